@@ -1,0 +1,91 @@
+namespace HuntHouse.Desktop;
+
+/// <summary>The options the game takes on its command line.</summary>
+public sealed class CommandLine
+{
+    public const string HelpText = """
+        HuntHouse: a first-person hunt in offices and houses.
+
+        Options:
+          --data-dir DIR      where saves and logs live (default $XDG_DATA_HOME/hunthouse)
+          --seed N            seed of the game's random source
+          --level N           start at level N
+          --size WxH          window size (default 1280x720)
+          --windowed          start in a window (default)
+          --fullscreen        start full screen
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG before quitting
+          --help              show this text
+        """;
+
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = Environment.TickCount;
+    public int? Level { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+
+    public static CommandLine Parse(string[] args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            int NextInt()
+            {
+                string v = Next();
+                return int.TryParse(v, out int n) ? n : throw new ArgumentException($"{a} needs a whole number, not '{v}'");
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    break;
+                case "--seed":
+                    o.Seed = NextInt();
+                    break;
+                case "--level":
+                    o.Level = NextInt();
+                    if (o.Level < 1)
+                    {
+                        throw new ArgumentException("--level must be 1 or more");
+                    }
+                    break;
+                case "--size":
+                    {
+                        string v = Next();
+                        var parts = v.Split('x');
+                        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 240)
+                        {
+                            throw new ArgumentException($"--size needs WxH of at least 320x240, not '{v}'");
+                        }
+                        o.Width = w;
+                        o.Height = h;
+                        break;
+                    }
+                case "--windowed":
+                    o.Fullscreen = false;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
+                case "--frames":
+                    o.Frames = NextInt();
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,65 @@
+using HuntHouse.Engine;
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>Opens the window and runs the engine loop until the window closes.</summary>
+public static class DesktopApp
+{
+    public static int Run(string[] args)
+    {
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+        if (!DisplayCheck.HasDisplay(out string why))
+        {
+            // Raylib's window call crashes the process without a display, so never reach it.
+            Console.Error.WriteLine("hunthouse: " + why);
+            return 3;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "HuntHouse");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("hunthouse: the window could not be opened");
+            return 4;
+        }
+        var world = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
+        Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            world.Tick();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 34, 255));
+            Raylib.DrawText("HuntHouse", 40, 40, 40, Color.RayWhite);
+            Raylib.EndDrawing();
+            frame++;
+            if (options.Frames > 0 && frame >= options.Frames)
+            {
+                break;
+            }
+        }
+        if (options.ScreenshotPath != null)
+        {
+            Screenshot.Save(options.ScreenshotPath);
+        }
+        world.Shutdown();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

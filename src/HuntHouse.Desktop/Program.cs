@@ -1,0 +1,3 @@
+using HuntHouse.Desktop;
+
+return DesktopApp.Run(args);

@@ -1,0 +1,7 @@
+namespace HuntHouse.Engine;
+
+/// <summary>A wall clock that shows what it is set to; tests move it across midnight.</summary>
+public sealed class FixedWallClock(DateTime now) : IWallClock
+{
+    public DateTime Now { get; set; } = now;
+}

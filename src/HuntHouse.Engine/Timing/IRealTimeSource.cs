@@ -1,0 +1,7 @@
+namespace HuntHouse.Engine;
+
+/// <summary>Seconds of real time since some fixed start; the clock's only link to the machine.</summary>
+public interface IRealTimeSource
+{
+    double Seconds { get; }
+}

@@ -1,0 +1,7 @@
+namespace HuntHouse.Engine;
+
+/// <summary>The local date and time, for daily checks and saved dates.</summary>
+public interface IWallClock
+{
+    DateTime Now { get; }
+}

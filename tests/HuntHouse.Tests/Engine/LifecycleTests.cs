@@ -1,0 +1,148 @@
+using HuntHouse.Engine;
+
+namespace HuntHouse.Tests.Engine;
+
+public sealed class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = [];
+        public string Tag = "";
+
+        protected internal override void Awake() => Calls.Add(Tag + "Awake");
+        protected internal override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        protected internal override void Start() => Calls.Add(Tag + "Start");
+        protected internal override void FixedUpdate() => Calls.Add(Tag + "FixedUpdate");
+        protected internal override void Update() => Calls.Add(Tag + "Update");
+        protected internal override void LateUpdate() => Calls.Add(Tag + "LateUpdate");
+        protected internal override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
+    }
+
+    [Fact]
+    public void OneFrameRunsTheHooksInTheirDocumentedOrder()
+    {
+        using var run = new HeadlessRunner(0.02f);
+        var r = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.Calls);
+        run.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate"], r.Calls);
+        r.Calls.Clear();
+        run.World.Destroy(r.GameObject);
+        Assert.Equal(["OnDisable"], r.Calls);
+        run.Step();
+        Assert.Equal(["OnDisable", "OnDestroy"], r.Calls);
+    }
+
+    [Fact]
+    public void TemplatesWakeOnlyOnceWholeSoAwakeSeesSiblingsAndFields()
+    {
+        using var run = new HeadlessRunner();
+        var prefab = new Prefab("thing", w =>
+        {
+            var go = new GameObject("thing");
+            go.AddComponent<Recorder>().Tag = "first.";
+            go.AddComponent<Recorder>().Tag = "second.";
+            return go;
+        });
+        var made = run.World.Instantiate(prefab);
+        var both = new List<Recorder>();
+        made.GetComponents(both);
+        Assert.Equal(["first.Awake", "first.OnEnable"], both[0].Calls);
+        Assert.Equal("second.", both[1].Tag);
+    }
+
+    [Fact]
+    public void DeactivationDisablesTheSubtreeAndStopsItsRoutines()
+    {
+        using var run = new HeadlessRunner();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        int ticks = 0;
+        r.StartCoroutine(Counting(() => ticks++));
+        Assert.Equal(1, ticks); // a routine runs to its first yield at once
+        run.Step(3);
+        Assert.Equal(4, ticks);
+
+        parent.SetActive(false);
+        run.Step(3);
+        Assert.Equal(4, ticks);
+        Assert.Contains("OnDisable", r.Calls);
+        Assert.False(child.ActiveInHierarchy);
+
+        r.Calls.Clear();
+        parent.SetActive(true);
+        run.Step();
+        Assert.Equal("OnEnable", r.Calls[0]);
+        Assert.Contains("Update", r.Calls);
+        Assert.DoesNotContain("Start", r.Calls);
+        Assert.Equal(4, ticks);
+    }
+
+    static System.Collections.IEnumerator Counting(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void ComponentsDisabledBeforeTheirFirstFrameStartOnlyWhenEnabled()
+    {
+        using var run = new HeadlessRunner();
+        var r = new GameObject("a").AddComponent<Recorder>();
+        r.Enabled = false;
+        run.Step();
+        Assert.DoesNotContain("Start", r.Calls);
+        r.Enabled = true;
+        run.Step();
+        Assert.Single(r.Calls, "Start");
+        Assert.Contains("Update", r.Calls);
+    }
+
+    [Fact]
+    public void DestroyingDuringUpdateLeavesTheRestSteppingThatFrame()
+    {
+        using var run = new HeadlessRunner();
+        var victim = new GameObject("victim").AddComponent<Recorder>();
+        var killer = new GameObject("killer").AddComponent<Killer>();
+        var last = new GameObject("last").AddComponent<Recorder>();
+        killer.Victim = victim.GameObject;
+        run.Step();
+        run.Step();
+        Assert.True(victim.GameObject.IsDestroyed);
+        Assert.Equal(2, last.Calls.Count(c => c == "Update"));
+        Assert.Contains("OnDestroy", victim.Calls);
+    }
+
+    sealed class Killer : Component
+    {
+        public GameObject? Victim;
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == 2 && Victim != null)
+            {
+                World.Destroy(Victim);
+            }
+        }
+    }
+
+    [Fact]
+    public void FixedStepsFollowScaledTime()
+    {
+        using var run = new HeadlessRunner(0.1f);
+        var r = new GameObject("a").AddComponent<Recorder>();
+        run.Step();
+        Assert.Equal(5, r.Calls.Count(c => c == "FixedUpdate"));
+        r.Calls.Clear();
+        Time.TimeScale = 0f;
+        run.Step(3);
+        Assert.DoesNotContain("FixedUpdate", r.Calls);
+        Assert.Equal(3, r.Calls.Count(c => c == "Update"));
+    }
+}
