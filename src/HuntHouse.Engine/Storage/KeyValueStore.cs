@@ -1,0 +1,7 @@
+namespace HuntHouse.Engine;
+
+/// <summary>The store the game reads and writes; the desktop sets the SQLite one, tests a memory one.</summary>
+public static class KeyValueStore
+{
+    public static IKeyValueStore Current { get; set; } = new MemoryKeyValueStore();
+}
