@@ -29,7 +29,7 @@ public static class JsonUtility
         Indented = false,
     };
 
-    static readonly JsonDocumentOptions documentOptions = new() { maxDepth = maxDepth + 2 };
+    static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = maxDepth + 2 };
 
     static readonly ConcurrentDictionary<Type, RecordField[]> fieldsByType = new();
 
@@ -167,7 +167,7 @@ public static class JsonUtility
             Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
             foreach (var field in declared)
             {
-                if (field.IsInitOnly || (field.Attributes & FieldAttributes.NotSerialized) != 0)
+                if (field.IsInitOnly || field.IsDefined(typeof(NonSerializedAttribute), false))
                 {
                     continue;
                 }

@@ -10,8 +10,10 @@ namespace HuntHouse.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
+#pragma warning disable IDE1006 // the game's own names for the shared instance state
     static T? _instance;
     static bool _instantiated;
+#pragma warning restore IDE1006
     static readonly SingletonAttribute? attribute = typeof(T).GetCustomAttribute<SingletonAttribute>();
 
     /// <summary>Set when this object turned out to be a duplicate and destroyed itself.</summary>
