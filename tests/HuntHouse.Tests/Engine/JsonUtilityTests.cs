@@ -32,7 +32,7 @@ public sealed class JsonUtilityTests
         public List<Reward> rewards = [new() { title = "x", amount = 1 }, new() { title = "y", amount = 2 }];
         public int[] numbers = [4, 5];
         public List<Mood> moods = [Mood.Calm, Mood.Angry];
-        public Action? callback;
+        public Action? callback = () => { };
         public Dictionary<string, int> lookup = [];
         [NonSerialized] public int transient = 9;
         public readonly int fixedValue = 2;

@@ -7,7 +7,7 @@ namespace HuntHouse.Tests.Game.Progress;
 
 public sealed class PlayerDataManagerTests : IDisposable
 {
-    const string FirstRecord =
+    const string firstRecord =
         "{\"level\":1,\"levelType\":1,\"levelCountToBonus\":-1,\"bonusStepInterstitialIndex\":-1,\"bonusLevelIndex\":0,\"displayLevel\":1,\"isKeyCollected\":false}";
 
     readonly TestWorld world = new();
@@ -39,7 +39,7 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Equal("", data.GetTimeLoginSpinVideo());
         Assert.False(data.GetUsingCustomImage());
         Assert.False(data.GetBonus("weapon"));
-        Assert.Equal(FirstRecord, JsonUtility.ToJson(data.GetDataLevel()));
+        Assert.Equal(firstRecord, JsonUtility.ToJson(data.GetDataLevel()));
     }
 
     [Fact]
@@ -70,14 +70,14 @@ public sealed class PlayerDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRecordIsCachedAndSavedAsTheExactFirstText()
+    public void ThefirstRecordIsCachedAndSavedAsTheExactFirstText()
     {
         var record = data.GetDataLevel();
         Assert.Same(record, data.GetDataLevel());
 
         data.SetDataLevel(record);
 
-        Assert.Equal(FirstRecord, world.Store.GetString("DataLevel"));
+        Assert.Equal(firstRecord, world.Store.GetString("DataLevel"));
         Assert.Equal(
             "level: 1, levelType: Tutorial, levelCountToBonus: -1, bonusStepInterstitialIndex: -1, bonusLevelIndex: 0, displayLevel: 1, isKeyCollected: False",
             record.ToString());
@@ -123,7 +123,7 @@ public sealed class PlayerDataManagerTests : IDisposable
 
         string json = key == "DataLevel" ? JsonUtility.ToJson(data.GetDataLevel()) : JsonUtility.ToJson(data.GetStats());
 
-        Assert.Equal(key == "DataLevel" ? FirstRecord : "{\"speed\":0,\"atkSpeed\":0,\"damage\":0,\"hp\":0,\"armor\":0}", json);
+        Assert.Equal(key == "DataLevel" ? firstRecord : "{\"speed\":0,\"atkSpeed\":0,\"damage\":0,\"hp\":0,\"armor\":0}", json);
         Assert.Equal(bad, world.Store.GetString(key + "_corrupt"));
         Assert.True(world.Logs.Contains($"Saved \"{key}\" is unreadable", LogLevel.Error));
     }
