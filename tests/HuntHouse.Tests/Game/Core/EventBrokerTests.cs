@@ -80,4 +80,24 @@ public sealed class EventBrokerTests : IDisposable
 
         Assert.Equal(["once", "always", "always"], heard);
     }
+
+    [Fact]
+    public void RaisingAllocatesNothing()
+    {
+        var hub = MakeHub();
+        var attacker = new GameObject("a").AddComponent<PooledObject>();
+        int heard = 0;
+        hub.OnCombat.AddListener((_, _) => heard++);
+        hub.OnCombat.AddPersistentListener((_, _) => heard++);
+        hub.EmitCombatEvent(attacker, attacker);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            hub.EmitCombatEvent(attacker, attacker);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2002, heard);
+    }
 }

@@ -182,4 +182,37 @@ public sealed class FSMTests : IDisposable
         Assert.Equal(["a1.exit", "a1.exit", "a2.exit", "c.enter", "b.enter"], calls);
         Assert.Equal(2, fsm.GetCurrentState());
     }
+
+    sealed class Counting(FSMState owner) : FSMAction(owner)
+    {
+        public int ticks;
+        public override void OnUpdate() => ticks++;
+        public override void OnLateUpdate() => ticks++;
+        public override void OnFixedUpdate() => ticks++;
+    }
+
+    [Fact]
+    public void TicksAllocateNothing()
+    {
+        var fsm = new FSM("phases");
+        var state = fsm.AddState(3)!;
+        var actions = Enumerable.Range(0, 8).Select(_ => new Counting(state)).ToList();
+        actions.ForEach(state.AddAction);
+        fsm.Start(3);
+        for (int i = 0; i < 100; i++)
+        {
+            fsm.Update();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            fsm.FixedUpdate();
+            fsm.Update();
+            fsm.LateUpdate();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(actions, a => Assert.Equal(3100, a.ticks));
+    }
 }
