@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Engine;
 
@@ -50,6 +51,8 @@ public sealed class World
         DontDestroyScene = CreateScene("DontDestroyOnLoad", -1);
         Templates = new TemplateStore();
         Pool = new ObjectPool(this);
+        Tweens = new TweenManager(Clock);
+        AddUpdateSystem(Tweens.Step);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -66,6 +69,7 @@ public sealed class World
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }
     public ObjectPool Pool { get; }
+    public TweenManager Tweens { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
