@@ -5,16 +5,20 @@ public static class EaseFunctions
 {
     public const float DefaultOvershoot = 1.70158f;
     public const float DefaultElasticPeriod = 0.3f;
+    public const float DefaultElasticAmplitude = 1f;
+    public const float DefaultFlashes = 5f;
     const float halfPi = MathF.PI / 2f;
     const float twoPi = MathF.PI * 2f;
 
     /// <summary>
-    /// Eased value of <paramref name="t"/>. <paramref name="overshootOrAmplitude"/> is Back's
-    /// overshoot, Elastic's amplitude or Flash's count; <paramref name="period"/> is Elastic's
-    /// period (0 picks the usual one). Back and Elastic leave [0, 1] on purpose.
+    /// Eased value of <paramref name="t"/>. <paramref name="parameter"/> is Back's overshoot,
+    /// Elastic's amplitude or Flash's count, NaN for the usual one (1.70158, 1, 5);
+    /// <paramref name="period"/> is Elastic's period (0 picks the usual one). Back and Elastic
+    /// leave [0, 1] on purpose.
     /// </summary>
-    public static float Evaluate(Ease ease, float t, float overshootOrAmplitude = DefaultOvershoot, float period = 0f)
+    public static float Evaluate(Ease ease, float t, float parameter = float.NaN, float period = 0f)
     {
+        float overshootOrAmplitude = float.IsNaN(parameter) ? DefaultParameter(ease) : parameter;
         switch (ease)
         {
             case Ease.Linear: return t;
@@ -74,6 +78,13 @@ public static class EaseFunctions
             default: throw new ArgumentOutOfRangeException(nameof(ease), ease, "unknown ease");
         }
     }
+
+    static float DefaultParameter(Ease ease) => ease switch
+    {
+        Ease.InElastic or Ease.OutElastic or Ease.InOutElastic => DefaultElasticAmplitude,
+        Ease.Flash => DefaultFlashes,
+        _ => DefaultOvershoot,
+    };
 
     static float InElastic(float t, float amplitude, float period)
     {

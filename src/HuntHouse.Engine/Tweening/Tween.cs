@@ -83,7 +83,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             t.ease = ease;
             t.easeCurve = null;
-            t.easeOvershoot = ease == Ease.Flash ? 5f : EaseFunctions.DefaultOvershoot;
+            t.easeParameter = float.NaN;
             t.easePeriod = 0f;
         }
         return this;
@@ -96,7 +96,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             t.ease = ease;
             t.easeCurve = null;
-            t.easeOvershoot = overshootOrAmplitude;
+            t.easeParameter = overshootOrAmplitude;
             t.easePeriod = 0f;
         }
         return this;
@@ -109,7 +109,7 @@ public readonly struct Tween : IEquatable<Tween>
         {
             t.ease = ease;
             t.easeCurve = null;
-            t.easeOvershoot = amplitude;
+            t.easeParameter = amplitude;
             t.easePeriod = period;
         }
         return this;

@@ -24,7 +24,7 @@ internal abstract class TweenCore
     internal int loops;
     internal LoopType loopType;
     internal Ease ease;
-    internal float easeOvershoot;
+    internal float easeParameter;
     internal float easePeriod;
     internal Func<float, float>? easeCurve;
     internal bool relative;
@@ -72,7 +72,7 @@ internal abstract class TweenCore
         loops = 1;
         loopType = LoopType.Restart;
         ease = DefaultEase;
-        easeOvershoot = EaseFunctions.DefaultOvershoot;
+        easeParameter = float.NaN;
         easePeriod = 0f;
         easeCurve = null;
         relative = false;
@@ -118,7 +118,7 @@ internal abstract class TweenCore
     protected virtual void StepCompleted() { }
 
     internal float EaseValue(float t) =>
-        easeCurve != null ? easeCurve(t) : EaseFunctions.Evaluate(ease, t, easeOvershoot, easePeriod);
+        easeCurve != null ? easeCurve(t) : EaseFunctions.Evaluate(ease, t, easeParameter, easePeriod);
 
     /// <summary>One frame of a top-level tween: the delay first, then the playhead.</summary>
     internal void Advance(double dt)
