@@ -50,8 +50,6 @@ internal abstract class TweenCore
 
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
-    internal bool IsNested => parent != null;
-
     internal double FullDuration => loops < 0 ? double.PositiveInfinity : (double)duration * loops;
 
     /// <summary>Delay plus every loop: the room the tween takes in a sequence.</summary>

@@ -227,10 +227,8 @@ public sealed class TweenManager
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return KillMatching(target, complete) + KillMatchingIn(pending, target, complete);
+        return KillMatchingIn(active, target, complete) + KillMatchingIn(pending, target, complete);
     }
-
-    int KillMatching(object target, bool complete) => KillMatchingIn(active, target, complete);
 
     int KillMatchingIn(List<TweenCore> list, object target, bool complete)
     {
