@@ -50,6 +50,8 @@ public sealed class World
         DontDestroyScene = CreateScene("DontDestroyOnLoad", -1);
         Templates = new TemplateStore();
         Pool = new ObjectPool(this);
+        Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
+        AddFixedSystem(Physics.Step);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -66,6 +68,7 @@ public sealed class World
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }
     public ObjectPool Pool { get; }
+    public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
