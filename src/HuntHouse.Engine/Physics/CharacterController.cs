@@ -16,6 +16,7 @@ public sealed class CharacterController : Collider
     const int maxSubsteps = 200;
     const int resolveIterations = 4;
     const int maxHits = 16;
+    const float downStep = 0.04f;
 
     enum Pass
     {
@@ -92,16 +93,18 @@ public sealed class CharacterController : Collider
         bool stepping = IsGrounded && vertical <= 0f && horizontal.LengthSquared() > 1e-12f && StepOffset > 0f;
         float lift = stepping ? StepOffset : 0f;
         Vector3 pos = start;
+        // Only edges below this height count as steps (none when not stepping).
+        float stepTop = stepping ? s.P0.Y - r + StepOffset + 1e-3f : float.NegativeInfinity;
         float up = lift + MathF.Max(vertical, 0f);
         if (up > 0f)
         {
-            MoveAlong(ref pos, Vector3.UnitY * up, Pass.Up, offset, half, r, ref flags);
+            MoveAlong(ref pos, Vector3.UnitY * up, Pass.Up, offset, half, r, stepTop, ref flags);
         }
         if (horizontal != Vector3.Zero)
         {
-            MoveAlong(ref pos, horizontal, Pass.Side, offset, half, r, ref flags);
+            MoveAlong(ref pos, horizontal, Pass.Side, offset, half, r, stepTop, ref flags);
         }
-        MoveAlong(ref pos, -Vector3.UnitY * (lift + MathF.Max(-vertical, 0f)), Pass.Down, offset, half, r, ref flags);
+        MoveAlong(ref pos, -Vector3.UnitY * (lift + MathF.Max(-vertical, 0f)), Pass.Down, offset, half, r, stepTop, ref flags);
 
         t.Position = pos;
         owner.MovedNow(this);
@@ -113,15 +116,18 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    void MoveAlong(ref Vector3 pos, Vector3 delta, Pass pass, Vector3 offset, float half, float r, ref CollisionFlags flags)
+    void MoveAlong(ref Vector3 pos, Vector3 delta, Pass pass, Vector3 offset, float half, float r, float stepTop, ref CollisionFlags flags)
     {
         float length = delta.Length();
-        int steps = Math.Clamp((int)MathF.Ceiling(length / (0.5f * r)), 1, maxSubsteps);
+        // Settling down takes short steps so the first touch of an edge is seen before the
+        // capsule sinks past the walkable part of the edge.
+        float stepLength = pass == Pass.Down ? MathF.Min(0.5f * r, downStep) : 0.5f * r;
+        int steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, maxSubsteps);
         Vector3 step = delta / steps;
         for (int i = 0; i < steps; i++)
         {
             pos += step;
-            bool landed = Resolve(ref pos, pass, offset, half, r, ref flags);
+            bool landed = Resolve(ref pos, pass, offset, half, r, stepTop, ref flags);
             if (pass == Pass.Down && landed)
             {
                 return;
@@ -130,7 +136,7 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Pushes the capsule out of what it overlaps; true when it came to stand on walkable ground.</summary>
-    bool Resolve(ref Vector3 pos, Pass pass, Vector3 offset, float half, float r, ref CollisionFlags flags)
+    bool Resolve(ref Vector3 pos, Pass pass, Vector3 offset, float half, float r, float stepTop, ref CollisionFlags flags)
     {
         var matrix = owner!.CollisionMatrix;
         int layer = GameObject.Layer;
@@ -165,7 +171,7 @@ public sealed class CharacterController : Collider
                     continue;
                 }
                 float depth = r - contact.Distance;
-                bool walkable = n.Y >= minWalkableNormalY;
+                bool walkable = n.Y >= minWalkableNormalY || (pass == Pass.Down && n.Y > 0f && IsStepEdge(other, contact, n, stepTop));
                 Vector3 push;
                 if (pass == Pass.Down && walkable)
                 {
@@ -173,9 +179,10 @@ public sealed class CharacterController : Collider
                     push = Vector3.UnitY * (depth / MathF.Max(n.Y, 1e-3f));
                     landed = true;
                 }
-                else if (pass == Pass.Side && !walkable && n.Y > 0f)
+                else if (pass != Pass.Up && !walkable && n.Y > 0f)
                 {
-                    // Too steep to climb: only the horizontal part of the normal pushes back.
+                    // Too steep to climb or stand on: only the horizontal part of the normal
+                    // pushes back, so the capsule slides down it instead of riding up.
                     Vector3 flat = new(n.X, 0f, n.Z);
                     float len = flat.Length();
                     push = len > 1e-4f ? flat / len * (depth / len) : n * depth;
@@ -196,6 +203,21 @@ public sealed class CharacterController : Collider
             }
         }
         return landed;
+    }
+
+    /// <summary>
+    /// A steep contact no higher than the step height whose shape is walkable just past the
+    /// touched point is the edge of a step: the capsule may stand on it.
+    /// </summary>
+    static bool IsStepEdge(Collider other, in SegmentContactResult contact, Vector3 n, float stepTop)
+    {
+        if (contact.PointOnShape.Y > stepTop)
+        {
+            return false;
+        }
+        Vector3 inward = MathUtil.NormalizeSafe(new Vector3(-n.X, 0f, -n.Z));
+        Vector3 probe = contact.PointOnShape + inward * 0.02f + Vector3.UnitY * 0.05f;
+        return ShapeMath.Raycast(other.shape, probe, -Vector3.UnitY, 0.1f, out _, out Vector3 top) && top.Y >= 0.99f;
     }
 
     void AddHit(Collider other, Vector3 point, Vector3 normal)
