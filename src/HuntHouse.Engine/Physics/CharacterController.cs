@@ -149,7 +149,7 @@ public sealed class CharacterController : Collider
             Vector3 reach = new(r + skin);
             candidates.Clear();
             owner.CollectBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach, candidates);
-            candidates.Sort(PhysicsWorld.OrderComparer.Instance);
+            PhysicsWorld.SortByOrder(candidates);
             bool pushed = false;
             for (int i = 0; i < candidates.Count; i++)
             {

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace HuntHouse.Engine.Physics;
 
 /// <summary>
-/// A bounding-volume tree over colliders (median split on the widest axis, up to four per
-/// leaf). Boxes are padded slightly so the tree never rejects a collider the exact test
+/// A bounding-volume tree over colliders (binned surface-area splits, up to four per leaf). Boxes are padded slightly so the tree never rejects a collider the exact test
 /// would accept; every candidate still goes through <see cref="ShapeMath"/>.
 /// </summary>
 internal sealed class ColliderTree
@@ -71,22 +70,104 @@ internal sealed class ColliderTree
             node.Count = count;
             return;
         }
-        Vector3 cmin = new(float.PositiveInfinity), cmax = new(float.NegativeInfinity);
-        for (int i = start; i < start + count; i++)
-        {
-            cmin = Vector3.Min(cmin, centroids[i]);
-            cmax = Vector3.Max(cmax, centroids[i]);
-        }
-        Vector3 extent = cmax - cmin;
-        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        int half = count / 2;
-        NthElement(start, start + count - 1, start + half, axis);
+        int half = SahSplit(start, count);
         int left = nodeCount;
         nodeCount += 2;
         nodes[nodeIndex].Left = left;
         nodes[nodeIndex].Count = 0;
         Split(left, start, half);
         Split(left + 1, start + half, count - half);
+    }
+
+    /// <summary>
+    /// Orders the range so its best surface-area split comes first; returns the size of the
+    /// left part. Twelve bins per axis; an even median split when no split pays.
+    /// </summary>
+    int SahSplit(int start, int count)
+    {
+        const int bins = 12;
+        Vector3 cmin = new(float.PositiveInfinity), cmax = new(float.NegativeInfinity);
+        for (int i = start; i < start + count; i++)
+        {
+            cmin = Vector3.Min(cmin, centroids[i]);
+            cmax = Vector3.Max(cmax, centroids[i]);
+        }
+        Span<int> binCount = stackalloc int[bins];
+        Span<Vector3> binMin = stackalloc Vector3[bins];
+        Span<Vector3> binMax = stackalloc Vector3[bins];
+        Span<float> rightArea = stackalloc float[bins];
+        float bestCost = float.PositiveInfinity;
+        int bestAxis = -1, bestBin = 0;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float lo = Axis(cmin, axis), extent = Axis(cmax, axis) - lo;
+            if (extent < 1e-6f)
+            {
+                continue;
+            }
+            binCount.Clear();
+            binMin.Fill(new Vector3(float.PositiveInfinity));
+            binMax.Fill(new Vector3(float.NegativeInfinity));
+            for (int i = start; i < start + count; i++)
+            {
+                int b = Math.Min(bins - 1, (int)((Axis(centroids[i], axis) - lo) / extent * bins));
+                binCount[b]++;
+                binMin[b] = Vector3.Min(binMin[b], items[i].shape.Min);
+                binMax[b] = Vector3.Max(binMax[b], items[i].shape.Max);
+            }
+            Vector3 rmin = new(float.PositiveInfinity), rmax = new(float.NegativeInfinity);
+            for (int b = bins - 1; b > 0; b--)
+            {
+                rmin = Vector3.Min(rmin, binMin[b]);
+                rmax = Vector3.Max(rmax, binMax[b]);
+                rightArea[b] = Area(rmin, rmax);
+            }
+            Vector3 lmin = new(float.PositiveInfinity), lmax = new(float.NegativeInfinity);
+            int leftCount = 0;
+            for (int b = 0; b < bins - 1; b++)
+            {
+                lmin = Vector3.Min(lmin, binMin[b]);
+                lmax = Vector3.Max(lmax, binMax[b]);
+                leftCount += binCount[b];
+                if (leftCount == 0 || leftCount == count)
+                {
+                    continue;
+                }
+                float cost = Area(lmin, lmax) * leftCount + rightArea[b + 1] * (count - leftCount);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    bestAxis = axis;
+                    bestBin = b;
+                }
+            }
+        }
+        if (bestAxis < 0)
+        {
+            Vector3 extent = cmax - cmin;
+            int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+            NthElement(start, start + count - 1, start + count / 2, axis);
+            return count / 2;
+        }
+        float low = Axis(cmin, bestAxis), ext = Axis(cmax, bestAxis) - low;
+        int write = start;
+        for (int i = start; i < start + count; i++)
+        {
+            int b = Math.Min(bins - 1, (int)((Axis(centroids[i], bestAxis) - low) / ext * bins));
+            if (b <= bestBin)
+            {
+                (items[i], items[write]) = (items[write], items[i]);
+                (centroids[i], centroids[write]) = (centroids[write], centroids[i]);
+                write++;
+            }
+        }
+        return write - start;
+    }
+
+    static float Area(Vector3 min, Vector3 max)
+    {
+        Vector3 d = Vector3.Max(max - min, Vector3.Zero);
+        return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
     }
 
     void Bound(int start, int count, out Vector3 min, out Vector3 max)
@@ -260,6 +341,41 @@ internal sealed class ColliderTree
                 {
                     ref readonly WorldShape s = ref items[i].shape;
                     if (s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z)
+                    {
+                        visitor.Visit(items[i]);
+                    }
+                }
+                continue;
+            }
+            stack[top++] = node.Left + 1;
+            stack[top++] = node.Left;
+        }
+    }
+
+    /// <summary>Visits every member whose padded box comes within <paramref name="radius"/> of <paramref name="center"/>.</summary>
+    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
+    {
+        if (nodeCount == 0)
+        {
+            return;
+        }
+        float rr = radius * radius;
+        Span<int> stack = stackalloc int[64];
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            ref Node node = ref nodes[stack[--top]];
+            if (Vector3.DistanceSquared(Vector3.Clamp(center, node.Min, node.Max), center) > rr)
+            {
+                continue;
+            }
+            if (node.Count > 0)
+            {
+                for (int i = node.Left; i < node.Left + node.Count; i++)
+                {
+                    ref readonly WorldShape s = ref items[i].shape;
+                    if (Vector3.DistanceSquared(Vector3.Clamp(center, s.Min, s.Max), center) <= rr)
                     {
                         visitor.Visit(items[i]);
                     }

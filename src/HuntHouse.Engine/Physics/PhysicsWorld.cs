@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
             }
         }
         results.AddRange(dynamicSet);
-        results.Sort(OrderComparer.Instance);
+        SortByOrder(results);
     }
 
     // ---- stepping --------------------------------------------------------------------
@@ -298,7 +298,7 @@ public sealed class PhysicsWorld
         var v = new AllHits(this, origin, direction / len, maxDistance, layerMask, HitsTriggers(triggerInteraction));
         staticTree.Ray(v.Origin, v.Direction, 0f, ref v);
         dynamicTree.Ray(v.Origin, v.Direction, 0f, ref v);
-        hitScratch.Sort(HitComparer.Instance);
+        SortHits(hitScratch);
         int n = Math.Min(hitScratch.Count, results.Length);
         for (int i = 0; i < n; i++)
         {
@@ -343,10 +343,26 @@ public sealed class PhysicsWorld
         EnsureSynced();
         scratch.Clear();
         var v = new SphereOverlap(scratch, center, radius, layerMask, triggers);
-        Vector3 r = new(radius);
-        staticTree.Box(center - r, center + r, ref v);
-        dynamicTree.Box(center - r, center + r, ref v);
-        scratch.Sort(OrderComparer.Instance);
+        staticTree.Sphere(center, radius, ref v);
+        dynamicTree.Sphere(center, radius, ref v);
+        SortByOrder(scratch);
+    }
+
+    /// <summary>Insertion sort by creation order: result lists are short, and it allocates nothing.</summary>
+    internal static void SortByOrder(List<Collider> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var c = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Order > c.Order)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = c;
+        }
     }
 
     /// <summary>Enabled colliders whose boxes touch the given box, unsorted (for the controller and triggers).</summary>
@@ -512,20 +528,19 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal sealed class OrderComparer : IComparer<Collider>
+    static void SortHits(List<RaycastHit> list)
     {
-        public static readonly OrderComparer Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!.Order.CompareTo(b!.Order);
-    }
-
-    sealed class HitComparer : IComparer<RaycastHit>
-    {
-        public static readonly HitComparer Instance = new();
-
-        public int Compare(RaycastHit a, RaycastHit b)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
         {
-            int c = a.Distance.CompareTo(b.Distance);
-            return c != 0 ? c : a.Collider.Order.CompareTo(b.Collider.Order);
+            var h = span[i];
+            int j = i - 1;
+            while (j >= 0 && (span[j].Distance > h.Distance || (span[j].Distance == h.Distance && span[j].Collider.Order > h.Collider.Order)))
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = h;
         }
     }
 }

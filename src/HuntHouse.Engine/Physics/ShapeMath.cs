@@ -24,7 +24,7 @@ public static class ShapeMath
             case ShapeKind.Capsule:
                 return RayCapsule(origin, dir, s.P0, s.P1, s.Radius, maxDistance, out t, out normal);
             default:
-                return RayBox(origin, dir, s.Center, s.Rotation, s.HalfExtents, maxDistance, out t, out normal);
+                return RayBox(s, origin, dir, maxDistance, out t, out normal);
         }
     }
 
@@ -116,13 +116,13 @@ public static class ShapeMath
         return true;
     }
 
-    public static bool RayBox(Vector3 o, Vector3 d, Vector3 c, Quaternion rotation, Vector3 h, float maxDistance, out float t, out Vector3 normal)
+    public static bool RayBox(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = default;
-        Quaternion inv = Quaternion.Conjugate(rotation);
-        Vector3 lo = Vector3.Transform(o - c, inv);
-        Vector3 ld = Vector3.Transform(d, inv);
+        Vector3 h = s.HalfExtents;
+        Vector3 lo = s.ToLocal(o);
+        Vector3 ld = s.DirectionToLocal(d);
         if (MathF.Abs(lo.X) < h.X && MathF.Abs(lo.Y) < h.Y && MathF.Abs(lo.Z) < h.Z)
         {
             return false;
@@ -132,7 +132,7 @@ public static class ShapeMath
             return false;
         }
         t = tmin;
-        normal = Vector3.Transform(AxisVector(axis, sign), rotation);
+        normal = s.DirectionToWorld(AxisVector(axis, sign));
         return true;
     }
 
@@ -196,20 +196,20 @@ public static class ShapeMath
                 hit = RayCapsule(origin, dir, s.P0, s.P1, s.Radius + radius, maxDistance, out t, out normal);
                 break;
             default:
-                hit = SphereCastBox(origin, dir, radius, s.Center, s.Rotation, s.HalfExtents, maxDistance, out t, out normal);
+                hit = SphereCastBox(s, origin, dir, radius, maxDistance, out t, out normal);
                 break;
         }
         point = hit ? origin + dir * t - normal * radius : default;
         return hit;
     }
 
-    static bool SphereCastBox(Vector3 o, Vector3 d, float r, Vector3 c, Quaternion rotation, Vector3 h, float maxDistance, out float t, out Vector3 normal)
+    static bool SphereCastBox(in WorldShape s, Vector3 o, Vector3 d, float r, float maxDistance, out float t, out Vector3 normal)
     {
         t = 0f;
         normal = default;
-        Quaternion inv = Quaternion.Conjugate(rotation);
-        Vector3 lo = Vector3.Transform(o - c, inv);
-        Vector3 ld = Vector3.Transform(d, inv);
+        Vector3 h = s.HalfExtents;
+        Vector3 lo = s.ToLocal(o);
+        Vector3 ld = s.DirectionToLocal(d);
         if (Vector3.DistanceSquared(lo, Vector3.Clamp(lo, -h, h)) <= r * r)
         {
             return false;
@@ -224,7 +224,7 @@ public static class ShapeMath
         if (outside <= 1)
         {
             t = tmin;
-            normal = Vector3.Transform(AxisVector(axis, sign), rotation);
+            normal = s.DirectionToWorld(AxisVector(axis, sign));
             return true;
         }
         // Corner or edge region: the rounded box is the union of the twelve edge capsules there.
@@ -244,7 +244,7 @@ public static class ShapeMath
             return false;
         }
         t = best;
-        normal = Vector3.Transform(bestNormal, rotation);
+        normal = s.DirectionToWorld(bestNormal);
         return true;
     }
 
@@ -282,9 +282,8 @@ public static class ShapeMath
             case ShapeKind.Capsule:
                 return PushToRadius(p, ClosestOnSegment(p, s.P0, s.P1), s.Radius);
             default:
-                Quaternion inv = Quaternion.Conjugate(s.Rotation);
-                Vector3 local = Vector3.Transform(p - s.Center, inv);
-                return s.Center + Vector3.Transform(Vector3.Clamp(local, -s.HalfExtents, s.HalfExtents), s.Rotation);
+                Vector3 local = s.ToLocal(p);
+                return s.Center + s.DirectionToWorld(Vector3.Clamp(local, -s.HalfExtents, s.HalfExtents));
         }
     }
 
@@ -295,8 +294,21 @@ public static class ShapeMath
         return sq <= r * r ? p : core + d * (r / MathF.Sqrt(sq));
     }
 
-    public static bool OverlapsSphere(in WorldShape s, Vector3 center, float radius) =>
-        Vector3.DistanceSquared(ClosestPoint(s, center), center) <= radius * radius;
+    public static bool OverlapsSphere(in WorldShape s, Vector3 center, float radius)
+    {
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere:
+                float rs = s.Radius + radius;
+                return Vector3.DistanceSquared(s.Center, center) <= rs * rs;
+            case ShapeKind.Capsule:
+                float rc = s.Radius + radius;
+                return Vector3.DistanceSquared(ClosestOnSegment(center, s.P0, s.P1), center) <= rc * rc;
+            default:
+                Vector3 local = s.ToLocal(center);
+                return Vector3.DistanceSquared(Vector3.Clamp(local, -s.HalfExtents, s.HalfExtents), local) <= radius * radius;
+        }
+    }
 
     /// <summary>True when two shapes touch or overlap.</summary>
     public static bool Overlaps(in WorldShape a, in WorldShape b)
@@ -315,8 +327,8 @@ public static class ShapeMath
     /// <summary>Separating-axis test of two oriented boxes.</summary>
     static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
-        Span<Vector3> axesA = [Vector3.Transform(Vector3.UnitX, a.Rotation), Vector3.Transform(Vector3.UnitY, a.Rotation), Vector3.Transform(Vector3.UnitZ, a.Rotation)];
-        Span<Vector3> axesB = [Vector3.Transform(Vector3.UnitX, b.Rotation), Vector3.Transform(Vector3.UnitY, b.Rotation), Vector3.Transform(Vector3.UnitZ, b.Rotation)];
+        Span<Vector3> axesA = [a.AxisX, a.AxisY, a.AxisZ];
+        Span<Vector3> axesB = [b.AxisX, b.AxisY, b.AxisZ];
         Vector3 t = b.Center - a.Center;
         for (int i = 0; i < 3; i++)
         {
@@ -380,9 +392,8 @@ public static class ShapeMath
 
     static SegmentContactResult SegmentBox(in WorldShape s, Vector3 a, Vector3 b)
     {
-        Quaternion inv = Quaternion.Conjugate(s.Rotation);
-        Vector3 la = Vector3.Transform(a - s.Center, inv);
-        Vector3 lb = Vector3.Transform(b - s.Center, inv);
+        Vector3 la = s.ToLocal(a);
+        Vector3 lb = s.ToLocal(b);
         Vector3 h = s.HalfExtents;
         // Alternating projections between the segment and the box converge to the nearest pair.
         Vector3 onSeg = ClosestOnSegment(Vector3.Zero, la, lb);
@@ -403,7 +414,7 @@ public static class ShapeMath
         if (dist > 1e-6f)
         {
             Vector3 n = (onSeg - onBox) / dist;
-            return new SegmentContactResult(dist, Vector3.Transform(n, s.Rotation), s.Center + Vector3.Transform(onBox, s.Rotation), s.Center + Vector3.Transform(onSeg, s.Rotation));
+            return new SegmentContactResult(dist, s.DirectionToWorld(n), s.Center + s.DirectionToWorld(onBox), s.Center + s.DirectionToWorld(onSeg));
         }
         // The segment runs through the box: push out along the face needing the least travel.
         Vector3 mn = Vector3.Min(la, lb), mx = Vector3.Max(la, lb);
@@ -424,8 +435,8 @@ public static class ShapeMath
                 bestN = AxisVector(i, -1f);
             }
         }
-        Vector3 world = Vector3.Transform(bestN, s.Rotation);
-        Vector3 segPoint = s.Center + Vector3.Transform(onSeg, s.Rotation);
+        Vector3 world = s.DirectionToWorld(bestN);
+        Vector3 segPoint = s.Center + s.DirectionToWorld(onSeg);
         return new SegmentContactResult(-best, world, segPoint + world * best, segPoint);
     }
 

@@ -35,7 +35,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             var a = moving[i];
             candidates.Clear();
             world.CollectBox(a.shape.Min, a.shape.Max, candidates);
-            candidates.Sort(PhysicsWorld.OrderComparer.Instance);
+            PhysicsWorld.SortByOrder(candidates);
             for (int j = 0; j < candidates.Count; j++)
             {
                 var b = candidates[j];

@@ -15,6 +15,10 @@ public struct WorldShape
     public Vector3 P1;
     public Quaternion Rotation;
     public Vector3 HalfExtents;
+    /// <summary>A box's local axes in world space (the columns of its rotation).</summary>
+    public Vector3 AxisX;
+    public Vector3 AxisY;
+    public Vector3 AxisZ;
     public Vector3 Min;
     public Vector3 Max;
 
@@ -38,6 +42,9 @@ public struct WorldShape
     {
         var s = new WorldShape { Kind = ShapeKind.Box, Center = center, Rotation = rotation, HalfExtents = halfExtents, P0 = center, P1 = center };
         var m = Matrix4x4.CreateFromQuaternion(rotation);
+        s.AxisX = new Vector3(m.M11, m.M12, m.M13);
+        s.AxisY = new Vector3(m.M21, m.M22, m.M23);
+        s.AxisZ = new Vector3(m.M31, m.M32, m.M33);
         Vector3 e = new(
             MathF.Abs(m.M11) * halfExtents.X + MathF.Abs(m.M21) * halfExtents.Y + MathF.Abs(m.M31) * halfExtents.Z,
             MathF.Abs(m.M12) * halfExtents.X + MathF.Abs(m.M22) * halfExtents.Y + MathF.Abs(m.M32) * halfExtents.Z,
@@ -48,4 +55,17 @@ public struct WorldShape
     }
 
     public readonly Bounds Bounds => Bounds.FromMinMax(Min, Max);
+
+    /// <summary>A world point in a box's local frame.</summary>
+    public readonly Vector3 ToLocal(Vector3 p)
+    {
+        Vector3 d = p - Center;
+        return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
+    }
+
+    /// <summary>A world direction in a box's local frame.</summary>
+    public readonly Vector3 DirectionToLocal(Vector3 d) => new(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
+
+    /// <summary>A box-local direction in world space.</summary>
+    public readonly Vector3 DirectionToWorld(Vector3 v) => AxisX * v.X + AxisY * v.Y + AxisZ * v.Z;
 }
