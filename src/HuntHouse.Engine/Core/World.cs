@@ -57,6 +57,8 @@ public sealed class World
         AddLateSystem(UI.LateLayout);
         Tweens = new TweenManager(Clock);
         AddUpdateSystem(Tweens.Step);
+        Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
+        AddFixedSystem(Physics.Step);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -75,6 +77,7 @@ public sealed class World
     public ObjectPool Pool { get; }
     public UI.UISystem UI { get; }
     public TweenManager Tweens { get; }
+    public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
