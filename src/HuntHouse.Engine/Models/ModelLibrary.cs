@@ -1,8 +1,8 @@
 namespace HuntHouse.Engine.Models;
 
 /// <summary>
-/// Every loaded model by name. A bad file is reported and skipped, so one typo costs one
-/// model, not the game.
+/// Every loaded model by category and name ("weapon/spider" and "character/spider" are two
+/// models). A bad file is reported and skipped, so one typo costs one model, not the game.
 /// </summary>
 public sealed class ModelLibrary
 {
@@ -57,15 +57,18 @@ public sealed class ModelLibrary
             }
             return false;
         }
-        if (models.TryGetValue(model.Name, out _))
+        if (models.ContainsKey(KeyOf(model)))
         {
-            return Fail(new ModelLoadError(path, "name", $"model name '{model.Name}' is already used by another file"));
+            return Fail(new ModelLoadError(path, "name", $"{model.Category} name '{model.Name}' is already used by another file"));
         }
-        models.Add(model.Name, model);
+        models.Add(KeyOf(model), model);
         return true;
     }
 
-    public void Add(ModelDefinition model) => models[model.Name] = model;
+    public void Add(ModelDefinition model) => models[KeyOf(model)] = model;
+
+    /// <summary>"category/name", the key models are stored under.</summary>
+    public static string KeyOf(ModelDefinition model) => model.Category + "/" + model.Name;
 
     bool Fail(ModelLoadError error)
     {
@@ -74,12 +77,13 @@ public sealed class ModelLibrary
         return false;
     }
 
-    public bool TryGet(string name, out ModelDefinition model) => models.TryGetValue(name, out model!);
+    public bool TryGet(string category, string name, out ModelDefinition model) =>
+        models.TryGetValue(category + "/" + name, out model!);
 
-    public ModelDefinition Get(string name) =>
-        models.TryGetValue(name, out var m) ? m : throw new KeyNotFoundException($"no model named '{name}'");
+    public ModelDefinition Get(string category, string name) =>
+        models.TryGetValue(category + "/" + name, out var m) ? m : throw new KeyNotFoundException($"no {category} model named '{name}'");
 
-    public bool Contains(string name) => models.ContainsKey(name);
+    public bool Contains(string category, string name) => models.ContainsKey(category + "/" + name);
 
     /// <summary>Models of one category ("weapon", "hat" ...), sorted by name.</summary>
     public List<ModelDefinition> InCategory(string category)

@@ -82,7 +82,7 @@ public sealed class ModelLoaderTests
             File.WriteAllText(Path.Combine(dir, "c.json"), "{ not json");
             var lib = ModelLibrary.LoadDirectory(dir);
             Assert.Equal(1, lib.Count);
-            Assert.True(lib.Contains("crate"));
+            Assert.True(lib.Contains("prop", "crate"));
             Assert.Contains(lib.Errors, e => e.File.EndsWith("b.json", StringComparison.Ordinal) && e.Problem.Contains("already used"));
             Assert.Contains(lib.Errors, e => e.File.EndsWith("c.json", StringComparison.Ordinal));
         }

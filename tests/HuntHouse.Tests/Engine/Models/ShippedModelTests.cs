@@ -33,7 +33,7 @@ public sealed class ShippedModelTests
     [MemberData(nameof(CharacterNames))]
     public void CharactersHaveTheirAttachmentsAndTheBonesOfTheirRig(string name)
     {
-        var m = Library.Get(name);
+        var m = Library.Get("character", name);
         Assert.Equal("character", m.Category);
         foreach (var a in new[] { "head", "hip", "rightHand", "eye" })
         {
@@ -55,7 +55,7 @@ public sealed class ShippedModelTests
     [Fact]
     public void TheHumanIsAboutOnePointEightMetresAndShowsOnlyArmsInFirstPerson()
     {
-        var m = Library.Get("human");
+        var m = Library.Get("character", "human");
         Assert.InRange(m.BoundsMax.Y, 1.7f, 1.9f);
         Assert.Contains("handR", m.FirstPersonParts);
         Assert.DoesNotContain("headBox", m.FirstPersonParts);
@@ -66,7 +66,7 @@ public sealed class ShippedModelTests
     {
         foreach (var w in Weapons)
         {
-            Assert.True(Library.TryGet(w, out var m), $"no model for weapon '{w}'");
+            Assert.True(Library.TryGet("weapon", w, out var m), $"no model for weapon '{w}'");
             Assert.Equal("weapon", m.Category);
             if (Array.IndexOf(melee, w) < 0)
             {
