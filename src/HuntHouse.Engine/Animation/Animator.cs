@@ -453,8 +453,19 @@ public sealed class Animator : Component
         EnterState(l, t.To, t.Duration);
     }
 
-    static void EnterState(LayerRuntime l, AnimatorState state, float fade)
+    void EnterState(LayerRuntime l, AnimatorState state, float fade)
     {
+        if (state.ResetsTriggers)
+        {
+            var parameters = controller!.Parameters;
+            for (int i = 0; i < values.Length; i++)
+            {
+                if (parameters[i].Type == AnimatorParameterType.Trigger)
+                {
+                    values[i] = 0f;
+                }
+            }
+        }
         if (fade > 0f)
         {
             l.Previous = l.State;

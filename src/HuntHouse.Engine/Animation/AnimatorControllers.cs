@@ -96,8 +96,8 @@ public static class AnimatorControllers
         var jump = b.AddState("Jump", 0.35f * slow, PoseKind.Jump);
         var jumping = b.AddState("Jumping", 0.8f * slow, PoseKind.Jumping, loop: true);
         var victory = b.AddState("Victory", 1.6f * slow, PoseKind.Victory, loop: true).AsFullBody();
-        var die = b.AddState("Die", 0.9f * slow, PoseKind.Die).AsFullBody().Blocking();
-        var revive = b.AddState("Revive", 1.0f * slow, PoseKind.Revive).AsFullBody().Blocking();
+        var die = b.AddState("Die", 0.9f * slow, PoseKind.Die).AsFullBody().Blocking().ResettingTriggers();
+        var revive = b.AddState("Revive", 1.0f * slow, PoseKind.Revive).AsFullBody().Blocking().ResettingTriggers();
         var taunt = b.AddState("Taunt", 1.6f * slow, PoseKind.Taunt).AsFullBody();
         var tremble = b.AddState("Tremble", 1.2f * slow, PoseKind.Tremble).AsFullBody();
         var action = b.AddState("Action", 0.8f * slow, PoseKind.Action);

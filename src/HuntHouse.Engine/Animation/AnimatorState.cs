@@ -40,6 +40,8 @@ public sealed class AnimatorState
     public bool BlocksAnyState { get; private set; }
     /// <summary>While the base layer shows it, upper-body layers are ignored (a victory dance owns the arms).</summary>
     public bool FullBody { get; private set; }
+    /// <summary>Entering it drops every pending trigger, so what was fired at a corpse does not replay after revival.</summary>
+    public bool ResetsTriggers { get; private set; }
     public List<AnimatorStateEvent> Events { get; } = [];
 
     public AnimatorState WithSpeed(float speed, string? parameter = null)
@@ -65,6 +67,12 @@ public sealed class AnimatorState
     public AnimatorState Blocking()
     {
         BlocksAnyState = true;
+        return this;
+    }
+
+    public AnimatorState ResettingTriggers()
+    {
+        ResetsTriggers = true;
         return this;
     }
 
