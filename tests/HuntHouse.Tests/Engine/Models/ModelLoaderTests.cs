@@ -4,7 +4,7 @@ namespace HuntHouse.Tests.Engine.Models;
 
 public sealed class ModelLoaderTests
 {
-    const string Valid = """
+    const string valid = """
         {
           "name": "crate", "category": "prop", "rig": "static", "textureSlots": ["skin"],
           "bones": [ { "name": "root", "position": [0, 0, 0] }, { "name": "lid", "parent": "root", "position": [0, 1, 0] } ],
@@ -20,7 +20,7 @@ public sealed class ModelLoaderTests
     [Fact]
     public void AValidModelLoadsWithItsNamesResolved()
     {
-        var m = ModelLoader.Parse(Valid, "crate.json");
+        var m = ModelLoader.Parse(valid, "crate.json");
         Assert.Equal("crate", m.Name);
         Assert.Equal(PrimitiveShape.Cylinder, m.Parts[1].Shape);
         Assert.Equal(new System.Numerics.Vector3(0, 0.5f, 0), m.Parts[0].Offset);
@@ -52,8 +52,8 @@ public sealed class ModelLoaderTests
     [MemberData(nameof(BadFiles))]
     public void EachBadFieldIsReportedWithFileFieldAndProblem(string find, string replace, string field, string problem)
     {
-        Assert.Contains(find, Valid);
-        var e = Assert.Throws<ModelLoadException>(() => ModelLoader.Parse(Valid.Replace(find, replace), "models/crate.json"));
+        Assert.Contains(find, valid);
+        var e = Assert.Throws<ModelLoadException>(() => ModelLoader.Parse(valid.Replace(find, replace), "models/crate.json"));
         var error = Assert.Single(e.Errors, x => x.Field.StartsWith(field, StringComparison.Ordinal));
         Assert.Equal("models/crate.json", error.File);
         Assert.Contains(problem, error.Problem);
@@ -77,8 +77,8 @@ public sealed class ModelLoaderTests
         string dir = Directory.CreateTempSubdirectory("models").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "a.json"), Valid);
-            File.WriteAllText(Path.Combine(dir, "b.json"), Valid);
+            File.WriteAllText(Path.Combine(dir, "a.json"), valid);
+            File.WriteAllText(Path.Combine(dir, "b.json"), valid);
             File.WriteAllText(Path.Combine(dir, "c.json"), "{ not json");
             var lib = ModelLibrary.LoadDirectory(dir);
             Assert.Equal(1, lib.Count);
