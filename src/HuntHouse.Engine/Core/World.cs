@@ -50,6 +50,7 @@ public sealed class World
         DontDestroyScene = CreateScene("DontDestroyOnLoad", -1);
         Templates = new TemplateStore();
         Pool = new ObjectPool(this);
+        Navigation = new Navigation.NavigationWorld(this);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -66,6 +67,7 @@ public sealed class World
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }
     public ObjectPool Pool { get; }
+    public Navigation.NavigationWorld Navigation { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
