@@ -141,7 +141,6 @@ public sealed class NavMeshData
         {
             best = float.MaxValue;
         }
-        const float inside = 1e-3f;
         bool found = false;
         for (int tz = tz0; tz <= tz1; tz++)
         {
@@ -161,8 +160,8 @@ public sealed class NavMeshData
                     {
                         continue;
                     }
-                    float x = Math.Clamp(p.X, OriginX + tiles.X0(r) * CellSize + inside, OriginX + (tiles.X1(r) + 1) * CellSize - inside);
-                    float z = Math.Clamp(p.Z, OriginZ + tiles.Z0(r) * CellSize + inside, OriginZ + (tiles.Z1(r) + 1) * CellSize - inside);
+                    float x = Math.Clamp(p.X, OriginX + tiles.X0(r) * CellSize, OriginX + (tiles.X1(r) + 1) * CellSize);
+                    float z = Math.Clamp(p.Z, OriginZ + tiles.Z0(r) * CellSize, OriginZ + (tiles.Z1(r) + 1) * CellSize);
                     float dx = x - p.X, dz = z - p.Z;
                     float flat = dx * dx + dz * dz;
                     if (flat > best)
@@ -237,7 +236,7 @@ public sealed class NavMeshData
             return true;
         }
         var s = start.Position;
-        bool blocked = Trace(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, false, out int end, out float t, out int dir);
+        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, out int end, out float t, out int dir);
         float x = s.X + (targetPosition.X - s.X) * t;
         float z = s.Z + (targetPosition.Z - s.Z) * t;
         var p = new Vector3(x, HeightAt(end, x, z), z);
@@ -269,15 +268,15 @@ public sealed class NavMeshData
         float dz = (tz - OriginZ) / CellSize - fz;
         int stepX = dx > 0f ? 1 : dx < 0f ? -1 : 0;
         int stepZ = dz > 0f ? 1 : dz < 0f ? -1 : 0;
-        float deltaX = stepX != 0 ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
-        float deltaZ = stepZ != 0 ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
-        float maxX = stepX > 0 ? (ix + 1 - fx) / dx : stepX < 0 ? (fx - ix) / -dx : float.PositiveInfinity;
-        float maxZ = stepZ > 0 ? (iz + 1 - fz) / dz : stepZ < 0 ? (fz - iz) / -dz : float.PositiveInfinity;
         int dirX = stepX > 0 ? 0 : 2;
         int dirZ = stepZ > 0 ? 1 : 3;
-        const float same = 1e-6f;
+        // Border crossings are computed afresh from the integer cell each step, not summed,
+        // so a diagonal through cell corners stays exact over long rays.
+        const float same = 1e-5f;
         while (true)
         {
+            float maxX = stepX > 0 ? (ix + 1 - fx) / dx : stepX < 0 ? (ix - fx) / dx : float.PositiveInfinity;
+            float maxZ = stepZ > 0 ? (iz + 1 - fz) / dz : stepZ < 0 ? (iz - fz) / dz : float.PositiveInfinity;
             if (maxX >= 1f && maxZ >= 1f)
             {
                 endCell = cell;
@@ -293,7 +292,7 @@ public sealed class NavMeshData
                 {
                     return Blocked(cell, maxX, dirX, out endCell, out t, out blockedDir);
                 }
-                maxX += deltaX;
+                ix += stepX;
             }
             else if (maxZ < maxX - same)
             {
@@ -302,7 +301,7 @@ public sealed class NavMeshData
                 {
                     return Blocked(cell, maxZ, dirZ, out endCell, out t, out blockedDir);
                 }
-                maxZ += deltaZ;
+                iz += stepZ;
             }
             else
             {
@@ -318,11 +317,49 @@ public sealed class NavMeshData
                 {
                     return Blocked(cell, MathF.Min(maxX, maxZ), a < 0 ? dirX : dirZ, out endCell, out t, out blockedDir);
                 }
-                maxX += deltaX;
-                maxZ += deltaZ;
+                ix += stepX;
+                iz += stepZ;
             }
             cell = next;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Trace"/> from a point that may sit on a cell border or corner (path turns
+    /// do): if the walk from its own cell is blocked, the open cells across the border it
+    /// touches are tried too, so the answer does not hang on which side the point was filed.
+    /// </summary>
+    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, out int endCell, out float t, out int blockedDir)
+    {
+        if (!Trace(cell, sx, sz, tx, tz, false, out endCell, out t, out blockedDir))
+        {
+            return false;
+        }
+        const float onBorder = 1e-3f;
+        int col = CellColumn[cell];
+        float fx = sx - (OriginX + col % Width * CellSize);
+        float fz = sz - (OriginZ + col / Width * CellSize);
+        int dirX = fx < onBorder ? 2 : fx > CellSize - onBorder ? 0 : -1;
+        int dirZ = fz < onBorder ? 3 : fz > CellSize - onBorder ? 1 : -1;
+        int across = dirX >= 0 ? Step(cell, dirX, false) : -1;
+        int up = dirZ >= 0 ? Step(cell, dirZ, false) : -1;
+        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, false) : up >= 0 && dirX >= 0 ? Step(up, dirX, false) : -1;
+        return TryFrom(across, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir)
+            && TryFrom(up, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir)
+            && TryFrom(diagonal, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir);
+    }
+
+    /// <summary>True while still blocked; a clear walk from <paramref name="cell"/> replaces the result.</summary>
+    bool TryFrom(int cell, float sx, float sz, float tx, float tz, ref int endCell, ref float t, ref int blockedDir)
+    {
+        if (cell < 0 || Trace(cell, sx, sz, tx, tz, false, out int end, out _, out _))
+        {
+            return true;
+        }
+        endCell = end;
+        t = 1f;
+        blockedDir = -1;
+        return false;
     }
 
     static bool Blocked(int cell, float at, int dir, out int endCell, out float t, out int blockedDir)

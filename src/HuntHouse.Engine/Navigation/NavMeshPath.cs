@@ -52,6 +52,14 @@ public sealed class NavMeshPath
         buffer[CornerCount++] = corner;
     }
 
+    internal Vector3 this[int index]
+    {
+        get => buffer[index];
+        set => buffer[index] = value;
+    }
+
+    internal void Truncate(int count) => CornerCount = Math.Min(count, CornerCount);
+
     internal void CopyFrom(NavMeshPath other)
     {
         CornerCount = 0;

@@ -24,6 +24,7 @@ internal sealed class NavPathfinder
     int[] corridor = [];
     float[] leftX = [], leftZ = [], rightX = [], rightZ = [];
     int[] portalRect = [];
+    int[] cornerCell = new int[64];
 
     public NavPathfinder(NavMeshData mesh) => this.mesh = mesh;
 
@@ -77,10 +78,51 @@ internal sealed class NavPathfinder
         if (length == 0)
         {
             // Only when the caller passed unconnected ends; go as far as the start.
-            path.Add(start);
+            AddCorner(path, start, startCell);
             return;
         }
-        Funnel(length, start, goal, path);
+        Funnel(length, startCell, start, goalCell, goal, path);
+        Straighten(path);
+    }
+
+    /// <summary>
+    /// Drops turns that a straight walk over the cells can skip: the rectangle corridor the
+    /// search picked is not always the one the shortest line crosses.
+    /// </summary>
+    void Straighten(NavMeshPath path)
+    {
+        int n = path.CornerCount;
+        if (n < 3)
+        {
+            return;
+        }
+        int kept = 1;
+        for (int i = 1; i < n - 1; i++)
+        {
+            var from = path[kept - 1];
+            var to = path[i + 1];
+            bool clear = !mesh.TraceFromPoint(cornerCell[kept - 1], from.X, from.Z, to.X, to.Z, out int end, out _, out _) &&
+                MathF.Abs(mesh.HeightAt(end, to.X, to.Z) - to.Y) <= mesh.Settings.StepHeight;
+            if (!clear)
+            {
+                path[kept] = path[i];
+                cornerCell[kept] = cornerCell[i];
+                kept++;
+            }
+        }
+        path[kept] = path[n - 1];
+        cornerCell[kept] = cornerCell[n - 1];
+        path.Truncate(kept + 1);
+    }
+
+    void AddCorner(NavMeshPath path, Vector3 corner, int cell)
+    {
+        if (path.CornerCount == cornerCell.Length)
+        {
+            Array.Resize(ref cornerCell, cornerCell.Length * 2);
+        }
+        cornerCell[path.CornerCount] = cell;
+        path.Add(corner);
     }
 
     /// <summary>Returns the corridor length (rectangles, start to goal) in <see cref="corridor"/>, or 0.</summary>
@@ -169,7 +211,7 @@ internal sealed class NavPathfinder
     /// Pulls a string from start to goal through the corridor's portals (left and right ends as
     /// walked): a turn is kept only where the string wraps round a portal end.
     /// </summary>
-    void Funnel(int length, Vector3 start, Vector3 goal, NavMeshPath path)
+    void Funnel(int length, int startCell, Vector3 start, int goalCell, Vector3 goal, NavMeshPath path)
     {
         var tiles = mesh.Tiles;
         int count = 0;
@@ -190,7 +232,7 @@ internal sealed class NavPathfinder
         leftZ[count] = rightZ[count] = goal.Z;
         portalRect[count++] = corridor[length - 1];
 
-        path.Add(start);
+        AddCorner(path, start, startCell);
         float apexX = start.X, apexZ = start.Z;
         float lX = apexX, lZ = apexZ, rX = apexX, rZ = apexZ;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
@@ -238,7 +280,7 @@ internal sealed class NavPathfinder
         var last = path.Corners[path.CornerCount - 1];
         if (path.CornerCount == 1 || !Same(last.X, last.Z, goal.X, goal.Z) || MathF.Abs(last.Y - goal.Y) > 1e-3f)
         {
-            path.Add(goal);
+            AddCorner(path, goal, goalCell);
         }
     }
 
@@ -250,7 +292,7 @@ internal sealed class NavPathfinder
             return;
         }
         int cell = mesh.Tiles.CellAt(rect, x, z);
-        path.Add(new Vector3(x, mesh.HeightAt(cell, x, z), z));
+        AddCorner(path, new Vector3(x, mesh.HeightAt(cell, x, z), z), cell);
     }
 
     /// <summary>Positive when (bx, bz) lies to the left of direction (ax, az) (+Y up, +Z forward, +X right).</summary>

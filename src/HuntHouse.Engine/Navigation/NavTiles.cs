@@ -303,9 +303,7 @@ internal sealed class NavTiles
     NavPortal MakePortal(int dir, int fixedCoord, int first, int last, int to, int anyCell, int middle)
     {
         float cs = mesh.CellSize;
-        // Pull the ends in a little so a path never runs exactly through a cell corner.
-        float inset = (last - first + 1) * cs > 0.1f ? 0.02f : 0f;
-        float lo = first * cs + inset, hi = (last + 1) * cs - inset;
+        float lo = first * cs, hi = (last + 1) * cs;
         var p = new NavPortal { To = to };
         switch (dir)
         {
