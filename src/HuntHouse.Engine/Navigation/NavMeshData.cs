@@ -236,7 +236,7 @@ public sealed class NavMeshData
             return true;
         }
         var s = start.Position;
-        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, out int end, out float t, out int dir);
+        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, false, out int end, out float t, out int dir);
         float x = s.X + (targetPosition.X - s.X) * t;
         float z = s.Z + (targetPosition.Z - s.Z) * t;
         var p = new Vector3(x, HeightAt(end, x, z), z);
@@ -329,30 +329,31 @@ public sealed class NavMeshData
     /// do): if the walk from its own cell is blocked, the open cells across the border it
     /// touches are tried too, so the answer does not hang on which side the point was filed.
     /// </summary>
-    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, out int endCell, out float t, out int blockedDir)
+    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, out int endCell, out float t, out int blockedDir)
     {
-        if (!Trace(cell, sx, sz, tx, tz, false, out endCell, out t, out blockedDir))
+        if (!Trace(cell, sx, sz, tx, tz, ignoreCarve, out endCell, out t, out blockedDir))
         {
             return false;
         }
-        const float onBorder = 1e-3f;
+        // Points kept off a border by MoveAlongSurface sit 1e-3 from it.
+        const float onBorder = 2e-3f;
         int col = CellColumn[cell];
         float fx = sx - (OriginX + col % Width * CellSize);
         float fz = sz - (OriginZ + col / Width * CellSize);
         int dirX = fx < onBorder ? 2 : fx > CellSize - onBorder ? 0 : -1;
         int dirZ = fz < onBorder ? 3 : fz > CellSize - onBorder ? 1 : -1;
-        int across = dirX >= 0 ? Step(cell, dirX, false) : -1;
-        int up = dirZ >= 0 ? Step(cell, dirZ, false) : -1;
-        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, false) : up >= 0 && dirX >= 0 ? Step(up, dirX, false) : -1;
-        return TryFrom(across, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir)
-            && TryFrom(up, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir)
-            && TryFrom(diagonal, sx, sz, tx, tz, ref endCell, ref t, ref blockedDir);
+        int across = dirX >= 0 ? Step(cell, dirX, ignoreCarve) : -1;
+        int up = dirZ >= 0 ? Step(cell, dirZ, ignoreCarve) : -1;
+        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, ignoreCarve) : up >= 0 && dirX >= 0 ? Step(up, dirX, ignoreCarve) : -1;
+        return TryFrom(across, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
+            && TryFrom(up, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
+            && TryFrom(diagonal, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir);
     }
 
     /// <summary>True while still blocked; a clear walk from <paramref name="cell"/> replaces the result.</summary>
-    bool TryFrom(int cell, float sx, float sz, float tx, float tz, ref int endCell, ref float t, ref int blockedDir)
+    bool TryFrom(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, ref int endCell, ref float t, ref int blockedDir)
     {
-        if (cell < 0 || Trace(cell, sx, sz, tx, tz, false, out int end, out _, out _))
+        if (cell < 0 || Trace(cell, sx, sz, tx, tz, ignoreCarve, out int end, out _, out _))
         {
             return true;
         }
@@ -389,7 +390,7 @@ public sealed class NavMeshData
         float gx = to.X, gz = to.Z;
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            if (!Trace(cell, x, z, gx, gz, ignoreCarve, out int end, out float t, out int dir))
+            if (!TraceFromPoint(cell, x, z, gx, gz, ignoreCarve, out int end, out float t, out int dir))
             {
                 cell = end;
                 x = gx;

@@ -101,7 +101,7 @@ internal sealed class NavPathfinder
         {
             var from = path[kept - 1];
             var to = path[i + 1];
-            bool clear = !mesh.TraceFromPoint(cornerCell[kept - 1], from.X, from.Z, to.X, to.Z, out int end, out _, out _) &&
+            bool clear = !mesh.TraceFromPoint(cornerCell[kept - 1], from.X, from.Z, to.X, to.Z, false, out int end, out _, out _) &&
                 MathF.Abs(mesh.HeightAt(end, to.X, to.Z) - to.Y) <= mesh.Settings.StepHeight;
             if (!clear)
             {
@@ -292,7 +292,48 @@ internal sealed class NavPathfinder
             return;
         }
         int cell = mesh.Tiles.CellAt(rect, x, z);
+        NudgeOffCorner(ref x, ref z, ref cell);
         AddCorner(path, new Vector3(x, mesh.HeightAt(cell, x, z), z), cell);
+    }
+
+    /// <summary>
+    /// A turn sits on the grid vertex at the corner it wraps. Moving it a little towards the
+    /// open cells round that vertex keeps the legs of the path off cell borders, where a walk
+    /// along the border could go either side of it.
+    /// </summary>
+    void NudgeOffCorner(ref float x, ref float z, ref int cell)
+    {
+        const float nudge = 0.02f;
+        var centre = mesh.CellCenter(cell);
+        int sx = centre.X > x ? 1 : -1, sz = centre.Z > z ? 1 : -1;
+        int dirAcrossX = sx > 0 ? 2 : 0, dirAcrossZ = sz > 0 ? 3 : 1;
+        int acrossX = Open(cell, dirAcrossX);
+        int acrossZ = Open(cell, dirAcrossZ);
+        int diagonal = acrossX >= 0 ? Open(acrossX, dirAcrossZ) : acrossZ >= 0 ? Open(acrossZ, dirAcrossX) : -1;
+        int nx = sx, nz = sz;
+        if (acrossX >= 0) { nx -= sx; nz += sz; }
+        if (acrossZ >= 0) { nx += sx; nz -= sz; }
+        if (diagonal >= 0) { nx -= sx; nz -= sz; }
+        if (nx == 0 && nz == 0)
+        {
+            return;
+        }
+        int qx = nx != 0 ? Math.Sign(nx) : sx, qz = nz != 0 ? Math.Sign(nz) : sz;
+        int target = qx == sx ? (qz == sz ? cell : acrossZ) : (qz == sz ? acrossX : diagonal);
+        if (target < 0)
+        {
+            return;
+        }
+        float length = MathF.Sqrt(nx * nx + nz * nz);
+        x += nx / length * nudge;
+        z += nz / length * nudge;
+        cell = target;
+    }
+
+    int Open(int cell, int dir)
+    {
+        int next = mesh.Links[cell * 4 + dir];
+        return next >= 0 && mesh.Carve[next] == 0 ? next : -1;
     }
 
     /// <summary>Positive when (bx, bz) lies to the left of direction (ax, az) (+Y up, +Z forward, +X right).</summary>
