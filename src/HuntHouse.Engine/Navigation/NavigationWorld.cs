@@ -26,12 +26,16 @@ public sealed class NavigationWorld
     public NavMeshData? Data { get; private set; }
 
     /// <summary>
-    /// Search work allowed per frame, in rectangles expanded (a long path across a large level
-    /// expands a few hundred). Requests over the budget wait for the next frame, first come
-    /// first served, so many agents asking at once never make a slow frame; one request is
-    /// always answered per frame.
+    /// Search work allowed per frame, in rectangles expanded (a path across a 50 m office
+    /// expands about 400; a request also counts <see cref="PathRequestCost"/> for sampling its
+    /// ends and pulling its corners). Requests over the budget wait for the next frame, first
+    /// come first served, so many agents asking at once never make a slow frame; one request is
+    /// always answered per frame. 1500 keeps a frame's searching near 1 ms on that office.
     /// </summary>
-    public int PathBudget { get; set; } = 3000;
+    public int PathBudget { get; set; } = 1500;
+
+    /// <summary>Fixed work of one request, in the units of <see cref="PathBudget"/>.</summary>
+    public const int PathRequestCost = 50;
 
     public int PendingPathCount => queueCount;
     /// <summary>Path requests answered in the last frame, and the rectangles they expanded.</summary>
@@ -127,7 +131,7 @@ public sealed class NavigationWorld
             {
                 continue;
             }
-            spent += agent.AnswerPath(data) + 1;
+            spent += agent.AnswerPath(data) + PathRequestCost;
             paths++;
         }
         LastFramePaths = paths;
