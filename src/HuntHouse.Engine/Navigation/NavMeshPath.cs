@@ -59,14 +59,4 @@ public sealed class NavMeshPath
     }
 
     internal void Truncate(int count) => CornerCount = Math.Min(count, CornerCount);
-
-    internal void CopyFrom(NavMeshPath other)
-    {
-        CornerCount = 0;
-        for (int i = 0; i < other.CornerCount; i++)
-        {
-            Add(other.buffer[i]);
-        }
-        Status = other.Status;
-    }
 }
