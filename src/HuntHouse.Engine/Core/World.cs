@@ -59,6 +59,7 @@ public sealed class World
         AddUpdateSystem(Tweens.Step);
         Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
         AddFixedSystem(Physics.Step);
+        Navigation = new Navigation.NavigationWorld(this);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -78,6 +79,7 @@ public sealed class World
     public UI.UISystem UI { get; }
     public TweenManager Tweens { get; }
     public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
+    public Navigation.NavigationWorld Navigation { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
