@@ -58,20 +58,34 @@ public static class Synthesizer
                 pitch *= pitchRatio;
             }
         }
-        foreach (var track in recipe.Tracks)
+        // Tracks render side by side into their own buffers: a long tune should not hold one core alone.
+        var tracks = recipe.Tracks;
+        var trackBuffers = new float[tracks.Length][];
+        Parallel.For(0, tracks.Length, t =>
         {
+            var track = tracks[t];
+            var own = trackBuffers[t] = new float[rendered];
+            uint trackSeed = seed + (uint)(t + 1) * 104729u;
+            int note = 0;
             for (int r = 0; r < track.Repeat; r++)
             {
                 float offset = r * track.PatternBeats;
-                foreach (var note in track.Notes)
+                foreach (var e in track.Notes)
                 {
-                    float start = (offset + note.Beat) * beat;
-                    float hold = note.Beats * beat * track.Legato;
-                    foreach (float frequency in note.Frequencies)
+                    float start = (offset + e.Beat) * beat;
+                    float hold = e.Beats * beat * track.Legato;
+                    foreach (float frequency in e.Frequencies)
                     {
-                        RenderNote(track.Instrument, frequency, start, hold, note.Velocity * track.Gain, buffer, rate, seed + (uint)strike++ * 7919u);
+                        RenderNote(track.Instrument, frequency, start, hold, e.Velocity * track.Gain, own, rate, trackSeed + (uint)note++ * 7919u);
                     }
                 }
+            }
+        });
+        foreach (var own in trackBuffers)
+        {
+            for (int i = 0; i < rendered; i++)
+            {
+                buffer[i] += own[i];
             }
         }
 
@@ -161,22 +175,35 @@ public static class Synthesizer
         bool filtered = voice.Filter is { Kind: not FilterKind.None };
         float noteSeconds = hold + envelope.Release;
         float inverseRate = 1f / rate;
+        var spec = voice.Filter;
+        bool sweepingCutoff = filtered && spec!.Cutoff != spec.CutoffTo;
+        if (filtered)
+        {
+            filter.Set(spec!.Kind, spec.Cutoff, spec.Q, rate);
+        }
+        // A note without sustain is silent once its decay ends; stop there instead of rendering zeros.
+        float silentAfter = envelope.Sustain <= 0f ? MathF.Min(hold, envelope.Attack + envelope.Decay) : float.MaxValue;
+        float sweepEnd = voice.Sweep == 0f ? 0f : sweepTime;
+        float sweptRatio = MathF.Pow(2f, voice.Sweep / 12f);
         for (int i = 0; i < count; i++)
         {
             float t = i * inverseRate;
-            float level = envelope.LevelAt(t, hold);
-            if (filtered && (i & 15) == 0)
+            if (t > silentAfter)
             {
-                var f = voice.Filter!;
-                float cutoff = f.Cutoff == f.CutoffTo ? f.Cutoff : f.Cutoff * MathF.Pow(f.CutoffTo / f.Cutoff, MathF.Min(t / noteSeconds, 1f));
-                filter.Set(f.Kind, cutoff, f.Q, rate);
+                break;
             }
-            float semitones = voice.Sweep * MathF.Min(t / sweepTime, 1f);
+            float level = envelope.LevelAt(t, hold);
+            if (sweepingCutoff && (i & 15) == 0)
+            {
+                float cutoff = spec!.Cutoff * MathF.Pow(spec.CutoffTo / spec.Cutoff, MathF.Min(t / noteSeconds, 1f));
+                filter.Set(spec.Kind, cutoff, spec.Q, rate);
+            }
+            float ratio = t < sweepEnd ? MathF.Pow(2f, voice.Sweep * (t / sweepTime) / 12f) : voice.Sweep == 0f ? 1f : sweptRatio;
             if (voice.VibratoDepth > 0f)
             {
-                semitones += voice.VibratoDepth * MathF.Sin(MathF.Tau * voice.VibratoRate * t);
+                ratio *= MathF.Pow(2f, voice.VibratoDepth * MathF.Sin(MathF.Tau * voice.VibratoRate * t) / 12f);
             }
-            float hz = semitones == 0f ? frequency : frequency * MathF.Pow(2f, semitones / 12f);
+            float hz = frequency * ratio;
             float modulation = 0f;
             if (voice.Fm is { } fm)
             {
