@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HuntHouse.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -10,6 +12,7 @@ internal static class Reverb
     static readonly int[] allPassLengths = [556, 441];
 
     /// <summary>Adds the room's reflections of <paramref name="buffer"/> to itself, in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(float[] buffer, int sampleRate, ReverbSpec spec)
     {
         float scale = sampleRate / 44100f;

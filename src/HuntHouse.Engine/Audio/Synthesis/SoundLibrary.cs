@@ -21,11 +21,17 @@ public sealed class SoundLibrary
     /// <summary>What was wrong with the recipe files, one line each; also written to the log.</summary>
     public IReadOnlyList<string> Errors => errors;
 
-    /// <summary>Reads every *.json in <paramref name="folder"/> (not its subfolders) and renders the clips.</summary>
-    public static SoundLibrary Load(string folder)
+    /// <summary>
+    /// Reads every *.json in <paramref name="folder"/> (not its subfolders) and renders the clips.
+    /// With a <paramref name="cacheFolder"/>, clips of unchanged recipe files are read back from
+    /// there instead, and freshly rendered ones are stored for the next start.
+    /// </summary>
+    public static SoundLibrary Load(string folder, string? cacheFolder = null)
     {
-        var recipes = new List<SoundRecipe>();
         var errors = new List<string>();
+        var toRender = new List<SoundRecipe>();
+        var cached = new List<AudioClip>();
+        var renderedFiles = new List<(string CachePath, string[] Names)>();
         if (!Directory.Exists(folder))
         {
             errors.Add($"{folder}: the sound recipe folder does not exist");
@@ -37,8 +43,22 @@ public sealed class SoundLibrary
             var seen = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (string file in files)
             {
+                string? cachePath = cacheFolder == null ? null : ClipCache.PathFor(cacheFolder, file);
+                var fromCache = cachePath == null ? null : ClipCache.TryRead(cachePath);
+                if (fromCache != null)
+                {
+                    foreach (var clip in fromCache)
+                    {
+                        if (seen.TryAdd(clip.Name, file))
+                        {
+                            cached.Add(clip);
+                        }
+                    }
+                    continue;
+                }
                 try
                 {
+                    var names = new List<string>();
                     foreach (var recipe in RecipeParser.ReadFile(file))
                     {
                         if (seen.TryGetValue(recipe.Name, out string? other))
@@ -47,7 +67,12 @@ public sealed class SoundLibrary
                             continue;
                         }
                         seen[recipe.Name] = file;
-                        recipes.Add(recipe);
+                        toRender.Add(recipe);
+                        names.Add(recipe.Name);
+                    }
+                    if (cachePath != null)
+                    {
+                        renderedFiles.Add((cachePath, [.. names]));
                     }
                 }
                 catch (SoundRecipeException e)
@@ -56,7 +81,15 @@ public sealed class SoundLibrary
                 }
             }
         }
-        var library = FromRecipes(recipes);
+        var library = FromRecipes(toRender);
+        foreach (var clip in cached)
+        {
+            library.clips[clip.Name] = clip;
+        }
+        foreach (var (cachePath, names) in renderedFiles)
+        {
+            ClipCache.Write(cachePath, names.Select(n => library.clips[n]).ToList());
+        }
         library.errors.InsertRange(0, errors);
         foreach (string error in errors)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HuntHouse.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -40,54 +42,8 @@ public static class Synthesizer
         int rendered = recipe.Loop ? frames + (int)((MathF.Max(0f, ringEnd - length) + effectsTail) * rate) + 1 : frames;
         var buffer = new float[rendered];
 
-        uint seed = Hash(recipe.Name);
-        int strike = 0;
-        foreach (var layer in recipe.Layers)
-        {
-            float start = layer.Start;
-            float interval = layer.Interval;
-            float gain = 1f;
-            float pitch = 1f;
-            float pitchRatio = MathF.Pow(2f, layer.PitchStep / 12f);
-            for (int k = 0; k < layer.Repeat; k++)
-            {
-                RenderNote(layer.Voice, layer.Voice.Frequency * pitch, start, layer.Duration, gain, buffer, rate, seed + (uint)strike++ * 7919u);
-                start += interval;
-                interval *= layer.IntervalGrowth;
-                gain *= layer.GainStep;
-                pitch *= pitchRatio;
-            }
-        }
-        // Tracks render side by side into their own buffers: a long tune should not hold one core alone.
-        var tracks = recipe.Tracks;
-        var trackBuffers = new float[tracks.Length][];
-        Parallel.For(0, tracks.Length, t =>
-        {
-            var track = tracks[t];
-            var own = trackBuffers[t] = new float[rendered];
-            uint trackSeed = seed + (uint)(t + 1) * 104729u;
-            int note = 0;
-            for (int r = 0; r < track.Repeat; r++)
-            {
-                float offset = r * track.PatternBeats;
-                foreach (var e in track.Notes)
-                {
-                    float start = (offset + e.Beat) * beat;
-                    float hold = e.Beats * beat * track.Legato;
-                    foreach (float frequency in e.Frequencies)
-                    {
-                        RenderNote(track.Instrument, frequency, start, hold, e.Velocity * track.Gain, own, rate, trackSeed + (uint)note++ * 7919u);
-                    }
-                }
-            }
-        });
-        foreach (var own in trackBuffers)
-        {
-            for (int i = 0; i < rendered; i++)
-            {
-                buffer[i] += own[i];
-            }
-        }
+        var strikes = Strikes(recipe, Hash(recipe.Name));
+        RenderStrikes(strikes, buffer, rate);
 
         if (recipe.Echo != null)
         {
@@ -128,6 +84,119 @@ public static class Synthesizer
         return new AudioClip(recipe.Name, samples, rate, 1);
     }
 
+    /// <summary>One note to render: every layer repeat and every track note becomes one.</summary>
+    readonly record struct Strike(VoiceSpec Voice, float Frequency, float Start, float Hold, float Velocity, uint Seed)
+    {
+        /// <summary>Seconds of oscillator work, to share work out evenly.</summary>
+        public float Cost
+        {
+            get
+            {
+                var e = Voice.Envelope;
+                float ringing = e.Sustain <= 0f ? MathF.Min(Hold, e.Attack + e.Decay) : Hold + e.Release;
+                return (ringing + 0.01f) * Voice.Unison;
+            }
+        }
+
+        public float End => Start + Hold + Voice.Envelope.Release;
+    }
+
+    /// <summary>Seconds of voice work per parallel chunk; fixed, so the split (and the sums) are the same on every machine.</summary>
+    const float chunkCost = 3f;
+
+    static List<Strike> Strikes(SoundRecipe recipe, uint seed)
+    {
+        var strikes = new List<Strike>();
+        uint n = 0;
+        foreach (var layer in recipe.Layers)
+        {
+            float start = layer.Start;
+            float interval = layer.Interval;
+            float gain = 1f;
+            float pitch = 1f;
+            float pitchRatio = MathF.Pow(2f, layer.PitchStep / 12f);
+            for (int k = 0; k < layer.Repeat; k++)
+            {
+                strikes.Add(new Strike(layer.Voice, layer.Voice.Frequency * pitch, start, layer.Duration, gain, seed + n++ * 7919u));
+                start += interval;
+                interval *= layer.IntervalGrowth;
+                gain *= layer.GainStep;
+                pitch *= pitchRatio;
+            }
+        }
+        float beat = recipe.SecondsPerBeat;
+        foreach (var track in recipe.Tracks)
+        {
+            for (int r = 0; r < track.Repeat; r++)
+            {
+                float offset = r * track.PatternBeats;
+                foreach (var note in track.Notes)
+                {
+                    float start = (offset + note.Beat) * beat;
+                    float hold = note.Beats * beat * track.Legato;
+                    foreach (float frequency in note.Frequencies)
+                    {
+                        strikes.Add(new Strike(track.Instrument, frequency, start, hold, note.Velocity * track.Gain, seed + n++ * 7919u));
+                    }
+                }
+            }
+        }
+        // Stable sort by start time, so each chunk below covers a short stretch of the clip.
+        var ordered = strikes.Select((s, i) => (s, i)).OrderBy(x => x.s.Start).ThenBy(x => x.i).Select(x => x.s).ToList();
+        return ordered;
+    }
+
+    /// <summary>
+    /// Renders the strikes in chunks of about equal work on all cores, each chunk into its own
+    /// buffer spanning only its stretch of time, then adds the chunks up in order.
+    /// </summary>
+    static void RenderStrikes(List<Strike> strikes, float[] buffer, int rate)
+    {
+        var bounds = new List<int> { 0 };
+        float cost = 0f;
+        for (int i = 0; i < strikes.Count; i++)
+        {
+            cost += strikes[i].Cost;
+            if (cost >= chunkCost && i + 1 < strikes.Count)
+            {
+                bounds.Add(i + 1);
+                cost = 0f;
+            }
+        }
+        bounds.Add(strikes.Count);
+        int chunks = bounds.Count - 1;
+        var parts = new float[chunks][];
+        var offsets = new int[chunks];
+        Parallel.For(0, chunks, c =>
+        {
+            int from = bounds[c], to = bounds[c + 1];
+            int first = Math.Min(buffer.Length, (int)(strikes[from].Start * rate));
+            float end = 0f;
+            for (int i = from; i < to; i++)
+            {
+                end = MathF.Max(end, strikes[i].End);
+            }
+            int last = Math.Min(buffer.Length, (int)(end * rate) + 2);
+            var part = new float[Math.Max(0, last - first)];
+            for (int i = from; i < to; i++)
+            {
+                var s = strikes[i];
+                RenderNote(s.Voice, s.Frequency, s.Start - first / (float)rate, s.Hold, s.Velocity, part, rate, s.Seed);
+            }
+            parts[c] = part;
+            offsets[c] = first;
+        });
+        for (int c = 0; c < chunks; c++)
+        {
+            var part = parts[c];
+            int offset = offsets[c];
+            for (int i = 0; i < part.Length; i++)
+            {
+                buffer[offset + i] += part[i];
+            }
+        }
+    }
+
     static float EffectsTail(SoundRecipe recipe)
     {
         float tail = 0f;
@@ -148,6 +217,8 @@ public static class Synthesizer
     }
 
     /// <summary>Adds one note of <paramref name="voice"/> into <paramref name="buffer"/>.</summary>
+    // Start-up runs each of these only a few hundred times: compile them optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void RenderNote(VoiceSpec voice, float frequency, float startSeconds, float hold, float velocity, float[] buffer, int rate, uint seed)
     {
         var envelope = voice.Envelope;
@@ -278,6 +349,7 @@ public static class Synthesizer
         return (state >> 8) * (1f / 16777216f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void ApplyEcho(float[] buffer, int rate, EchoSpec echo)
     {
         int delay = Math.Max(1, (int)(echo.Delay * rate));
@@ -292,6 +364,7 @@ public static class Synthesizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Normalise(float[] samples, float peak)
     {
         float max = 0f;
