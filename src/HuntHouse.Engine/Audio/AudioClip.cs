@@ -33,7 +33,7 @@ public sealed class AudioClip
         var floats = new float[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
-            floats[i] = samples[i] / 32768f;
+            floats[i] = MathF.Max(-1f, samples[i] / 32767f);
         }
         return new AudioClip(name, floats, sampleRate, channels);
     }
