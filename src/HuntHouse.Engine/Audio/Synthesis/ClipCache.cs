@@ -11,7 +11,7 @@ namespace HuntHouse.Engine.Audio.Synthesis;
 internal static class ClipCache
 {
     /// <summary>Raise when the synthesiser's output changes, so old caches miss.</summary>
-    const int synthesizerVersion = 1;
+    const int synthesizerVersion = 2;
     const string magic = "HHPCM1";
 
     public static string PathFor(string cacheFolder, string recipeFile)

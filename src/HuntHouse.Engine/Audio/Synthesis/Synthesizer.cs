@@ -313,7 +313,8 @@ public static class Synthesizer
                 float square = phase < duty ? 1f : -1f;
                 float fall = phase - duty;
                 fall -= MathF.Floor(fall);
-                return square + PolyBlep(phase, step) - PolyBlep(fall, step);
+                // Less than half duty leaves a DC offset; take it out so narrow pulses stay centred.
+                return square + PolyBlep(phase, step) - PolyBlep(fall, step) - (2f * duty - 1f);
             case Waveform.Triangle:
                 return 4f * MathF.Abs(phase - 0.5f) - 1f;
             default:
