@@ -177,7 +177,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return type switch
         {
             ValueType.Int => new Entry(type, isNull ? 0 : reader.GetInt64(1), 0, null),
-            // SQLite stores NaN as NULL.
             ValueType.Float => new Entry(type, 0, isNull ? double.NaN : reader.GetDouble(1), null),
             ValueType.Text => new Entry(type, 0, 0, isNull ? "" : reader.GetString(1)),
             // A row of a type this build does not know reads as missing rather than failing.
@@ -203,7 +202,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                     break;
                 case ValueType.Float:
                     upsertValue.SqliteType = SqliteType.Real;
-                    upsertValue.Value = entry.Real;
+                    // SQLite has no NaN; it is kept as NULL and read back as NaN.
+                    upsertValue.Value = double.IsNaN(entry.Real) ? DBNull.Value : entry.Real;
                     break;
                 default:
                     upsertValue.SqliteType = SqliteType.Text;
