@@ -37,9 +37,9 @@ public static class SafeImageDecoder
         {
             problem = ReadCapped(path, size, out data);
         }
-        if (problem == null && !TryDecode(data!, maxSide, out image, out string decodeError))
+        if (problem == null)
         {
-            problem = decodeError;
+            problem = DecodeProblem(data!, maxSide, out image);
         }
         error = problem == null ? "" : $"'{path}' {problem}";
         return problem == null;
@@ -48,17 +48,28 @@ public static class SafeImageDecoder
     /// <summary>Decodes a picture held in memory, scaled down so neither side exceeds <paramref name="maxSide"/>.</summary>
     public static bool TryDecode(byte[] data, int maxSide, [NotNullWhen(true)] out ImageData? image, out string error)
     {
-        image = null;
-        string? problem = maxSide <= 0 ? $"cannot be scaled to {maxSide} px: the size must be positive"
-            : data == null || data.Length == 0 ? "is empty"
-            : Format(data) == null ? "is not a PNG, JPEG, BMP, GIF or TGA image"
-            : null;
-        if (problem == null)
-        {
-            problem = DecodeWithTimeLimit(data!, maxSide, out image);
-        }
-        error = problem ?? "";
+        string? problem = DecodeProblem(data, maxSide, out image);
+        error = problem == null ? "" : "image " + problem;
         return problem == null;
+    }
+
+    /// <summary>Null on success; otherwise what is wrong, as a phrase that follows the picture's name.</summary>
+    static string? DecodeProblem(byte[] data, int maxSide, out ImageData? image)
+    {
+        image = null;
+        if (maxSide <= 0)
+        {
+            return $"cannot be scaled to {maxSide} px: the size must be positive";
+        }
+        if (data == null || data.Length == 0)
+        {
+            return "is empty";
+        }
+        if (Format(data) == null)
+        {
+            return "is not a PNG, JPEG, BMP, GIF or TGA image";
+        }
+        return DecodeWithTimeLimit(data, maxSide, out image);
     }
 
     static string? Check(string path, out long size)
@@ -141,13 +152,26 @@ public static class SafeImageDecoder
         }
         catch (AggregateException e)
         {
-            return "is damaged: " + (e.InnerException?.Message ?? e.Message);
+            return "could not be decoded: " + Printable(e.InnerException?.Message ?? e.Message);
         }
         (image, string? problem) = work.Result;
         return problem;
     }
 
     static (ImageData? Image, string? Problem) Decode(byte[] data, int maxSide, CancellationToken cancel)
+    {
+        try
+        {
+            return DecodeChecked(data, maxSide, cancel);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            string detail = Printable(e.Message);
+            return (null, $"has damaged {Format(data)} data" + (detail.Length > 0 ? " (" + detail + ")" : ""));
+        }
+    }
+
+    static (ImageData? Image, string? Problem) DecodeChecked(byte[] data, int maxSide, CancellationToken cancel)
     {
         var info = ImageInfo.FromStream(new ClampedReadStream(data, cancel));
         if (info is not { } header || header.Width <= 0 || header.Height <= 0)
@@ -166,6 +190,20 @@ public static class SafeImageDecoder
         }
         var full = new ImageData(result.Width, result.Height, result.Data);
         return (BoxFilter.FitWithin(full, maxSide), null);
+    }
+
+    /// <summary>The decoder's messages can carry raw bytes; keep only what reads as text.</summary>
+    static string Printable(string message)
+    {
+        var text = new System.Text.StringBuilder(message.Length);
+        foreach (char c in message)
+        {
+            if (!char.IsControl(c))
+            {
+                text.Append(c);
+            }
+        }
+        return text.ToString().Trim();
     }
 
     static bool TooLarge(int width, int height) =>
