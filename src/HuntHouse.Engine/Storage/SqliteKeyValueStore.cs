@@ -40,7 +40,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     readonly SqliteParameter upsertValue;
     readonly SqliteCommand deleteCommand;
     readonly SqliteParameter deleteKey;
-    readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
+    // Sized up front: growing it rehashes every entry, a visible stall on a read.
+    readonly Dictionary<string, Entry> cache = new(cacheCapacity, StringComparer.Ordinal);
     readonly object gate = new();
     bool disposed;
 
