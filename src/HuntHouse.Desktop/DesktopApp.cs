@@ -1,5 +1,8 @@
+using HuntHouse.Desktop.Input;
+using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace HuntHouse.Desktop;
 
@@ -38,15 +41,23 @@ public static class DesktopApp
             Console.Error.WriteLine("hunthouse: the window could not be opened");
             return 4;
         }
+        Raylib.SetExitKey(KeyboardKey.Null);
         var world = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
+        string fontDir = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        using var fonts = new FontAtlas(Path.Combine(fontDir, "DejaVuSans.ttf"), Path.Combine(fontDir, "DejaVuSans-Bold.ttf"));
+        using var textures = new TextureCache();
+        world.UI.TextMeasurer = fonts;
+        var ui = new UiRenderer(fonts, textures);
+        var input = new RaylibInputDevice();
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
+            input.Poll(HuntHouse.Engine.Input.Input.State);
             world.Tick();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 26, 34, 255));
-            Raylib.DrawText("HuntHouse", 40, 40, 40, Color.RayWhite);
+            ui.Draw(world.UI, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
             frame++;
             if (options.Frames > 0 && frame >= options.Frames)

@@ -7,7 +7,8 @@ namespace HuntHouse.Engine;
 /// construction scope while a template or scene is being built);</item>
 /// <item><see cref="OnEnable"/> each time it becomes enabled and active;</item>
 /// <item><see cref="Start"/> once, at the start of the next frame, before its first step;</item>
-/// <item>each frame: <see cref="FixedUpdate"/> for every fixed step due, then <see cref="Update"/>,
+/// <item>each frame: <see cref="FixedUpdate"/> for every fixed step due, then input and UI
+/// pointer events, then <see cref="Update"/>,
 /// then routines resume, then tweens, then <see cref="LateUpdate"/>;</item>
 /// <item><see cref="OnDisable"/> each time it stops being enabled and active;</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame it was destroyed in.</item>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Engine;
 
@@ -34,6 +35,7 @@ public sealed class World
     readonly List<GameObject> destroyQueue = [];
     readonly List<Component> componentDestroyQueue = [];
     readonly List<Action> fixedSystems = [];
+    readonly List<Action> preUpdateSystems = [];
     readonly List<Action> updateSystems = [];
     readonly List<Action> lateSystems = [];
     readonly Dictionary<int, (string Name, SceneBuilder Builder)> buildScenes = [];
@@ -50,6 +52,11 @@ public sealed class World
         DontDestroyScene = CreateScene("DontDestroyOnLoad", -1);
         Templates = new TemplateStore();
         Pool = new ObjectPool(this);
+        UI = new UI.UISystem();
+        AddPreUpdateSystem(UI.PreUpdate);
+        AddLateSystem(UI.LateLayout);
+        Tweens = new TweenManager(Clock);
+        AddUpdateSystem(Tweens.Step);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -66,6 +73,8 @@ public sealed class World
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }
     public ObjectPool Pool { get; }
+    public UI.UISystem UI { get; }
+    public TweenManager Tweens { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -80,6 +89,9 @@ public sealed class World
 
     /// <summary>Runs <paramref name="step"/> after every fixed step's components (physics).</summary>
     public void AddFixedSystem(Action step) => fixedSystems.Add(step);
+
+    /// <summary>Runs <paramref name="step"/> each frame after fixed steps, before updates (input, UI events).</summary>
+    public void AddPreUpdateSystem(Action step) => preUpdateSystems.Add(step);
 
     /// <summary>Runs <paramref name="step"/> each frame after routines resume (tweens).</summary>
     public void AddUpdateSystem(Action step) => updateSystems.Add(step);
@@ -107,6 +119,7 @@ public sealed class World
             }
         }
         RunPendingStarts();
+        RunSystems(preUpdateSystems);
         updates.Run(runUpdate);
         Routines.ResumeFrame();
         RunSystems(updateSystems);

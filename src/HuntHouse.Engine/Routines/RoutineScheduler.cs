@@ -73,7 +73,7 @@ public sealed class RoutineScheduler(GameClock clock)
         }
         if (iterating == 0)
         {
-            running.RemoveAll(x => !x.IsRunning);
+            RemoveStopped();
         }
     }
 
@@ -83,12 +83,18 @@ public sealed class RoutineScheduler(GameClock clock)
         {
             return;
         }
+        iterating++;
         for (int i = 0; i < running.Count; i++)
         {
             if (running[i].Owner == owner)
             {
                 Stop(running[i]);
             }
+        }
+        iterating--;
+        if (iterating == 0)
+        {
+            RemoveStopped();
         }
     }
 
@@ -127,16 +133,21 @@ public sealed class RoutineScheduler(GameClock clock)
         iterating--;
         if (iterating == 0)
         {
-            int w = 0;
-            for (int i = 0; i < running.Count; i++)
-            {
-                if (running[i].IsRunning)
-                {
-                    running[w++] = running[i];
-                }
-            }
-            running.RemoveRange(w, running.Count - w);
+            RemoveStopped();
         }
+    }
+
+    void RemoveStopped()
+    {
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            if (running[i].IsRunning)
+            {
+                running[w++] = running[i];
+            }
+        }
+        running.RemoveRange(w, running.Count - w);
     }
 
     bool Ready(Routine r, bool fixedStep)

@@ -1,0 +1,154 @@
+using System.Numerics;
+using HuntHouse.Engine.Input;
+using Raylib_cs;
+using GamepadButton = HuntHouse.Engine.Input.GamepadButton;
+
+namespace HuntHouse.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's keyboard, mouse and gamepad into the engine's input state. The left
+/// mouse button acts as finger 0 on the touch list while the pointer is free, so every
+/// on-screen control works with the mouse; while the game captures the pointer (mouse
+/// look) the cursor is hidden and its first movement after capture is dropped.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] keyMap =
+    [
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.Q, KeyboardKey.Q), (Key.E, KeyboardKey.E), (Key.R, KeyboardKey.R), (Key.F, KeyboardKey.F),
+        (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter),
+        (Key.Tab, KeyboardKey.Tab), (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+        (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Alpha1, KeyboardKey.One),
+        (Key.Alpha2, KeyboardKey.Two), (Key.Alpha3, KeyboardKey.Three), (Key.Alpha4, KeyboardKey.Four),
+        (Key.Alpha5, KeyboardKey.Five), (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3),
+        (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+    ];
+
+    static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] padMap =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+    ];
+
+    bool captured;
+    bool dropNextDelta;
+    bool fingerDown;
+    Vector2 lastFinger;
+    readonly System.Text.StringBuilder typed = new();
+
+    public void Poll(InputState state)
+    {
+        state.BeginFrame();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        state.ScreenSize = new Vector2(w, h);
+        ApplyCapture(state.PointerCaptured);
+
+        Vector2 raw = Raylib.GetMousePosition();
+        Vector2 mouse = new(raw.X, h - raw.Y);
+        state.MousePosition = mouse;
+        Vector2 delta = Raylib.GetMouseDelta();
+        if (dropNextDelta)
+        {
+            delta = Vector2.Zero;
+            dropNextDelta = false;
+        }
+        state.MouseDelta = new Vector2(delta.X, -delta.Y);
+        state.MouseWheel = Raylib.GetMouseWheelMove();
+        for (int b = 0; b < 3; b++)
+        {
+            state.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));
+        }
+        foreach (var (key, rk) in keyMap)
+        {
+            state.SetKey(key, Raylib.IsKeyDown(rk));
+        }
+        PollFinger(state, mouse);
+        PollGamepad(state);
+        PollTyping(state);
+    }
+
+    void ApplyCapture(bool wanted)
+    {
+        if (wanted == captured)
+        {
+            return;
+        }
+        captured = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            // The first delta after capture jumps by the distance to the window centre.
+            dropNextDelta = true;
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    void PollFinger(InputState state, Vector2 mouse)
+    {
+        bool down = !captured && Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !fingerDown)
+        {
+            state.AddTouch(new Touch(0, TouchPhase.Began, mouse, Vector2.Zero));
+        }
+        else if (down)
+        {
+            Vector2 d = mouse - lastFinger;
+            state.AddTouch(new Touch(0, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, mouse, d));
+        }
+        else if (fingerDown)
+        {
+            state.AddTouch(new Touch(0, TouchPhase.Ended, mouse, mouse - lastFinger));
+        }
+        fingerDown = down;
+        lastFinger = mouse;
+    }
+
+    static void PollGamepad(InputState state)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        state.GamepadConnected = available;
+        if (!available)
+        {
+            state.LeftStick = Vector2.Zero;
+            state.RightStick = Vector2.Zero;
+            return;
+        }
+        state.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        state.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+        foreach (var (button, rb) in padMap)
+        {
+            state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, rb));
+        }
+    }
+
+    static Vector2 DeadZone(Vector2 v) => v.Length() < 0.15f ? Vector2.Zero : v;
+
+    void PollTyping(InputState state)
+    {
+        int c = Raylib.GetCharPressed();
+        if (c == 0)
+        {
+            return;
+        }
+        typed.Clear();
+        while (c != 0)
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+            c = Raylib.GetCharPressed();
+        }
+        state.TypedText = typed.ToString();
+    }
+}

@@ -1,0 +1,268 @@
+using HuntHouse.Engine;
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Game.Progress;
+
+/// <summary>
+/// The one facade over the saved progress and settings of the master scene. Every write
+/// goes to the key-value store at once.
+/// </summary>
+public sealed class PlayerDataManager : Component
+{
+    const string corruptSuffix = "_corrupt";
+    const string numberWatchDailyVideoKey = "NumberWatchDailyVideo";
+    const string freeSpinKey = "FreeSpin";
+    const string numberWatchVideoSpinKey = "NumberWatchVideoSpin";
+    const string timeSpinFreeWheelKey = "TimeSpinFreeWheel";
+    const string timeLoginSpinVideoKey = "TimeLoginSpinVideo";
+    const string customSpriteKey = "CustomSprite";
+    const string equipNextbotKey = "EquipNextbot";
+    const string nextbotKey = "Nextbot";
+    const string oldQuestKey = "OldQuest";
+    const string bonusKey = "bonus_";
+
+    public static PlayerDataManager? Instance { get; private set; }
+
+    /// <summary>Set by the top bar; told when coins or keys change.</summary>
+    public Action<TypeItem>? actionUITop;
+
+    /// <summary>
+    /// Raised after the equipped hat, skin or pet changes, so the player character can put it
+    /// on: the skins code re-initialises its skin changer for a hat or skin and sets the pet
+    /// for a pet. What a listener throws is logged and goes no further.
+    /// </summary>
+    public event Action<TypeEquipment, int>? PlayerEquipmentChanged;
+
+    public DataTexture? DataTexture;
+    public DataRewardEndGame? DataRewardEndGame;
+    public DataLuckyWheel? DataLuckyWheel;
+    public DataRewardLeaderBoard? DataRewardLeaderBoard;
+
+    public DataLevel? dataLevel;
+    public List<int> listIdSkin = [];
+    public List<string> listNamePlayer = [];
+
+    static IKeyValueStore Store => KeyValueStore.Current;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    // ---- level progress and stats -----------------------------------------------------
+
+    /// <summary>
+    /// The saved level record, cached: the game manager holds this same instance. A saved
+    /// text that does not parse is kept under "DataLevel_corrupt" and a fresh record is used.
+    /// </summary>
+    public DataLevel GetDataLevel()
+    {
+        if (dataLevel != null)
+        {
+            return dataLevel;
+        }
+        string text = Store.GetString(Helper.DataLevel);
+        DataLevel? read = text.Length == 0 ? new DataLevel() : ReadRecord<DataLevel>(Helper.DataLevel, text);
+        if (read == null)
+        {
+            return new DataLevel();
+        }
+        dataLevel = read;
+        return read;
+    }
+
+    public void SetDataLevel(DataLevel record)
+    {
+        dataLevel = record;
+        Store.SetString(Helper.DataLevel, JsonUtility.ToJson(record));
+        if (record.levelType == LevelType.NormalLevel)
+        {
+            SetMaxLevelReached(record.level);
+        }
+    }
+
+    public int GetMaxLevelReached() => Store.GetInt(Helper.DataMaxLevelReached, 1);
+
+    /// <summary>Keeps the larger of the stored value and <paramref name="level"/>.</summary>
+    public void SetMaxLevelReached(int level) =>
+        Store.SetInt(Helper.DataMaxLevelReached, Math.Max(GetMaxLevelReached(), level));
+
+    /// <summary>
+    /// The saved upgrade levels; all 0 when nothing is saved. A saved text that does not
+    /// parse is kept under "Stats_corrupt" and all levels read 0.
+    /// </summary>
+    public Stats GetStats()
+    {
+        string text = Store.GetString(Helper.Stats);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return new Stats();
+        }
+        return ReadRecord<Stats>(Helper.Stats, text) ?? new Stats();
+    }
+
+    public void SetStats(Stats stats) => stats.Save();
+
+    static T? ReadRecord<T>(string key, string text) where T : class
+    {
+        try
+        {
+            return JsonUtility.FromJson<T>(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Saved \"{key}\" is unreadable, starting from a fresh record; the text is kept under \"{key}{corruptSuffix}\": {e.Message}");
+            Store.SetString(key + corruptSuffix, text);
+            return null;
+        }
+    }
+
+    // ---- wallet -----------------------------------------------------------------------
+
+    public int GetGold() => Store.GetInt(Helper.GOLD);
+    public void SetGold(int n) => Store.SetInt(Helper.GOLD, n);
+    public int GetKey() => Store.GetInt(Helper.KEY);
+    public void SetKey(int n) => Store.SetInt(Helper.KEY, n);
+
+    // ---- items ------------------------------------------------------------------------
+
+    /// <summary>Coins and the default skin are always owned.</summary>
+    public bool GetUnlockSkin(TypeEquipment type, int id)
+    {
+        if (type == TypeEquipment.COIN || (type == TypeEquipment.SKIN && id == 0))
+        {
+            return true;
+        }
+        return Store.GetInt(Helper.DataTypeSkin + type + id) != 0;
+    }
+
+    public void SetUnlockSkin(TypeEquipment type, int id) => Store.SetInt(Helper.DataTypeSkin + type + id, 1);
+
+    public int GetIdEquipSkin(TypeEquipment type) => Store.GetInt(Helper.DataEquipSkin + type);
+
+    /// <summary>Stores the equipped item, then lets the player character put on a new hat, skin or pet.</summary>
+    public void SetIdEquipSkin(TypeEquipment type, int id)
+    {
+        Store.SetInt(Helper.DataEquipSkin + type, id);
+        if (type is not (TypeEquipment.HAT or TypeEquipment.SKIN or TypeEquipment.PET))
+        {
+            return;
+        }
+        try
+        {
+            PlayerEquipmentChanged?.Invoke(type, id);
+        }
+        catch (Exception e)
+        {
+            // The choice is saved; a character that cannot show it now will on its next spawn.
+            Log.Warning($"Refreshing the player for {type} {id} failed: {e.Message}");
+        }
+    }
+
+    public int GetNumberWatchVideoSkin(TypeEquipment type, int id) => Store.GetInt(Helper.DataNumberWatchVideo + type + id);
+
+    public void SetNumberWatchVideoSkin(TypeEquipment type, int id, int n) =>
+        Store.SetInt(Helper.DataNumberWatchVideo + type + id, n);
+
+    // ---- rewards and the lucky wheel --------------------------------------------------
+
+    public int GetCurrentIndexRewardEndGame() => Store.GetInt(Helper.CurrentRewardEndGame);
+    public void SetCurrentIndexRewardEndGame(int i) => Store.SetInt(Helper.CurrentRewardEndGame, i);
+    public int GetProcessReceiveRewardEndGame() => Store.GetInt(Helper.ProcessReceiveEndGame);
+    public void SetProcessReceiveRewardEndGame(int n) => Store.SetInt(Helper.ProcessReceiveEndGame, n);
+
+    /// <summary>Daily video spins left; a day's full count until the wheel first writes it.</summary>
+    public int GetNumberWatchDailyVideo() => Store.GetInt(numberWatchDailyVideoKey, DataLuckyWheel?.NumberSpinDaily ?? 0);
+    public void SetNumberWatchDailyVideo(int n) => Store.SetInt(numberWatchDailyVideoKey, n);
+
+    public bool GetFreeSpin() => Store.GetInt(freeSpinKey, 1) > 0;
+    public void SetFreeSpin(bool value) => Store.SetInt(freeSpinKey, value ? 1 : 0);
+
+    public int GetNumberWatchVideoSpin() => Store.GetInt(numberWatchVideoSpinKey);
+    public void SetNumberWatchVideoSpin(int n) => Store.SetInt(numberWatchVideoSpinKey, n);
+
+    public string GetTimeLoginSpinFreeWheel() => Store.GetString(timeSpinFreeWheelKey);
+    public void SetTimeLoginSpinFreeWheel(string text) => Store.SetString(timeSpinFreeWheelKey, text);
+    public string GetTimeLoginSpinVideo() => Store.GetString(timeLoginSpinVideoKey);
+    public void SetTimeLoginSpinVideo(string text) => Store.SetString(timeLoginSpinVideoKey, text);
+
+    // ---- settings ---------------------------------------------------------------------
+
+    public bool GetSoundSetting() => Store.GetInt(Helper.SoundSetting, 1) == 1;
+    public void SetSoundSetting(bool on) => Store.SetInt(Helper.SoundSetting, on ? 1 : 0);
+    public bool GetMusicSetting() => Store.GetInt(Helper.MusicSetting, 1) == 1;
+    public void SetMusicSetting(bool on) => Store.SetInt(Helper.MusicSetting, on ? 1 : 0);
+    public bool GetVibrateSetting() => Store.GetInt(Helper.VibrateSetting, 1) == 1;
+    public void SetVibrateSetting(bool on) => Store.SetInt(Helper.VibrateSetting, on ? 1 : 0);
+
+    // ---- chaser pictures --------------------------------------------------------------
+
+    public bool GetUsingCustomImage() => Store.GetInt(customSpriteKey) == 1;
+    public void SetUsingCustomImage() => Store.SetInt(customSpriteKey, 1);
+    public void UnsetUsingCustomImage() => Store.SetInt(customSpriteKey, 0);
+
+    /// <summary>Index of the equipped chaser picture; -1 for none.</summary>
+    public int GetEquipNextbot() => Store.GetInt(equipNextbotKey, -1);
+    public void SetEquipNextbot(int id) => Store.SetInt(equipNextbotKey, id);
+    public bool CheckUnlockNextbot(int id) => Store.GetInt(nextbotKey + id) > 0;
+    public void SetUnlockNextbot(int id) => Store.SetInt(nextbotKey + id, 1);
+
+    // ---- quests and bonuses -----------------------------------------------------------
+
+    public void SaveLastQuest(int i) => Store.SetInt(oldQuestKey, i);
+    /// <summary>Index of the side quest given last; -1 for none.</summary>
+    public int GetLastQuest() => Store.GetInt(oldQuestKey, -1);
+    public void ClearLastQuest() => Store.SetInt(oldQuestKey, -1);
+
+    public bool GetBonus(string bonusId) => Store.GetInt(bonusKey + bonusId) == 1;
+    public void SetBonus(string bonusId) => Store.SetInt(bonusKey + bonusId, 1);
+
+    // ---- bots' skins and names --------------------------------------------------------
+
+    /// <summary>
+    /// The next bot skin from a bag of every human skin id, so bots of one level differ until
+    /// the bag runs out. An asset with no skins gives the default skin 0.
+    /// </summary>
+    public int GetIdSkinOtherPlayer(DataTextureSkin dataTextureSkin)
+    {
+        if (listIdSkin.Count == 0)
+        {
+            int count = dataTextureSkin.skinTextures.Count;
+            if (count == 0)
+            {
+                Log.Warning("DataTextureSkin has no skinTextures; bots keep skin 0");
+                return 0;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                listIdSkin.Add(i);
+            }
+        }
+        return TakeRandom(listIdSkin);
+    }
+
+    public void ClearListIdSkin() => listIdSkin.Clear();
+
+    /// <summary>The next bot nickname, without repeats until every name was handed out.</summary>
+    public string GetName()
+    {
+        if (listNamePlayer.Count == 0)
+        {
+            listNamePlayer.AddRange(NameGenerator.Names);
+        }
+        return TakeRandom(listNamePlayer);
+    }
+
+    static T TakeRandom<T>(List<T> bag)
+    {
+        int index = GameRandom.Shared.Range(0, bag.Count - 1);
+        var item = bag[index];
+        bag.RemoveAt(index);
+        return item;
+    }
+}

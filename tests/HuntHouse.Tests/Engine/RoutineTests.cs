@@ -1,0 +1,111 @@
+using System.Collections;
+using HuntHouse.Engine;
+
+namespace HuntHouse.Tests.Engine;
+
+public sealed class RoutineTests
+{
+    sealed class Host : Component
+    {
+    }
+
+    static IEnumerator WaitThen(object wait, Action done)
+    {
+        yield return wait;
+        done();
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 30)] // half a second at 60 fps
+    [InlineData(0.1f, 0.5f, 300)] // slow motion stretches scaled waits tenfold
+    public void ScaledWaitsFollowTheTimeScale(float timeScale, float seconds, int expectedFrames)
+    {
+        using var run = new HeadlessRunner(1f / 60f);
+        Time.TimeScale = timeScale;
+        var host = new GameObject("h").AddComponent<Host>();
+        int doneAt = -1;
+        host.StartCoroutine(WaitThen(new WaitForSeconds(seconds), () => doneAt = Time.FrameCount));
+        run.Step(expectedFrames + 5);
+        Assert.InRange(doneAt, expectedFrames, expectedFrames + 1);
+    }
+
+    [Fact]
+    public void AtTimeScaleZeroScaledWaitsFreezeAndRealTimeWaitsRun()
+    {
+        using var run = new HeadlessRunner(0.1f);
+        Time.TimeScale = 0f;
+        var host = new GameObject("h").AddComponent<Host>();
+        bool scaled = false, real = false, invoked = false;
+        host.StartCoroutine(WaitThen(new WaitForSeconds(0.3f), () => scaled = true));
+        host.StartCoroutine(WaitThen(WaitCache.Realtime(0.3f), () => real = true));
+        host.Invoke(() => invoked = true, 0.3f);
+        run.Step(10);
+        Assert.False(scaled);
+        Assert.False(invoked);
+        Assert.True(real);
+        Time.TimeScale = 1f;
+        run.Step(4);
+        Assert.True(scaled);
+        Assert.True(invoked);
+    }
+
+    [Fact]
+    public void WaitUntilNestedRoutinesAndWaitingOnAnotherRoutine()
+    {
+        using var run = new HeadlessRunner();
+        var host = new GameObject("h").AddComponent<Host>();
+        bool gate = false;
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner start");
+            yield return new WaitUntil(() => gate);
+            log.Add("inner end");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer after inner");
+        }
+        var outer = host.StartCoroutine(Outer());
+        IEnumerator Watcher()
+        {
+            yield return outer;
+            log.Add("watcher");
+        }
+        host.StartCoroutine(Watcher());
+        run.Step(5);
+        Assert.Equal(["inner start"], log);
+        gate = true;
+        run.Step(2);
+        Assert.Equal(["inner start", "inner end", "outer after inner", "watcher"], log);
+        Assert.False(outer.IsRunning);
+    }
+
+    [Fact]
+    public void StoppingTheOwnerStopsItsRoutinesAndDelayedCalls()
+    {
+        using var run = new HeadlessRunner();
+        var host = new GameObject("h").AddComponent<Host>();
+        bool fired = false;
+        host.Invoke(() => fired = true, 0.1f);
+        var routine = host.StartCoroutine(WaitThen(null!, () => fired = true));
+        run.World.Destroy(host.GameObject);
+        run.Step(20);
+        Assert.False(fired);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void AFreshRoutineResumesNoEarlierThanTheNextFrame()
+    {
+        using var run = new HeadlessRunner();
+        var host = new GameObject("h").AddComponent<Host>();
+        int resumedFrame = -1;
+        run.Step();
+        int startFrame = Time.FrameCount;
+        host.StartCoroutine(WaitThen(new WaitForSeconds(0f), () => resumedFrame = Time.FrameCount));
+        run.Step();
+        Assert.Equal(startFrame + 1, resumedFrame);
+    }
+}
