@@ -62,21 +62,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Flush()
-    {
-        lock (gate)
-        {
-            try
-            {
-                writer?.Flush();
-            }
-            catch (IOException)
-            {
-                failed = true;
-            }
-        }
-    }
-
     public void Dispose()
     {
         lock (gate)

@@ -28,6 +28,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         public readonly string? Text = text;
     }
 
+    /// <summary>The store's file name in the data directory.</summary>
+    public const string DefaultFileName = "hunthouse.db";
+
     // Keys hold a few hundred values at most; the cap only guards against a runaway writer.
     const int cacheCapacity = 4096;
 
@@ -54,7 +57,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        connection = OpenChecked(Path);
+        try
+        {
+            connection = OpenChecked(Path);
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException($"Key-value store '{Path}' cannot be opened: {e.Message}", e);
+        }
         try
         {
             Execute("PRAGMA journal_mode=WAL;");
@@ -79,9 +89,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             upsertCommand.Prepare();
             deleteCommand.Prepare();
         }
-        catch
+        catch (Exception e)
         {
             connection.Dispose();
+            if (e is SqliteException)
+            {
+                throw new IOException($"Key-value store '{Path}' cannot be set up: {e.Message}", e);
+            }
             throw;
         }
     }

@@ -174,4 +174,16 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.StartsWith("garbage one", File.ReadAllText(StorePath + ".corrupt-20240305-140709"));
         Assert.StartsWith("garbage two", File.ReadAllText(StorePath + ".corrupt-20240305-140709-2"));
     }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedIsAClearErrorAndIsNotMovedAside()
+    {
+        Directory.CreateDirectory(StorePath);
+
+        var error = Assert.Throws<IOException>(() => new SqliteKeyValueStore(StorePath));
+
+        Assert.Contains("'" + StorePath + "'", error.Message);
+        Assert.True(Directory.Exists(StorePath));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
+    }
 }
