@@ -15,6 +15,7 @@ sealed unsafe class RenderShaders : IDisposable
     public Material InstancedMaterial;
     public Material StaticMaterial;
     public Material QuadMaterial;
+    public Material SkyMaterial;
     readonly int quadShape, quadAdditive;
     readonly int skyInvViewProj, skyViewport, skyCamPos, skyZenith, skyHorizon, skyGround, skySun, skyStars;
 
@@ -39,6 +40,7 @@ sealed unsafe class RenderShaders : IDisposable
         InstancedMaterial = MakeMaterial(Instanced);
         StaticMaterial = MakeMaterial(Static);
         QuadMaterial = MakeMaterial(Quad);
+        SkyMaterial = MakeMaterial(Sky);
     }
 
     static Shader Load(string vertex, string fragment, string name)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
@@ -21,12 +22,15 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshLibrary meshes = new();
     readonly TextureCache textures = new();
     readonly InstanceBatcher batcher = new();
+    readonly ModelCollector collector = new();
+    readonly List<ModelInstance> modelShadows = [];
     readonly QuadBatch shadowQuads = new(512);
     readonly QuadBatch alphaQuads = new(6144);
     readonly QuadBatch additiveQuads = new(4096);
     readonly QuadBatch ribbonQuads = new(2048);
     readonly QuadBatch flatQuads = new(512);
     readonly QuadBatch onTopQuads = new(256);
+    readonly QuadBatch skyQuad = new(1);
     readonly Dictionary<StaticBatch, (int Version, Mesh[] Meshes)> uploaded = new(ReferenceEqualityComparer.Instance);
 
     public RenderStats Stats { get; } = new();
@@ -68,6 +72,10 @@ public sealed class SceneRenderer : IDisposable
         batcher.Draw(meshes, ref shaders.InstancedMaterial, false, Stats);
 
         Rlgl.DisableBackfaceCulling();
+        if (camera.ClearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky(settings, sun, viewProjection, eye, width, height);
+        }
         Rlgl.DisableDepthMask();
         DrawShadows(registry, camera);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
@@ -83,18 +91,9 @@ public sealed class SceneRenderer : IDisposable
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                {
-                    var sky = settings.Sky;
-                    Raylib.ClearBackground(ToRay(sky.Horizon));
-                    Matrix4x4.Invert(viewProjection, out var inverse);
-                    Vector3 towardsSun = sun != null ? -Vector3.Normalize(sun.Transform.Forward) : new Vector3(0.3f, 0.8f, 0.4f);
-                    shaders.SetSky(inverse, new Vector4(0f, 0f, width, height), eye, sky, Vector3.Normalize(towardsSun));
-                    Raylib.BeginShaderMode(shaders.Sky);
-                    Raylib.DrawRectangle(0, 0, width, height, RayColor.White);
-                    Raylib.EndShaderMode();
-                    Stats.AddDraw(2);
-                    break;
-                }
+                // The sky itself is drawn after the opaque geometry, only where nothing covers it.
+                Raylib.ClearBackground(ToRay(settings.Sky.Horizon));
+                break;
             case CameraClearFlags.SolidColor:
                 Raylib.ClearBackground(ToRay(camera.BackgroundColor));
                 break;
@@ -103,6 +102,22 @@ public sealed class SceneRenderer : IDisposable
                 GlNative.ClearDepth();
                 break;
         }
+    }
+
+    /// <summary>A quad just inside the far plane; depth testing leaves the sky only in the gaps.</summary>
+    void DrawSky(RenderSettings settings, Light? sun, in Matrix4x4 viewProjection, Vector3 eye, int width, int height)
+    {
+        Matrix4x4.Invert(viewProjection, out var inverse);
+        Vector3 Corner(float x, float y)
+        {
+            Vector4 p = Vector4.Transform(new Vector4(x, y, 0.9995f, 1f), inverse);
+            return new Vector3(p.X, p.Y, p.Z) / p.W;
+        }
+        Vector3 towardsSun = sun != null ? -Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, 0.8f, 0.4f));
+        shaders.SetSky(inverse, new Vector4(0f, 0f, width, height), eye, settings.Sky, towardsSun);
+        skyQuad.Begin();
+        skyQuad.Add(Corner(-1f, -1f), Corner(1f, -1f), Corner(1f, 1f), Corner(-1f, 1f), EngineColor.White);
+        skyQuad.Draw(shaders.SkyMaterial, Stats);
     }
 
     static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
@@ -184,31 +199,44 @@ public sealed class SceneRenderer : IDisposable
     void CollectModels(World world, Camera camera, in Frustum frustum)
     {
         batcher.Begin();
-        var models = PosedModel.In(world);
+        modelShadows.Clear();
+        var models = collector.Collect(world);
         for (int i = 0; i < models.Count; i++)
         {
             var model = models[i];
-            if (model.Definition == null || !camera.DrawsLayer(model.GameObject.Layer))
+            if (!camera.DrawsLayer(model.GameObject.Layer))
             {
                 continue;
             }
-            var rig = ModelRig.For(model.Definition, meshes);
             Matrix4x4 root = model.Transform.LocalToWorldMatrix;
-            Vector3 scale = model.Transform.LossyScale;
-            float radius = rig.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!frustum.IntersectsSphere(Vector3.Transform(rig.LocalCenter, root), radius))
+            var (center, radius) = ModelDrawer.BoundingSphere(model, root);
+            if (!frustum.IntersectsSphere(center, radius))
             {
                 Stats.AddCulled();
                 continue;
             }
-            rig.Emit(batcher, textures, root, model.BoneRotations, model.Parts, model.Textures, model.Tint,
-                model.Blood, model.Transparent, model.Strength);
+            ModelDrawer.Emit(model, root, batcher, meshes, textures);
+            if (model.BlobShadow)
+            {
+                modelShadows.Add(model);
+            }
         }
     }
 
     void DrawShadows(RenderRegistry registry, Camera camera)
     {
         shadowQuads.Begin();
+        for (int i = 0; i < modelShadows.Count; i++)
+        {
+            // Under the model's feet, as wide as its footprint.
+            var model = modelShadows[i];
+            var def = model.Definition;
+            Vector3 s = model.Transform.LossyScale;
+            float radius = MathF.Max(0.3f, MathF.Max(def.BoundsMax.X - def.BoundsMin.X, def.BoundsMax.Z - def.BoundsMin.Z) * 0.75f) * MathF.Max(s.X, s.Z);
+            Vector3 c = model.Transform.Position + new Vector3(0f, 0.02f, 0f);
+            Vector3 r = new(radius, 0f, 0f), f = new(0f, 0f, radius);
+            shadowQuads.Add(c - r - f, c + r - f, c + r + f, c - r + f, new EngineColor(0f, 0f, 0f, 0.6f));
+        }
         for (int i = 0; i < registry.Shadows.Count; i++)
         {
             var s = registry.Shadows[i];
@@ -357,6 +385,7 @@ public sealed class SceneRenderer : IDisposable
         ribbonQuads.Dispose();
         flatQuads.Dispose();
         onTopQuads.Dispose();
+        skyQuad.Dispose();
         textures.Dispose();
         meshes.Dispose();
         shaders.Dispose();

@@ -70,7 +70,8 @@ static class ShaderSources
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragWorldPos = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // Plain model matrix on the normal: parts are boxes and round solids, where it stays close enough.
+            fragNormal = mat3(m) * vertexNormal;
             fragTexCoord = vertexTexCoord;
             fragColor = vec4(rgb, abt.x) * vertexColor;
             fragMaterial = vec3(abt.y, abt.z, extra.x);

@@ -1,4 +1,4 @@
-using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Models;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop.Rendering;
@@ -6,7 +6,7 @@ namespace HuntHouse.Desktop.Rendering;
 /// <summary>GPU copies of images made in code, uploaded on first use and again when they change.</summary>
 sealed unsafe class TextureCache : IDisposable
 {
-    readonly Dictionary<TextureImage, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SkinTexture, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache()
     {
@@ -18,7 +18,7 @@ sealed unsafe class TextureCache : IDisposable
     /// <summary>A 1x1 white texture for parts drawn in plain colour.</summary>
     public Texture2D White { get; }
 
-    public Texture2D Get(TextureImage? image)
+    public Texture2D Get(SkinTexture? image)
     {
         if (image == null)
         {

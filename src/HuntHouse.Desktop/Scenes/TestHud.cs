@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace HuntHouse.Desktop.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HuntHouse.Desktop.Rendering;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
@@ -50,8 +49,11 @@ static class TestLevelScene
 
         var pistol = new GameObject("Pistol", world.ActiveScene) { Layer = Layers.FPS };
         pistol.Transform.SetParent(main.Transform, false);
-        pistol.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
-        pistol.AddComponent<PosedModel>().Definition = TestModels.Pistol();
+        pistol.Transform.LocalPosition = new Vector3(0.2f, -0.19f, 0.55f);
+        pistol.Transform.LocalScale = new Vector3(0.8f);
+        var gun = pistol.AddComponent<ModelInstance>();
+        gun.SetModel(TestModels.Pistol());
+        gun.BlobShadow = false;
         var flash = new GameObject("Muzzle", world.ActiveScene) { Layer = Layers.FPS };
         flash.Transform.SetParent(pistol.Transform, false);
         flash.Transform.LocalPosition = new Vector3(0f, 0.045f, 0.3f);
@@ -65,25 +67,21 @@ static class TestLevelScene
         for (int i = 0; i < Characters; i++)
         {
             var body = new GameObject("Character " + i, world.ActiveScene) { Layer = i % 2 == 0 ? Layers.Enemy : Layers.Ally };
-            var model = body.AddComponent<PosedModel>();
-            model.Definition = TestModels.Humanoid(shirts[i % shirts.Length], new Color(0.2f, 0.22f, 0.3f), new Color(0.96f, 0.78f, 0.62f));
-            model.Textures[0] = skin;
-            model.Parts = ModelParts.ThirdPerson;
+            var model = body.AddComponent<ModelInstance>();
+            model.SetModel(TestModels.Humanoid(shirts[i % shirts.Length], new Color(0.2f, 0.22f, 0.3f), new Color(0.96f, 0.78f, 0.62f)));
+            model.SetSlotTexture(0, skin);
             if (i == 4)
             {
-                model.Blood = 0.6f;
+                model.SetFloat(ModelInstance.Blood, 0.6f);
             }
             if (i == 7)
             {
-                model.Transparent = 1f;
+                model.SetFloat(ModelInstance.Transparent, 1f);
             }
             var walk = body.AddComponent<WalkCycle>();
             walk.Center = new Vector3((i % 5 - 2) * 5f, 0f, (i / 5) * 6f - 1f);
             walk.Radius = 1.5f + (i % 3) * 0.5f;
             walk.Phase = i * 0.9f;
-            var shadow = new GameObject("Shadow", world.ActiveScene) { Layer = body.Layer };
-            shadow.Transform.SetParent(body.Transform, false);
-            shadow.AddComponent<BlobShadow>();
             var bar = new GameObject("Health", world.ActiveScene) { Layer = body.Layer };
             bar.Transform.SetParent(body.Transform, false);
             var hb = bar.AddComponent<Billboard>();
@@ -130,11 +128,11 @@ static class TestLevelScene
         var batch = go.AddComponent<StaticBatch>();
         var floorA = new Color(0.62f, 0.6f, 0.56f);
         var floorB = new Color(0.55f, 0.53f, 0.5f);
-        for (int x = -12; x < 12; x++)
+        for (int x = -6; x < 6; x++)
         {
-            for (int z = -8; z < 20; z++)
+            for (int z = -4; z < 10; z++)
             {
-                batch.AddBox(new Vector3(x + 0.5f, -0.05f, z + 0.5f), new Vector3(1f, 0.1f, 1f), ((x + z) & 1) == 0 ? floorA : floorB);
+                batch.AddBox(new Vector3(x * 2f + 1f, -0.05f, z * 2f + 1f), new Vector3(2f, 0.1f, 2f), ((x + z) & 1) == 0 ? floorA : floorB);
             }
         }
         var wall = new Color(0.85f, 0.83f, 0.78f);
@@ -169,9 +167,9 @@ static class TestLevelScene
     }
 
     /// <summary>A face on a skin colour: the texture slot the head samples.</summary>
-    static TextureImage MakeFaceTexture()
+    static SkinTexture MakeFaceTexture()
     {
-        var image = new TextureImage("test_face", 64, 32);
+        var image = new SkinTexture("test_face", 64, 32);
         var skin = new Color(1f, 1f, 1f);
         var cheek = new Color(1f, 0.8f, 0.8f);
         for (int y = 0; y < 32; y++)
@@ -185,6 +183,7 @@ static class TestLevelScene
                 image.SetPixel(x, y, mouth ? new Color(0.55f, 0.15f, 0.15f) : blush ? cheek : skin);
             }
         }
+        image.MarkChanged();
         return image;
     }
 }

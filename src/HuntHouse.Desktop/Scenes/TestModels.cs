@@ -12,7 +12,7 @@ static class TestModels
 {
     public static ModelDefinition Humanoid(Color shirt, Color trousers, Color skin)
     {
-        var def = new ModelDefinition { Name = "test_humanoid", Rig = "humanoid" };
+        var def = new ModelDefinition { Name = "test_humanoid", Category = "character", Rig = "test", TextureSlots = ["skin"] };
         def.Bones.AddRange([
             new ModelBone { Name = "root" },
             new ModelBone { Name = "hip", Parent = "root", Position = new Vector3(0f, 0.95f, 0f) },
@@ -42,13 +42,14 @@ static class TestModels
         ]);
         def.Attachments.Add(new ModelAttachment { Name = "eye", Bone = "head", Offset = new Vector3(0f, 0.15f, 0.1f) });
         def.FirstPersonParts.AddRange(["armR", "handR"]);
+        def.Resolve();
         return def;
     }
 
     /// <summary>A pistol held from the first-person view: barrel along +Z.</summary>
     public static ModelDefinition Pistol()
     {
-        var def = new ModelDefinition { Name = "test_pistol" };
+        var def = new ModelDefinition { Name = "test_pistol", Category = "weapon" };
         def.Bones.Add(new ModelBone { Name = "root" });
         Color metal = new(0.22f, 0.23f, 0.26f);
         def.Parts.AddRange([
@@ -56,6 +57,7 @@ static class TestModels
             Part("barrel", "root", PrimitiveShape.Cylinder, new(0.03f, 0.08f, 0.03f), new(0f, 0.045f, 0.23f), new Color(0.1f, 0.1f, 0.1f), -1, new(90f, 0f, 0f)),
             Part("grip", "root", PrimitiveShape.Box, new(0.05f, 0.16f, 0.08f), new(0f, -0.06f, -0.04f), new Color(0.35f, 0.22f, 0.12f), -1, new(-15f, 0f, 0f)),
         ]);
+        def.Resolve();
         return def;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Desktop.Rendering;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
 
 namespace HuntHouse.Desktop.Scenes;
 
@@ -15,8 +15,8 @@ sealed class WalkCycle : Component
 
     protected override void Start()
     {
-        var def = GetComponent<PosedModel>()!.Definition!;
-        int Index(string n) => def.Bones.FindIndex(b => b.Name == n);
+        var def = GetComponent<ModelInstance>()!.Definition;
+        int Index(string n) => def.FindBone(n);
         hip = Index("hip");
         armL = Index("armL");
         armR = Index("armR");
@@ -36,11 +36,13 @@ sealed class WalkCycle : Component
         var tangent = new Vector3(-MathF.Sin(Phase), 0f, MathF.Cos(Phase));
         Transform.SetPositionAndRotation(pos, MathUtil.LookRotation(tangent));
         float swing = MathF.Sin(Phase * Radius * 4f) * 35f;
-        var pose = GetComponent<PosedModel>()!.BoneRotations;
+        var model = GetComponent<ModelInstance>()!;
+        var pose = model.Pose.Rotations;
         pose[armL] = MathUtil.Euler(swing, 0f, 0f);
         pose[armR] = MathUtil.Euler(-swing, 0f, 0f);
         pose[legL] = MathUtil.Euler(-swing, 0f, 0f);
         pose[legR] = MathUtil.Euler(swing, 0f, 0f);
         pose[head] = MathUtil.Euler(0f, MathF.Sin(Phase * 3f) * 15f, 0f);
+        model.Pose.MarkChanged();
     }
 }

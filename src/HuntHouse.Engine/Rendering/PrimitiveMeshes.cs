@@ -8,8 +8,8 @@ namespace HuntHouse.Engine.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    public const int Slices = 16;
-    public const int Rings = 10;
+    public const int Slices = 12;
+    public const int Rings = 8;
 
     public static MeshData Box()
     {
@@ -66,8 +66,8 @@ public static class PrimitiveMeshes
                 float phi = MathF.Tau * s / Slices;
                 var dir = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
                 var pos = new Vector3(dir.X * radius, y / aspect, dir.Z * radius);
-                // Stored for the squeezed unit box: the renderer's inverse-transpose undoes the squeeze.
-                var normal = Vector3.Normalize(new Vector3(dir.X * across, ny * aspect, dir.Z * across));
+                // Stored for the squeezed unit box: scaling by the part size turns it into the true normal.
+                var normal = Vector3.Normalize(new Vector3(dir.X * across, ny / aspect, dir.Z * across));
                 m.AddVertex(pos, normal, new Vector2((float)s / Slices, (float)r / (rings.Count - 1)), Color.White);
             }
         }
