@@ -63,7 +63,7 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
 
-        Clear(camera, settings, sun, viewProjection, eye, width, height);
+        Clear(camera, settings);
         Begin3D(projection, view);
         shaders.SetFrame(settings, sun, eye);
 
@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         End3D();
     }
 
-    void Clear(Camera camera, RenderSettings settings, Light? sun, in Matrix4x4 viewProjection, Vector3 eye, int width, int height)
+    static void Clear(Camera camera, RenderSettings settings)
     {
         switch (camera.ClearFlags)
         {
