@@ -24,8 +24,10 @@ public abstract class RoleData
     public string? diePoser;
     public Color color = Color.White;
     [ContentRequired, ContentMin(0)] public float speed;
+    /// <summary>Degrees per second the behaviour states turn the character at.</summary>
     [ContentRequired, ContentMin(0)] public float turningSpeed;
     [ContentRequired, ContentMin(1)] public float maxHP;
+    /// <summary>Sprint bonus of the chase: its speed is speed x (1 + ultiSpeed).</summary>
     [ContentRequired, ContentMin(0)] public float ultiSpeed;
     [ContentRequired, ContentMin(0)] public float hearingRadius;
     /// <summary>Shuffle bag over <see cref="weaponUsers"/>, shared by every draw of the role for the run.</summary>

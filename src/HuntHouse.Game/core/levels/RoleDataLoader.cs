@@ -76,10 +76,6 @@ public static class RoleDataLoader
         {
             reader.Error("weaponUsers", "None is not a weapon model");
         }
-        if (data.ultiSpeed < data.speed)
-        {
-            reader.Error("ultiSpeed", $"the sprint must not be slower than speed ({data.speed})");
-        }
         return errors.Count == before ? data : null;
     }
 }
