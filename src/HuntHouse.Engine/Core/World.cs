@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Engine;
 
@@ -54,6 +55,11 @@ public sealed class World
         UI = new UI.UISystem();
         AddPreUpdateSystem(UI.PreUpdate);
         AddLateSystem(UI.LateLayout);
+        Tweens = new TweenManager(Clock);
+        AddUpdateSystem(Tweens.Step);
+        Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
+        AddFixedSystem(Physics.Step);
+        Navigation = new Navigation.NavigationWorld(this);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -71,6 +77,9 @@ public sealed class World
     public TemplateStore Templates { get; }
     public ObjectPool Pool { get; }
     public UI.UISystem UI { get; }
+    public TweenManager Tweens { get; }
+    public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
+    public Navigation.NavigationWorld Navigation { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;

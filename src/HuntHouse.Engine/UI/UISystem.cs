@@ -217,6 +217,9 @@ public sealed class UISystem
     static readonly Action<IEndDragHandler, PointerEventData> endDrag = static (h, d) => h.OnEndDrag(d);
     static readonly Action<IPointerEnterHandler, PointerEventData> enter = static (h, d) => h.OnPointerEnter(d);
     static readonly Action<IPointerExitHandler, PointerEventData> exit = static (h, d) => h.OnPointerExit(d);
+    static readonly Action<IScrollHandler, PointerEventData> scroll = static (h, d) => h.OnScroll(d, wheel);
+    // The wheel amount of the scroll being sent; the UI runs on the main thread only.
+    static float wheel;
 
     void ProcessPointers(InputState input)
     {
@@ -254,8 +257,8 @@ public sealed class UISystem
             UpdateHover(input.MousePosition);
             if (input.MouseWheel != 0f)
             {
-                Send<IScrollHandler>(HandlerOf<IScrollHandler>(FindTarget(input.MousePosition)?.GameObject), hover,
-                    (h, d) => h.OnScroll(d, input.MouseWheel));
+                wheel = input.MouseWheel;
+                Send(HandlerOf<IScrollHandler>(FindTarget(input.MousePosition)?.GameObject), hover, scroll);
             }
         }
     }
