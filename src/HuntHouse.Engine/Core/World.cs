@@ -57,6 +57,7 @@ public sealed class World
         AddLateSystem(UI.LateLayout);
         Tweens = new TweenManager(Clock);
         AddUpdateSystem(Tweens.Step);
+        Navigation = new Navigation.NavigationWorld(this);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -75,6 +76,7 @@ public sealed class World
     public ObjectPool Pool { get; }
     public UI.UISystem UI { get; }
     public TweenManager Tweens { get; }
+    public Navigation.NavigationWorld Navigation { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;

@@ -1,0 +1,160 @@
+using HuntHouse.Engine.Navigation;
+
+namespace HuntHouse.Bench;
+
+/// <summary>
+/// The reference the path search is measured against: plain A* over the baked cells
+/// themselves (0.25 m), 8-connected (diagonals only where both straight steps are open),
+/// octile distance, buffers pooled between queries.
+/// </summary>
+public sealed class NavigationGridAStar
+{
+    readonly NavMeshData mesh;
+    readonly float[] cost;
+    readonly int[] seen;
+    readonly int[] closed;
+    readonly int[] parent;
+    float[] heapKey;
+    int[] heapNode;
+    int heapCount;
+    int stamp;
+
+    public NavigationGridAStar(NavMeshData mesh)
+    {
+        this.mesh = mesh;
+        int n = mesh.CellCount;
+        cost = new float[n];
+        seen = new int[n];
+        closed = new int[n];
+        parent = new int[n];
+        heapKey = new float[n * 2];
+        heapNode = new int[n * 2];
+    }
+
+    /// <summary>Length of the shortest 8-connected cell path, or -1 when there is none.</summary>
+    public float Find(int start, int goal)
+    {
+        stamp++;
+        heapCount = 0;
+        float cs = mesh.CellSize;
+        float diagonal = cs * MathF.Sqrt(2f);
+        int gc = mesh.CellColumn[goal];
+        int gx = gc % mesh.Width, gz = gc / mesh.Width;
+        seen[start] = stamp;
+        cost[start] = 0f;
+        parent[start] = -1;
+        Push(Heuristic(start), start);
+        var links = mesh.Links;
+        while (heapCount > 0)
+        {
+            int node = Pop();
+            if (closed[node] == stamp)
+            {
+                continue;
+            }
+            closed[node] = stamp;
+            if (node == goal)
+            {
+                return cost[goal];
+            }
+            for (int d = 0; d < 4; d++)
+            {
+                int a = links[node * 4 + d];
+                if (a < 0)
+                {
+                    continue;
+                }
+                Relax(node, a, cs);
+                // Diagonal: this straight step then the next direction round, if that way is open both ways.
+                int d2 = (d + 1) & 3;
+                int b = links[node * 4 + d2];
+                int diag = links[a * 4 + d2];
+                if (b >= 0 && diag >= 0 && links[b * 4 + d] == diag)
+                {
+                    Relax(node, diag, diagonal);
+                }
+            }
+        }
+        return -1f;
+
+        float Heuristic(int cell)
+        {
+            int c = mesh.CellColumn[cell];
+            int dx = Math.Abs(c % mesh.Width - gx), dz = Math.Abs(c / mesh.Width - gz);
+            return (Math.Max(dx, dz) - Math.Min(dx, dz)) * cs + Math.Min(dx, dz) * diagonal;
+        }
+
+        void Relax(int from, int to, float step)
+        {
+            if (closed[to] == stamp)
+            {
+                return;
+            }
+            float g = cost[from] + step;
+            if (seen[to] == stamp && g >= cost[to])
+            {
+                return;
+            }
+            seen[to] = stamp;
+            cost[to] = g;
+            parent[to] = from;
+            Push(g + Heuristic(to), to);
+        }
+    }
+
+    void Push(float key, int node)
+    {
+        if (heapCount == heapKey.Length)
+        {
+            Array.Resize(ref heapKey, heapCount * 2);
+            Array.Resize(ref heapNode, heapCount * 2);
+        }
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int up = (i - 1) >> 1;
+            if (heapKey[up] <= key)
+            {
+                break;
+            }
+            heapKey[i] = heapKey[up];
+            heapNode[i] = heapNode[up];
+            i = up;
+        }
+        heapKey[i] = key;
+        heapNode[i] = node;
+    }
+
+    int Pop()
+    {
+        int top = heapNode[0];
+        float key = heapKey[--heapCount];
+        int node = heapNode[heapCount];
+        int i = 0;
+        while (true)
+        {
+            int child = i * 2 + 1;
+            if (child >= heapCount)
+            {
+                break;
+            }
+            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child])
+            {
+                child++;
+            }
+            if (heapKey[child] >= key)
+            {
+                break;
+            }
+            heapKey[i] = heapKey[child];
+            heapNode[i] = heapNode[child];
+            i = child;
+        }
+        if (heapCount > 0)
+        {
+            heapKey[i] = key;
+            heapNode[i] = node;
+        }
+        return top;
+    }
+}

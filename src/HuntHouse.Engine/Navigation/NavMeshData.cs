@@ -1,0 +1,500 @@
+using System.Numerics;
+
+namespace HuntHouse.Engine.Navigation;
+
+/// <summary>
+/// A baked navigation area: a layered grid of walkable cells (one per floor a column has),
+/// each with its surface plane and links to its four neighbours, cut into rectangles for path
+/// search (<see cref="NavTiles"/>). Queries reuse buffers and allocate nothing. Carving
+/// obstacles mark cells closed; the tiles they touch are rebuilt before the next query.
+/// </summary>
+public sealed class NavMeshData
+{
+    /// <summary>Neighbour directions: 0 = +x, 1 = +z, 2 = -x, 3 = -z.</summary>
+    internal static readonly int[] DirX = [1, 0, -1, 0];
+    internal static readonly int[] DirZ = [0, 1, 0, -1];
+
+    /// <summary>
+    /// How far from the start (and the end) of a path or a mesh raycast the area is looked
+    /// for. A point farther off counts as off the area: the start gives an invalid path, the
+    /// end a partial one.
+    /// </summary>
+    public const float QueryRange = 2f;
+
+    readonly NavPathfinder pathfinder;
+    bool loggedEmpty;
+    bool loggedFarSample;
+    bool loggedFarStart;
+
+    internal NavMeshData(string name, NavBuildSettings settings, float originX, float originZ, int width, int depth,
+        int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links)
+    {
+        Name = name;
+        Settings = settings;
+        OriginX = originX;
+        OriginZ = originZ;
+        CellSize = settings.CellSize;
+        Width = width;
+        Depth = depth;
+        CellColumn = cellColumn;
+        CellY = cellY;
+        CellGx = cellGx;
+        CellGz = cellGz;
+        Links = links;
+        Carve = new ushort[cellColumn.Length];
+        ColumnStart = new int[width * depth + 1];
+        foreach (int c in cellColumn)
+        {
+            ColumnStart[c + 1]++;
+        }
+        for (int i = 0; i < width * depth; i++)
+        {
+            ColumnStart[i + 1] += ColumnStart[i];
+        }
+        Tiles = new NavTiles(this, settings.TileCells);
+        pathfinder = new NavPathfinder(this);
+    }
+
+    internal static NavMeshData Empty(string name, NavBuildSettings settings) =>
+        new(name, settings, 0f, 0f, 1, 1, [], [], [], [], []);
+
+    public string Name { get; }
+    public NavBuildSettings Settings { get; }
+    public int CellCount => CellY.Length;
+    public bool IsEmpty => CellY.Length == 0;
+    /// <summary>Rectangles the paths are searched over.</summary>
+    public int RegionCount { get { Tiles.Flush(); return Tiles.RectTotal; } }
+    /// <summary>Changes whenever carving changes the area.</summary>
+    public int Version { get { Tiles.Flush(); return Tiles.Version; } }
+
+    internal float OriginX { get; }
+    internal float OriginZ { get; }
+    internal float CellSize { get; }
+    internal int Width { get; }
+    internal int Depth { get; }
+    internal int[] ColumnStart { get; }
+    internal int[] CellColumn { get; }
+    internal float[] CellY { get; }
+    internal float[] CellGx { get; }
+    internal float[] CellGz { get; }
+    internal int[] Links { get; }
+    internal ushort[] Carve { get; }
+    internal NavTiles Tiles { get; }
+    internal NavPathfinder Pathfinder => pathfinder;
+
+    /// <summary>Height of the surface of <paramref name="cell"/> at a point (its plane, so ramps are smooth).</summary>
+    internal float HeightAt(int cell, float x, float z)
+    {
+        int col = CellColumn[cell];
+        float cx = OriginX + (col % Width + 0.5f) * CellSize;
+        float cz = OriginZ + (col / Width + 0.5f) * CellSize;
+        return CellY[cell] + CellGx[cell] * (x - cx) + CellGz[cell] * (z - cz);
+    }
+
+    internal Vector3 CellCenter(int cell)
+    {
+        int col = CellColumn[cell];
+        return new Vector3(OriginX + (col % Width + 0.5f) * CellSize, CellY[cell], OriginZ + (col / Width + 0.5f) * CellSize);
+    }
+
+    // ---- sampling ------------------------------------------------------------------
+
+    /// <summary>
+    /// The nearest point of the area within <paramref name="maxDistance"/> of <paramref name="sourcePosition"/>
+    /// (pass <see cref="float.PositiveInfinity"/> for no limit). On failure the hit position is positive infinity.
+    /// </summary>
+    public bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance)
+    {
+        if (Nearest(sourcePosition, maxDistance, -1, out hit))
+        {
+            return true;
+        }
+        if (!IsEmpty && !loggedFarSample)
+        {
+            loggedFarSample = true;
+            Log.Info($"Navigation \"{Name}\": no walkable point within {maxDistance} of {sourcePosition} (logged once)");
+        }
+        return false;
+    }
+
+    /// <summary>Nearest open point, optionally only among rectangles of one connected component.</summary>
+    internal bool Nearest(Vector3 p, float maxDistance, int component, out NavMeshHit hit)
+    {
+        hit = NavMeshHit.NotFound;
+        if (!LogIfEmpty() || !(maxDistance >= 0f) || !float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+        {
+            return false;
+        }
+        Tiles.Flush();
+        var tiles = Tiles;
+        float tileSize = Settings.TileCells * CellSize;
+        int tx0 = 0, tz0 = 0, tx1 = tiles.TilesX - 1, tz1 = tiles.TilesZ - 1;
+        if (float.IsFinite(maxDistance))
+        {
+            tx0 = Math.Max(tx0, (int)MathF.Floor((p.X - maxDistance - OriginX) / tileSize));
+            tx1 = Math.Min(tx1, (int)MathF.Floor((p.X + maxDistance - OriginX) / tileSize));
+            tz0 = Math.Max(tz0, (int)MathF.Floor((p.Z - maxDistance - OriginZ) / tileSize));
+            tz1 = Math.Min(tz1, (int)MathF.Floor((p.Z + maxDistance - OriginZ) / tileSize));
+        }
+        float best = maxDistance * maxDistance;
+        if (!float.IsFinite(best))
+        {
+            best = float.MaxValue;
+        }
+        bool found = false;
+        for (int tz = tz0; tz <= tz1; tz++)
+        {
+            for (int tx = tx0; tx <= tx1; tx++)
+            {
+                float bx = Math.Clamp(p.X, OriginX + tx * tileSize, OriginX + (tx + 1) * tileSize) - p.X;
+                float bz = Math.Clamp(p.Z, OriginZ + tz * tileSize, OriginZ + (tz + 1) * tileSize) - p.Z;
+                if (bx * bx + bz * bz > best)
+                {
+                    continue;
+                }
+                int tile = tz * tiles.TilesX + tx;
+                int first = tile * tiles.Stride, end = first + tiles.RectCount(tile);
+                for (int r = first; r < end; r++)
+                {
+                    if (component >= 0 && tiles.Component(r) != component)
+                    {
+                        continue;
+                    }
+                    float x = Math.Clamp(p.X, OriginX + tiles.X0(r) * CellSize, OriginX + (tiles.X1(r) + 1) * CellSize);
+                    float z = Math.Clamp(p.Z, OriginZ + tiles.Z0(r) * CellSize, OriginZ + (tiles.Z1(r) + 1) * CellSize);
+                    float dx = x - p.X, dz = z - p.Z;
+                    float flat = dx * dx + dz * dz;
+                    if (flat > best)
+                    {
+                        continue;
+                    }
+                    int cell = tiles.CellAt(r, x, z);
+                    float y = HeightAt(cell, x, z);
+                    float dy = y - p.Y;
+                    float d2 = flat + dy * dy;
+                    if (d2 <= best)
+                    {
+                        best = d2;
+                        found = true;
+                        hit.Position = new Vector3(x, y, z);
+                        hit.Cell = cell;
+                    }
+                }
+            }
+        }
+        if (found)
+        {
+            hit.Hit = true;
+            hit.Distance = MathF.Sqrt(best);
+            hit.Normal = Vector3.UnitY;
+        }
+        return found;
+    }
+
+    bool LogIfEmpty()
+    {
+        if (!IsEmpty)
+        {
+            return true;
+        }
+        if (!loggedEmpty)
+        {
+            loggedEmpty = true;
+            Log.Warning($"Navigation \"{Name}\": queried, but the level has no walkable area (logged once)");
+        }
+        return false;
+    }
+
+    internal void LogFarStart(string query, Vector3 p)
+    {
+        if (!loggedFarStart)
+        {
+            loggedFarStart = true;
+            Log.Info($"Navigation \"{Name}\": {query} from {p}, which is not within {QueryRange} of the walkable area (logged once)");
+        }
+    }
+
+    // ---- raycast -------------------------------------------------------------------
+
+    /// <summary>
+    /// Walks the surface from <paramref name="sourcePosition"/> towards <paramref name="targetPosition"/>;
+    /// true when an edge (or a carved hole) stops it first, with the stop point and the edge's normal.
+    /// A start off the area counts as blocked where it stands.
+    /// </summary>
+    public bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshHit hit)
+    {
+        if (!Nearest(sourcePosition, QueryRange, -1, out var start))
+        {
+            if (!IsEmpty)
+            {
+                LogFarStart("a mesh raycast", sourcePosition);
+            }
+            hit = NavMeshHit.NotFound;
+            hit.Position = sourcePosition;
+            hit.Distance = 0f;
+            hit.Hit = true;
+            return true;
+        }
+        var s = start.Position;
+        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, false, out int end, out float t, out int dir);
+        float x = s.X + (targetPosition.X - s.X) * t;
+        float z = s.Z + (targetPosition.Z - s.Z) * t;
+        var p = new Vector3(x, HeightAt(end, x, z), z);
+        hit = new NavMeshHit
+        {
+            Position = p,
+            Distance = Vector3.Distance(s, p),
+            Hit = blocked,
+            Normal = blocked ? new Vector3(-DirX[dir], 0f, -DirZ[dir]) : Vector3.Zero,
+            Cell = end,
+        };
+        return blocked;
+    }
+
+    /// <summary>
+    /// Grid walk from a point in <paramref name="cell"/> towards (tx, tz) through linked open
+    /// cells. Returns true when blocked; <paramref name="t"/> is the reached fraction of the
+    /// segment, <paramref name="endCell"/> the last cell entered, <paramref name="blockedDir"/>
+    /// the direction of the refused step.
+    /// </summary>
+    internal bool Trace(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve,
+        out int endCell, out float t, out int blockedDir)
+    {
+        int col = CellColumn[cell];
+        int ix = col % Width, iz = col / Width;
+        float fx = Math.Clamp((sx - OriginX) / CellSize, ix, ix + 0.99999f);
+        float fz = Math.Clamp((sz - OriginZ) / CellSize, iz, iz + 0.99999f);
+        float dx = (tx - OriginX) / CellSize - fx;
+        float dz = (tz - OriginZ) / CellSize - fz;
+        int stepX = dx > 0f ? 1 : dx < 0f ? -1 : 0;
+        int stepZ = dz > 0f ? 1 : dz < 0f ? -1 : 0;
+        int dirX = stepX > 0 ? 0 : 2;
+        int dirZ = stepZ > 0 ? 1 : 3;
+        // Border crossings are computed afresh from the integer cell each step, not summed,
+        // so a diagonal through cell corners stays exact over long rays.
+        const float same = 1e-5f;
+        while (true)
+        {
+            float maxX = stepX > 0 ? (ix + 1 - fx) / dx : stepX < 0 ? (ix - fx) / dx : float.PositiveInfinity;
+            float maxZ = stepZ > 0 ? (iz + 1 - fz) / dz : stepZ < 0 ? (iz - fz) / dz : float.PositiveInfinity;
+            if (maxX >= 1f && maxZ >= 1f)
+            {
+                endCell = cell;
+                t = 1f;
+                blockedDir = -1;
+                return false;
+            }
+            int next;
+            if (maxX < maxZ - same)
+            {
+                next = Step(cell, dirX, ignoreCarve);
+                if (next < 0)
+                {
+                    return Blocked(cell, maxX, dirX, out endCell, out t, out blockedDir);
+                }
+                ix += stepX;
+            }
+            else if (maxZ < maxX - same)
+            {
+                next = Step(cell, dirZ, ignoreCarve);
+                if (next < 0)
+                {
+                    return Blocked(cell, maxZ, dirZ, out endCell, out t, out blockedDir);
+                }
+                iz += stepZ;
+            }
+            else
+            {
+                // Through a cell corner: either way round will do.
+                int a = Step(cell, dirX, ignoreCarve);
+                next = a >= 0 ? Step(a, dirZ, ignoreCarve) : -1;
+                if (next < 0)
+                {
+                    int b = Step(cell, dirZ, ignoreCarve);
+                    next = b >= 0 ? Step(b, dirX, ignoreCarve) : -1;
+                }
+                if (next < 0)
+                {
+                    return Blocked(cell, MathF.Min(maxX, maxZ), a < 0 ? dirX : dirZ, out endCell, out t, out blockedDir);
+                }
+                ix += stepX;
+                iz += stepZ;
+            }
+            cell = next;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Trace"/> from a point that may sit on a cell border or corner (path turns
+    /// do): if the walk from its own cell is blocked, the open cells across the border it
+    /// touches are tried too, so the answer does not hang on which side the point was filed.
+    /// </summary>
+    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, out int endCell, out float t, out int blockedDir)
+    {
+        if (!Trace(cell, sx, sz, tx, tz, ignoreCarve, out endCell, out t, out blockedDir))
+        {
+            return false;
+        }
+        // Points kept off a border by MoveAlongSurface sit 1e-3 from it.
+        const float onBorder = 2e-3f;
+        int col = CellColumn[cell];
+        float fx = sx - (OriginX + col % Width * CellSize);
+        float fz = sz - (OriginZ + col / Width * CellSize);
+        int dirX = fx < onBorder ? 2 : fx > CellSize - onBorder ? 0 : -1;
+        int dirZ = fz < onBorder ? 3 : fz > CellSize - onBorder ? 1 : -1;
+        int across = dirX >= 0 ? Step(cell, dirX, ignoreCarve) : -1;
+        int up = dirZ >= 0 ? Step(cell, dirZ, ignoreCarve) : -1;
+        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, ignoreCarve) : up >= 0 && dirX >= 0 ? Step(up, dirX, ignoreCarve) : -1;
+        return TryFrom(across, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
+            && TryFrom(up, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
+            && TryFrom(diagonal, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir);
+    }
+
+    /// <summary>True while still blocked; a clear walk from <paramref name="cell"/> replaces the result.</summary>
+    bool TryFrom(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, ref int endCell, ref float t, ref int blockedDir)
+    {
+        if (cell < 0 || Trace(cell, sx, sz, tx, tz, ignoreCarve, out int end, out _, out _))
+        {
+            return true;
+        }
+        endCell = end;
+        t = 1f;
+        blockedDir = -1;
+        return false;
+    }
+
+    static bool Blocked(int cell, float at, int dir, out int endCell, out float t, out int blockedDir)
+    {
+        endCell = cell;
+        t = Math.Clamp(at, 0f, 1f);
+        blockedDir = dir;
+        return true;
+    }
+
+    int Step(int cell, int dir, bool ignoreCarve)
+    {
+        int next = Links[cell * 4 + dir];
+        return next >= 0 && (ignoreCarve || Carve[next] == 0) ? next : -1;
+    }
+
+    /// <summary>
+    /// Moves a point on the surface towards <paramref name="to"/>, sliding along an edge it
+    /// meets; returns the point reached and updates <paramref name="cell"/>.
+    /// </summary>
+    internal Vector3 MoveAlongSurface(ref int cell, Vector3 from, Vector3 to)
+    {
+        Tiles.Flush();
+        // An agent standing in a freshly carved hole may walk out of it.
+        bool ignoreCarve = Carve[cell] > 0;
+        float x = from.X, z = from.Z;
+        float gx = to.X, gz = to.Z;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            if (!TraceFromPoint(cell, x, z, gx, gz, ignoreCarve, out int end, out float t, out int dir))
+            {
+                cell = end;
+                x = gx;
+                z = gz;
+                break;
+            }
+            cell = end;
+            x += (gx - x) * t;
+            z += (gz - z) * t;
+            // Stay a hair inside the cell, then slide along the edge with what is left.
+            int col = CellColumn[end];
+            const float margin = 1e-3f;
+            if (dir == 0 || dir == 2)
+            {
+                float lo = OriginX + (col % Width) * CellSize;
+                x = Math.Clamp(x, lo + margin, lo + CellSize - margin);
+                gx = x;
+            }
+            else
+            {
+                float lo = OriginZ + (col / Width) * CellSize;
+                z = Math.Clamp(z, lo + margin, lo + CellSize - margin);
+                gz = z;
+            }
+        }
+        return new Vector3(x, HeightAt(cell, x, z), z);
+    }
+
+    // ---- paths ---------------------------------------------------------------------
+
+    /// <summary>
+    /// Fills <paramref name="path"/> with the shortest way from <paramref name="sourcePosition"/>
+    /// to <paramref name="targetPosition"/>, turns pulled tight. Returns false for an invalid path.
+    /// </summary>
+    public bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.ClearCorners();
+        if (!Nearest(sourcePosition, QueryRange, -1, out var start))
+        {
+            if (!IsEmpty)
+            {
+                LogFarStart("a path", sourcePosition);
+            }
+            return false;
+        }
+        int component = Tiles.Component(Tiles.CellRect[start.Cell]);
+        var status = NavMeshPathStatus.Complete;
+        if (!Nearest(targetPosition, QueryRange, -1, out var goal) || Tiles.Component(Tiles.CellRect[goal.Cell]) != component)
+        {
+            Nearest(targetPosition, float.PositiveInfinity, component, out goal);
+            status = NavMeshPathStatus.Partial;
+        }
+        pathfinder.Find(start.Cell, start.Position, goal.Cell, goal.Position, path);
+        path.Status = status;
+        return true;
+    }
+
+    // ---- carving -------------------------------------------------------------------
+
+    /// <summary>Opens (<paramref name="delta"/> -1) or closes (+1) the cells a carve shape covers.</summary>
+    internal void ApplyCarve(in NavCarveShape shape, int delta)
+    {
+        if (IsEmpty)
+        {
+            return;
+        }
+        float grow = Settings.AgentRadius;
+        shape.HorizontalBounds(grow, out float minX, out float minZ, out float maxX, out float maxZ);
+        int x0 = Math.Max(0, (int)MathF.Floor((minX - OriginX) / CellSize));
+        int x1 = Math.Min(Width - 1, (int)MathF.Floor((maxX - OriginX) / CellSize));
+        int z0 = Math.Max(0, (int)MathF.Floor((minZ - OriginZ) / CellSize));
+        int z1 = Math.Min(Depth - 1, (int)MathF.Floor((maxZ - OriginZ) / CellSize));
+        if (x0 > x1 || z0 > z1)
+        {
+            return;
+        }
+        bool changed = false;
+        for (int iz = z0; iz <= z1; iz++)
+        {
+            float z = OriginZ + (iz + 0.5f) * CellSize;
+            for (int ix = x0; ix <= x1; ix++)
+            {
+                float x = OriginX + (ix + 0.5f) * CellSize;
+                if (!shape.CoversColumn(x, z, grow))
+                {
+                    continue;
+                }
+                int col = iz * Width + ix;
+                for (int c = ColumnStart[col]; c < ColumnStart[col + 1]; c++)
+                {
+                    if (!shape.OverlapsHeight(CellY[c], CellY[c] + Settings.AgentHeight))
+                    {
+                        continue;
+                    }
+                    int value = Carve[c] + delta;
+                    Carve[c] = (ushort)Math.Clamp(value, 0, ushort.MaxValue);
+                    changed = true;
+                }
+            }
+        }
+        if (changed)
+        {
+            Tiles.MarkDirtyColumns(x0, z0, x1, z1);
+        }
+    }
+}

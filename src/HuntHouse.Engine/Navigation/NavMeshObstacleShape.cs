@@ -1,0 +1,7 @@
+namespace HuntHouse.Engine.Navigation;
+
+public enum NavMeshObstacleShape
+{
+    Capsule,
+    Box,
+}
