@@ -58,6 +58,8 @@ public sealed class World
         Tweens = new TweenManager(Clock);
         AddUpdateSystem(Tweens.Step);
         Navigation = new Navigation.NavigationWorld(this);
+        Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
+        AddFixedSystem(Physics.Step);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -77,6 +79,7 @@ public sealed class World
     public UI.UISystem UI { get; }
     public TweenManager Tweens { get; }
     public Navigation.NavigationWorld Navigation { get; }
+    public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;

@@ -1,0 +1,117 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace HuntHouse.Bench;
+
+/// <summary>Raycasts, sphere overlaps and controller moves on the generated office.</summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    const int raysPerSample = 100;
+
+    public string Name => "physics";
+    public string Goal => "raycast <= 0.5x Jitter2's own; overlap r6/8 <= 2 us, 0 B; controller move cost";
+
+    public void Run()
+    {
+        using var runner = new HeadlessRunner(0.02f);
+        int colliders = PhysicsOffice.Build(seed: 5);
+        runner.Step(2);
+        var physics = runner.World.Physics;
+        var jitter = physics.Solver.Jitter;
+        Console.WriteLine($"  office: {colliders} colliders, 50 x 50 m, two floors");
+
+        var rng = new Random(9);
+        var origins = new Vector3[4096];
+        var dirs = new Vector3[origins.Length];
+        for (int i = 0; i < origins.Length; i++)
+        {
+            origins[i] = PhysicsOffice.RandomPointInside(rng);
+            dirs[i] = PhysicsOffice.RandomDirection(rng);
+        }
+
+        int next = 0;
+        int ourHits = 0, jitterHits = 0;
+        double[] ours = Measure.Samples(2000, () =>
+        {
+            for (int k = 0; k < raysPerSample; k++)
+            {
+                int i = next++ & (origins.Length - 1);
+                if (physics.Raycast(origins[i], dirs[i], out _, 50f))
+                {
+                    ourHits++;
+                }
+            }
+        });
+        next = 0;
+        double[] theirs = Measure.Samples(2000, () =>
+        {
+            for (int k = 0; k < raysPerSample; k++)
+            {
+                int i = next++ & (origins.Length - 1);
+                JVector o = new(origins[i].X, origins[i].Y, origins[i].Z);
+                JVector d = new(dirs[i].X, dirs[i].Y, dirs[i].Z);
+                if (jitter.DynamicTree.RayCast(o, d, 50f, null, null, out IDynamicTreeProxy? _, out JVector _, out float _))
+                {
+                    jitterHits++;
+                }
+            }
+        });
+        double oursMedian = Measure.Median(ours) / raysPerSample * 1000.0;
+        double theirsMedian = Measure.Median(theirs) / raysPerSample * 1000.0;
+        Measure.Line("raycast median (ns/ray), ours", $"{oursMedian:F0} ns", "");
+        Measure.Line("raycast median (ns/ray), Jitter2 tree", $"{theirsMedian:F0} ns", "");
+        Measure.Line("raycast ratio ours / Jitter2", $"{oursMedian / theirsMedian:F2}x", "<= 0.5x");
+        Measure.Line("hit share ours / Jitter2", $"{(double)ourHits / Math.Max(1, jitterHits):F2}", "about 1");
+
+        var buffer = new Collider[8];
+        next = 0;
+        int found = 0;
+        double[] overlaps = Measure.Samples(20000, () =>
+        {
+            int i = next++ & (origins.Length - 1);
+            found += physics.OverlapSphereNonAlloc(origins[i], 6f, buffer);
+        }, warmup: 500);
+        long bytes = Measure.Allocated(() =>
+        {
+            for (int i = 0; i < 10000; i++)
+            {
+                physics.OverlapSphereNonAlloc(origins[i & (origins.Length - 1)], 6f, buffer);
+            }
+        });
+        Measure.Line("overlap r 6, 8 results: median", $"{Measure.Median(overlaps):F2} us", "<= 2 us");
+        Measure.Line("overlap r 6: p99", $"{Measure.Percentile(overlaps, 0.99):F2} us", "");
+        Measure.Line("overlap r 6: bytes per 10000 queries", $"{bytes} B", "0 B");
+        Measure.Line("overlap r 6: mean results", $"{(double)found / overlaps.Length / 1.0:F1}", "");
+
+        var player = new GameObject("player") { Layer = Layers.Player };
+        player.Transform.Position = new Vector3(-20f, 0f, -20f);
+        var cc = player.AddComponent<CharacterController>();
+        cc.Center = new Vector3(0f, 1f, 0f);
+        runner.Step();
+        float angle = 0f;
+        double[] moves = Measure.Samples(5000, () =>
+        {
+            angle += 0.05f;
+            cc.Move(new Vector3(MathF.Cos(angle) * 0.1f, -0.02f, MathF.Sin(angle) * 0.1f + 0.02f));
+        });
+        double[] fast = Measure.Samples(2000, () =>
+        {
+            angle += 0.05f;
+            cc.Move(new Vector3(MathF.Cos(angle) * 0.6f, -0.02f, MathF.Sin(angle) * 0.6f));
+        });
+        long moveBytes = Measure.Allocated(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                cc.Move(new Vector3(0.1f, -0.02f, 0f));
+            }
+        });
+        Measure.Line("controller move 5 m/s: median", $"{Measure.Median(moves):F2} us", "");
+        Measure.Line("controller move 30 m/s: median", $"{Measure.Median(fast):F2} us", "");
+        Measure.Line("controller move: share of 16.7 ms frame", $"{Measure.Median(fast) / 16700.0:P3}", "");
+        Measure.Line("controller move: bytes per 1000 moves", $"{moveBytes} B", "0 B");
+    }
+}

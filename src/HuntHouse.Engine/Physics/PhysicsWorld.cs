@@ -1,0 +1,546 @@
+using System.Numerics;
+
+namespace HuntHouse.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine world: the colliders and their trees, the queries, trigger
+/// contacts and the rigid-body solver. Stepped once per fixed step after the components'
+/// fixed updates: poses are synced from transforms, bodies are simulated and written back
+/// to their transforms, then trigger enters and exits are sent.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    readonly GameClock clock;
+    readonly List<Collider> staticSet = [];
+    readonly List<Collider> dynamicSet = [];
+    readonly ColliderTree staticTree = new();
+    readonly ColliderTree dynamicTree = new();
+    readonly List<Collider> scratch = [];
+    readonly List<RaycastHit> hitScratch = [];
+    readonly DebugQuery[] recentQueries = new DebugQuery[32];
+    int recentCount;
+    int recentNext;
+    bool staticDirty;
+    bool dynamicRebuild;
+    bool dynamicRefit;
+    int syncedFrame = -1;
+
+    public PhysicsWorld(GameClock clock)
+    {
+        this.clock = clock;
+        Solver = new BodySolver(this);
+        Triggers = new TriggerTracker(this);
+    }
+
+    public LayerCollisionMatrix CollisionMatrix { get; } = new();
+    /// <summary>Whether queries that say <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>Keep the last queries for the debug view.</summary>
+    public bool RecordQueries { get; set; }
+    public Vector3 Gravity { get => Solver.Gravity; set => Solver.Gravity = value; }
+    internal BodySolver Solver { get; }
+    internal TriggerTracker Triggers { get; }
+    internal GameClock Clock => clock;
+    public int StaticColliderCount => staticSet.Count;
+    public int MovingColliderCount => dynamicSet.Count;
+
+    // ---- membership ------------------------------------------------------------------
+
+    internal void Register(Collider c)
+    {
+        if (c.registered)
+        {
+            return;
+        }
+        c.registered = true;
+        c.attachedRigidbody = BodyAbove(c.Transform);
+        bool moving = c.attachedRigidbody != null || c is CharacterController;
+        if (c.parkedStatic && !moving && c.poseVersion == c.Transform.Version)
+        {
+            Solver.ColliderRegistered(c);
+            return;
+        }
+        Unpark(c);
+        c.RefreshShape();
+        if (moving)
+        {
+            AddMoving(c);
+        }
+        else
+        {
+            staticSet.Add(c);
+            c.parkedStatic = true;
+            staticDirty = true;
+        }
+        Solver.ColliderRegistered(c);
+    }
+
+    /// <summary>The nearest enabled rigid body on this object or above it.</summary>
+    static Rigidbody? BodyAbove(Transform t)
+    {
+        for (var x = t; x != null; x = x.Parent)
+        {
+            var components = x.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody rb && rb.body != null)
+                {
+                    return rb;
+                }
+            }
+        }
+        return null;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+        c.registered = false;
+        if (c.dynamicMember)
+        {
+            dynamicSet.Remove(c);
+            c.dynamicMember = false;
+            dynamicRebuild = true;
+        }
+        Solver.ColliderUnregistered(c);
+    }
+
+    internal void Forget(Collider c)
+    {
+        Unregister(c);
+        Unpark(c);
+        c.owner = null;
+    }
+
+    /// <summary>A trigger flag or a size changed: place the collider again.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        if (!c.registered)
+        {
+            return;
+        }
+        Unregister(c);
+        Register(c);
+    }
+
+    /// <summary>A rigid body appeared or went: colliders under it change body.</summary>
+    internal void RebindColliders(Transform root)
+    {
+        var found = new List<Collider>();
+        root.GameObject.GetComponentsInChildren(found, true);
+        foreach (var c in found)
+        {
+            if (c.registered)
+            {
+                Unregister(c);
+                Register(c);
+            }
+        }
+    }
+
+    void Unpark(Collider c)
+    {
+        if (c.parkedStatic)
+        {
+            staticSet.Remove(c);
+            c.parkedStatic = false;
+            staticDirty = true;
+        }
+    }
+
+    void AddMoving(Collider c)
+    {
+        dynamicSet.Add(c);
+        c.dynamicMember = true;
+        dynamicRebuild = true;
+    }
+
+    /// <summary>A moving collider changed its shape outside a sync (a character move).</summary>
+    internal void MovedNow(Collider c)
+    {
+        c.RefreshShape();
+        dynamicRefit = true;
+    }
+
+    /// <summary>Every enabled collider, in creation order; for tests and reference checks.</summary>
+    public void GetColliders(List<Collider> results)
+    {
+        EnsureSynced();
+        foreach (var c in staticSet)
+        {
+            if (c.registered)
+            {
+                results.Add(c);
+            }
+        }
+        results.AddRange(dynamicSet);
+        SortByOrder(results);
+    }
+
+    // ---- stepping --------------------------------------------------------------------
+
+    /// <summary>Brings shapes and trees up to date with the transforms.</summary>
+    public void SyncTransforms()
+    {
+        syncedFrame = clock.FrameCount;
+        for (int i = staticSet.Count - 1; i >= 0; i--)
+        {
+            var c = staticSet[i];
+            if (c.registered && c.poseVersion != c.Transform.Version)
+            {
+                // It moved: from now on it is a moving collider (doors, lifted props).
+                staticSet.RemoveAt(i);
+                c.parkedStatic = false;
+                staticDirty = true;
+                c.RefreshShape();
+                AddMoving(c);
+                Solver.ColliderStartedMoving(c);
+            }
+        }
+        for (int i = 0; i < dynamicSet.Count; i++)
+        {
+            var c = dynamicSet[i];
+            if (c.poseVersion != c.Transform.Version)
+            {
+                c.RefreshShape();
+                dynamicRefit = true;
+            }
+        }
+        if (staticDirty)
+        {
+            staticTree.Build(staticSet);
+            staticDirty = false;
+        }
+        if (dynamicRebuild)
+        {
+            dynamicTree.Build(dynamicSet);
+            dynamicRebuild = false;
+            dynamicRefit = false;
+        }
+        else if (dynamicRefit)
+        {
+            dynamicTree.Refit();
+            dynamicRefit = false;
+        }
+    }
+
+    void EnsureSynced()
+    {
+        if (syncedFrame != clock.FrameCount || staticDirty || dynamicRebuild || dynamicRefit)
+        {
+            SyncTransforms();
+        }
+    }
+
+    /// <summary>One fixed step: sync, simulate bodies, write them back, report triggers.</summary>
+    public void Step()
+    {
+        float dt = clock.FixedDeltaTime;
+        SyncTransforms();
+        if (dt > 0f)
+        {
+            Solver.Step(dt);
+        }
+        SyncTransforms();
+        Triggers.Step();
+    }
+
+    // ---- queries ---------------------------------------------------------------------
+
+    internal bool HitsTriggers(QueryTriggerInteraction q) =>
+        q == QueryTriggerInteraction.Collide || (q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    static bool Accept(Collider c, int mask, bool triggers) =>
+        c.registered && (mask & (1 << (c.GameObject.Layer & 31))) != 0 && (triggers || !c.IsTrigger);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.AllLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Cast(origin, direction, 0f, out hit, maxDistance, layerMask, triggerInteraction);
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.AllLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Cast(origin, direction, MathF.Max(0f, radius), out hit, maxDistance, layerMask, triggerInteraction);
+
+    bool Cast(Vector3 origin, Vector3 direction, float radius, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction q)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || !(maxDistance >= 0f) || !IsFinite(origin))
+        {
+            return false;
+        }
+        EnsureSynced();
+        var v = new ClosestCast(origin, direction / len, radius, maxDistance, layerMask, HitsTriggers(q));
+        staticTree.Ray(v.Origin, v.Direction, radius, ref v);
+        dynamicTree.Ray(v.Origin, v.Direction, radius, ref v);
+        if (v.Found)
+        {
+            hit = v.Hit;
+        }
+        Record(origin, v.Direction, v.Found ? v.Hit.Distance : MathF.Min(maxDistance, 1000f), v.Found, v.Hit);
+        return v.Found;
+    }
+
+    /// <summary>All hits along a ray into <paramref name="results"/>, nearest first; returns how many were stored.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.AllLayers, QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        float len = direction.Length();
+        if (len < 1e-12f || !(maxDistance >= 0f) || !IsFinite(origin))
+        {
+            return 0;
+        }
+        EnsureSynced();
+        hitScratch.Clear();
+        var v = new AllHits(this, origin, direction / len, maxDistance, layerMask, HitsTriggers(triggerInteraction));
+        staticTree.Ray(v.Origin, v.Direction, 0f, ref v);
+        dynamicTree.Ray(v.Origin, v.Direction, 0f, ref v);
+        SortHits(hitScratch);
+        int n = Math.Min(hitScratch.Count, results.Length);
+        for (int i = 0; i < n; i++)
+        {
+            results[i] = hitScratch[i];
+        }
+        return n;
+    }
+
+    /// <summary>Colliders touching a sphere into <paramref name="results"/>, in creation order; returns how many were stored.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = Layers.AllLayers,
+        QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!(radius >= 0f) || !IsFinite(center))
+        {
+            return 0;
+        }
+        CollectSphere(center, radius, layerMask, HitsTriggers(triggerInteraction));
+        int n = Math.Min(scratch.Count, results.Length);
+        for (int i = 0; i < n; i++)
+        {
+            results[i] = scratch[i];
+        }
+        scratch.Clear();
+        return n;
+    }
+
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers,
+        QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!(radius >= 0f) || !IsFinite(center))
+        {
+            return false;
+        }
+        CollectSphere(center, radius, layerMask, HitsTriggers(triggerInteraction));
+        bool any = scratch.Count > 0;
+        scratch.Clear();
+        return any;
+    }
+
+    void CollectSphere(Vector3 center, float radius, int layerMask, bool triggers)
+    {
+        EnsureSynced();
+        scratch.Clear();
+        var v = new SphereOverlap(scratch, center, radius, layerMask, triggers);
+        staticTree.Sphere(center, radius, ref v);
+        dynamicTree.Sphere(center, radius, ref v);
+        SortByOrder(scratch);
+    }
+
+    /// <summary>Insertion sort by creation order: result lists are short, and it allocates nothing.</summary>
+    internal static void SortByOrder(List<Collider> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var c = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Order > c.Order)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = c;
+        }
+    }
+
+    /// <summary>Enabled colliders whose boxes touch the given box, unsorted (for the controller and triggers).</summary>
+    internal void CollectBox(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        EnsureSynced();
+        var v = new BoxCollect(results);
+        staticTree.Box(min, max, ref v);
+        dynamicTree.Box(min, max, ref v);
+    }
+
+    internal void CollectMovingBox(Vector3 min, Vector3 max, List<Collider> results)
+    {
+        var v = new BoxCollect(results);
+        dynamicTree.Box(min, max, ref v);
+    }
+
+    internal List<Collider> MovingColliders => dynamicSet;
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // ---- debug view ------------------------------------------------------------------
+
+    void Record(Vector3 origin, Vector3 dir, float length, bool found, in RaycastHit hit)
+    {
+        if (!RecordQueries)
+        {
+            return;
+        }
+        recentQueries[recentNext] = new DebugQuery(origin, origin + dir * length, found, hit.Point, hit.Normal);
+        recentNext = (recentNext + 1) % recentQueries.Length;
+        recentCount = Math.Min(recentCount + 1, recentQueries.Length);
+    }
+
+    /// <summary>Draws every enabled collider (static grey, moving cyan, triggers green), joints and the recent queries.</summary>
+    public void DrawDebug(IPhysicsDebugDraw draw, bool showTree = false)
+    {
+        EnsureSynced();
+        foreach (var c in staticSet)
+        {
+            if (c.registered)
+            {
+                DrawShape(draw, c.shape, c.IsTrigger ? Color.Green : Color.Gray);
+            }
+        }
+        foreach (var c in dynamicSet)
+        {
+            DrawShape(draw, c.shape, c.IsTrigger ? Color.Green : new Color(0f, 0.9f, 0.9f));
+        }
+        Solver.DrawJoints(draw);
+        for (int i = 0; i < recentCount; i++)
+        {
+            ref DebugQuery q = ref recentQueries[i];
+            draw.DrawLine(q.From, q.To, q.Found ? Color.Red : Color.Yellow);
+            if (q.Found)
+            {
+                draw.DrawSphere(q.Point, 0.05f, Color.Red);
+                draw.DrawLine(q.Point, q.Point + q.Normal * 0.3f, Color.Blue);
+            }
+        }
+        if (showTree)
+        {
+            staticTree.Draw(draw, new Color(1f, 0.5f, 0f));
+        }
+    }
+
+    static void DrawShape(IPhysicsDebugDraw draw, in WorldShape s, Color color)
+    {
+        switch (s.Kind)
+        {
+            case ShapeKind.Sphere:
+                draw.DrawSphere(s.Center, s.Radius, color);
+                break;
+            case ShapeKind.Capsule:
+                draw.DrawCapsule(s.P0, s.P1, s.Radius, color);
+                break;
+            default:
+                draw.DrawBox(s.Center, s.Rotation, s.HalfExtents, color);
+                break;
+        }
+    }
+
+    readonly record struct DebugQuery(Vector3 From, Vector3 To, bool Found, Vector3 Point, Vector3 Normal);
+
+    // ---- visitors --------------------------------------------------------------------
+
+    struct ClosestCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, int mask, bool triggers) : IRayVisitor
+    {
+        public readonly Vector3 Origin = origin;
+        public readonly Vector3 Direction = direction;
+        public RaycastHit Hit;
+        public bool Found;
+
+        public float MaxDistance { get; private set; } = maxDistance;
+
+        public void Visit(Collider c)
+        {
+            if (!Accept(c, mask, triggers))
+            {
+                return;
+            }
+            float t;
+            Vector3 n, p;
+            if (radius > 0f)
+            {
+                if (!ShapeMath.SphereCast(c.shape, Origin, Direction, radius, MaxDistance, out t, out n, out p))
+                {
+                    return;
+                }
+            }
+            else
+            {
+                if (!ShapeMath.Raycast(c.shape, Origin, Direction, MaxDistance, out t, out n))
+                {
+                    return;
+                }
+                p = Origin + Direction * t;
+            }
+            if (Found && (t > MaxDistance || (t == MaxDistance && c.Order > Hit.Collider.Order)))
+            {
+                return;
+            }
+            Found = true;
+            MaxDistance = t;
+            Hit = new RaycastHit { Point = p, Normal = n, Distance = t, Collider = c };
+        }
+    }
+
+    struct AllHits(PhysicsWorld world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers) : IRayVisitor
+    {
+        public readonly Vector3 Origin = origin;
+        public readonly Vector3 Direction = direction;
+        public readonly float MaxDistance => maxDistance;
+
+        public readonly void Visit(Collider c)
+        {
+            if (Accept(c, mask, triggers) && ShapeMath.Raycast(c.shape, Origin, Direction, maxDistance, out float t, out Vector3 n))
+            {
+                world.hitScratch.Add(new RaycastHit { Point = Origin + Direction * t, Normal = n, Distance = t, Collider = c });
+            }
+        }
+    }
+
+    readonly struct SphereOverlap(List<Collider> results, Vector3 center, float radius, int mask, bool triggers) : IColliderVisitor
+    {
+        public void Visit(Collider c)
+        {
+            if (Accept(c, mask, triggers) && ShapeMath.OverlapsSphere(c.shape, center, radius))
+            {
+                results.Add(c);
+            }
+        }
+    }
+
+    readonly struct BoxCollect(List<Collider> results) : IColliderVisitor
+    {
+        public void Visit(Collider c)
+        {
+            if (c.registered)
+            {
+                results.Add(c);
+            }
+        }
+    }
+
+    static void SortHits(List<RaycastHit> list)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var h = span[i];
+            int j = i - 1;
+            while (j >= 0 && (span[j].Distance > h.Distance || (span[j].Distance == h.Distance && span[j].Collider.Order > h.Collider.Order)))
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = h;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace HuntHouse.Engine.Physics;
+
+public enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
+using PhysicsApi = HuntHouse.Engine.Physics.Physics;
+
+namespace HuntHouse.Tests.Engine.Physics;
+
+public sealed class PhysicsQueryTests
+{
+    /// <summary>
+    /// A wall box 2 x 2 x 2 at the origin (layer Wall), a box turned 45° at x = 10 (Door), a
+    /// trigger sphere at z = 10 (Collectibles) and a floor slab at the map's edge (Default).
+    /// </summary>
+    static void BuildFixture()
+    {
+        PhysicsScene.Box(Vector3.Zero, new Vector3(2f), 0f, Layers.Wall, name: "wall");
+        PhysicsScene.Box(new Vector3(10f, 0f, 0f), new Vector3(2f), 45f, Layers.Door, name: "door");
+        PhysicsScene.Sphere(new Vector3(0f, 0f, 10f), 1f, Layers.Collectibles, trigger: true).GameObject.Name = "pickup";
+        PhysicsScene.Box(new Vector3(0f, -0.5f, 50f), new Vector3(100f, 1f, 1f), 0f, Layers.Default, name: "edge");
+    }
+
+    public static TheoryData<string, float[], float[], float, int, bool, string?, float> RayCases() => new()
+    {
+        // name, origin, direction, max distance, mask, hit triggers, expected collider, expected distance
+        { "straight at the wall", [-5f, 0f, 0f], [1f, 0f, 0f], 100f, Layers.AllLayers, true, "wall", 4f },
+        { "grazing the wall's top edge", [-5f, 1f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, "wall", 4f },
+        { "just above the top edge", [-5f, 1.001f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, null, 0f },
+        { "grazing a vertical edge diagonally", [-2f, 0f, -2f], [1f, 0f, 1f], 100f, 1 << Layers.Wall, true, "wall", 1.4142135f },
+        { "origin inside the wall sees nothing of it", [0f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, null, 0f },
+        { "origin inside the wall sees the door beyond", [0f, 0f, 0f], [1f, 0f, 0f], 100f, Layers.AllLayers, true, "door", 8.585786f },
+        { "rotated door corner faces the ray", [20f, 0f, 0f], [-1f, 0f, 0f], 100f, 1 << Layers.Door, true, "door", 8.585786f },
+        { "too short to reach", [-5f, 0f, 0f], [1f, 0f, 0f], 3.99f, Layers.AllLayers, true, null, 0f },
+        { "exactly long enough", [-5f, 0f, 0f], [1f, 0f, 0f], 4f, Layers.AllLayers, true, "wall", 4f },
+        { "mask without the wall's layer passes it by", [-5f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Door, true, "door", 13.585786f },
+        { "trigger hit when asked", [0f, 0f, 20f], [0f, 0f, -1f], 100f, Layers.AllLayers, true, "pickup", 9f },
+        { "trigger skipped when not", [0f, 0f, 20f], [0f, 0f, -1f], 100f, Layers.AllLayers, false, "wall", 19f },
+        { "down onto the slab at the border", [49.99f, 5f, 50f], [0f, -1f, 0f], 100f, Layers.AllLayers, true, "edge", 5f },
+        { "past the slab's far end", [50.01f, 5f, 50f], [0f, -1f, 0f], 100f, Layers.AllLayers, true, null, 0f },
+        { "along the slab from outside the map", [80f, -0.5f, 50f], [-1f, 0f, 0f], 100f, Layers.AllLayers, true, "edge", 30f },
+        { "pointing away", [-5f, 0f, 0f], [-1f, 0f, 0f], 100f, Layers.AllLayers, true, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayCases))]
+    public void RaycastsFindTheExpectedColliderAndAgreeWithBruteForce(string name, float[] o, float[] d, float max, int mask, bool triggers, string? expected, float distance)
+    {
+        using var run = new HeadlessRunner();
+        BuildFixture();
+        var origin = new Vector3(o[0], o[1], o[2]);
+        var dir = new Vector3(d[0], d[1], d[2]);
+        var q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+        bool hit = PhysicsApi.Raycast(origin, dir, out RaycastHit h, max, mask, q);
+        Assert.True(expected != null == hit, name);
+        if (hit)
+        {
+            Assert.Equal(expected, h.Collider.GameObject.Name);
+            Assert.Equal(distance, h.Distance, 3);
+            Assert.Equal(origin + Vector3.Normalize(dir) * h.Distance, h.Point);
+        }
+        var reference = new BruteForcePhysics(run.World.Physics);
+        bool refHit = reference.Cast(origin, dir, 0f, out RaycastHit r, max, mask, triggers);
+        Assert.Equal(refHit, hit);
+        if (hit)
+        {
+            Assert.Same(r.Collider, h.Collider);
+            Assert.Equal(r.Distance, h.Distance);
+            Assert.Equal(r.Normal, h.Normal);
+        }
+    }
+
+    [Fact]
+    public void RotatedBoxReportsTheFaceNormalItIsHitOn()
+    {
+        using var run = new HeadlessRunner();
+        BuildFixture();
+        // A ray straight at a face of the door (turned 45° about y) comes back along that face's normal.
+        Vector3 faceNormal = Vector3.Normalize(new Vector3(-1f, 0f, 1f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 0f, 0f) + faceNormal * 5f, -faceNormal, out RaycastHit h, 10f, 1 << Layers.Door));
+        Assert.Equal(4f, h.Distance, 4);
+        Assert.Equal(faceNormal.X, h.Normal.X, 4);
+        Assert.Equal(faceNormal.Z, h.Normal.Z, 4);
+    }
+
+    [Fact]
+    public void RandomRaysCastsAndOverlapsMatchBruteForceExactly()
+    {
+        using var run = new HeadlessRunner();
+        PhysicsScene.Jumble(seed: 7, count: 300, extent: 25f);
+        var reference = new BruteForcePhysics(run.World.Physics);
+        var rng = new Random(11);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var buffer = new Collider[8];
+        int[] masks = [Layers.AllLayers, 1 << Layers.Wall | 1 << Layers.Door, 1 << Layers.Player];
+        for (int i = 0; i < 2000; i++)
+        {
+            var origin = new Vector3(R(-30f, 30f), R(-1f, 7f), R(-30f, 30f));
+            var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
+            int mask = masks[i % masks.Length];
+            bool triggers = i % 2 == 0;
+            var q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+            float radius = i % 4 == 3 ? R(0.05f, 1f) : 0f;
+            bool hit = radius > 0f
+                ? PhysicsApi.SphereCast(origin, radius, dir, out RaycastHit h, 40f, mask, q)
+                : PhysicsApi.Raycast(origin, dir, out h, 40f, mask, q);
+            bool refHit = reference.Cast(origin, dir, radius, out RaycastHit r, 40f, mask, triggers);
+            Assert.Equal(refHit, hit);
+            if (hit)
+            {
+                Assert.Same(r.Collider, h.Collider);
+                Assert.Equal(r.Distance, h.Distance);
+                Assert.Equal(r.Point, h.Point);
+            }
+            float overlapRadius = R(0.1f, 6f);
+            int n = PhysicsApi.OverlapSphereNonAlloc(origin, overlapRadius, buffer, mask, q);
+            var expected = reference.Overlap(origin, overlapRadius, mask, triggers);
+            Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
+            for (int k = 0; k < n; k++)
+            {
+                Assert.Same(expected[k], buffer[k]);
+            }
+        }
+    }
+
+    [Fact]
+    public void MovedAndDisabledCollidersAreSeenAtOnce()
+    {
+        using var run = new HeadlessRunner();
+        var box = PhysicsScene.Box(Vector3.Zero, Vector3.One);
+        run.Step();
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f));
+        box.Transform.Position = new Vector3(0f, 5f, 0f);
+        run.Step();
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 5f, -5f), Vector3.UnitZ, out RaycastHit h, 10f));
+        Assert.Equal(4.5f, h.Distance, 4);
+        box.Enabled = false;
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 5f, -5f), Vector3.UnitZ, out _, 10f));
+        Assert.Equal(0, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 5f, 0f), 2f, new Collider[4]));
+        box.Enabled = true;
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 5f, 0f), 2f, new Collider[4]));
+    }
+
+    [Fact]
+    public void MasksBuiltFromNamesSelectThoseLayers()
+    {
+        using var run = new HeadlessRunner();
+        PhysicsScene.Box(new Vector3(0f, 0f, 2f), Vector3.One, 0f, Layers.Door);
+        PhysicsScene.Box(new Vector3(0f, 0f, 4f), Vector3.One, 0f, Layers.Collectibles);
+        var buffer = new Collider[3];
+        Assert.Equal(2, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, Layers.GetMask("Door", "Collectibles")));
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, Layers.GetMask("Collectibles")));
+        Assert.Equal(Layers.Collectibles, buffer[0].Layer);
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit h, 10f, Layers.GetMask("Collectibles")));
+        Assert.Equal(3.5f, h.Distance, 4);
+        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, Layers.GetMask("Wall")));
+    }
+}
