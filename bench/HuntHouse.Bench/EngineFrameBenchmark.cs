@@ -48,7 +48,8 @@ public sealed class EngineFrameBenchmark : IBenchmark
             go.GetComponent<Component>()!.StartCoroutine(Breathing());
         }
         EngineFrameLoad.AddTweens(run.World, 1000);
-        run.Step(120);
+        // Long enough for the JIT to finish tiering up, so the figures are steady play.
+        run.Step(1200);
         var samples = Measure.Samples(600, () => run.Step(), warmup: 0);
         long bytes = Measure.Allocated(() => run.Step(600));
         double mean = samples.Average();

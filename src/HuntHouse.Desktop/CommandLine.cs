@@ -7,7 +7,7 @@ public sealed class CommandLine
         HuntHouse: a first-person hunt in offices and houses.
 
         Options:
-          --data-dir DIR      where saves and logs live (default $XDG_DATA_HOME/hunthouse)
+          --data-dir DIR      where saves, logs and screenshots live (default $XDG_DATA_HOME/hunthouse)
           --seed N            seed of the game's random source
           --level N           start at level N
           --size WxH          window size (default 1280x720)
@@ -15,7 +15,12 @@ public sealed class CommandLine
           --fullscreen        start full screen
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG before quitting
+          --scene NAME        a renderer check view: level (default), night, axes
+          --gallery           show every model, skin and animation for review
+          --bench-render      measure frame cost against an empty frame and quit
           --help              show this text
+
+        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
         """;
 
     public bool Help { get; private set; }
@@ -27,6 +32,11 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public string Scene { get; private set; } = "level";
+    public bool Gallery { get; private set; }
+    public bool BenchRender { get; private set; }
+
+    public static readonly string[] Scenes = ["level", "night", "axes"];
 
     public static CommandLine Parse(string[] args)
     {
@@ -78,9 +88,26 @@ public sealed class CommandLine
                     break;
                 case "--frames":
                     o.Frames = NextInt();
+                    if (o.Frames < 0)
+                    {
+                        throw new ArgumentException("--frames must be 0 or more");
+                    }
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
+                    break;
+                case "--scene":
+                    o.Scene = Next();
+                    if (Array.IndexOf(Scenes, o.Scene) < 0)
+                    {
+                        throw new ArgumentException($"--scene must be one of {string.Join(", ", Scenes)}, not '{o.Scene}'");
+                    }
+                    break;
+                case "--gallery":
+                    o.Gallery = true;
+                    break;
+                case "--bench-render":
+                    o.BenchRender = true;
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
@@ -88,4 +115,7 @@ public sealed class CommandLine
         }
         return o;
     }
+
+    /// <summary>Where F12 screenshots go: the data directory's "screenshots" folder, else the working directory's.</summary>
+    public string ScreenshotFolder => Path.Combine(DataDir ?? ".", "screenshots");
 }

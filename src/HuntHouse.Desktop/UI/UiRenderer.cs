@@ -12,13 +12,13 @@ namespace HuntHouse.Desktop.UI;
 /// shadowed, gradients), sprites (simple, nine-sliced, filled), and rich text. World-space
 /// canvases are placed where the 3D camera projects them.
 /// </summary>
-public sealed class UiRenderer(FontAtlas fonts, TextureCache textures)
+public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
 {
     /// <summary>Projects a world point for world-space canvases: on screen, pixel position (y down), pixels per world unit.</summary>
     public delegate bool WorldProjector(Vector3 world, out Vector2 screen, out float pixelsPerUnit);
 
     readonly FontAtlas fonts = fonts;
-    readonly TextureCache textures = textures;
+    readonly UiTextureCache textures = textures;
 
     public WorldProjector? ProjectWorld { get; set; }
     public int DrawCalls { get; private set; }

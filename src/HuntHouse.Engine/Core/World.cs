@@ -57,9 +57,9 @@ public sealed class World
         AddLateSystem(UI.LateLayout);
         Tweens = new TweenManager(Clock);
         AddUpdateSystem(Tweens.Step);
-        Navigation = new Navigation.NavigationWorld(this);
         Physics = new HuntHouse.Engine.Physics.PhysicsWorld(Clock);
         AddFixedSystem(Physics.Step);
+        Navigation = new Navigation.NavigationWorld(this);
     }
 
     /// <summary>The world game code runs in.</summary>
@@ -78,8 +78,8 @@ public sealed class World
     public ObjectPool Pool { get; }
     public UI.UISystem UI { get; }
     public TweenManager Tweens { get; }
-    public Navigation.NavigationWorld Navigation { get; }
     public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
+    public Navigation.NavigationWorld Navigation { get; }
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;

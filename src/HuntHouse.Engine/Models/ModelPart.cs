@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace HuntHouse.Engine.Models;
 
-/// <summary>One solid of a model, placed relative to its bone.</summary>
+/// <summary>
+/// One solid of a model, placed relative to its bone. A textured part multiplies its
+/// texture by its colour, so textured parts are usually white.
+/// </summary>
 public sealed class ModelPart
 {
     public string Name { get; set; } = "";

@@ -8,7 +8,7 @@ namespace HuntHouse.Desktop.UI;
 /// GPU copies of UI textures: uploaded on first use and again when their pixels change.
 /// Keys without pixels (icons the renderer draws, images it loads) are registered by name.
 /// </summary>
-public sealed class TextureCache : IDisposable
+public sealed class UiTextureCache : IDisposable
 {
     readonly Dictionary<UITexture, (Texture2D Texture, int Version)> uploaded = [];
     readonly Dictionary<string, Texture2D> named = [];

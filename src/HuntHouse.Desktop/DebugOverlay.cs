@@ -1,0 +1,33 @@
+using HuntHouse.Desktop.Rendering;
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>F3: frame rate, logic and draw milliseconds, draw calls and triangles in the top left.</summary>
+sealed class DebugOverlay
+{
+    readonly TextLine line = new();
+
+    public bool Visible { get; set; }
+
+    public void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Visible = !Visible;
+        }
+    }
+
+    public void Draw(FrameTimer timer, RenderStats stats)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+        Raylib.DrawRectangle(8, 8, 330, 104, new Color(0, 0, 0, 160));
+        line.Clear().Add("fps ").Add((long)Math.Round(timer.Fps)).Add("   frame ").Add(timer.FrameMs).Add(" ms").Draw(16, 14, 20, Color.RayWhite);
+        line.Clear().Add("logic ").Add(timer.LogicMs).Add(" ms   draw ").Add(timer.DrawMs).Add(" ms").Draw(16, 38, 20, Color.RayWhite);
+        line.Clear().Add("draw calls ").Add(stats.DrawCalls).Add("   culled ").Add(stats.Culled).Draw(16, 62, 20, Color.RayWhite);
+        line.Clear().Add("triangles ").Add(stats.Triangles).Add("   parts ").Add(stats.Instances).Draw(16, 86, 20, Color.RayWhite);
+    }
+}

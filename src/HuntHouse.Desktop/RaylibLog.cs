@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using HuntHouse.Engine;
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>Sends raylib's own messages into the game's log; formatting happens only for lines that are kept.</summary>
+static unsafe class RaylibLog
+{
+    public static void Install()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogCallback(&Write);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Write(int level, sbyte* text, sbyte* args)
+    {
+        LogLevel ours = (TraceLogLevel)level switch
+        {
+            TraceLogLevel.Trace or TraceLogLevel.Debug => LogLevel.Debug,
+            TraceLogLevel.Info => LogLevel.Info,
+            TraceLogLevel.Warning => LogLevel.Warning,
+            _ => LogLevel.Error,
+        };
+        if (ours < Log.MinimumLevel)
+        {
+            return;
+        }
+        try
+        {
+            Log.Write(ours, "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)));
+        }
+        catch (Exception)
+        {
+            // An exception must never unwind into native code.
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using HuntHouse.Desktop.Rendering;
+using HuntHouse.Desktop.Scenes;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>
+/// --bench-render: in one window and process, the mean cost of an empty raylib frame, then of
+/// the test level (15 animated characters, HUD text, particles, tracers) at the window's
+/// size; prints the ratio, draw calls and the bytes allocated per frame while drawing.
+/// </summary>
+static class RenderBench
+{
+    const int warmup = 120;
+    const int samples = 600;
+
+    public static int Run(ParticlePresetLibrary effects)
+    {
+        Raylib.SetTargetFPS(0);
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+
+        for (int i = 0; i < warmup; i++)
+        {
+            EmptyFrame();
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < samples; i++)
+        {
+            EmptyFrame();
+        }
+        double emptyMs = Ms(t0) / samples;
+
+        var world = new World(new StopwatchTimeSource(), 1).MakeCurrent();
+        TestLevelScene.Build(world, effects, false);
+        using var renderer = new SceneRenderer();
+        var hud = new TestHud();
+        for (int i = 0; i < warmup; i++)
+        {
+            SceneFrame(world, renderer, hud, w, h, out _);
+        }
+        long drawBytes = 0;
+        long allBefore = GC.GetAllocatedBytesForCurrentThread();
+        int maxCalls = 0;
+        long maxTriangles = 0;
+        t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < samples; i++)
+        {
+            SceneFrame(world, renderer, hud, w, h, out long bytes);
+            drawBytes += bytes;
+            maxCalls = Math.Max(maxCalls, renderer.Stats.DrawCalls);
+            maxTriangles = Math.Max(maxTriangles, renderer.Stats.Triangles);
+        }
+        double sceneMs = Ms(t0) / samples;
+        long allBytes = GC.GetAllocatedBytesForCurrentThread() - allBefore;
+        world.Shutdown();
+
+        Console.WriteLine($"render bench at {w}x{h}, {samples} frames each, one process and window:");
+        Console.WriteLine($"  empty raylib frame          {emptyMs:F3} ms");
+        Console.WriteLine($"  test level frame            {sceneMs:F3} ms   ratio {sceneMs / emptyMs:F2}x   goal: at most 4x");
+        Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
+        Console.WriteLine($"  bytes allocated per frame   drawing {drawBytes / (double)samples:F1}   whole frame with logic {allBytes / (double)samples:F1}   goal: 0 while drawing");
+        return 0;
+    }
+
+    static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+        Raylib.EndDrawing();
+    }
+
+    static void SceneFrame(World world, SceneRenderer renderer, TestHud hud, int w, int h, out long drawBytes)
+    {
+        world.Tick();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.BeginDrawing();
+        renderer.Render(world, w, h);
+        hud.Draw(w, h, world);
+        Raylib.EndDrawing();
+        drawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    static double Ms(long since) => (Stopwatch.GetTimestamp() - since) * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,40 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace HuntHouse.Desktop.Rendering;
+
+/// <summary>
+/// The one GL call raylib does not wrap: clearing depth alone, so the weapon camera draws
+/// over the world without wiping its colours. Resolved from the system's GL library.
+/// </summary>
+static partial class GlNative
+{
+    const uint depthBufferBit = 0x00000100;
+    const string library = "gl";
+
+    static GlNative() => NativeLibrary.SetDllImportResolver(typeof(GlNative).Assembly, Resolve);
+
+    static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != library)
+        {
+            return IntPtr.Zero;
+        }
+        string[] candidates = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var c in candidates)
+        {
+            if (NativeLibrary.TryLoad(c, out var handle))
+            {
+                return handle;
+            }
+        }
+        return IntPtr.Zero;
+    }
+
+    [LibraryImport(library, EntryPoint = "glClear")]
+    private static partial void Clear(uint mask);
+
+    public static void ClearDepth() => Clear(depthBufferBit);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
+
+namespace HuntHouse.Desktop.Rendering;
+
+/// <summary>
+/// Turns a model instance into instanced parts: each part's mesh scaled by its size under the
+/// posed bone, with the instance's tint, textures and material values ("_Blood",
+/// "_Transparent", "_Strength", "_Transparency").
+/// </summary>
+static class ModelDrawer
+{
+    /// <summary>The world sphere round a model's rest bounds, with slack for limbs that swing out.</summary>
+    public static (Vector3 Center, float Radius) BoundingSphere(ModelInstance model, in Matrix4x4 root)
+    {
+        var def = model.Definition;
+        Vector3 center = (def.BoundsMin + def.BoundsMax) * 0.5f;
+        float radius = (def.BoundsMax - def.BoundsMin).Length() * 0.5f + 0.3f;
+        Vector3 s = model.Transform.LossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return (Vector3.Transform(center, root), radius * scale);
+    }
+
+    public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures)
+    {
+        var def = model.Definition;
+        float blood = model.GetFloat(ModelInstance.BloodId);
+        float frozen = model.GetFloat(ModelInstance.TransparentId);
+        // "_Strength" fades a picture out as it falls; "_Transparency" thins a lens-like surface.
+        float fade = 1f - (1f - Math.Clamp(model.GetFloat(ModelInstance.StrengthId), 0f, 1f))
+            * (1f - Math.Clamp(model.GetFloat(ModelInstance.TransparencyId), 0f, 1f));
+        var tint = model.Tint;
+        var parts = def.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (!model.IsPartShown(i))
+            {
+                continue;
+            }
+            var part = parts[i];
+            Matrix4x4 world = Matrix4x4.CreateScale(part.Size) * def.PartLocal[i] * model.GetBoneModelMatrix(def.PartBones[i]) * root;
+            int mesh = meshes.IndexFor(part.Shape, part.Size);
+            var texture = textures.Get(model.GetPartTexture(i));
+            batcher.Add(mesh, texture, world, part.Color * tint, blood, frozen, fade);
+        }
+    }
+}

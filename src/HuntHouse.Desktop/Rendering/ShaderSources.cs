@@ -1,0 +1,225 @@
+namespace HuntHouse.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs. Instanced models carry their material in the spare bottom row of
+/// each instance matrix (colour, alpha, "_Blood", "_Transparent", "_Strength" packed as
+/// exact integers), so thousands of parts of different colours draw in one call.
+/// </summary>
+static class ShaderSources
+{
+    const string lighting = """
+        uniform sampler2D texture0;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams; // start, end, on
+        out vec4 finalColor;
+
+        vec3 applyFog(vec3 color, vec3 worldPos)
+        {
+            if (fogParams.z < 0.5) return color;
+            float d = length(worldPos - viewPos);
+            float f = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            return mix(fogColor, color, f);
+        }
+
+        void shade(vec4 base, vec3 normal, vec3 worldPos, vec3 material)
+        {
+            vec3 n = normalize(normal);
+            float ndl = max(dot(n, -lightDir), 0.0);
+            // Sky-lit from above, bounced from below: keeps shaded sides readable.
+            vec3 ambient = ambientColor * (0.78 + 0.22 * n.y);
+            vec3 lit = base.rgb * (ambient + lightColor * ndl);
+            float blood = material.x, frozen = material.y, fade = material.z;
+            lit = mix(lit, vec3(0.5, 0.02, 0.03), blood * 0.85);
+            lit = mix(lit, vec3(0.62, 0.86, 1.0), frozen * 0.55);
+            float alpha = base.a * (1.0 - 0.45 * frozen) * (1.0 - fade);
+            if (alpha < 0.02) discard;
+            finalColor = vec4(applyFog(lit, worldPos), alpha);
+        }
+        """;
+
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragMaterial;
+
+        vec3 unpack3(float v)
+        {
+            float x = floor(v + 0.5);
+            return vec3(floor(x / 65536.0), mod(floor(x / 256.0), 256.0), mod(x, 256.0)) / 255.0;
+        }
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec3 rgb = unpack3(m[0][3]);
+            vec3 abt = unpack3(m[1][3]);
+            vec3 extra = unpack3(m[2][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragWorldPos = world.xyz;
+            // Plain model matrix on the normal: parts are boxes and round solids, where it stays close enough.
+            fragNormal = mat3(m) * vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(rgb, abt.x) * vertexColor;
+            fragMaterial = vec3(abt.y, abt.z, extra.x);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string StaticVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragMaterial;
+
+        void main()
+        {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = transpose(inverse(mat3(matModel))) * vertexNormal;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * colDiffuse;
+            fragMaterial = vec3(0.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + """
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragMaterial;
+        """ + "\n" + lighting + "\n" + """
+        void main()
+        {
+            shade(texture(texture0, fragTexCoord) * fragColor, fragNormal, fragWorldPos, fragMaterial);
+        }
+        """;
+
+    /// <summary>Camera-facing quads already in world space: particles, trails, shadows, billboards.</summary>
+    public const string QuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragWorldPos;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragWorldPos = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string QuadFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform int shape;     // 0 soft disc, 1 ribbon, 2 flat
+        uniform int additive;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float a = 1.0;
+            if (shape == 0)
+            {
+                float r = length(fragTexCoord * 2.0 - 1.0);
+                a = 1.0 - smoothstep(0.35, 1.0, r);
+            }
+            else if (shape == 1)
+            {
+                float v = abs(fragTexCoord.y * 2.0 - 1.0);
+                a = 1.0 - v * v;
+            }
+            vec4 c = vec4(fragColor.rgb, fragColor.a * a);
+            if (c.a < 0.01) discard;
+            if (fogParams.z > 0.5)
+            {
+                float d = length(fragWorldPos - viewPos);
+                float f = clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                // Light fades into the fog; smoke takes the fog's colour.
+                if (additive == 1) c.a *= f; else c.rgb = mix(fogColor, c.rgb, f);
+            }
+            finalColor = c;
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj;
+        uniform vec4 viewport;     // x, y, width, height in pixels
+        uniform vec3 camPos;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 sunDir;       // towards the sun
+        uniform float stars;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - camPos);
+            float h = dir.y;
+            vec3 c = h >= 0.0 ? mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.55))
+                              : mix(horizon, ground, clamp(-h * 6.0, 0.0, 1.0));
+            float sun = max(dot(dir, sunDir), 0.0);
+            c += vec3(1.0, 0.9, 0.7) * (pow(sun, 600.0) * 2.0 + pow(sun, 12.0) * 0.15) * (1.0 - stars);
+            if (stars > 0.0 && h > 0.0)
+            {
+                vec3 cell = floor(dir * 220.0);
+                float s = hash(cell);
+                c += vec3(0.9, 0.92, 1.0) * step(0.9975, s) * stars * smoothstep(0.0, 0.25, h);
+                c += vec3(0.85, 0.88, 1.0) * pow(sun, 900.0) * 1.5 * stars;
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

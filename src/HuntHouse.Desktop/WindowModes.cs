@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>
+/// Windowed, borderless and fullscreen. F11 toggles borderless (the desktop's own size,
+/// fast to switch), Alt+Enter true fullscreen; leaving either restores the last windowed size.
+/// </summary>
+sealed class WindowModes
+{
+    int windowedWidth;
+    int windowedHeight;
+
+    public WindowModes(int width, int height)
+    {
+        windowedWidth = width;
+        windowedHeight = height;
+    }
+
+    public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullscreen => Raylib.IsWindowFullscreen();
+
+    public void HandleKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleBorderless();
+        }
+        else if (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    void RememberWindowedSize()
+    {
+        if (!IsBorderless && !IsFullscreen)
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+        }
+    }
+
+    public void ToggleBorderless()
+    {
+        if (IsFullscreen)
+        {
+            ToggleFullscreen();
+        }
+        RememberWindowedSize();
+        Raylib.ToggleBorderlessWindowed();
+        if (!IsBorderless)
+        {
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (IsBorderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        RememberWindowedSize();
+        if (!IsFullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
+    }
+}

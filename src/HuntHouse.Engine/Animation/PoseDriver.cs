@@ -1,0 +1,164 @@
+using System.Numerics;
+using HuntHouse.Engine.Models;
+
+namespace HuntHouse.Engine.Animation;
+
+/// <summary>
+/// Turns the <see cref="Animator"/> beside it into bone poses on the <see cref="ModelInstance"/>
+/// beside it, every late step: the base layer with its crossfade, then the upper-body layer
+/// over the masked bones. Buffers are made when the model is bound; frames allocate nothing.
+/// </summary>
+public sealed class PoseDriver : Component
+{
+    Animator? animator;
+    ModelInstance? model;
+    ModelDefinition? boundDefinition;
+    PoseSet? poses;
+    int[] slotBones = [];
+    RigPose result = new(0), from = new(0), to = new(0);
+    float scale = 1f;
+
+    public PoseSet? Poses => poses;
+    /// <summary>Offsets are authored for the reference size; this model's size over it (a giant is about 2.5).</summary>
+    public float Scale => scale;
+
+    protected internal override void LateUpdate() => Apply();
+
+    /// <summary>Writes the current animator state into the model's pose now.</summary>
+    public void Apply()
+    {
+        if (!EnsureBound())
+        {
+            return;
+        }
+        var a = animator!;
+        EvaluateLayer(a, 0, result);
+        if (a.LayerCount > 1 && !a.GetCurrentStateInfo(0).State.FullBody)
+        {
+            float weight = a.GetLayerWeight(1);
+            var current = a.GetCurrentStateInfo(1);
+            var previous = a.PreviousState(1);
+            bool showsNow = current.State.Pose != PoseKind.None;
+            bool showedBefore = previous != null && previous.Pose != PoseKind.None;
+            if (weight > 0f && (showsNow || showedBefore))
+            {
+                // Fade between the layer's poses, standing in the base pose for "no pose".
+                if (showedBefore)
+                {
+                    Evaluate(a, previous!, a.PreviousTime(1), from);
+                }
+                else
+                {
+                    from.CopyFrom(result);
+                }
+                if (showsNow)
+                {
+                    Evaluate(a, current.State, current.NormalizedTime, to);
+                }
+                else
+                {
+                    to.CopyFrom(result);
+                }
+                from.BlendTowards(to, Smooth(a.TransitionProgress(1)));
+                result.BlendTowards(from, weight, poses!.UpperBody);
+            }
+        }
+        var pose = model!.Pose;
+        for (int i = 0; i < slotBones.Length; i++)
+        {
+            int bone = slotBones[i];
+            if (bone >= 0)
+            {
+                pose.Rotations[bone] = result.Rotations[i];
+                pose.Offsets[bone] = result.Offsets[i];
+            }
+        }
+        pose.MarkChanged();
+        model.ApplyPose();
+    }
+
+    void EvaluateLayer(Animator a, int layer, RigPose into)
+    {
+        var current = a.GetCurrentStateInfo(layer);
+        Evaluate(a, current.State, current.NormalizedTime, into);
+        var previous = a.PreviousState(layer);
+        if (previous != null)
+        {
+            Evaluate(a, previous, a.PreviousTime(layer), from);
+            from.BlendTowards(into, Smooth(a.TransitionProgress(layer)));
+            into.CopyFrom(from);
+        }
+    }
+
+    void Evaluate(Animator a, AnimatorState state, float normalizedTime, RigPose into)
+    {
+        into.Clear();
+        if (state.Pose == PoseKind.None)
+        {
+            return;
+        }
+        var context = new PoseContext(
+            state.Pose,
+            state.Variant,
+            normalizedTime,
+            state.Length,
+            scale,
+            (int)a.GetValueOrDefault(CharacterParameters.VictoryValueHash, 0f),
+            (int)a.GetValueOrDefault(CharacterParameters.TauntOptionHash, 0f),
+            (int)a.GetValueOrDefault(CharacterParameters.RandomValueHash, -1f),
+            (int)a.GetValueOrDefault(CharacterParameters.SkillHash, 0f));
+        poses!.Evaluate(context, into);
+    }
+
+    static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    bool EnsureBound()
+    {
+        animator ??= GetComponent<Animator>();
+        model ??= GetComponent<ModelInstance>();
+        if (animator?.Controller == null || model == null || !model.HasModel)
+        {
+            return false;
+        }
+        if (boundDefinition == model.Definition)
+        {
+            return poses != null;
+        }
+        boundDefinition = model.Definition;
+        poses = PoseLibrary.For(boundDefinition.Rig);
+        if (poses == null)
+        {
+            return false;
+        }
+        int slots = poses.Slots.Count;
+        slotBones = new int[slots];
+        for (int i = 0; i < slots; i++)
+        {
+            slotBones[i] = boundDefinition.FindBone(poses.Slots[i]);
+        }
+        result = new RigPose(slots);
+        from = new RigPose(slots);
+        to = new RigPose(slots);
+        scale = 1f;
+        int scaleBone = boundDefinition.FindBone(poses.ScaleBone);
+        if (scaleBone >= 0)
+        {
+            float height = RestHeight(boundDefinition, scaleBone);
+            if (height > 0.01f)
+            {
+                scale = height / poses.ReferenceHeight;
+            }
+        }
+        return true;
+    }
+
+    static float RestHeight(ModelDefinition d, int bone)
+    {
+        Matrix4x4 m = d.BoneRest[bone];
+        for (int p = d.BoneParents[bone]; p >= 0; p = d.BoneParents[p])
+        {
+            m *= d.BoneRest[p];
+        }
+        return m.Translation.Y;
+    }
+}

@@ -1,0 +1,9 @@
+namespace HuntHouse.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    None,
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

@@ -1,0 +1,9 @@
+namespace HuntHouse.Engine.Audio.Synthesis;
+
+/// <summary>A recipe file that cannot be used; the message names the file and the field.</summary>
+public sealed class SoundRecipeException(string file, string field, string problem)
+    : Exception($"{file}: {field}: {problem}")
+{
+    public string File { get; } = file;
+    public string Field { get; } = field;
+}

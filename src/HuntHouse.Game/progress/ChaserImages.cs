@@ -1,0 +1,10 @@
+namespace HuntHouse.Game.Progress;
+
+/// <summary>
+/// The chaser pictures in play. The custom picture, when set, is always the last entry.
+/// Held here until the game manager's chaser data takes the list over.
+/// </summary>
+public static class ChaserImages
+{
+    public static List<ChaserImage> List { get; } = [];
+}
