@@ -1,0 +1,13 @@
+using System.Numerics;
+using HuntHouse.Engine;
+
+namespace HuntHouse.Game.Core.Levels;
+
+/// <summary>A walkable floor slab: its top face is the floor.</summary>
+[Serializable]
+public sealed class SlabData
+{
+    [ContentRequired] public Vector3 center;
+    [ContentRequired, ContentMin(0.01)] public Vector3 size;
+    public Color color = new(0.55f, 0.55f, 0.55f);
+}
