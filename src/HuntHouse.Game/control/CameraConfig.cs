@@ -1,0 +1,6 @@
+namespace HuntHouse.Game.Control;
+
+// Minimal declaration so branch flow compiles before branch chars lands; chars owns this file.
+public class CameraConfig
+{
+}

@@ -1,0 +1,10 @@
+using HuntHouse.Engine;
+
+namespace HuntHouse.Game.Control;
+
+// Minimal declaration so branch flow compiles before branch chars lands; chars owns this file.
+public class FloatingJoyStick : Component
+{
+    public static FloatingJoyStick? Instance { get; set; }
+    public void Reset() { }
+}

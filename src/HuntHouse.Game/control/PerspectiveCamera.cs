@@ -1,0 +1,8 @@
+using HuntHouse.Engine;
+
+namespace HuntHouse.Game.Control;
+
+// Minimal declaration so branch flow compiles before branch chars lands; chars owns this file.
+public class PerspectiveCamera : Component
+{
+}
