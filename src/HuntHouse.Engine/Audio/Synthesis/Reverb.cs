@@ -13,11 +13,11 @@ internal static class Reverb
 
     /// <summary>Adds the room's reflections of <paramref name="buffer"/> to itself, in place.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Apply(float[] buffer, int sampleRate, ReverbSpec spec)
+    public static void Apply(float[] buffer, int sampleRate, ReverbSpec settings)
     {
         float scale = sampleRate / 44100f;
-        float feedback = 0.7f + 0.28f * spec.Room;
-        float damp = spec.Damp * 0.6f;
+        float feedback = 0.7f + 0.28f * settings.Room;
+        float damp = settings.Damp * 0.6f;
         var wet = new float[buffer.Length];
         foreach (int baseLength in combLengths)
         {
@@ -54,13 +54,13 @@ internal static class Reverb
                 }
             }
         }
-        float mix = spec.Mix * 4f;
+        float mix = settings.Mix * 4f;
         for (int i = 0; i < buffer.Length; i++)
         {
-            buffer[i] = buffer[i] * (1f - spec.Mix * 0.5f) + wet[i] * mix;
+            buffer[i] = buffer[i] * (1f - settings.Mix * 0.5f) + wet[i] * mix;
         }
     }
 
     /// <summary>Seconds the tail rings before it is inaudible.</summary>
-    public static float TailSeconds(ReverbSpec spec) => 0.6f + 2.4f * spec.Room;
+    public static float TailSeconds(ReverbSpec settings) => 0.6f + 2.4f * settings.Room;
 }

@@ -246,11 +246,11 @@ public static class Synthesizer
         bool filtered = voice.Filter is { Kind: not FilterKind.None };
         float noteSeconds = hold + envelope.Release;
         float inverseRate = 1f / rate;
-        var spec = voice.Filter;
-        bool sweepingCutoff = filtered && spec!.Cutoff != spec.CutoffTo;
+        var settings = voice.Filter;
+        bool sweepingCutoff = filtered && settings!.Cutoff != settings.CutoffTo;
         if (filtered)
         {
-            filter.Set(spec!.Kind, spec.Cutoff, spec.Q, rate);
+            filter.Set(settings!.Kind, settings.Cutoff, settings.Q, rate);
         }
         // A note without sustain is silent once its decay ends; stop there instead of rendering zeros.
         float silentAfter = envelope.Sustain <= 0f ? MathF.Min(hold, envelope.Attack + envelope.Decay) : float.MaxValue;
@@ -266,8 +266,8 @@ public static class Synthesizer
             float level = envelope.LevelAt(t, hold);
             if (sweepingCutoff && (i & 15) == 0)
             {
-                float cutoff = spec!.Cutoff * MathF.Pow(spec.CutoffTo / spec.Cutoff, MathF.Min(t / noteSeconds, 1f));
-                filter.Set(spec.Kind, cutoff, spec.Q, rate);
+                float cutoff = settings!.Cutoff * MathF.Pow(settings.CutoffTo / settings.Cutoff, MathF.Min(t / noteSeconds, 1f));
+                filter.Set(settings.Kind, cutoff, settings.Q, rate);
             }
             float ratio = t < sweepEnd ? MathF.Pow(2f, voice.Sweep * (t / sweepTime) / 12f) : voice.Sweep == 0f ? 1f : sweptRatio;
             if (voice.VibratoDepth > 0f)

@@ -6,7 +6,7 @@ public sealed class WallOpening
 {
     /// <summary>Distance of the opening's middle from the wall's start.</summary>
     [ContentRequired, ContentMin(0)] public float at;
-    [ContentMin(0.1)] public float width = 1.4f;
+    [ContentMin(0.1)] public float width = 1.8f;
     /// <summary>Height of the opening's top above the wall's base; at or above the wall's height there is no lintel.</summary>
     [ContentMin(0.1)] public float top = 2.3f;
     /// <summary>Height of the opening's bottom above the wall's base.</summary>
