@@ -38,6 +38,9 @@ public sealed class CameraController : Component
     public CameraState State { get => state; set => state = value; }
     public Camera Camera => camera;
 
+    // Minimal declaration for branch flow; chars owns this file.
+    public void SetupCameraInLobby(HuntHouse.Game.Core.LevelManager levelManager, Action done) => done();
+
     public void SetTargetFollow(Character character)
     {
         target = character;
