@@ -66,11 +66,6 @@ public class Character : Component, IControllerColliderHitListener
     public AudioClip? stepSound;
     public int prefabIndex;
     public float roleSpeed;
-    // Minimal declarations for branches flow and weapons; chars owns this file.
-    public SkinChanger? skinChanger;
-    public RagdollController? ragdollController;
-    public HuntHouse.Game.Pickups.Collector collector = null!;
-    public CharacterWeaponManager? CharacterWeaponManager { get; set; }
 
     public ZombieState ZombieTransformState { get; private set; }
     public float ScaleRatio { get; set; } = 1f;
@@ -344,7 +339,7 @@ public class Character : Component, IControllerColliderHitListener
         }
         if (isPlayer && !EnumUti.IsHuman(role))
         {
-            UiController.Instance?.AttackLenFX();
+            GameManager.Instance?.UiController?.AttackLenFX();
         }
     }
 
