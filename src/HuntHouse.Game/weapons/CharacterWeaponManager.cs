@@ -6,5 +6,9 @@ namespace HuntHouse.Game.Weapons;
 public class CharacterWeaponManager : Component
 {
     public void SwitchWeapon() { }
-    public void CleanUpCurrentWeapon() { }
+    public void CleanUpCurrentWeapon() => Weapon?.CleanUp();
+    // Minimal declarations for branch chars; weapons owns this file.
+    public Weapon? Weapon { get; set; }
+    public void SetWeapon() { }
+    public void OnUpdate() => Weapon?.OnUpdate();
 }
