@@ -237,9 +237,9 @@ public class Character : Component, IControllerColliderHitListener
         {
             return;
         }
-        bool changed = role != previous || CharacterFSM == null;
+        CharacterFSM?.Release();
         CharacterFSM = new CharacterFSM(this);
-        if (changed && role != previous)
+        if (role != previous)
         {
             OnRoleChanged?.Invoke(this, role);
         }
@@ -577,6 +577,7 @@ public class Character : Component, IControllerColliderHitListener
 
     protected override void OnDestroy()
     {
+        CharacterFSM?.Release();
         if (levelEndSource != null)
         {
             levelEndSource.OnLevelEnd -= HandleLevelEnd;
