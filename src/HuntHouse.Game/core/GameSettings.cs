@@ -1,6 +1,7 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Core;
 
@@ -19,6 +20,8 @@ public sealed class GameSettings
     public Prefab[] CharacterTemplates { get; init; } = [];
     /// <summary>Collectible templates; the key and coin by default.</summary>
     public CollectiblePrefab[]? CollectibleTemplates { get; init; }
+    /// <summary>Builds the screens and their hub in the master scene; none runs the flow without screens.</summary>
+    public Func<Scene, UiController>? BuildScreens { get; init; }
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
 }

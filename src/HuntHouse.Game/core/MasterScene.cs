@@ -1,5 +1,6 @@
 using System.Collections;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Pickups;
@@ -32,10 +33,13 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
         yield return 0.3f;
 
-        var ui = new GameObject("UiController", scene).AddComponent<UiController>();
+        var ui = settings.BuildScreens?.Invoke(scene);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
+        var view = cameraObject.AddComponent<Camera>();
+        var listener = cameraObject.AddComponent<AudioListener>();
         var camera = cameraObject.AddComponent<CameraController>();
+        camera.camera = view;
+        camera.audioListener = listener;
         yield return 0.6f;
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
