@@ -12,6 +12,24 @@ public sealed class GameSettings
     public const float DesignedLoadingSeconds = 5f;
 
     public required string ContentDir { get; init; }
+
+    /// <summary>Everything the shipped game draws and fights with: the models and the fighter templates.</summary>
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds)
+    {
+        var models = ModelLibrary.LoadContent(contentDir);
+        foreach (var error in models.Errors)
+        {
+            Log.Error("models: " + error);
+        }
+        return new GameSettings
+        {
+            ContentDir = contentDir,
+            LoadingSeconds = loadingSeconds,
+            Models = models,
+            CharacterTemplates = Characters.CharacterTemplates.Build(models),
+        };
+    }
+
     /// <summary>Seconds the boot bar takes to fill; tests and the launch benchmark set it short.</summary>
     public float LoadingSeconds { get; init; } = DesignedLoadingSeconds;
     /// <summary>Models for characters, props and pickups; none draws boxes (headless runs).</summary>

@@ -26,7 +26,7 @@ public sealed class FlowGame : IDisposable
         {
             ContentDir = ContentDir,
             LoadingSeconds = 0.1f,
-            CharacterTemplates = characters ?? TestCharacters.Templates(),
+            CharacterTemplates = characters ?? HuntHouse.Game.Characters.CharacterTemplates.Build(null),
         };
         GameBootstrap.Start(World, Settings);
     }
