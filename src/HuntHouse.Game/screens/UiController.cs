@@ -27,4 +27,6 @@ public class UiController : Component
     public void ShowNextBotLens() { }
     public void HideNextBotLens() { }
     public void HideFXBoosterSpeed() { }
+    // Minimal declaration for branch chars; screens owns this file.
+    public void AttackLenFX() { }
 }

@@ -29,6 +29,8 @@ public sealed class RaycastWeapon : Weapon
     static readonly int reloadHash = Animator.StringToHash(CharacterParameters.Reload);
 
     public GunData GunData = null!;
+    /// <summary>The gun's role data, as the behaviour transitions read it.</summary>
+    public GunData Data => GunData;
     public readonly Vector3[] vertices = new Vector3[16];
     public int CurrentBulletCount;
     public int MaxBulletCount;
