@@ -54,7 +54,7 @@ public sealed class IngameAction : FSMAction
         isPaused = false;
         if (ui != null)
         {
-            ui.UIPauseGame?.btnResume?.OnClick.AddListener(resumeGame);
+            ui.UIPauseGame?.ResumeBtn?.OnClick.AddListener(resumeGame);
             ui.PauseButton?.OnClick.AddListener(pauseGame);
             ui.PauseButton?.GameObject.SetActive(true);
         }
@@ -141,7 +141,7 @@ public sealed class IngameAction : FSMAction
         if (ui != null)
         {
             ui.PauseButton?.GameObject.SetActive(false);
-            ui.UIPauseGame?.btnResume?.OnClick.RemoveListener(resumeGame);
+            ui.UIPauseGame?.ResumeBtn?.OnClick.RemoveListener(resumeGame);
             ui.PauseButton?.OnClick.RemoveListener(pauseGame);
         }
         SoundManager.Instance?.StopSound(SoundManager.GameSound.BGM);

@@ -10,4 +10,5 @@ public class AdManager : Component
     public bool ShowBanner(int bannerId) => Instance != null && bannerId > 0;
     public bool ShowInterstitial(string placement, int id) => Instance != null && id > 0 && placement.Length > 0;
     public bool IsInterstitialLoaded(int id) => Instance != null && id > 0;
+    public RewardAdStatus ShowAdsReward(Action<int> OnRewarded, string placement, bool isAutoLog) => RewardAdStatus.NoVideoNoInterstitialReward;
 }

@@ -6,4 +6,5 @@ public static class Analytics
     public static void LogTapToPlay() { }
     public static void LogEndGameWin(int lvl) { }
     public static void LogEndGameLose(int lvl) { }
+    public static void LogEvent(string eventName) { }
 }
