@@ -1,0 +1,264 @@
+using System.Collections;
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Physics;
+
+namespace HuntHouse.Game.Characters;
+
+/// <summary>
+/// Switches a character's body between animation (alive) and physics (dead). The animated
+/// pose is cached when the body goes limp and put back for the next life; a fallen body
+/// freezes after <see cref="FreezeDelay"/> seconds. The parts are made from the model's bones
+/// when none are authored.
+/// </summary>
+/// <remarks>
+/// While the body is animated its parts' bodies and colliders are switched off: the living
+/// character is hit through its own capsule, and a cast of a thousand bots carries no idle
+/// kinematic parts. The parts follow the animated pose only while something hangs on them
+/// (a blood splash, a tracer), and when the ragdoll is switched on.
+/// </remarks>
+public sealed class RagdollController : Component
+{
+    public const float FreezeDelay = 3f;
+
+    public bool active;
+    public Rigidbody[] ragdollRigidbodies = [];
+    public Animator? animator;
+    public Rigidbody? hip;
+    public Rigidbody? head;
+    public Vector3[] cachedPositions = [];
+    public Quaternion[] cachedRotations = [];
+
+    ModelInstance? model;
+    PoseDriver? poseDriver;
+    // Bone of each part, when the parts were made from the model; empty for authored parts.
+    int[] partBones = [];
+    int[] partOfBone = [];
+    Matrix4x4[] boneScratch = [];
+    bool built;
+
+    public bool Active => active;
+    public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); return ragdollRigidbodies; } }
+    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAlive(); return hip; } }
+    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAlive(); return head; } }
+
+    protected override void Awake()
+    {
+        animator ??= GetComponent<Animator>();
+        poseDriver = GetComponent<PoseDriver>();
+        EnsureBuilt();
+        SetRagdollActive(active);
+    }
+
+    public void SetRagdollActive(bool isActive)
+    {
+        EnsureBuilt();
+        StopAllCoroutines();
+        bool wasActive = active;
+        active = isActive;
+        if (isActive)
+        {
+            if (cachedPositions.Length != ragdollRigidbodies.Length)
+            {
+                cachedPositions = new Vector3[ragdollRigidbodies.Length];
+                cachedRotations = new Quaternion[ragdollRigidbodies.Length];
+            }
+            if (!wasActive)
+            {
+                // Parts do not follow a living body frame by frame: take the pose it has now.
+                SyncPartsToPose();
+            }
+            if (GameObject.ActiveInHierarchy)
+            {
+                StartCoroutine(FreezeAfterDelay());
+            }
+        }
+        for (int i = 0; i < ragdollRigidbodies.Length; i++)
+        {
+            var part = ragdollRigidbodies[i];
+            if (part == null || part.IsDestroyed)
+            {
+                continue;
+            }
+            var t = part.Transform;
+            if (isActive)
+            {
+                cachedPositions[i] = t.LocalPosition;
+                cachedRotations[i] = t.LocalRotation;
+            }
+            else if (wasActive && i < cachedPositions.Length)
+            {
+                t.SetLocalPositionAndRotation(cachedPositions[i], cachedRotations[i]);
+            }
+            part.GameObject.Layer = RagdollBuilder.PartLayer;
+            part.IsKinematic = !isActive;
+            SetPartSimulated(part, isActive);
+        }
+        if (wasActive && !isActive)
+        {
+            WritePoseFromParts();
+        }
+        if (wasActive != isActive)
+        {
+            if (animator != null)
+            {
+                animator.Enabled = !isActive;
+            }
+            if (poseDriver != null)
+            {
+                poseDriver.Enabled = !isActive;
+            }
+        }
+    }
+
+    IEnumerator FreezeAfterDelay()
+    {
+        yield return WaitCache.Seconds(FreezeDelay);
+        foreach (var part in ragdollRigidbodies)
+        {
+            if (part != null && !part.IsDestroyed)
+            {
+                part.IsKinematic = true;
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (active)
+        {
+            WritePoseFromParts();
+        }
+        else if (AnythingHangsOnParts())
+        {
+            SyncPartsToPose();
+        }
+    }
+
+    void EnsureBuilt()
+    {
+        if (built)
+        {
+            return;
+        }
+        if (ragdollRigidbodies.Length == 0)
+        {
+            model ??= GetComponent<ModelInstance>();
+            if (model == null || !model.HasModel)
+            {
+                return;
+            }
+            var parts = new List<Rigidbody>();
+            partBones = RagdollBuilder.Build(model, parts);
+            ragdollRigidbodies = [.. parts];
+            var definition = model.Definition;
+            partOfBone = new int[definition.Bones.Count];
+            Array.Fill(partOfBone, -1);
+            for (int i = 0; i < partBones.Length; i++)
+            {
+                partOfBone[partBones[i]] = i;
+            }
+            boneScratch = new Matrix4x4[definition.Bones.Count];
+            int headBone = definition.FindBone("head");
+            if (headBone >= 0 && partOfBone[headBone] >= 0)
+            {
+                head ??= ragdollRigidbodies[partOfBone[headBone]];
+            }
+        }
+        built = true;
+        if (ragdollRigidbodies.Length > 0)
+        {
+            hip ??= ragdollRigidbodies[0];
+            head ??= ragdollRigidbodies[^1];
+        }
+        foreach (var part in ragdollRigidbodies)
+        {
+            SetPartSimulated(part, active);
+        }
+    }
+
+    static void SetPartSimulated(Rigidbody part, bool simulated)
+    {
+        part.Enabled = simulated;
+        var collider = part.GetComponent<Collider>();
+        if (collider != null)
+        {
+            collider.Enabled = simulated;
+        }
+    }
+
+    void SyncIfAlive()
+    {
+        if (!active)
+        {
+            SyncPartsToPose();
+        }
+    }
+
+    bool AnythingHangsOnParts()
+    {
+        foreach (var part in ragdollRigidbodies)
+        {
+            if (part.Transform.ChildCount > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Puts the parts where the model's bones are now.</summary>
+    void SyncPartsToPose()
+    {
+        if (model == null || !model.HasModel)
+        {
+            return;
+        }
+        for (int i = 0; i < partBones.Length; i++)
+        {
+            Matrix4x4.Decompose(model.GetBoneModelMatrix(partBones[i]), out _, out var rotation, out var position);
+            ragdollRigidbodies[i].Transform.SetLocalPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>Bends the model's bones to where the parts lie; bones without a part keep their pose.</summary>
+    void WritePoseFromParts()
+    {
+        if (model == null || !model.HasModel || partBones.Length == 0)
+        {
+            return;
+        }
+        var definition = model.Definition;
+        var pose = model.Pose;
+        var parents = definition.BoneParents;
+        var restRotations = definition.BoneRestRotations;
+        var bones = definition.Bones;
+        for (int b = 0; b < boneScratch.Length; b++)
+        {
+            int parent = parents[b];
+            int part = partOfBone[b];
+            if (part < 0)
+            {
+                Matrix4x4 local = Matrix4x4.CreateFromQuaternion(restRotations[b] * pose.Rotations[b])
+                    * Matrix4x4.CreateTranslation(bones[b].Position + pose.Offsets[b]);
+                boneScratch[b] = parent < 0 ? local : local * boneScratch[parent];
+                continue;
+            }
+            var t = ragdollRigidbodies[part].Transform;
+            Matrix4x4 placed = Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            boneScratch[b] = placed;
+            Matrix4x4 relative = placed;
+            if (parent >= 0 && Matrix4x4.Invert(boneScratch[parent], out var inverseParent))
+            {
+                relative = placed * inverseParent;
+            }
+            Matrix4x4.Decompose(relative, out _, out var rotation, out var position);
+            pose.Rotations[b] = Quaternion.Normalize(Quaternion.Inverse(restRotations[b]) * rotation);
+            pose.Offsets[b] = position - bones[b].Position;
+        }
+        pose.MarkChanged();
+        model.ApplyPose();
+    }
+}

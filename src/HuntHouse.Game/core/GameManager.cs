@@ -1,0 +1,371 @@
+using System.Collections;
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Progress;
+using HuntHouse.Game.Screens;
+using HuntHouse.Game.Services;
+using HuntHouse.Game.Sound;
+using HuntHouse.Game.Weapons;
+
+namespace HuntHouse.Game.Core;
+
+/// <summary>
+/// Lives for the whole run in the master scene: owns the pools, the phase machine and the
+/// saved level record, picks and loads the level scene, and carries the operations of a
+/// level's life (start, end, revive, pause, resume, quit).
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Level scenes are content keyed "Level" + number.</summary>
+    public const string LevelKeyPrefix = "Level";
+    /// <summary>Seconds that must pass between two end-of-level interstitials.</summary>
+    public const double interstitialCapSeconds = 20.0;
+    public static readonly Vector3 winEffectOffset = new(0f, 8f, 8f);
+
+    public static GameManager? Instance { get; private set; }
+
+    public UiController? uiController;
+    public CameraController? mainCamera;
+    public CameraConfig? CameraConfig;
+    /// <summary>Role data by role value.</summary>
+    public RoleData[] roleDatas = [];
+    public LevelDifficulty? humanLevelDifficulty;
+    public LevelDifficulty? zombieLevelDifficulty;
+    public int coinInitial = 50;
+    public int coinIncrease = 50;
+    public int loopLevelMin = 5;
+    public int maxLevel = 8;
+    /// <summary>Loop levels not yet played in this pass; memory only, full again on every launch.</summary>
+    public List<int> loopLevelIndex = [];
+    public float playerChanceToBeZombie = 0.4f;
+    /// <summary>Character templates by template number; entry 0 is the player's.</summary>
+    public Prefab[] characterPrefabs = [];
+    public CollectiblePrefab[] collectiblePrefabs = [];
+    public DataTextureSkin? dataTextureSkin;
+    public Prefab? fxWinPrefab;
+    public GameObject? objFxWin;
+    /// <summary>The reward track's chest-key popup; none until the rewards are in.</summary>
+    public IChestKeyOffer? chestKeyOffer;
+
+    LevelManager? currentLevelManager;
+    CharactersContainer characterPool = null!;
+    CollectibleContainer collectiblePool = null!;
+    DateTime cappedTime;
+    Scene? currentSceneHandler;
+    SceneLoadOperation? levelLoad;
+    GameFSM gameStateController = null!;
+
+    /// <summary>Raised when a level ends or is quit.</summary>
+    public event Action<LevelResult>? OnLevelEnd;
+
+    /// <summary>Raised with a readable message when the chosen level cannot be loaded; the loading screen stays up.</summary>
+    public event Action<string>? LevelLoadFailed;
+
+    public bool IsLevelLoading { get; private set; }
+    public DataLevel DataLevel { get; private set; } = null!;
+    public int CurrentLevel => DataLevel.level;
+    public GameFSM GameStateController => gameStateController;
+    public PlayerDataManager? PlayerDataManager => PlayerDataManager.Instance;
+    public CameraController? MainCamera => mainCamera;
+    public UiController? UiController => uiController;
+    public CharactersContainer CharacterPool => characterPool;
+    public Prefab[] CharacterPrefabs => characterPrefabs;
+    public CollectibleContainer CollectiblePool => collectiblePool;
+    public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
+    public Profile Profile { get; private set; } = null!;
+    public static Stats Stats { get; set; } = new();
+    public int CoinInitial => coinInitial;
+    public int CoinIncrease => coinIncrease;
+    public int MaxLevel => maxLevel;
+    public GameMode CurrentGameMode { get; set; } = GameMode.NONE;
+    /// <summary>When the last end-of-level interstitial was allowed (the launch, before any).</summary>
+    public DateTime CappedTime => cappedTime;
+    /// <summary>Why the current level could not be loaded, or null.</summary>
+    public string? LevelLoadError { get; private set; }
+
+    public LevelManager? CurrentLevelManager
+    {
+        get
+        {
+            if (currentLevelManager == null)
+            {
+                DebugCustom.LogError(string.Format("Level {0} does not have a LevelManager or Level has not been loaded!", DataLevel?.level));
+            }
+            return currentLevelManager;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Engine.Time.TargetFrameRate = 60;
+        Instance = this;
+        characterPool = new CharactersContainer(characterPrefabs.Length > 0 ? characterPrefabs[0] : null);
+        collectiblePool = new CollectibleContainer();
+        gameStateController = new GameFSM(this);
+        Profile = new Profile();
+        // The tween engine is stepped by the world and the vibration service by the sound
+        // code, so neither needs setting up here.
+        var data = PlayerDataManager.Instance ?? throw new InvalidOperationException("the player data store must be created before the game manager");
+        Stats = data.GetStats();
+        DataLevel = data.GetDataLevel();
+        if (DataLevel.levelCountToBonus < 0)
+        {
+            data.SetDataLevel(DataLevel);
+        }
+        loopLevelIndex = [];
+    }
+
+    protected override void Start()
+    {
+        LoadLevel();
+        uiController?.Init();
+        cappedTime = WallClock.Now;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsLevelLoading && levelLoad?.Error != null && LevelLoadError == null)
+        {
+            ReportLoadFailure(levelLoad.Error);
+        }
+        if (currentLevelManager != null)
+        {
+            gameStateController.Update();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (currentLevelManager != null)
+        {
+            gameStateController.FixedUpdate();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentLevelManager != null)
+        {
+            gameStateController.LateUpdate();
+        }
+    }
+
+    // ---- loading -----------------------------------------------------------------
+
+    /// <summary>Unloads the old level scene and loads the one the saved record chooses.</summary>
+    public void LoadLevel()
+    {
+        IsLevelLoading = true;
+        LevelLoadError = null;
+        SoundManager.Instance?.StopSound(SoundManager.GameSound.BGM);
+        if (currentSceneHandler != null)
+        {
+            Log.Info("Unload old scene!!!");
+            World.UnloadSceneAsync(currentSceneHandler);
+            currentSceneHandler = null;
+        }
+        currentLevelManager = null;
+        levelLoad = null;
+        int n;
+        if (DataLevel.level >= 1)
+        {
+            n = DataLevel.level;
+        }
+        else
+        {
+            n = DataLevel.displayLevel;
+            if (n > maxLevel)
+            {
+                n = GetLoopLevelIndex();
+            }
+            DataLevel.level = n;
+        }
+        StartCoroutine(DownloadDependencies(LevelKeyPrefix + n));
+        PlayerDataManager.Instance?.SetDataLevel(DataLevel);
+        uiController?.OpenLoading(true);
+        EventBroker.Instance?.RemoveAllListeners();
+    }
+
+    // Level content ships with the game, so the "download" only checks that it is there;
+    // it still completes a frame later, as a real download would.
+    IEnumerator DownloadDependencies(string key)
+    {
+        yield return null;
+        DownloadHandler_Completed(key, World.HasContentScene(key));
+    }
+
+    void DownloadHandler_Completed(string key, bool succeeded)
+    {
+        if (!succeeded)
+        {
+            ReportLoadFailure($"no level content has the key \"{key}\"");
+            return;
+        }
+        levelLoad = World.LoadContentSceneAsync(LevelKeyPrefix + DataLevel.level);
+        currentSceneHandler = levelLoad.Scene;
+        if (levelLoad.Error != null)
+        {
+            ReportLoadFailure(levelLoad.Error);
+        }
+    }
+
+    void ReportLoadFailure(string why)
+    {
+        LevelLoadError = $"Level {DataLevel.level} cannot be loaded: {why}";
+        Log.Error(LevelLoadError);
+        LevelLoadFailed?.Invoke(LevelLoadError);
+    }
+
+    /// <summary>A shuffle bag over the loop levels: each is played once before any repeats.</summary>
+    public int GetLoopLevelIndex()
+    {
+        if (loopLevelIndex.Count == 0)
+        {
+            for (int i = loopLevelMin; i <= maxLevel; i++)
+            {
+                loopLevelIndex.Add(i);
+            }
+        }
+        int index = GameRandom.Shared.Range(0, loopLevelIndex.Count - 1);
+        int level = loopLevelIndex[index];
+        loopLevelIndex.RemoveAt(index);
+        return level;
+    }
+
+    /// <summary>Called by the level's manager on its first frame: the lobby begins.</summary>
+    public void OnLevelFinishedLoading(LevelManager levelManager)
+    {
+        currentLevelManager = levelManager;
+        gameStateController.CurrentGameState = GameState.LOBBY;
+        gameStateController.ChangeToState(gameStateController.lobbyGameState);
+        uiController?.OpenLoading(false);
+        IsLevelLoading = false;
+        Log.Info("Finish loading!!!");
+    }
+
+    // ---- a level's life ------------------------------------------------------------
+
+    public void StartCurrentLevel()
+    {
+        Analytics.LogTapToPlay();
+        var levelManager = CurrentLevelManager;
+        gameStateController.ChangeState(levelManager != null && levelManager.IsPlayerRoleChoosable ? GameState.CHOOSE_ROLE : GameState.SHOW_ROLE);
+    }
+
+    public void EndCurrentLevel()
+    {
+        var result = CurrentLevelManager?.Result ?? LevelResult.NotDecided;
+        gameStateController.CurrentGameState = GameState.END_GAME;
+        gameStateController.ChangeToState(gameStateController.endGameState);
+        OnLevelEnd?.Invoke(result);
+        if (result == LevelResult.Win)
+        {
+            PlayerDataManager.Instance?.ClearLastQuest();
+            IncreaseLevel();
+        }
+    }
+
+    /// <summary>The next load takes scene <c>displayLevel</c>, or a loop level beyond the last one.</summary>
+    public void IncreaseLevel()
+    {
+        DataLevel.level = 0;
+        DataLevel.isKeyCollected = false;
+        DataLevel.displayLevel++;
+        PlayerDataManager.Instance?.SetDataLevel(DataLevel);
+    }
+
+    public void Revive()
+    {
+        gameStateController.CurrentGameState = GameState.REVIVE;
+        gameStateController.ChangeToState(gameStateController.reviveGameState);
+    }
+
+    public void Pause()
+    {
+        Engine.Time.TimeScale = 0f;
+        uiController?.CanvasController?.SetActive(false);
+        FloatingJoyStick.Instance?.Reset();
+    }
+
+    public void Resume()
+    {
+        Engine.Time.TimeScale = 1f;
+        int state = gameStateController.GetCurrentState();
+        if (state != (int)GameState.LOBBY && state != (int)GameState.END_GAME)
+        {
+            uiController?.CanvasController?.SetActive(true);
+        }
+    }
+
+    /// <summary>Abandons the level as lost and loads it again; the level is not advanced.</summary>
+    public void QuitLevel()
+    {
+        Engine.Time.TimeScale = 1f;
+        uiController?.LevelInfoDisplay?.Show(false);
+        currentLevelManager?.SideQuestManager?.Hide();
+        OnLevelEnd?.Invoke(LevelResult.Lose);
+        LoadLevel();
+    }
+
+    public void ToggleMusic(bool isOn) => PlayerDataManager.Instance?.SetMusicSetting(isOn);
+
+    public void ToggleSound(bool isOn) => PlayerDataManager.Instance?.SetSoundSetting(isOn);
+
+    /// <summary>A level reloaded before it is won starts with its key already taken.</summary>
+    public void OnKeyCollected()
+    {
+        var data = PlayerDataManager.Instance;
+        if (data == null)
+        {
+            DataLevel.isKeyCollected = true;
+            return;
+        }
+        var record = data.GetDataLevel();
+        record.isKeyCollected = true;
+        data.SetDataLevel(record);
+    }
+
+    public void SpawnEffWin(Transform target)
+    {
+        var position = target.Position + winEffectOffset;
+        if (objFxWin != null && !objFxWin.IsDestroyed)
+        {
+            objFxWin.SetActive(false);
+            objFxWin.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            objFxWin.SetActive(true);
+        }
+        else if (fxWinPrefab != null)
+        {
+            World.Instantiate(fxWinPrefab, position, Quaternion.Identity);
+        }
+    }
+
+    // ---- ads -------------------------------------------------------------------------
+
+    public void LoadBannerAds() => AdManager.Instance?.ShowBanner(1);
+
+    public bool ShowInterAds(string placement) => AdManager.Instance?.ShowInterstitial(placement, 1) ?? false;
+
+    /// <summary>An interstitial at most every 20 s, and none within 20 s of the launch.</summary>
+    public bool ShowInterAdsEndGame(string placement)
+    {
+        var now = WallClock.Now;
+        if ((now - cappedTime).TotalSeconds < interstitialCapSeconds)
+        {
+            return false;
+        }
+        cappedTime = now;
+        FloatingJoyStick.Instance?.Reset();
+        return ShowInterAds(placement);
+    }
+}

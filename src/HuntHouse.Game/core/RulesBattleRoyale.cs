@@ -1,0 +1,9 @@
+using HuntHouse.Game.Characters;
+
+namespace HuntHouse.Game.Core;
+
+/// <summary>Everybody against the player: all bots are allies, none is the player's.</summary>
+public sealed class RulesBattleRoyale : RulesManager
+{
+    public override bool IsAlly(Character a, Character b) => a.IsPlayer == b.IsPlayer;
+}

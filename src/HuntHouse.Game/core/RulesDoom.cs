@@ -1,0 +1,9 @@
+using HuntHouse.Game.Characters;
+
+namespace HuntHouse.Game.Core;
+
+/// <summary>Two sides: humans are allies of humans and killers of killers.</summary>
+public sealed class RulesDoom : RulesManager
+{
+    public override bool IsAlly(Character a, Character b) => EnumUti.IsHuman(a.Role) == EnumUti.IsHuman(b.Role);
+}

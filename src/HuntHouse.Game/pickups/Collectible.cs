@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
+using HuntHouse.Game.Core;
+using HuntHouse.Game.Sound;
+
+namespace HuntHouse.Game.Pickups;
+
+/// <summary>A pickup lying on the map: hidden when collected, shown again when it respawns.</summary>
+public class Collectible : Component
+{
+    public static readonly Vector3 collectFxOffset = new(0f, 2f, 0f);
+
+    public CollectibleParameter? parameter;
+    public TypeSoundIngame collectSFX = TypeSoundIngame.NONE;
+    public Prefab? collectFX;
+    public GameObject? model;
+    public Collider? collider;
+    public bool isAlive = true;
+
+    Routine? pendingSpawn;
+
+    /// <summary>Raised when it is collected (letters aside) or disabled.</summary>
+    public event Action<Collectible>? OnDisappear;
+
+    public CollectibleParameter? Parameters => parameter;
+    public GameObject? Model => model;
+    public bool IsAlive => isAlive && (model == null || model.ActiveSelf);
+
+    public virtual void GetCollected(Collector? collector)
+    {
+        isAlive = false;
+        model?.SetActive(false);
+        if (collider != null)
+        {
+            collider.Enabled = false;
+        }
+        if (parameter != null && parameter.canRespawn)
+        {
+            pendingSpawn = World.Routines.Delay(Respawn, parameter.respawnTime, false, this);
+        }
+        if (collector == null)
+        {
+            return;
+        }
+        if (collector.Character.IsPlayer)
+        {
+            if (parameter != null && parameter.IsKeyCollectible())
+            {
+                GameManager.Instance?.OnKeyCollected();
+            }
+            if (collectSFX != TypeSoundIngame.NONE)
+            {
+                SoundManager.Instance?.PlaySoundCollectible(collectSFX);
+            }
+        }
+        if (collectFX != null)
+        {
+            Log.Info("Show FX");
+            World.Pool.Spawn(collectFX, Transform.Position + collectFxOffset, Quaternion.Identity);
+        }
+        if (collector.Character.IsPlayer && parameter != null && parameter.IsLetterCollectible())
+        {
+            EventBroker.Instance?.EmitLetterCollectedEvent(GameObject);
+            return;
+        }
+        OnDisappear?.Invoke(this);
+    }
+
+    public virtual void Respawn()
+    {
+        isAlive = true;
+        model?.SetActive(true);
+        if (collider != null)
+        {
+            collider.Enabled = true;
+        }
+    }
+
+    /// <summary>Stepped by the phases every frame while it is alive.</summary>
+    public virtual void OnUpdate() { }
+
+    /// <summary>Hidden until <paramref name="time"/> seconds into the game phase.</summary>
+    public void DelayedSpawn(float time)
+    {
+        model?.SetActive(false);
+        StopCoroutine(pendingSpawn);
+        pendingSpawn = StartCoroutine(SpawnInGame(time));
+    }
+
+    IEnumerator SpawnInGame(float time)
+    {
+        while (GameManager.Instance?.GameStateController.CurrentGameState != GameState.IN_GAME)
+        {
+            yield return null;
+        }
+        yield return new WaitForSeconds(time);
+        pendingSpawn = null;
+        Respawn();
+    }
+
+    protected override void OnDisable()
+    {
+        if (pendingSpawn != null)
+        {
+            World.Routines.Stop(pendingSpawn);
+            pendingSpawn = null;
+        }
+        OnDisappear?.Invoke(this);
+    }
+}

@@ -1,0 +1,28 @@
+using HuntHouse.Engine;
+
+namespace HuntHouse.Game.Pickups;
+
+/// <summary>One running effect of a collected resource; available until its time is up.</summary>
+public class CollectibleResourceProcessor
+{
+    protected readonly Collector collector;
+    protected readonly CollectibleResource resource;
+    protected readonly float timeCollected;
+
+    public CollectibleResourceProcessor(CollectibleResource resource, Collector collector)
+    {
+        this.resource = resource;
+        this.collector = collector;
+        timeCollected = Time.GameTime;
+    }
+
+    public CollectibleResource Resource => resource;
+    public float TimeCollected => timeCollected;
+
+    public virtual CollectibleResource? GetResource() => IsAvailable() ? resource : null;
+
+    public virtual bool IsAvailable() => resource.effectiveTime < 0f || Time.GameTime - timeCollected <= resource.effectiveTime;
+
+    /// <summary>Ends the effect.</summary>
+    public virtual void Clear() => Core.GameManager.Instance?.UiController?.HideFXBoosterSpeed();
+}

@@ -1,0 +1,161 @@
+using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Game.Pickups;
+
+/// <summary>
+/// A character's pickup store: the running effects per resource, and the per-frame pickup
+/// of the nearest collectible in reach. Expired effects end lazily, when somebody asks.
+/// </summary>
+public sealed class Collector(Character character)
+{
+    static readonly Collider[] collectibleColliders = new Collider[10];
+    static readonly int collectibleLayerMask = 1 << Layers.Collectibles;
+
+    readonly Character character = character;
+    readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = [];
+
+    public Character Character => character;
+
+    /// <summary>Picks up the nearest collectible in reach, if any.</summary>
+    public void Collect()
+    {
+        if (LevelManager.Instance == null)
+        {
+            return;
+        }
+        var collectible = FindNearestCollectible(character.Transform.Position);
+        if (collectible?.Parameters == null || (collectible.Parameters.isOnlyPlayer && !character.IsPlayer))
+        {
+            return;
+        }
+        var resources = collectible.Parameters.Resources;
+        for (int i = 0; i < resources.Length; i++)
+        {
+            AddResource(resources[i]);
+        }
+        collectible.GetCollected(this);
+    }
+
+    public Collectible? FindNearestCollectible(System.Numerics.Vector3 position)
+    {
+        float radius = character.characterController?.Radius ?? 0.5f;
+        float eyeHeight = character.perspectiveCamera?.Transform.LocalPosition.Y ?? 0f;
+        float reach = radius * MathF.Max(eyeHeight / 3f, 1f) + (character.IsPlayer ? 1.5f : 1f);
+        int count = Physics.OverlapSphereNonAlloc(position, reach, collectibleColliders, collectibleLayerMask, QueryTriggerInteraction.Collide);
+        Collectible? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var found = collectibleColliders[i].GetComponentInParent<Collectible>();
+            if (found == null || !found.IsAlive)
+            {
+                continue;
+            }
+            float d = System.Numerics.Vector3.DistanceSquared(found.Transform.Position, position);
+            if (d < best)
+            {
+                best = d;
+                nearest = found;
+            }
+        }
+        return nearest;
+    }
+
+    public bool AddResource(CollectibleResource resource)
+    {
+        if (!collectibles.TryGetValue(resource, out var stack))
+        {
+            collectibles[resource] = stack = new Stack<CollectibleResourceProcessor>();
+        }
+        if (IsFull(resource, stack))
+        {
+            var top = stack.Peek();
+            if (!top.IsAvailable())
+            {
+                stack.Pop();
+                return false;
+            }
+            if (top.Resource.effectiveTime < 0f || top.TimeCollected + top.Resource.effectiveTime > Time.GameTime + resource.effectiveTime)
+            {
+                return false;
+            }
+            stack.Pop().Clear();
+        }
+        if (IsFull(resource, stack))
+        {
+            return false;
+        }
+        stack.Push(CreateProcessor(resource));
+        return true;
+    }
+
+    CollectibleResourceProcessor CreateProcessor(CollectibleResource resource) => resource.collectibleType switch
+    {
+        CollectibleType.Gold or CollectibleType.Key or CollectibleType.Letter => new PlayerResourceProcessor(resource, this),
+        _ => new CollectibleResourceProcessor(resource, this),
+    };
+
+    static bool IsFull(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) =>
+        resource.maxStack > 0 && stack.Count >= resource.maxStack;
+
+    public bool IsFullStack(CollectibleResource resource) =>
+        collectibles.TryGetValue(resource, out var stack) && IsFull(resource, stack);
+
+    public float GetResource(CollectibleType type)
+    {
+        float total = 0f;
+        foreach (var (resource, stack) in collectibles)
+        {
+            if (resource.collectibleType != type)
+            {
+                continue;
+            }
+            while (stack.Count > 0 && !stack.Peek().IsAvailable())
+            {
+                stack.Pop().Clear();
+            }
+            if (stack.Count > 0)
+            {
+                total += stack.Peek().Resource.amount * stack.Count;
+            }
+        }
+        return total;
+    }
+
+    public bool RemoveResource(CollectibleResource resource)
+    {
+        if (!collectibles.TryGetValue(resource, out var stack))
+        {
+            return false;
+        }
+        while (stack.Count > 0)
+        {
+            stack.Pop().Clear();
+        }
+        return true;
+    }
+
+    public bool RemoveResource(CollectibleType type)
+    {
+        foreach (var (resource, _) in collectibles)
+        {
+            if (resource.collectibleType == type)
+            {
+                RemoveResource(resource);
+            }
+        }
+        return true;
+    }
+
+    public void Reset()
+    {
+        foreach (var (resource, _) in collectibles)
+        {
+            RemoveResource(resource);
+        }
+        collectibles.Clear();
+    }
+}

@@ -1,0 +1,25 @@
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Game.Pickups;
+
+/// <summary>Coins and keys go to the player's wallet; bots only hold them.</summary>
+public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
+{
+    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    {
+        if (!collector.Character.IsPlayer)
+        {
+            return;
+        }
+        var profile = GameManager.Instance?.Profile;
+        int amount = (int)MathF.Round(resource.amount);
+        if (resource.collectibleType == CollectibleType.Gold)
+        {
+            profile?.AddGold(amount, "collectible");
+        }
+        else if (resource.collectibleType == CollectibleType.Key)
+        {
+            profile?.AddKey(amount, "collectible");
+        }
+    }
+}

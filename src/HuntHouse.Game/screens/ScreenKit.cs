@@ -1,0 +1,191 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
+
+namespace HuntHouse.Game.Screens;
+
+/// <summary>
+/// Small builders the screens are made with in code: nodes, panels, labels, icons and
+/// buttons in the game's look (bold rounded shapes, a darker lower half, an outline and a
+/// drop shadow), so every screen reads as one game.
+/// </summary>
+public static class ScreenKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    public static RectTransform Node(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent.GameObject.Scene!);
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<RectTransform>();
+    }
+
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Node(parent, name).Place(anchor, position, size);
+
+    /// <summary>A full-screen child that covers its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name) => Node(parent, name).Stretch();
+
+    /// <summary>An overlay canvas; higher orders draw over lower ones.</summary>
+    public static Canvas Canvas(Transform? parent, string name, int sortingOrder, Scene scene)
+    {
+        var go = new GameObject(name, scene);
+        if (parent != null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    public static Image Panel(RectTransform rt, Color top, Color bottom, float radius = 28f, Color? outline = null, float outlineWidth = 6f, bool shadow = true)
+    {
+        var image = rt.AddComponent<Image>();
+        image.Color = top;
+        image.GradientBottom = bottom;
+        image.CornerRadius = radius;
+        if (outline is Color o)
+        {
+            image.OutlineColor = o;
+            image.OutlineWidth = outlineWidth;
+        }
+        if (shadow)
+        {
+            image.ShadowColor = ScreenColors.Shadow;
+            image.ShadowOffset = new Vector2(0f, -10f);
+        }
+        return image;
+    }
+
+    /// <summary>A flat colour over the whole parent (dim backgrounds), catching taps so nothing below reacts.</summary>
+    public static Image Dim(Transform parent, Color color, string name = "Dim")
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Text Label(RectTransform rt, string text, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter, float outline = 0f)
+    {
+        var t = rt.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Bold = bold;
+        t.Alignment = alignment;
+        t.BestFit = true;
+        t.MinFontSize = size * 0.4f;
+        t.Wrap = false;
+        if (outline > 0f)
+        {
+            t.OutlineColor = ScreenColors.TextOutline;
+            t.OutlineWidth = outline;
+        }
+        return t;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 rectSize, float outline = 0f, bool bold = true) =>
+        Label(Node(parent, name, anchor, position, rectSize), text, size, color, bold, TextAnchor.MiddleCenter, outline);
+
+    public static Image Icon(Transform parent, string name, Sprite? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Node(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A chunky button: gradient body, a darker rim, a drop shadow and a bold outlined label.</summary>
+    public static Button Button(Transform parent, string name, string label, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size, out Text text, float fontSize = 64f)
+    {
+        var rt = Node(parent, name, anchor, position, size);
+        var image = Panel(rt, look.Top, look.Bottom, MathF.Min(size.Y * 0.32f, 48f), look.Rim, 7f);
+        var button = rt.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var shine = Node(rt.Transform, "Shine").Stretch();
+        shine.AnchorMin = new Vector2(0f, 0.55f);
+        shine.SizeDelta = new Vector2(-28f, -12f);
+        shine.AnchoredPosition = new Vector2(0f, -8f);
+        var shineImage = shine.AddComponent<Image>();
+        shineImage.Color = new Color(1f, 1f, 1f, 0.18f);
+        shineImage.CornerRadius = MathF.Min(size.Y * 0.2f, 30f);
+        shineImage.RaycastTarget = false;
+        text = Label(Node(rt.Transform, "Label").Stretch(), label, fontSize, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
+        ((RectTransform)text.RectTransform).SizeDelta = new Vector2(-40f, -10f);
+        return button;
+    }
+
+    public static Button Button(Transform parent, string name, string label, ButtonLook look, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 64f) =>
+        Button(parent, name, label, look, anchor, position, size, out _, fontSize);
+
+    /// <summary>A round button holding one icon (settings, pause, arrows).</summary>
+    public static Button RoundButton(Transform parent, string name, Sprite icon, ButtonLook look, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var rt = Node(parent, name, anchor, position, new Vector2(diameter, diameter));
+        var image = Panel(rt, look.Top, look.Bottom, diameter / 2f, look.Rim, 6f);
+        var button = rt.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Icon(rt.Transform, "Icon", icon, ScreenColors.TextLight, Center, Vector2.Zero, new Vector2(diameter * 0.56f, diameter * 0.56f));
+        return button;
+    }
+
+    /// <summary>A label-only button (no thanks, close): no body, just a tappable text.</summary>
+    public static Button TextButton(Transform parent, string name, string label, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = Node(parent, name, anchor, position, size);
+        var hit = rt.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var button = rt.AddComponent<Button>();
+        var text = Label(Node(rt.Transform, "Label").Stretch(), label, fontSize, color, true, TextAnchor.MiddleCenter, 3f);
+        button.TargetGraphic = text;
+        return button;
+    }
+
+    /// <summary>Grows the element from nothing with a small overshoot (a popup appearing).</summary>
+    public static void PopIn(RectTransform rt, float duration = 0.35f, float delay = 0f)
+    {
+        Engine.Tweening.Tween.Kill(rt);
+        rt.Scale = new Vector2(0.4f, 0.4f);
+        Engine.Tweening.Tween.To(() => rt.Scale, s => rt.Scale = s, Vector2.One, duration)
+            .SetEase(Engine.Tweening.Ease.OutBack).SetDelay(delay).SetIgnoreTimeScale().SetTarget(rt).SetLink(rt.GameObject);
+    }
+
+    /// <summary>Fades a group in from clear.</summary>
+    public static void FadeIn(CanvasGroup group, float duration = 0.25f)
+    {
+        Engine.Tweening.Tween.Kill(group);
+        group.Alpha = 0f;
+        Engine.Tweening.Tween.To(() => group.Alpha, a => group.Alpha = a, 1f, duration)
+            .SetIgnoreTimeScale().SetTarget(group).SetLink(group.GameObject);
+    }
+
+    /// <summary>A gentle endless breathing of scale (call to action).</summary>
+    public static void Breathe(RectTransform rt, float amount = 0.06f, float period = 0.9f)
+    {
+        Engine.Tweening.Tween.Kill(rt);
+        rt.Scale = Vector2.One;
+        Engine.Tweening.Tween.To(() => rt.Scale, s => rt.Scale = s, new Vector2(1f + amount, 1f + amount), period / 2f)
+            .SetEase(Engine.Tweening.Ease.InOutSine).SetLoops(-1, Engine.Tweening.LoopType.Yoyo).SetIgnoreTimeScale().SetTarget(rt).SetLink(rt.GameObject);
+    }
+
+    /// <summary>Turns an element for ever (sun rays behind a prize).</summary>
+    public static void Spin(RectTransform rt, float degreesPerSecond)
+    {
+        Engine.Tweening.Tween.Kill(rt);
+        float start = rt.Rotation;
+        Engine.Tweening.Tween.To(() => rt.Rotation, r => rt.Rotation = r, start - 360f * MathF.Sign(degreesPerSecond), 360f / MathF.Abs(degreesPerSecond))
+            .SetEase(Engine.Tweening.Ease.Linear).SetLoops(-1, Engine.Tweening.LoopType.Restart).SetIgnoreTimeScale().SetTarget(rt).SetLink(rt.GameObject);
+    }
+}

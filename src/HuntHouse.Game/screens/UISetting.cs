@@ -1,0 +1,101 @@
+using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
+using HuntHouse.Game.Core;
+using HuntHouse.Game.Progress;
+using HuntHouse.Game.Sound;
+
+namespace HuntHouse.Game.Screens;
+
+/// <summary>The settings panel: music and sound switches and the store page.</summary>
+public sealed class UISetting : UICanvas
+{
+    /// <summary>The game's package id, from which the store page link is built.</summary>
+    public const string PackageIdentifier = "com.hunthouse.game";
+
+    public Button? btnMusic;
+    public GameObject? bgMusic;
+    public Text? txtMusic;
+    public Button? btnSound;
+    public GameObject? bgSound;
+    public Text? txtSound;
+    public Button? btnRateUs;
+    public Button? btnClose;
+    public RectTransform? panel;
+
+    /// <summary>Opens the store page; the desktop sets how a link is opened.</summary>
+    public static Action<string>? OpenUrl;
+
+    protected override void Awake()
+    {
+        btnMusic?.OnClick.AddListener(ToggleMusic);
+        btnSound?.OnClick.AddListener(ToggleSound);
+        btnRateUs?.OnClick.AddListener(Rate);
+        btnClose?.OnClick.AddListener(Close);
+        RestoreSettings();
+    }
+
+    public void RestoreSettings()
+    {
+        var data = PlayerDataManager.Instance;
+        SetMusic(data?.GetMusicSetting() ?? true);
+        SetSound(data?.GetSoundSetting() ?? true);
+    }
+
+    public void ToggleMusic() => SetMusic(!(PlayerDataManager.Instance?.GetMusicSetting() ?? true));
+
+    public void SetMusic(bool isOn)
+    {
+        if (txtMusic != null)
+        {
+            txtMusic.Value = isOn ? "Music On" : "Music Off";
+        }
+        bgMusic?.SetActive(isOn);
+        GameManager.Instance?.ToggleMusic(isOn);
+        SoundManager.Instance?.PlaySoundButton();
+        SoundManager.Instance?.SettingMusic(isOn);
+    }
+
+    public void ToggleSound() => SetSound(!(PlayerDataManager.Instance?.GetSoundSetting() ?? true));
+
+    public void SetSound(bool isOn)
+    {
+        if (txtSound != null)
+        {
+            txtSound.Value = isOn ? "Sound On" : "Sound Off";
+        }
+        bgSound?.SetActive(isOn);
+        GameManager.Instance?.ToggleSound(isOn);
+        SoundManager.Instance?.PlaySoundButton();
+        SoundManager.Instance?.SettingFxSound(isOn);
+    }
+
+    public void Rate()
+    {
+        string url = "market://details?id=" + PackageIdentifier;
+        if (OpenUrl != null)
+        {
+            OpenUrl(url);
+        }
+        else
+        {
+            Log.Info("Rate: " + url);
+        }
+    }
+
+    public void Open()
+    {
+        Show(true, true);
+        if (panel != null)
+        {
+            ScreenKit.PopIn(panel, 0.3f);
+        }
+        SoundManager.Instance?.PlaySoundButton();
+    }
+
+    public void Close()
+    {
+        Show(false, true);
+        GameManager.Instance?.Resume();
+        SoundManager.Instance?.PlaySoundButton();
+    }
+}
