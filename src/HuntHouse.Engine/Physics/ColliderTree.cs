@@ -30,15 +30,17 @@ internal sealed class ColliderTree
     }
 
     /// <summary>
-    /// Four boxes as columns. In a node, Link is a child: a node index, or the complement of a
-    /// block index. In a block, Link is the member's creation order. Unused lanes hold an empty
-    /// box (+inf, -inf) and a clear Valid lane.
+    /// Four boxes as columns. In a node, Link is a child (a node index, or the complement of a
+    /// block index) and Order the earliest creation order under it; in a block, Order is the
+    /// member's own. Unused lanes hold an empty box (+inf, -inf), a clear Valid lane and the
+    /// largest order.
     /// </summary>
     struct Box4
     {
         public Vector128<float> MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
         public Vector128<int> Valid;
         public Vector128<int> Link;
+        public Vector128<int> Order;
 
         public static Box4 Empty => new()
         {
@@ -48,7 +50,7 @@ internal sealed class ColliderTree
             MaxX = Vector128.Create(float.NegativeInfinity),
             MaxY = Vector128.Create(float.NegativeInfinity),
             MaxZ = Vector128.Create(float.NegativeInfinity),
-            Link = Vector128.Create(int.MaxValue),
+            Order = Vector128.Create(int.MaxValue),
         };
     }
 
@@ -172,8 +174,10 @@ internal sealed class ColliderTree
         {
             ref Node child = ref nodes[kids[k]];
             int link = child.Count > 0 ? ~MakeBlock(child.Left, child.Count) : Collapse(kids[k]);
+            Vector128<int> orders = link >= 0 ? wide[link].Order : blocks[~link].Order;
             Lane(ref wide[w].Link, k) = link;
             Lane(ref wide[w].Valid, k) = -1;
+            Lane(ref wide[w].Order, k) = Math.Min(Math.Min(orders[0], orders[1]), Math.Min(orders[2], orders[3]));
         }
         return w;
     }
@@ -185,7 +189,7 @@ internal sealed class ColliderTree
         for (int k = 0; k < count; k++)
         {
             blockItems[4 * block + k] = items[start + k];
-            Lane(ref blocks[block].Link, k) = items[start + k].Order;
+            Lane(ref blocks[block].Order, k) = items[start + k].Order;
             Lane(ref blocks[block].Valid, k) = -1;
         }
         return block;
@@ -537,7 +541,7 @@ internal sealed class ColliderTree
     /// Visits every member created before <c>visitor.OrderLimit</c> whose padded box comes within
     /// <paramref name="radius"/> of <paramref name="center"/>; the limit is read again after each member.
     /// </summary>
-    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor
+    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor, allows ref struct
     {
         if (wideCount == 0)
         {
@@ -549,35 +553,53 @@ internal sealed class ColliderTree
         ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
         ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
         Span<int> stack = stackalloc int[stackSize];
+        Span<int> stackOrder = stackalloc int[stackSize];
         stack[0] = 0;
+        stackOrder[0] = 0;
         int top = 1;
         int orderLimit = visitor.OrderLimit;
         while (top > 0)
         {
-            int link = stack[--top];
+            top--;
+            if (stackOrder[top] >= orderLimit)
+            {
+                continue;
+            }
+            int link = stack[top];
             ref Box4 b = ref link >= 0 ? ref Unsafe.Add(ref wide0, link) : ref Unsafe.Add(ref block0, ~link);
             Vector128<float> dx = Vector128.MaxNative(Vector128.MaxNative(b.MinX - px, px - b.MaxX), Vector128<float>.Zero);
             Vector128<float> dy = Vector128.MaxNative(Vector128.MaxNative(b.MinY - py, py - b.MaxY), Vector128<float>.Zero);
             Vector128<float> dz = Vector128.MaxNative(Vector128.MaxNative(b.MinZ - pz, pz - b.MaxZ), Vector128<float>.Zero);
             Vector128<float> near = Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, rr) & b.Valid.AsSingle();
+            uint bits = (near & Vector128.LessThan(b.Order, Vector128.Create(orderLimit)).AsSingle()).ExtractMostSignificantBits();
             if (link >= 0)
             {
-                uint bits = near.ExtractMostSignificantBits();
+                // Earliest-created subtree on top: it fills the visitor's buffer soonest, and a
+                // full buffer prunes later subtrees by order alone.
+                int first = top;
                 while (bits != 0)
                 {
                     int k = BitOperations.TrailingZeroCount(bits);
                     bits &= bits - 1;
-                    stack[top++] = Lane(ref b.Link, k);
+                    int order = Lane(ref b.Order, k);
+                    int j = top++;
+                    while (j > first && stackOrder[j - 1] < order)
+                    {
+                        stack[j] = stack[j - 1];
+                        stackOrder[j] = stackOrder[j - 1];
+                        j--;
+                    }
+                    stack[j] = Lane(ref b.Link, k);
+                    stackOrder[j] = order;
                 }
             }
             else
             {
-                uint bits = (near & Vector128.LessThan(b.Link, Vector128.Create(orderLimit)).AsSingle()).ExtractMostSignificantBits();
                 while (bits != 0)
                 {
                     int k = BitOperations.TrailingZeroCount(bits);
                     bits &= bits - 1;
-                    if (Lane(ref b.Link, k) < orderLimit)
+                    if (Lane(ref b.Order, k) < orderLimit)
                     {
                         visitor.Visit(Unsafe.Add(ref item0, 4 * ~link + k)!);
                         orderLimit = visitor.OrderLimit;

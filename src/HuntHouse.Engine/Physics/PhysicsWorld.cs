@@ -497,8 +497,10 @@ public sealed class PhysicsWorld
     /// Keeps the earliest-created matches in the caller's buffer, sorted as they arrive, so
     /// once it is full anything created later is skipped before any geometry.
     /// </summary>
-    struct SphereOverlap(Collider[] results, Vector3 center, float radius, int mask, bool triggers) : ISphereVisitor
+    ref struct SphereOverlap(Collider[] results, Vector3 center, float radius, int mask, bool triggers) : ISphereVisitor
     {
+        // A span stores without the array-covariance check on every shift.
+        readonly Span<Collider> results = results;
         public int Count;
 
         public int OrderLimit { readonly get; private set; } = int.MaxValue;
