@@ -20,7 +20,7 @@ public sealed class CommandLine
           --bench-render      measure frame cost against an empty frame and quit
           --help              show this text
 
-        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
+        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
         """;
 
     public bool Help { get; private set; }
@@ -115,7 +115,4 @@ public sealed class CommandLine
         }
         return o;
     }
-
-    /// <summary>Where F12 screenshots go: the data directory's "screenshots" folder, else the working directory's.</summary>
-    public string ScreenshotFolder => Path.Combine(DataDir ?? ".", "screenshots");
 }
