@@ -16,7 +16,8 @@ public sealed class CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG before quitting
           --scene NAME        a renderer check view: level (default), night, axes
-          --gallery           show every model, skin and animation for review
+          --gallery           show every model, skin, animation and icon for review
+          --page N            with --gallery: open on page N
           --bench-render      measure frame cost against an empty frame and quit
           --help              show this text
 
@@ -34,6 +35,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public string Scene { get; private set; } = "level";
     public bool Gallery { get; private set; }
+    public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
 
     public static readonly string[] Scenes = ["level", "night", "axes"];
@@ -105,6 +107,13 @@ public sealed class CommandLine
                     break;
                 case "--gallery":
                     o.Gallery = true;
+                    break;
+                case "--page":
+                    o.GalleryPage = NextInt();
+                    if (o.GalleryPage < 1)
+                    {
+                        throw new ArgumentException("--page must be 1 or more");
+                    }
                     break;
                 case "--bench-render":
                     o.BenchRender = true;

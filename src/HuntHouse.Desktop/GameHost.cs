@@ -29,6 +29,8 @@ sealed class GameHost : IDisposable
     readonly FrameTimer timer = new();
     readonly DebugOverlay overlay = new();
     readonly TestHud hud = new();
+    readonly IconRenderer iconRenderer;
+    readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
     GalleryView? gallery;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
@@ -42,6 +44,9 @@ sealed class GameHost : IDisposable
         fonts = new FontAtlas(DesktopApp.ContentPath("fonts", "DejaVuSans.ttf"), DesktopApp.ContentPath("fonts", "DejaVuSans-Bold.ttf"));
         World.UI.TextMeasurer = fonts;
         ui = new UiRenderer(fonts, uiTextures);
+        models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
+        iconRenderer = new IconRenderer(renderer);
+        Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         Sounds.Attach(World);
     }
@@ -49,6 +54,8 @@ sealed class GameHost : IDisposable
     public World World { get; }
     /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
     public GameSounds Sounds { get; }
+    /// <summary>Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}".</summary>
+    public IconAtlas Icons { get; }
 
     /// <summary>
     /// Gives the world its scenes. The check views of the command line (gallery, axes, the
@@ -58,7 +65,7 @@ sealed class GameHost : IDisposable
     {
         if (options.Gallery)
         {
-            gallery = new GalleryView(World, renderer, ModelCatalog.Load(DesktopApp.ContentPath("models")));
+            gallery = new GalleryView(World, Icons, models, options.GalleryPage - 1);
         }
         else if (options.Scene == "axes")
         {
@@ -141,8 +148,8 @@ sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        gallery?.Dispose();
         World.Shutdown();
+        iconRenderer.Dispose();
         Sounds.Dispose();
         uiTextures.Dispose();
         fonts.Dispose();

@@ -57,7 +57,9 @@ static class ShaderSources
 
         vec3 unpack3(float v)
         {
-            float x = floor(v + 0.5);
+            // Packed values are exact integers up to 2^24 - 1 (white); adding 0.5 there would
+            // round up to 2^24 and turn white into red, so nudge by less than half a step.
+            float x = floor(v + 0.25);
             return vec3(floor(x / 65536.0), mod(floor(x / 256.0), 256.0), mod(x, 256.0)) / 255.0;
         }
 
