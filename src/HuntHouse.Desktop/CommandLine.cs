@@ -19,6 +19,7 @@ public sealed class CommandLine
           --loading-seconds S how long the boot loading bar fills (default 5)
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
+          --physics-debug     draw colliders over the view (F4 toggles it)
           --bench-render      measure frame cost against an empty frame and quit
           --help              show this text
 
@@ -39,6 +40,7 @@ public sealed class CommandLine
     public bool Gallery { get; private set; }
     public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
+    public bool PhysicsDebug { get; private set; }
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -119,6 +121,9 @@ public sealed class CommandLine
                     }
                 case "--gallery":
                     o.Gallery = true;
+                    break;
+                case "--physics-debug":
+                    o.PhysicsDebug = true;
                     break;
                 case "--page":
                     o.GalleryPage = NextInt();

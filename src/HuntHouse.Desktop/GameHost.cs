@@ -1,4 +1,5 @@
 using HuntHouse.Desktop.Audio;
+using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Input;
 using HuntHouse.Desktop.Rendering;
 using HuntHouse.Desktop.Scenes;
@@ -29,6 +30,8 @@ sealed class GameHost : IDisposable
     readonly RaylibInputDevice input = new();
     readonly FrameTimer timer = new();
     readonly DebugOverlay overlay = new();
+    readonly RaylibPhysicsDebugDraw physicsDebug = new();
+    bool showPhysics;
     readonly TestHud hud = new();
     readonly IconRenderer iconRenderer;
     readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
@@ -50,6 +53,17 @@ sealed class GameHost : IDisposable
         Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         Sounds.Attach(World);
+        showPhysics = options.PhysicsDebug;
+        renderer.AfterWorld = DrawPhysics;
+    }
+
+    void DrawPhysics(Camera camera)
+    {
+        // Only over the main view, not the weapon camera that clears depth and draws on top.
+        if (showPhysics && camera.ClearFlags != CameraClearFlags.Depth)
+        {
+            physicsDebug.Draw(World.Physics);
+        }
     }
 
     public World World { get; }
@@ -97,6 +111,10 @@ sealed class GameHost : IDisposable
             timer.EndLogic();
             modes.HandleKeys();
             overlay.HandleKeys();
+            if (Raylib.IsKeyPressed(KeyboardKey.F4))
+            {
+                showPhysics = !showPhysics;
+            }
             bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             Raylib.BeginDrawing();
