@@ -5,6 +5,7 @@ using HuntHouse.Desktop.Scenes;
 using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Core;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -97,6 +98,10 @@ public static class DesktopApp
         {
             gallery = new GalleryView(world, renderer, ModelCatalog.Load(ContentPath("models")));
         }
+        else if (options.Scene == "game")
+        {
+            GameBootstrap.Start(world, GameSettings.Full(ContentPath(), options.LoadingSeconds));
+        }
         else if (options.Scene == "axes")
         {
             HandednessScene.Build(world);
@@ -129,7 +134,7 @@ public static class DesktopApp
             {
                 gallery.DrawLabels(w, h);
             }
-            else if (options.Scene != "axes")
+            else if (options.Scene is "level" or "night")
             {
                 hud.Draw(w, h, world);
             }

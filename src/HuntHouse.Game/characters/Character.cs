@@ -9,6 +9,9 @@ using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Progress;
+using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
@@ -35,10 +38,12 @@ public class Character : Component, IControllerColliderHitListener
     public GameObject? aliveCharacter;
     public CharacterController? characterController;
     public NavMeshAgent? navMeshAgent;
+    public RagdollController? ragdollController;
     public GameObject? scaleObject;
     public GameObject? protectionBarrier;
     public AudioSource? audioSource;
     public AudioSource? footStep;
+    public SkinChanger? skinChanger;
     public PerspectiveCamera? perspectiveCamera;
     public FovMesh? fovMeshFilter;
     public AnimatorController? firstPersonAnimatorController;
@@ -46,6 +51,7 @@ public class Character : Component, IControllerColliderHitListener
     public GameObject? overSpeedFX;
     public Role role;
     public int fovBlockLayer = Layers.GetMask("Default", "Wall", "Door", "Obstacle", "House", "Closet", "Player", "Ignore Raycast", "BreakableObject");
+    public Collector collector = null!;
     public RoleData? dataRole;
     public Health? health;
     public float timeAttack;
@@ -60,11 +66,6 @@ public class Character : Component, IControllerColliderHitListener
     public AudioClip? stepSound;
     public int prefabIndex;
     public float roleSpeed;
-    // Minimal declarations for branches flow and weapons; chars owns this file.
-    public SkinChanger? skinChanger;
-    public RagdollController? ragdollController;
-    public HuntHouse.Game.Pickups.Collector collector = null!;
-    public CharacterWeaponManager? CharacterWeaponManager { get; set; }
 
     public ZombieState ZombieTransformState { get; private set; }
     public float ScaleRatio { get; set; } = 1f;
@@ -73,10 +74,15 @@ public class Character : Component, IControllerColliderHitListener
     public bool CanMoveWhileAttack { get; set; }
     public bool CanDie { get; set; } = true;
     public CharacterFSM? CharacterFSM { get; private set; }
+    public CharacterWeaponManager? CharacterWeaponManager { get; set; }
 
     // ---- properties ----
 
-    public Role Role => role;
+    public Role Role { get => role; set => role = value; }
+    public Collector Collector => collector;
+    public SkinChanger? SkinChanger => skinChanger;
+    public RagdollController? RagdollController => ragdollController;
+    public NavMeshAgent? NavMeshAgentIfAny => navMeshAgent;
     public RoleData? DataRole { get => dataRole; set => dataRole = value; }
     public bool IsAttacking { get => isAttacking; set => isAttacking = value; }
     public int FOVBlockLayer => fovBlockLayer;
@@ -205,11 +211,97 @@ public class Character : Component, IControllerColliderHitListener
 
     // ---- operations ----
 
-    public virtual void SetRole(Role role) => throw new NotImplementedException();
+    public virtual void SetRole(Role role)
+    {
+        var previous = this.role;
+        this.role = role;
+        var datas = GameManager.Instance?.roleDatas;
+        dataRole = datas != null && (int)role < datas.Length ? datas[(int)role] : dataRole;
+        if (!isPlayer)
+        {
+            skinChanger?.SetRendererLayer();
+        }
+        CanKill = isPlayer || AIMayAttack();
+        CharacterWeaponManager?.SetWeapon();
+        CalculateRoleSpeed();
+        if (dataRole != null)
+        {
+            Health.MaxHealth = dataRole.maxHP + (isPlayer ? GameManager.Stats.GetValue(Stats.Type.HP) : 0f);
+        }
+        if (role != Role.Spider)
+        {
+            ZombieTransformState = ZombieState.Human;
+        }
+        ShakeFOV();
+        if (role == previous && CharacterFSM != null)
+        {
+            return;
+        }
+        CharacterFSM?.Release();
+        CharacterFSM = new CharacterFSM(this);
+        if (role != previous)
+        {
+            OnRoleChanged?.Invoke(this, role);
+        }
+    }
 
-    public virtual void Renew(bool isResetCollector) => throw new NotImplementedException();
+    public virtual void Renew(bool isResetCollector)
+    {
+        if (isResetCollector)
+        {
+            collector.Reset();
+        }
+        if (scaleObject != null)
+        {
+            Tween.Kill(scaleObject.Transform);
+        }
+        ScaleRatio = 1f;
+        if (characterController != null)
+        {
+            characterController.Enabled = true;
+        }
+        aliveCharacter?.SetActive(true);
+        SetPerspective(Perspective.ThirdPerson);
+        CanDie = true;
+        CanMove = true;
+        CanKill = isPlayer || AIMayAttack();
+        IsAlive = true;
+        isAttacking = false;
+        CanMoveWhileAttack = false;
+        ragdollController?.SetRagdollActive(false);
+        SetSkin();
+        OnRenew?.Invoke();
+    }
 
-    public virtual void Revive() => throw new NotImplementedException();
+    public virtual void Revive()
+    {
+        StopAllCoroutines();
+        if (characterController != null)
+        {
+            characterController.Enabled = true;
+        }
+        CanDie = true;
+        CanMove = true;
+        isAttacking = false;
+        IsAlive = true;
+        ragdollController?.SetRagdollActive(false);
+        StartCoroutine(ReInitialise());
+        OnRenew?.Invoke();
+    }
+
+    IEnumerator ReInitialise()
+    {
+        yield return null;
+        aliveCharacter?.SetActive(true);
+        aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, GameManager.Stats.GetValue(Stats.Type.AtkSpeed) + 1f);
+        SetRole(LevelManager.Instance?.playerRole ?? role);
+        skinChanger?.ChangeWeapon(role);
+        skinChanger?.InitSkill();
+        SetPerspective(Perspective.FirstPerson);
+        aliveAnimator?.SetTrigger("Revive");
+        yield return null;
+        aliveAnimator?.SetBool(RunHash, false);
+    }
 
     public virtual void DoRoleAction()
     {
@@ -225,9 +317,58 @@ public class Character : Component, IControllerColliderHitListener
         OnDoRole?.Invoke();
     }
 
-    public virtual void Attack() => throw new NotImplementedException();
+    public virtual void Attack()
+    {
+        isAttacking = true;
+        timeAttack = Engine.Time.GameTime;
+        aliveAnimator?.SetTrigger(AttackHash);
+        if (isPlayer)
+        {
+            aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, GameManager.Stats.GetValue(Stats.Type.AtkSpeed) + 1f);
+        }
+        if (audioSource != null)
+        {
+            if (EnumUti.IsHuman(role))
+            {
+                Sounds?.PlayWeaponSound(role, false, audioSource);
+            }
+            else if (attackSound.Length > 1 && attackSound[1] != null)
+            {
+                audioSource.PlayOneShot(attackSound[1]);
+            }
+        }
+        if (isPlayer && !EnumUti.IsHuman(role))
+        {
+            GameManager.Instance?.UiController?.AttackLenFX();
+        }
+    }
 
-    public virtual bool CanNotAttack() => throw new NotImplementedException();
+    public virtual bool CanNotAttack()
+    {
+        if (isAttacking)
+        {
+            float interval = dataRole?.CoolDownInterval ?? 0f;
+            if (Engine.Time.GameTime - timeAttack < interval)
+            {
+                return true;
+            }
+            isAttacking = false;
+        }
+        if (!isPlayer && !AIMayAttack())
+        {
+            return true;
+        }
+        if (!canKill)
+        {
+            return true;
+        }
+        var weapon = CharacterWeaponManager?.Weapon;
+        if (weapon == null || !weapon.CanAttack())
+        {
+            return true;
+        }
+        return skinChanger == null || !skinChanger.HasWeaponModel;
+    }
 
     public bool Kill(Character victim)
     {
@@ -239,11 +380,104 @@ public class Character : Component, IControllerColliderHitListener
         return victim.Die(this);
     }
 
-    public virtual bool Die(Character? killer) => throw new NotImplementedException();
+    public virtual bool Die(Character? killer)
+    {
+        if (!CanDie)
+        {
+            return false;
+        }
+        CanDie = false;
+        CanKill = false;
+        CanMove = false;
+        IsAlive = false;
+        isAttacking = false;
+        if (characterController != null)
+        {
+            characterController.Enabled = false;
+        }
+        Unfreeze();
+        if (!isPlayer)
+        {
+            skinChanger?.SetRendererLayer();
+        }
+        skinChanger?.ResetWeaponModelLayer(isPlayer);
+        if (!isPlayer && CharacterWeaponManager?.Weapon == null && skinChanger != null && skinChanger.HasWeaponModel)
+        {
+            DropWeapon();
+        }
+        if (footStep != null)
+        {
+            Sounds?.StopAIFootStep(footStep);
+        }
+        if (audioSource != null)
+        {
+            if (dieSound != null)
+            {
+                audioSource.PlayOneShot(dieSound);
+            }
+            else
+            {
+                Sounds?.PlayDeadSound(false, audioSource);
+            }
+        }
+        OnDie?.Invoke(this, killer);
+        CharacterWeaponManager?.CleanUpCurrentWeapon();
+        StopAllCoroutines();
+        if (isPlayer)
+        {
+            Sounds?.StopFootStep();
+        }
+        if (navMeshAgent != null && navMeshAgent.Enabled && navMeshAgent.IsOnNavMesh)
+        {
+            navMeshAgent.IsStopped = true;
+        }
+        return true;
+    }
 
-    public void Freeze() => throw new NotImplementedException();
+    void DropWeapon()
+    {
+        try
+        {
+            var disc = GameRandom.Shared.InsideUnitCircle * 3f;
+            var around = Transform.Position + new Vector3(disc.X, 0f, disc.Y);
+            if (NavMesh.SamplePosition(around, out var hit, 3f))
+            {
+                LevelManager.Instance?.WeaponPickerManager?.SpawnWeaponPicker(role, skinChanger!.WeaponModel, hit.Position);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning(e.Message);
+        }
+    }
 
-    public void Unfreeze() => throw new NotImplementedException();
+    public void Freeze()
+    {
+        IsFreeze = true;
+        if (navMeshAgent != null && navMeshAgent.Enabled && navMeshAgent.IsOnNavMesh)
+        {
+            navMeshAgent.IsStopped = true;
+        }
+        if (aliveAnimator != null)
+        {
+            aliveAnimator.Speed = 0f;
+        }
+        skinChanger?.GetFreezeFX();
+    }
+
+    public void Unfreeze()
+    {
+        IsFreeze = false;
+        if (navMeshAgent != null && navMeshAgent.Enabled && navMeshAgent.IsOnNavMesh)
+        {
+            navMeshAgent.IsStopped = false;
+        }
+        if (aliveAnimator != null)
+        {
+            aliveAnimator.Speed = 1f;
+        }
+        skinChanger?.GetUnfreezeFX();
+    }
 
     public void BeginReTransform()
     {
@@ -252,7 +486,12 @@ public class Character : Component, IControllerColliderHitListener
         CanDie = false;
     }
 
-    public void EndReTransform() => throw new NotImplementedException();
+    public void EndReTransform()
+    {
+        CanDie = true;
+        CanMove = true;
+        CanKill = CharacterWeaponManager?.Weapon == null;
+    }
 
     public void SetPosition(Vector3 position)
     {
@@ -263,13 +502,29 @@ public class Character : Component, IControllerColliderHitListener
         Transform.Position = position;
     }
 
-    public void Victory() => throw new NotImplementedException();
+    public void Victory()
+    {
+        aliveAnimator?.SetInteger(VictoryValue, GameRandom.Shared.Range(0, TotalVictoryValue - 1));
+        aliveAnimator?.SetTrigger("Victory");
+        CharacterWeaponManager?.CleanUpCurrentWeapon();
+        SetPerspective(Perspective.ThirdPerson);
+    }
 
-    public void SetPerspective(Perspective perspective) => perspectiveCamera?.SetPerspective(perspective);
+    public void SetPerspective(Perspective perspective)
+    {
+        perspectiveCamera?.SetPerspective(perspective);
+        if (isPlayer)
+        {
+            skinChanger?.SetWeaponModelFPSLayer(true);
+        }
+    }
 
-    public void InitPet(int id) => throw new NotImplementedException();
+    /// <summary>Pets arrive with the shop issue; until then the player has none.</summary>
+    public void InitPet(int id)
+    {
+    }
 
-    public void SetSkin() => throw new NotImplementedException();
+    public void SetSkin() => skinChanger?.Init(isPlayer);
 
     public void ShakeFOV()
     {
@@ -283,7 +538,90 @@ public class Character : Component, IControllerColliderHitListener
         t.TweenPunchScale(new Vector3(1f, 0f, 0.3f), 0.5f, 5, 1f);
     }
 
-    public void CalculateRoleSpeed() => throw new NotImplementedException();
+    public void CalculateRoleSpeed()
+    {
+        float speed = dataRole?.speed ?? 0f;
+        var level = LevelManager.Instance;
+        if (isPlayer)
+        {
+            roleSpeed = GameManager.Stats.GetValue(Stats.Type.Speed) + speed + (level?.WorldAPI?.PlayerBonusSpeed ?? 0f)
+                + (EnumUti.IsHuman(role) ? 0f : 4f);
+            return;
+        }
+        float p = 0f;
+        if (level != null)
+        {
+            var player = level.Player;
+            bool ally = player != null && level.RulesManager != null && level.RulesManager.IsAlly(this, player);
+            if (!ally)
+            {
+                p = level.LevelDifficulty?.AISpeed ?? 0f;
+            }
+        }
+        roleSpeed = speed * (1f + p / 100f);
+    }
+
+    // ---- lifecycle ----
+
+    protected override void Awake() => collector = new Collector(this);
+
+    protected override void Start()
+    {
+        CharacterWeaponManager ??= GetComponent<CharacterWeaponManager>();
+        if (GameManager.Instance != null)
+        {
+            levelEndSource = GameManager.Instance;
+            levelEndSource.OnLevelEnd += HandleLevelEnd;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        CharacterFSM?.Release();
+        if (levelEndSource != null)
+        {
+            levelEndSource.OnLevelEnd -= HandleLevelEnd;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (navMeshAgent != null && !navMeshAgent.IsOnNavMesh)
+        {
+            // Off the mesh and nothing within 100 units: stay where we are, the agent idles.
+            if (NavMesh.SamplePosition(Transform.Position, out var hit, 100f))
+            {
+                navMeshAgent.Warp(hit.Position);
+            }
+            navMeshAgent.Enabled = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.Enabled = false;
+        }
+    }
+
+    GameManager? levelEndSource;
+
+    void HandleLevelEnd(LevelResult result)
+    {
+        if (!isPlayer || !IsAlive)
+        {
+            return;
+        }
+        aliveAnimator?.SetBool(RunHash, false);
+        if (navMeshAgent != null && navMeshAgent.Enabled && navMeshAgent.IsOnNavMesh)
+        {
+            navMeshAgent.IsStopped = true;
+        }
+        CanKill = false;
+    }
+
+    static bool AIMayAttack() => LevelManager.Instance?.canAIAttack ?? true;
 
     // ---- helpers ----
 
@@ -315,7 +653,7 @@ public class Character : Component, IControllerColliderHitListener
     float InvisiblePickupAmount() => PickupAmount(CollectibleType.Invisible);
 
     /// <summary>The amount of a pickup this character holds (its collector's resource).</summary>
-    public float PickupAmount(CollectibleType type) => 0f;
+    public float PickupAmount(CollectibleType type) => collector.GetResource(type);
 
     public void OnControllerColliderHit(ControllerColliderHit hit)
     {

@@ -244,4 +244,10 @@ public sealed class SkinChanger : Component
                 .SetTarget(model);
         }
     }
+
+    // Minimal declarations for branch chars, added by flow while merging chars and weapons; weapons owns this file.
+    public GameObject? WeaponModel => weapon?.GameObject;
+    public bool HasWeaponModel => WeaponModel != null;
+    public void ResetWeaponModelLayer(bool isPlayer) { }
+    public void SetWeaponModelFPSLayer(bool isFps) { }
 }

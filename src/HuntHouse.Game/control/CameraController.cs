@@ -3,7 +3,10 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
+using System.Collections;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Control;
 
@@ -38,8 +41,20 @@ public sealed class CameraController : Component
     public CameraState State { get => state; set => state = value; }
     public Camera Camera => camera;
 
-    // Minimal declaration for branch flow; chars owns this file.
-    public void SetupCameraInLobby(HuntHouse.Game.Core.LevelManager levelManager, Action done) => done();
+    public void SetupCameraInLobby(LevelManager levelManager, Action done)
+    {
+        var marker = levelManager.MapCamera;
+        moveToPositionTween = default;
+        SetFollow(false);
+        if (marker == null)
+        {
+            done();
+            return;
+        }
+        cameraPosition = marker.Position;
+        Transform.TweenMove(cameraPosition, 1f).OnComplete(done);
+        Transform.TweenRotate(marker.Rotation, 1f);
+    }
 
     public void SetTargetFollow(Character character)
     {
@@ -48,7 +63,23 @@ public sealed class CameraController : Component
         moveToPositionTween = default;
     }
 
-    public void SetFollow(bool isFollow) => throw new NotImplementedException();
+    public void SetFollow(bool isFollow)
+    {
+        if (!isFollow)
+        {
+            isFollowing = false;
+            return;
+        }
+        if (target == null)
+        {
+            Log.Error("isFollow is set to true but there is no target is set! SetTargetFollow must be called first!");
+        }
+        isFollowing = true;
+        if (target != null)
+        {
+            FollowStep();
+        }
+    }
 
     public void RunAnimationWhenPlay()
     {
@@ -56,7 +87,133 @@ public sealed class CameraController : Component
         SetFollow(true);
     }
 
-    public void Recoil(float magnitude, bool IsScope) => throw new NotImplementedException();
+    /// <summary>A short zoom punch of <paramref name="magnitude"/> degrees at the normal view.</summary>
+    public void Recoil(float magnitude, bool IsScope)
+    {
+        float baseFov = IsScope ? 25f : 60f;
+        Punch(camera, baseFov, magnitude);
+        if (WeaponCamera != null)
+        {
+            Punch(WeaponCamera, baseFov, magnitude);
+        }
+    }
+
+    static void Punch(Camera cam, float baseFov, float magnitude)
+    {
+        Tween.Kill(cam);
+        Tween.To(() => cam.FieldOfView, v => cam.FieldOfView = v, baseFov * (1f - magnitude / 60f), 0.06f)
+            .SetEase(Ease.Linear)
+            .SetTarget(cam)
+            .OnKill(() => cam.FieldOfView = baseFov);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            return;
+        }
+        FollowStep();
+        if (audioListener != null)
+        {
+            audioListener.Transform.Position = target.Transform.Position;
+        }
+    }
+
+    void FollowStep()
+    {
+        if (!isFollowing || target == null)
+        {
+            return;
+        }
+        var eye = target.PerspectiveCamera;
+        if (eye == null || eye.Perspective != Perspective.FirstPerson || forceThirdPersonCamera)
+        {
+            ThirdPersonStep();
+            return;
+        }
+        state = CameraState.FirstPerson;
+        var t = eye.GetCameraTransform();
+        Transform.SetPositionAndRotation(t.Position, t.Rotation);
+    }
+
+    void ThirdPersonStep()
+    {
+        var level = LevelManager.Instance;
+        if (level != null && level.Result != LevelResult.NotDecided)
+        {
+            ZoomOut(level);
+        }
+        else if (GameManager.Instance?.GameStateController.CurrentGameState == GameState.PRE_START_GAME
+                 && state != CameraState.ThirdPerson_MovingIn)
+        {
+            state = CameraState.ThirdPerson_MovingIn;
+            StartCoroutine(QuickZoomIn());
+        }
+    }
+
+    IEnumerator QuickZoomIn()
+    {
+        yield return null;
+        var player = target;
+        if (player == null)
+        {
+            yield break;
+        }
+        player.CanMove = false;
+        var eye = player.PerspectiveCamera?.GetCameraTransform() ?? player.Transform;
+        var e = eye.Position;
+        forceThirdPersonCamera = true;
+        state = CameraState.ThirdPerson_MovingIn;
+        var look = e - Transform.Position;
+        if (look.LengthSquared() > 0f)
+        {
+            Transform.TweenRotate(MathUtil.LookRotation(look), 0.5f);
+        }
+        Transform.TweenRotate(eye.Rotation, 0.9f).SetDelay(0.5f).SetEase(Ease.OutQuad);
+        moveToPositionTween = Transform.TweenMove(e, 1.5f).SetEase(Ease.OutQuart).OnComplete(() =>
+        {
+            forceThirdPersonCamera = false;
+            player.CanMove = true;
+        });
+        Tween.DelayedCall(1f, () => player.SetPerspective(Perspective.FirstPerson), ignoreTimeScale: true);
+    }
+
+    void ZoomOut(LevelManager level)
+    {
+        if (state == CameraState.ThirdPerson_MovingOut || target == null)
+        {
+            return;
+        }
+        state = CameraState.ThirdPerson_MovingOut;
+        Transform.TweenRotate(new Vector3(ZoomOutPitch(level.playerRole), 0f, 0f), 0.1f);
+        Transform.TweenMove(ZoomOutPoint(target.Transform.Position, positionOffsetIngame, target.Role), 1f).SetEase(Ease.OutQuint);
+    }
+
+    public static float ZoomOutPitch(Role playerRole) => playerRole is Role.Cock or Role.Chicken ? 35f : 52f;
+
+    /// <summary>
+    /// The end-of-level view point: the offset from the target, stopped on the first obstacle
+    /// or default-layer surface in the way, lifted for the killer roles.
+    /// </summary>
+    public static Vector3 ZoomOutPoint(Vector3 targetPosition, Vector3 offset, Role role)
+    {
+        float lift = EnumUti.IsHuman(role) ? 0f : role == Role.Duck ? 0.5f : 1f;
+        float length = offset.Length();
+        Vector3 view;
+        if (length > 0f && Physics.Raycast(targetPosition, offset / length, out var hit, length, ZoomOutMask))
+        {
+            view = hit.Point;
+            Log.Info(hit.Collider.Name);
+        }
+        else
+        {
+            view = targetPosition + offset;
+        }
+        return view + Vector3.UnitY * lift;
+    }
+
+    static readonly int ZoomOutMask = Layers.GetMask("Obstacle", "Default");
 
     public void SetIngameMask()
     {

@@ -80,6 +80,8 @@ public sealed class GameManager : Component
     public int CoinIncrease => coinIncrease;
     public int MaxLevel => maxLevel;
     public GameMode CurrentGameMode { get; set; } = GameMode.NONE;
+    /// <summary>When the last end-of-level interstitial was allowed (the launch, before any).</summary>
+    public DateTime CappedTime => cappedTime;
     /// <summary>Why the current level could not be loaded, or null.</summary>
     public string? LevelLoadError { get; private set; }
 

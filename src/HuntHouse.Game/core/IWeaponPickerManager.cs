@@ -4,4 +4,6 @@ namespace HuntHouse.Game.Core;
 public interface IWeaponPickerManager
 {
     void Spawn();
+    // Minimal declaration for branch chars (weapon drop at death); flow owns this file.
+    void SpawnWeaponPicker(Role role, HuntHouse.Engine.GameObject? model, System.Numerics.Vector3 position);
 }

@@ -10,6 +10,8 @@ public sealed class RaycastWeapon(Character character) : Weapon(character)
     public int MaxBulletCount;
     public bool isReloading;
     public GunData GunData = null!;
+    // Minimal declaration for branch chars, added by flow while merging chars and weapons; weapons owns this file.
+    public GunData Data => GunData;
     public void ReloadMagazine(float bonus) => throw new NotImplementedException();
     public override bool CanAttack() => throw new NotImplementedException();
     public override bool IsInRange(Vector3 position, float size) => throw new NotImplementedException();

@@ -13,6 +13,7 @@ public abstract class BaseCharacterBehaviour : CharacterBehaviour
     public event Action<Character>? OnStandingStill;
     public event Action<Character>? OnMoving;
     protected readonly CharacterController? characterController;
+    protected CharacterWeaponManager? weaponManager;
     protected bool isMoving;
 
     protected BaseCharacterBehaviour(Character character) : base(character) =>
@@ -20,6 +21,27 @@ public abstract class BaseCharacterBehaviour : CharacterBehaviour
 
     public virtual void Move() { }
 
+    protected void RunWeapon()
+    {
+        weaponManager ??= character.CharacterWeaponManager;
+        weaponManager?.OnUpdate();
+    }
+
+    protected void Collect() => character.Collector?.Collect();
+
+    /// <summary>Turns toward a target at no more than the role's turning speed.</summary>
+    protected void TurnTowards(Engine.Transform target)
+    {
+        var t = character.Transform;
+        var v = target.Position - t.Position;
+        v.Y = 0f;
+        if (v.LengthSquared() <= 0f)
+        {
+            return;
+        }
+        float speed = character.DataRole?.turningSpeed ?? 360f;
+        t.Rotation = Engine.MathUtil.RotateTowards(t.Rotation, Engine.MathUtil.LookRotation(v), speed * Engine.Time.DeltaTime);
+    }
     public void SetMovingState(bool isMoving)
     {
         if (isMoving)

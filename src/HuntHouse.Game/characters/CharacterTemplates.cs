@@ -1,0 +1,124 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Weapons;
+
+namespace HuntHouse.Game.Characters;
+
+/// <summary>
+/// The eight character templates, in the order of the game manager's <c>characterPrefabs</c>:
+/// the human (roles 0–7 and the player), spider, scorpion, rooster, duck, the two giants and
+/// the chicken. Each is a full fighter: model with animator, capsule, navigation agent, eye
+/// rig, health, weapon holder, skin, ragdoll, sounds, blob shadow, vision area and shield.
+/// </summary>
+public static class CharacterTemplates
+{
+    /// <summary>Model name, capsule radius and height, eye height of each template.</summary>
+    static readonly (string Model, float Radius, float Height, float Eye)[] Specs =
+    [
+        ("human", 0.4f, 1.8f, 1.6f),
+        ("spider", 0.7f, 1.2f, 1.0f),
+        ("scorpion", 0.7f, 1.2f, 1.0f),
+        ("rooster", 0.45f, 1.4f, 1.2f),
+        ("duck", 0.45f, 1.4f, 1.2f),
+        ("giant_camera", 1.0f, 4.5f, 4.0f),
+        ("giant_toilet", 1.0f, 4.5f, 4.0f),
+        ("chicken", 0.45f, 1.4f, 1.2f),
+    ];
+
+    public static int Count => Specs.Length;
+
+    /// <summary>Builds the templates; without a model library the fighters are invisible but complete.</summary>
+    public static Prefab[] Build(ModelLibrary? models)
+    {
+        var prefabs = new Prefab[Specs.Length];
+        for (int i = 0; i < Specs.Length; i++)
+        {
+            var spec = Specs[i];
+            ModelDefinition? model = null;
+            if (models != null && !models.TryGet("character", spec.Model, out model!))
+            {
+                model = null;
+                Log.Warning($"content/models/characters/{spec.Model}.json: model \"{spec.Model}\" is missing; its fighter is drawn without a body");
+            }
+            prefabs[i] = new Prefab("Character_" + spec.Model, _ => BuildFighter(spec.Model, model, spec.Radius, spec.Height, spec.Eye));
+        }
+        return prefabs;
+    }
+
+    static GameObject BuildFighter(string name, ModelDefinition? model, float radius, float height, float eyeHeight)
+    {
+        var root = new GameObject("Character_" + name) { Tag = FieldOfView.PlayerTag, Layer = Layers.Player };
+        var controller = root.AddComponent<CharacterController>();
+        controller.Radius = radius;
+        controller.Height = height;
+        controller.Center = new Vector3(0f, height / 2f, 0f);
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.Radius = radius;
+        agent.Height = height;
+        agent.Acceleration = 180f;
+        agent.AngularSpeed = 250f;
+        root.AddComponent<Health>();
+        root.AddComponent<CharacterWeaponManager>();
+        var skin = root.AddComponent<SkinChanger>();
+        var ragdoll = root.AddComponent<RagdollController>();
+        var character = root.AddComponent<Character>();
+
+        var body = new GameObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        ModelInstance? instance = null;
+        if (model != null)
+        {
+            instance = AnimatedModel.Attach(body, model);
+            character.aliveAnimator = body.GetComponent<Animator>();
+            character.thirdPersonAnimatorController = character.aliveAnimator?.Controller;
+            character.firstPersonAnimatorController = character.aliveAnimator?.Controller;
+        }
+        var shadow = body.AddComponent<BlobShadow>();
+        shadow.Radius = radius * 1.1f;
+
+        var eye = new GameObject("Eye");
+        eye.Transform.SetParent(root.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, eyeHeight, 0.1f);
+        var rig = eye.AddComponent<PerspectiveCamera>();
+        if (instance != null)
+        {
+            rig.firstPersonRenderers.Add(instance);
+            rig.thirdPersonRenderers.Add(instance);
+        }
+
+        var fov = new GameObject("VisionArea") { Layer = Layers.FOV };
+        fov.Transform.SetParent(root.Transform, false);
+        fov.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        var fovMesh = fov.AddComponent<FovMesh>();
+
+        var barrier = new GameObject("ProtectionBarrier");
+        barrier.Transform.SetParent(root.Transform, false);
+        barrier.SetActive(false);
+
+        var voice = root.AddComponent<AudioSource>();
+        voice.SpatialBlend = 1f;
+        var steps = root.AddComponent<AudioSource>();
+        steps.SpatialBlend = 1f;
+        steps.Loop = true;
+
+        character.aliveCharacter = body;
+        character.characterController = controller;
+        character.navMeshAgent = agent;
+        character.ragdollController = ragdoll;
+        character.skinChanger = skin;
+        character.perspectiveCamera = rig;
+        character.fovMeshFilter = fovMesh;
+        character.protectionBarrier = barrier;
+        character.scaleObject = body;
+        character.audioSource = voice;
+        character.footStep = steps;
+        return root;
+    }
+}

@@ -1,0 +1,25 @@
+namespace HuntHouse.Game.Characters.AI;
+
+/// <summary>The player's only state: the manual mover, the weapon and pickups.</summary>
+public sealed class ManualBehaviour : BaseCharacterBehaviour
+{
+    readonly ManualMover mover;
+
+    public ManualBehaviour(Character character) : base(character)
+    {
+        mover = new ManualMover(character);
+        weaponManager = character.CharacterWeaponManager;
+    }
+
+    public ManualMover Mover => mover;
+
+    public override void Update()
+    {
+        if (character.CanMove)
+        {
+            mover.Move();
+        }
+        RunWeapon();
+        Collect();
+    }
+}

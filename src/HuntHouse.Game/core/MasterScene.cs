@@ -1,0 +1,59 @@
+using System.Collections;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Progress;
+using HuntHouse.Game.Screens;
+using HuntHouse.Game.Sound;
+
+namespace HuntHouse.Game.Core;
+
+/// <summary>
+/// Build index 1, alive for the whole run: the player data store first (the game manager
+/// reads it on creation), the event hub, the template store, sound, the screens, the main
+/// camera, and the game manager with the designer data.
+/// </summary>
+public static class MasterScene
+{
+    public const int BuildIndex = 1;
+    public const string Name = "Master";
+
+    public static IEnumerator Build(Scene scene, GameSettings settings, GameContent content)
+    {
+        var data = new GameObject("PlayerDataManager", scene);
+        data.AddComponent<PlayerDataManager>();
+        data.AddComponent<SaveSystem>();
+        new GameObject("EventBroker", scene).AddComponent<EventBroker>();
+        new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
+        var sound = new GameObject("SoundManager", scene);
+        sound.AddComponent<SoundData>();
+        var soundManager = sound.AddComponent<SoundManager>();
+        settings.LoadSounds?.Invoke(soundManager);
+        yield return 0.3f;
+
+        var ui = settings.BuildScreens?.Invoke(scene);
+        var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
+        var view = cameraObject.AddComponent<Camera>();
+        var listener = cameraObject.AddComponent<AudioListener>();
+        var camera = cameraObject.AddComponent<CameraController>();
+        camera.camera = view;
+        camera.audioListener = listener;
+        yield return 0.6f;
+
+        var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
+        manager.uiController = ui;
+        manager.mainCamera = camera;
+        manager.roleDatas = content.RoleDatas;
+        manager.humanLevelDifficulty = content.HumanDifficulty;
+        manager.zombieLevelDifficulty = content.ZombieDifficulty;
+        manager.maxLevel = content.Config.maxLevel;
+        manager.loopLevelMin = content.Config.loopLevelMin;
+        manager.coinInitial = content.Config.coinInitial;
+        manager.coinIncrease = content.Config.coinIncrease;
+        manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
+        manager.characterPrefabs = settings.CharacterTemplates;
+        manager.collectiblePrefabs = settings.CollectibleTemplates ?? CollectibleTemplates.All(settings.Models);
+    }
+}

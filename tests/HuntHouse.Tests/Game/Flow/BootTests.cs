@@ -1,0 +1,18 @@
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Tests.Game.Flow;
+
+public sealed class BootTests
+{
+    [Fact]
+    public void A_first_run_writes_the_default_record_and_reaches_the_lobby_of_Level1()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        Assert.Equal("{\"level\":1,\"levelType\":" + (int)LevelType.Tutorial + ",\"levelCountToBonus\":-1,\"bonusStepInterstitialIndex\":-1,\"bonusLevelIndex\":0,\"displayLevel\":1,\"isKeyCollected\":false}",
+            game.Store.GetString("DataLevel"));
+        Assert.NotNull(game.World.GetSceneByName("Level1"));
+        Assert.Null(game.World.GetSceneByName(BootScene.Name));
+        Assert.True(game.Test.Logs.Contains("Finish loading!!!"));
+    }
+}
