@@ -27,6 +27,7 @@ public sealed class GameSettings
             LoadingSeconds = loadingSeconds,
             Models = models,
             CharacterTemplates = Characters.CharacterTemplates.Build(models),
+            BuildScreens = ScreensBuilder.Build,
         };
     }
 
