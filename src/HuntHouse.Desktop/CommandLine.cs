@@ -18,6 +18,9 @@ public sealed class CommandLine
           --scene NAME        a renderer check view: level (default), night, axes
           --gallery           show every model, skin and animation for review
           --bench-render      measure frame cost against an empty frame and quit
+          --autoplay          a bot plays the player through the levels
+          --headless          with --autoplay: no window; print each level's result and frame costs
+          --levels N          with --headless: stop after N levels (default 20)
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
@@ -35,6 +38,9 @@ public sealed class CommandLine
     public string Scene { get; private set; } = "level";
     public bool Gallery { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Headless { get; private set; }
+    public int Levels { get; private set; } = 20;
 
     public static readonly string[] Scenes = ["level", "night", "axes"];
 
@@ -109,9 +115,26 @@ public sealed class CommandLine
                 case "--bench-render":
                     o.BenchRender = true;
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels < 1)
+                    {
+                        throw new ArgumentException("--levels must be 1 or more");
+                    }
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }
+        }
+        if (o.Headless && !o.Autoplay)
+        {
+            throw new ArgumentException("--headless needs --autoplay: nobody would play");
         }
         return o;
     }
