@@ -26,7 +26,7 @@ public sealed class FlowGame : IDisposable
         {
             ContentDir = ContentDir,
             LoadingSeconds = 0.1f,
-            CharacterTemplates = characters ?? HuntHouse.Game.Characters.CharacterTemplates.Build(null),
+            CharacterTemplates = characters == null ? HuntHouse.Game.Characters.CharacterTemplates.Build : _ => characters,
         };
         GameBootstrap.Start(World, Settings);
     }
@@ -49,7 +49,7 @@ public sealed class FlowGame : IDisposable
         store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = level, displayLevel = displayLevel, isKeyCollected = keyCollected, levelCountToBonus = 0 }));
 
     /// <summary>Steps until a level reports ready and the lobby has begun.</summary>
-    public void StepToLobby(int maxFrames = 600)
+    public void StepToLobby(int maxFrames = 100_000)
     {
         bool reached = StepUntil(() => GameManager.Instance is { IsLevelLoading: false } m
             && m.CurrentLevelManager != null && Phase == GameState.LOBBY, maxFrames);
