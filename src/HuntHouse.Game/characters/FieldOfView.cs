@@ -38,7 +38,7 @@ public sealed class FieldOfView
 
     public List<Character> Characters { get; } = [];
     public List<GameObject> BreakableObjectsInView => breakableObjectsInView;
-    public Transform transform => meshFilter != null ? meshFilter.Transform : character.Transform;
+    public Transform Transform => meshFilter != null ? meshFilter.Transform : character.Transform;
 
     public ConeFOVData Parameter
     {
@@ -75,7 +75,7 @@ public sealed class FieldOfView
         int rays = RayCount;
         float step = parameter.fov / (rays - 1);
         float angle = parameter.fov / 2f + 90f;
-        var holder = transform;
+        var holder = Transform;
         var origin = holder.Position;
         for (int i = 0; i < rays; i++)
         {
@@ -120,7 +120,7 @@ public sealed class FieldOfView
     /// <summary>Whether a disc of radius <paramref name="size"/> at <paramref name="point"/> lies in the cone.</summary>
     public bool IsInRange(Vector3 point, float size)
     {
-        var origin = transform.Position;
+        var origin = Transform.Position;
         var flat = new Vector3(origin.X, point.Y, origin.Z);
         float d = Vector3.Distance(flat, point);
         if (d - size > ViewDistance)
@@ -136,7 +136,7 @@ public sealed class FieldOfView
 
     public bool IsInRangeIgnoreDistance(Vector3 point, float size)
     {
-        var holder = transform;
+        var holder = Transform;
         var right = holder.Right;
         var origin = holder.Position;
         float left = VectorUlti.GetAngleFromVector(holder.InverseTransformDirection(point - right * size - origin));

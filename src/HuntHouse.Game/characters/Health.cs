@@ -15,7 +15,6 @@ public sealed class Health : Component
     public event Action<GameObject?>? OnDie;
     public float takeDamageTime;
     float currentHealth;
-    bool initialised;
 
     public float CurrentHealth
     {
@@ -27,22 +26,8 @@ public sealed class Health : Component
 
     protected override void Start()
     {
-        // A character may have been hit or healed before its first frame; the first frame
-        // still starts it full, as authored.
         currentHealth = MaxHealth;
         takeDamageTime = Engine.Time.GameTime;
-        initialised = true;
-    }
-
-    /// <summary>Fills the hit points now (tests and spawns that step no frame first).</summary>
-    public void InitialiseNow()
-    {
-        if (!initialised)
-        {
-            currentHealth = MaxHealth;
-            takeDamageTime = Engine.Time.GameTime;
-            initialised = true;
-        }
     }
 
     public void TakeDamage(float damage, GameObject? damageSource)

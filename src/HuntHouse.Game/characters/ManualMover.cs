@@ -14,8 +14,8 @@ namespace HuntHouse.Game.Characters;
 public sealed class ManualMover : MoveBehaviour
 {
     /// <summary>The look settings in use; the game manager hands its camera configuration over.</summary>
-    public static Func<CameraConfig> Config = static () => DefaultConfig;
     static readonly CameraConfig DefaultConfig = new();
+    public static Func<CameraConfig> Config = static () => Core.GameManager.Instance?.CameraConfig ?? DefaultConfig;
 
     readonly Transform transform;
     readonly Transform cameraTransform;

@@ -216,6 +216,12 @@ public sealed class SkinChanger : Component
         character.AliveAnimator?.SetInteger(CharacterParameters.SkillHash, (int)Skill);
     }
 
+    // The names the character code calls the model in hand by.
+    public bool HasWeaponModel => weapon != null && !weapon.IsDestroyed;
+    public GameObject? WeaponModel => HasWeaponModel ? weapon!.GameObject : null;
+    public void ResetWeaponModelLayer(bool isPlayer) => weapon?.SetDefaultLayer(isPlayer);
+    public void SetWeaponModelFPSLayer(bool isPlayer) => weapon?.SetFPSLayer(isPlayer);
+
     public void DisableAllWeapon() => weapon?.GameObject.SetActive(false);
 
     public void GetFreezeFX() => TweenTransparency(1f);
@@ -244,10 +250,4 @@ public sealed class SkinChanger : Component
                 .SetTarget(model);
         }
     }
-
-    // Minimal declarations for branch chars, added by flow while merging chars and weapons; weapons owns this file.
-    public GameObject? WeaponModel => weapon?.GameObject;
-    public bool HasWeaponModel => WeaponModel != null;
-    public void ResetWeaponModelLayer(bool isPlayer) { }
-    public void SetWeaponModelFPSLayer(bool isFps) { }
 }

@@ -1,15 +1,34 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Weapons;
 
-public sealed class BatWeapon(Character character) : Weapon(character)
+/// <summary>The bat: cone damage, a victim that falls is slammed down.</summary>
+public sealed class BatWeapon(Character character) : ConeFOVWeapon(character)
 {
-    public override bool CanAttack() => throw new NotImplementedException();
-    public override bool IsInRange(Vector3 position, float size) => throw new NotImplementedException();
-    public override bool HasTargetInRange() => throw new NotImplementedException();
-    public override void Renew() => throw new NotImplementedException();
-    public override void CleanUp() => throw new NotImplementedException();
-    public override AttackType ShouldAIAttack() => throw new NotImplementedException();
+    public float CalculateDamage(Character victim) => MeleeDamage(victim);
+
+    public override void Execute(Character victim)
+    {
+        victim.Health.TakeDamage(CalculateDamage(victim), character.GameObject);
+        EventBroker.Instance?.EmitCombatEvent(character, victim);
+        var forward = victim.Transform.Forward;
+        var head = WeaponEffects.HeadOf(victim);
+        if (victim.Health.CurrentHealth > 0f)
+        {
+            WeaponEffects.Push(head, forward * 300f + Vector3.UnitY * 70f);
+        }
+        else if (WeaponEffects.FallsAsRagdoll(victim))
+        {
+            victim.ragdollController?.SetRagdollActive(true);
+            WeaponEffects.Push(head, forward * 50f - Vector3.UnitY * 400f);
+        }
+        else
+        {
+            WeaponEffects.DieStanding(victim, GameRandom.Shared.Range(30, 45));
+        }
+        BloodWhereCameraLooks(victim);
+    }
 }

@@ -1,8 +1,8 @@
 namespace HuntHouse.Game.Characters.AI;
 
 /// <summary>Patrol → chase: after the reaction delay, on its frame slot (one in three), by fight event or search.</summary>
-public sealed class ChaseTransition(CharacterBehaviour start, ChaseBehaviour end)
-    : CombatTriggeredTransition(start, end, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
+public sealed class ChaseTransition(CharacterBehaviour start, ChaseBehaviour engagement)
+    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
 {
     public override bool IsConditionFullfilled()
     {

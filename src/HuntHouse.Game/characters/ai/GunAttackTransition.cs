@@ -6,8 +6,8 @@ namespace HuntHouse.Game.Characters.AI;
 /// Patrol → gun attack: after the reaction delay, only with at least half a magazine (below
 /// half it keeps asking for a reload), on its frame slot (one in four), by fight event or search.
 /// </summary>
-public sealed class GunAttackTransition(CharacterBehaviour start, GunAttackBehaviour end)
-    : CombatTriggeredTransition(start, end, Engine.GameRandom.Shared.Range(0, 3), 0.8f)
+public sealed class GunAttackTransition(CharacterBehaviour start, GunAttackBehaviour engagement)
+    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 3), 0.8f)
 {
     public override bool IsConditionFullfilled()
     {

@@ -4,8 +4,8 @@ namespace HuntHouse.Game.Characters.AI;
 /// Patrol → ranged attack: a fight event fires at once (no delay, no slot); otherwise after
 /// the reaction delay and on its frame slot (one in three), by search.
 /// </summary>
-public sealed class ZombieRangeAttackTransition(CharacterBehaviour start, ZombieRangeAttackBehaviour end)
-    : CombatTriggeredTransition(start, end, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
+public sealed class ZombieRangeAttackTransition(CharacterBehaviour start, ZombieRangeAttackBehaviour engagement)
+    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
 {
     protected override bool SearcherFirstInAllyTest => true;
 
