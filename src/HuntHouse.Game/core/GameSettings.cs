@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Screens;
 
@@ -20,7 +21,11 @@ public sealed class GameSettings
     /// </summary>
     public Task<ModelLibrary?> Models { get; init; } = Task.FromResult<ModelLibrary?>(null);
     /// <summary>Fighter templates by template number (the human first), made from the models.</summary>
-    public Func<ModelLibrary?, Prefab[]> CharacterTemplates { get; init; } = Characters.CharacterTemplates.Build;
+    public Func<ModelLibrary?, Prefab[]> CharacterTemplates { get; init; }
+    /// <summary>Particle looks of the fighters' effects; none leaves them plain.</summary>
+    public ParticlePresetLibrary? Effects { get; init; }
+
+    public GameSettings() => CharacterTemplates = models => Characters.CharacterTemplates.Build(models, Effects);
     /// <summary>Collectible templates; the key and coin by default.</summary>
     public Func<ModelLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
     /// <summary>Builds the screens and their hub in the master scene; none runs the flow without screens.</summary>
@@ -34,7 +39,21 @@ public sealed class GameSettings
         ContentDir = contentDir,
         LoadingSeconds = loadingSeconds,
         Models = Task.Run(() => LoadModels(contentDir)),
+        Effects = LoadEffects(contentDir),
     };
+
+    static ParticlePresetLibrary? LoadEffects(string contentDir)
+    {
+        try
+        {
+            return ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
 
     static ModelLibrary? LoadModels(string contentDir) => ModelLibrary.LoadContent(contentDir);
 }

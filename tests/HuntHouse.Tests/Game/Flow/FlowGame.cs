@@ -22,12 +22,9 @@ public sealed class FlowGame : IDisposable
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
         seedStore?.Invoke(Test.Store);
-        Settings = new GameSettings
-        {
-            ContentDir = ContentDir,
-            LoadingSeconds = 0.1f,
-            CharacterTemplates = characters == null ? HuntHouse.Game.Characters.CharacterTemplates.Build : _ => characters,
-        };
+        Settings = characters == null
+            ? new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f }
+            : new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
         GameBootstrap.Start(World, Settings);
     }
 
