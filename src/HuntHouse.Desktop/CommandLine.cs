@@ -15,7 +15,8 @@ public sealed class CommandLine
           --fullscreen        start full screen
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG before quitting
-          --scene NAME        a renderer check view: level (default), night, axes
+          --scene NAME        game (default), or a renderer check view: level, night, axes
+          --loading-seconds S how long the boot loading bar fills (default 5)
           --gallery           show every model, skin and animation for review
           --bench-render      measure frame cost against an empty frame and quit
           --autoplay          a bot plays the player through the levels
@@ -35,14 +36,15 @@ public sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
-    public string Scene { get; private set; } = "level";
+    public string Scene { get; private set; } = "game";
+    public float LoadingSeconds { get; private set; } = 5f;
     public bool Gallery { get; private set; }
     public bool BenchRender { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
 
-    public static readonly string[] Scenes = ["level", "night", "axes"];
+    public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
     public static CommandLine Parse(string[] args)
     {
@@ -109,6 +111,16 @@ public sealed class CommandLine
                         throw new ArgumentException($"--scene must be one of {string.Join(", ", Scenes)}, not '{o.Scene}'");
                     }
                     break;
+                case "--loading-seconds":
+                    {
+                        string v = Next();
+                        if (!float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds) || seconds < 0f || seconds > 60f)
+                        {
+                            throw new ArgumentException($"--loading-seconds needs seconds from 0 to 60, not '{v}'");
+                        }
+                        o.LoadingSeconds = seconds;
+                        break;
+                    }
                 case "--gallery":
                     o.Gallery = true;
                     break;

@@ -104,10 +104,11 @@ public static class DesktopApp
         {
             gallery = new GalleryView(world, renderer, ModelCatalog.Load(ContentPath("models")));
         }
-        else if (options.Autoplay)
+        else if (options.Scene == "game")
         {
-            AutoplayRunner.Boot(world, ContentPath(), GameSettings.DesignedLoadingSeconds, PlayerDriver.Autoplay);
-            pilot = new AutoplayPilot();
+            var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
+            GameBootstrap.Start(world, GameSettings.Full(ContentPath(), options.LoadingSeconds, driver));
+            pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
         {
@@ -142,7 +143,7 @@ public static class DesktopApp
             {
                 gallery.DrawLabels(w, h);
             }
-            else if (options.Scene != "axes" && pilot == null)
+            else if (options.Scene is "level" or "night")
             {
                 hud.Draw(w, h, world);
             }

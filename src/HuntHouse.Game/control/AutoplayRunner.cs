@@ -57,8 +57,8 @@ public sealed class AutoplayRunner : IDisposable
         {
             ContentDir = contentDir,
             LoadingSeconds = loadingSeconds,
-            Models = models,
-            CharacterTemplates = CharacterTemplates.Build(models, effects),
+            Models = Task.FromResult<ModelLibrary?>(models),
+            Effects = effects,
             Driver = driver,
             LoadSounds = manager => LoadSounds(manager, contentDir),
         };

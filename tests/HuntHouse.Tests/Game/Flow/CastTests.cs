@@ -1,0 +1,150 @@
+using HuntHouse.Engine.Physics;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Levels;
+
+namespace HuntHouse.Tests.Game.Flow;
+
+/// <summary>The cast a level spawns, the extra bots of its spawn points, and how a level ends.</summary>
+public sealed class CastTests
+{
+    static FlowGame InLobby(params CharacterProperty[] cast)
+    {
+        var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.characterProperty = cast;
+        game.Level.canAIAttack = false;
+        return game;
+    }
+
+    [Theory]
+    [InlineData(Role.AR, 3, 7)]
+    [InlineData(Role.Spider, 2, 8)]
+    public void The_cast_has_the_spider_count_of_killers_for_a_human_and_two_thirds_of_it_for_a_killer(Role player, int killers, int humans)
+    {
+        using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 6), new(Role.SMG, 1));
+        game.PlayAs(player);
+        var cast = game.Level.Characters;
+        Assert.Equal(10, cast.Length);
+        Assert.Same(game.Player, cast[0]);
+        Assert.True(cast[0].IsPlayer);
+        Assert.Equal(player, cast[0].Role);
+        Assert.Equal(killers, cast.Count(c => !EnumUti.IsHuman(c.Role)));
+        Assert.Equal(humans, cast.Count(c => EnumUti.IsHuman(c.Role)));
+        Assert.Equal(killers, game.Level.ZombieCount);
+        Assert.Equal(humans, game.Level.HumanCount);
+        Assert.All(cast.Skip(1), c => Assert.False(c.IsPlayer));
+    }
+
+    [Fact]
+    public void A_start_of_level_spawn_point_spawns_once_outside_the_counted_cast()
+    {
+        using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
+        var place = new HuntHouse.Engine.GameObject("Point");
+        place.Transform.SetParent(game.Level.Transform, false);
+        place.AddComponent<CharacterSpawner>();
+        var point = place.AddComponent<SpawnAtStartLevel>();
+        point.isForceToBerole = true;
+        point.role = Role.Scorp;
+        game.Step();
+        game.PlayAs(Role.AR);
+        Assert.Single(game.Level.Cascaders);
+        Assert.Equal(Role.Scorp, game.Level.Cascaders[0].Role);
+        EventBroker.Instance!.EmitOnlevelStart();
+        Assert.Single(game.Level.Cascaders);
+        Assert.Equal(1, game.Level.ZombieCount);
+    }
+
+    [Fact]
+    public void An_instance_spawn_point_entered_twice_spawns_once_and_holds_its_bot_still_a_moment()
+    {
+        using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
+        var place = new HuntHouse.Engine.GameObject("Point");
+        place.Transform.SetParent(game.Level.Transform, false);
+        var spawner = place.AddComponent<CharacterSpawner>();
+        var point = place.AddComponent<InstanceBotSpawnPoint>();
+        point.spawner = spawner;
+        game.Step();
+        point.IsSpawn = false;
+        game.PlayAs(Role.AR);
+        var body = game.Player.GetComponent<Collider>()!;
+        point.OnTriggerEnter(body);
+        point.OnTriggerEnter(body);
+        var bot = Assert.Single(game.Level.Cascaders);
+        Assert.False(EnumUti.IsHuman(bot.Role));
+        Assert.False(bot.CanMove);
+        game.StepSeconds(1.6f);
+        Assert.True(bot.CanMove);
+        Assert.True(bot.CanKill);
+    }
+
+    [Theory]
+    [InlineData(3, 0.5f)]
+    [InlineData(8, 0.4f)]
+    [InlineData(12, 0.33f)]
+    [InlineData(30, 0.33f)]
+    public void Instance_spawn_points_stay_empty_half_the_time_early_and_a_third_later(int displayLevel, float chance) =>
+        Assert.Equal(chance, InstanceBotSpawnPoint.DisableChance(displayLevel), 3);
+
+    [Fact]
+    public void When_the_player_lands_the_last_kill_the_game_slows_to_a_tenth_before_the_end()
+    {
+        using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
+        game.PlayAs(Role.AR);
+        game.StepSeconds(5.2f);
+        var spider = game.Level.Characters[1];
+        Assert.True(game.Player.Kill(spider));
+        Assert.Equal(LevelResult.Win, game.Level.Result);
+        Assert.Equal(GameState.IN_GAME, game.Phase);
+        float slowest = 1f;
+        Assert.True(game.StepUntil(() =>
+        {
+            slowest = MathF.Min(slowest, HuntHouse.Engine.Time.TimeScale);
+            return game.Phase == GameState.END_GAME;
+        }, 300));
+        Assert.InRange(slowest, 0.09f, 0.2f);
+        Assert.Equal(1f, HuntHouse.Engine.Time.TimeScale);
+        Assert.Equal(0.02f, HuntHouse.Engine.Time.FixedDeltaTime, 4);
+    }
+
+    [Fact]
+    public void A_human_winning_after_the_clock_ran_out_bursts_each_zombie_head_a_tenth_apart()
+    {
+        using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 1));
+        game.PlayAs(Role.AR);
+        game.Level.GameTime = 0f;
+        game.Level.EndGame(LevelResult.Win);
+        var killed = game.Phases.endGameAction.zombiesKilled;
+        Assert.Equal(GameState.END_GAME, game.Phase);
+        Assert.Empty(killed);
+        game.StepSeconds(0.12f);
+        Assert.Single(killed);
+        game.StepSeconds(0.25f);
+        Assert.Equal(3, killed.Count);
+        Assert.All(killed, k => Assert.False(k.IsAlive));
+    }
+
+    [Fact]
+    public void A_win_with_time_left_bursts_no_heads()
+    {
+        using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 1));
+        game.PlayAs(Role.AR);
+        game.Level.EndGame(LevelResult.Win);
+        game.StepSeconds(0.5f);
+        Assert.Empty(game.Phases.endGameAction.zombiesKilled);
+        Assert.Equal(3, game.Level.Characters.Count(c => !EnumUti.IsHuman(c.Role) && c.IsAlive));
+    }
+
+    [Fact]
+    public void A_spider_player_revived_with_no_time_left_gets_fifteen_seconds()
+    {
+        using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 2));
+        game.PlayAs(Role.Spider);
+        game.StepSeconds(5.2f);
+        game.Level.GameTime = 0f;
+        Assert.True(game.Player.Die(null));
+        Assert.Equal(LevelResult.Lose, game.Level.Result);
+        game.Manager.Revive();
+        Assert.Equal(15f, game.Level.GameTime);
+    }
+}
