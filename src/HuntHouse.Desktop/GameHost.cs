@@ -7,6 +7,7 @@ using HuntHouse.Desktop.Services;
 using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
 using Raylib_cs;
 
@@ -36,6 +37,7 @@ sealed class GameHost : IDisposable
     readonly IconRenderer iconRenderer;
     readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
     GalleryView? gallery;
+    AutoplayPilot? pilot;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
     {
@@ -84,7 +86,9 @@ sealed class GameHost : IDisposable
         }
         else if (options.Scene == "game")
         {
-            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds));
+            var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
+            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver));
+            pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
         {
@@ -105,6 +109,7 @@ sealed class GameHost : IDisposable
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);
+            pilot?.Press();
             World.Tick();
             gallery?.Update();
             Sounds.Update();
@@ -153,6 +158,13 @@ sealed class GameHost : IDisposable
             Screenshot.Save(options.ScreenshotPath);
         }
         Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        if (pilot != null)
+        {
+            foreach (var outcome in pilot.Outcomes)
+            {
+                Console.WriteLine(outcome);
+            }
+        }
     }
 
     void SaveScreenshot()
@@ -171,6 +183,7 @@ sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        pilot?.Dispose();
         World.Shutdown();
         iconRenderer.Dispose();
         Sounds.Dispose();

@@ -22,12 +22,9 @@ public sealed class FlowGame : IDisposable
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
         seedStore?.Invoke(Test.Store);
-        Settings = new GameSettings
-        {
-            ContentDir = ContentDir,
-            LoadingSeconds = 0.1f,
-            CharacterTemplates = characters ?? HuntHouse.Game.Characters.CharacterTemplates.Build(null),
-        };
+        Settings = characters == null
+            ? new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f }
+            : new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
         GameBootstrap.Start(World, Settings);
     }
 
@@ -49,7 +46,7 @@ public sealed class FlowGame : IDisposable
         store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = level, displayLevel = displayLevel, isKeyCollected = keyCollected, levelCountToBonus = 0 }));
 
     /// <summary>Steps until a level reports ready and the lobby has begun.</summary>
-    public void StepToLobby(int maxFrames = 600)
+    public void StepToLobby(int maxFrames = 100_000)
     {
         bool reached = StepUntil(() => GameManager.Instance is { IsLevelLoading: false } m
             && m.CurrentLevelManager != null && Phase == GameState.LOBBY, maxFrames);

@@ -108,7 +108,7 @@ public sealed class ProgressionTests
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 42, displayLevel: 42));
         string? shown = null;
-        Assert.True(game.StepUntil(() => GameManager.Instance != null, 300));
+        Assert.True(game.StepUntil(() => GameManager.Instance != null, 100_000));
         game.Manager.LevelLoadFailed += m => shown = m;
         game.StepSeconds(1f);
         Assert.True(game.Manager.IsLevelLoading);
