@@ -19,6 +19,9 @@ public sealed class CommandLine
           --loading-seconds S how long the boot loading bar fills (default 5)
           --gallery           show every model, skin and animation for review
           --bench-render      measure frame cost against an empty frame and quit
+          --autoplay          a bot plays the player through the levels
+          --headless          with --autoplay: no window; print each level's result and frame costs
+          --levels N          with --headless: stop after N levels (default 20)
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
@@ -37,6 +40,9 @@ public sealed class CommandLine
     public float LoadingSeconds { get; private set; } = 5f;
     public bool Gallery { get; private set; }
     public bool BenchRender { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Headless { get; private set; }
+    public int Levels { get; private set; } = 20;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -121,9 +127,26 @@ public sealed class CommandLine
                 case "--bench-render":
                     o.BenchRender = true;
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels < 1)
+                    {
+                        throw new ArgumentException("--levels must be 1 or more");
+                    }
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }
+        }
+        if (o.Headless && !o.Autoplay)
+        {
+            throw new ArgumentException("--headless needs --autoplay: nobody would play");
         }
         return o;
     }

@@ -5,6 +5,7 @@ using HuntHouse.Desktop.Scenes;
 using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -31,6 +32,10 @@ public static class DesktopApp
         {
             Console.WriteLine(CommandLine.HelpText);
             return 0;
+        }
+        if (options.Headless)
+        {
+            return HeadlessAutoplay(options);
         }
         if (!DisplayCheck.HasDisplay(out string why))
         {
@@ -94,9 +99,15 @@ public static class DesktopApp
         var ui = new UiRenderer(fonts, textures);
         var input = new RaylibInputDevice();
         GalleryView? gallery = null;
+        AutoplayPilot? pilot = null;
         if (options.Gallery)
         {
             gallery = new GalleryView(world, renderer, ModelCatalog.Load(ContentPath("models")));
+        }
+        else if (options.Autoplay)
+        {
+            AutoplayRunner.Boot(world, ContentPath(), GameSettings.DesignedLoadingSeconds, PlayerDriver.Autoplay);
+            pilot = new AutoplayPilot();
         }
         else if (options.Scene == "game")
         {
@@ -119,6 +130,7 @@ public static class DesktopApp
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);
+            pilot?.Press();
             world.Tick();
             gallery?.Update();
             timer.EndLogic();
@@ -134,7 +146,7 @@ public static class DesktopApp
             {
                 gallery.DrawLabels(w, h);
             }
-            else if (options.Scene is "level" or "night")
+            else if (options.Scene is "level" or "night" && pilot == null)
             {
                 hud.Draw(w, h, world);
             }
@@ -164,9 +176,46 @@ public static class DesktopApp
             Screenshot.Save(options.ScreenshotPath);
         }
         Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        if (pilot != null)
+        {
+            foreach (var outcome in pilot.Outcomes)
+            {
+                Console.WriteLine(outcome);
+            }
+            pilot.Dispose();
+        }
         gallery?.Dispose();
         world.Shutdown();
         return 0;
+    }
+
+    /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>
+    static int HeadlessAutoplay(CommandLine options)
+    {
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        try
+        {
+            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            // Ten minutes of game time per level is far past any level's clock.
+            bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
+            run.Report(Console.Out);
+            if (!finished)
+            {
+                Console.Error.WriteLine($"hunthouse: only {run.Outcomes.Count} of {options.Levels} levels ended");
+                return 6;
+            }
+            return 0;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            return 5;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
     }
 
     /// <summary>A path under the content folder copied beside the executable.</summary>

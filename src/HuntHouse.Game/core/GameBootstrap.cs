@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Levels;
 
 namespace HuntHouse.Game.Core;
@@ -18,6 +19,7 @@ public static class GameBootstrap
         world.RegisterBuildScene(MasterScene.BuildIndex, MasterScene.Name, scene => MasterScene.Build(scene, settings, content));
         var levels = new LevelSceneBuilder(settings.ContentDir, settings.Models);
         levels.Built += data => LevelSceneSetup.Attach(data, content);
+        levels.Built += data => PlaySceneSetup.AttachToLevel(data.GameObject);
         levels.Register(world, content.Config.maxLevel);
         return content;
     }

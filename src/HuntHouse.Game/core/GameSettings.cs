@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Screens;
 
@@ -42,4 +43,6 @@ public sealed class GameSettings
     public Func<Scene, UiController>? BuildScreens { get; init; }
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
+    /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
+    public PlayerDriver Driver { get; init; }
 }
