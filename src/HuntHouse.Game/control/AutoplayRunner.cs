@@ -50,15 +50,12 @@ public sealed class AutoplayRunner : IDisposable
     /// </summary>
     public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver)
     {
-        var models = ModelLibrary.LoadContent(contentDir);
-        var effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
-        WeaponTemplates.Register(models, effects);
         var settings = new GameSettings
         {
             ContentDir = contentDir,
             LoadingSeconds = loadingSeconds,
-            Models = models,
-            CharacterTemplates = CharacterTemplates.Build(models, effects),
+            Models = Task.FromResult<ModelLibrary?>(ModelLibrary.LoadContent(contentDir)),
+            Effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json")),
             Driver = driver,
             LoadSounds = manager => LoadSounds(manager, contentDir),
         };
