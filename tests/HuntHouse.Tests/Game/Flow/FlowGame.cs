@@ -16,15 +16,16 @@ public sealed class FlowGame : IDisposable
 
     readonly IWallClock previousClock;
 
-    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null)
+    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null)
     {
         previousClock = WallClock.Current;
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
         seedStore?.Invoke(Test.Store);
+        contentDir ??= ContentDir;
         Settings = characters == null
-            ? new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f }
-            : new GameSettings { ContentDir = ContentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
+            ? new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f }
+            : new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
         GameBootstrap.Start(World, Settings);
     }
 

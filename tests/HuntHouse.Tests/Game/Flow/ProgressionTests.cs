@@ -120,6 +120,42 @@ public sealed class ProgressionTests
     }
 
     [Fact]
+    public void A_level_file_with_a_wrong_field_is_named_and_not_loaded_and_nothing_crashes()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "hunthouse-flow-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(FlowGame.ContentDir, content);
+            string file = Path.Combine(content, "levels", "Level1.json");
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"levelTime\"", "\"levelTime\": \"soon\", \"unused\""));
+            using var game = new FlowGame(contentDir: content);
+            Assert.True(game.StepUntil(() => GameManager.Instance?.LevelLoadError != null, 100_000));
+            game.StepSeconds(1f);
+            Assert.True(game.Manager.IsLevelLoading);
+            Assert.Null(game.Manager.CurrentLevelManager);
+            Assert.Contains("Level1.json", game.Manager.LevelLoadError);
+            Assert.Contains("levelTime", game.Manager.LevelLoadError);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(dir.Replace(from, to));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, file.Replace(from, to));
+        }
+    }
+
+    [Fact]
     public void End_of_level_interstitials_are_capped_twenty_seconds_apart_and_not_within_twenty_of_the_launch()
     {
         using var game = new FlowGame();
