@@ -19,6 +19,7 @@ public sealed class GameSounds : IDisposable
     readonly string dataFile;
     readonly List<SoundData> waiting = [];
     readonly RaylibAudioDevice? device;
+    readonly AudioFrameCost cost = new();
 
     public GameSounds(string soundsFolder, string dataDirectory, bool openDevice)
     {
@@ -86,11 +87,20 @@ public sealed class GameSounds : IDisposable
             }
             waiting.Clear();
         }
-        device?.Update();
+        if (device != null)
+        {
+            cost.Begin();
+            device.Update();
+            cost.End();
+        }
     }
 
     public void Dispose()
     {
+        if (device != null)
+        {
+            Console.WriteLine($"audio-timing: frames={cost.Frames} update_ms={cost.MeanMs:F3} update_max_ms={cost.MaxMs:F3} underruns={device.Underruns}");
+        }
         device?.Dispose();
         // The worker only reads files and fills memory; let it finish unobserved.
         if (loading.IsFaulted)

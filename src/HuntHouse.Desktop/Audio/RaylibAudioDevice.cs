@@ -61,6 +61,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady => !disposed;
     public int PlayingVoices => mixer.PlayingVoices;
+    public int Underruns { get; private set; }
+    bool started;
 
     public void StartVoice(int voice, AudioClip clip, bool loop, float startTime, VoiceMix mix) => mixer.StartVoice(voice, clip, loop, startTime, mix);
     public void UpdateVoice(int voice, VoiceMix mix) => mixer.UpdateVoice(voice, mix);
@@ -74,14 +76,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return;
         }
+        int refilled = 0;
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
+            refilled++;
             mixer.Render(pcm, scratch);
             fixed (short* data = pcm)
             {
                 Raylib.UpdateAudioStream(stream, data, BufferFrames);
             }
         }
+        if (refilled == 2 && started)
+        {
+            Underruns++;
+        }
+        started = true;
     }
 
     public void Dispose()
