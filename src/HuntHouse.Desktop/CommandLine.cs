@@ -17,11 +17,12 @@ public sealed class CommandLine
           --screenshot FILE   save the last frame as a PNG before quitting
           --scene NAME        game (default), or a renderer check view: level, night, axes
           --loading-seconds S how long the boot loading bar fills (default 5)
-          --gallery           show every model, skin and animation for review
+          --gallery           show every model, skin, animation and icon for review
+          --page N            with --gallery: open on page N
           --bench-render      measure frame cost against an empty frame and quit
           --help              show this text
 
-        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
+        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
         """;
 
     public bool Help { get; private set; }
@@ -36,6 +37,7 @@ public sealed class CommandLine
     public string Scene { get; private set; } = "game";
     public float LoadingSeconds { get; private set; } = 5f;
     public bool Gallery { get; private set; }
+    public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
@@ -118,6 +120,13 @@ public sealed class CommandLine
                 case "--gallery":
                     o.Gallery = true;
                     break;
+                case "--page":
+                    o.GalleryPage = NextInt();
+                    if (o.GalleryPage < 1)
+                    {
+                        throw new ArgumentException("--page must be 1 or more");
+                    }
+                    break;
                 case "--bench-render":
                     o.BenchRender = true;
                     break;
@@ -127,7 +136,4 @@ public sealed class CommandLine
         }
         return o;
     }
-
-    /// <summary>Where F12 screenshots go: the data directory's "screenshots" folder, else the working directory's.</summary>
-    public string ScreenshotFolder => Path.Combine(DataDir ?? ".", "screenshots");
 }
