@@ -20,6 +20,9 @@ public sealed class CommandLine
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
           --bench-render      measure frame cost against an empty frame and quit
+          --autoplay          a bot plays the player through the levels
+          --headless          with --autoplay: no window; print each level's result and frame costs
+          --levels N          with --headless: stop after N levels (default 20)
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -39,6 +42,9 @@ public sealed class CommandLine
     public bool Gallery { get; private set; }
     public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Headless { get; private set; }
+    public int Levels { get; private set; } = 20;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -130,9 +136,26 @@ public sealed class CommandLine
                 case "--bench-render":
                     o.BenchRender = true;
                     break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels < 1)
+                    {
+                        throw new ArgumentException("--levels must be 1 or more");
+                    }
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }
+        }
+        if (o.Headless && !o.Autoplay)
+        {
+            throw new ArgumentException("--headless needs --autoplay: nobody would play");
         }
         return o;
     }

@@ -222,6 +222,8 @@ public class Character : Component, IControllerColliderHitListener
             skinChanger?.SetRendererLayer();
         }
         CanKill = isPlayer || AIMayAttack();
+        // The spawner gives a role before the character's first frame: find the holder now.
+        CharacterWeaponManager ??= GetComponent<CharacterWeaponManager>();
         CharacterWeaponManager?.SetWeapon();
         CalculateRoleSpeed();
         if (dataRole != null)

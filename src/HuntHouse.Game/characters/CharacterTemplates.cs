@@ -90,6 +90,8 @@ public static class CharacterTemplates
             // The shadow below is ours: it follows the floor during jumps.
             instance.BlobShadow = false;
             character.aliveAnimator = body.GetComponent<Animator>();
+            // The attack animation's hit frame is where every weapon resolves its hit.
+            body.AddComponent<SkillAnimTrigger>().SkinCharacter = skin;
             character.thirdPersonAnimatorController = character.aliveAnimator?.Controller;
             character.firstPersonAnimatorController = character.aliveAnimator?.Controller;
         }
@@ -137,6 +139,11 @@ public static class CharacterTemplates
         steps.SpatialBlend = 1f;
         steps.Loop = true;
 
+        skin.Character = character;
+        if (instance != null)
+        {
+            skin.bodyRenderers = [instance];
+        }
         character.aliveCharacter = body;
         character.characterController = controller;
         character.navMeshAgent = agent;

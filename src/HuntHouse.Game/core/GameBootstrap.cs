@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Levels;
 
 namespace HuntHouse.Game.Core;
@@ -23,6 +24,7 @@ public static class GameBootstrap
     {
         var levels = new LevelSceneBuilder(settings.ContentDir, models);
         levels.Built += data => LevelSceneSetup.Attach(data, content);
+        levels.Built += data => PlaySceneSetup.AttachToLevel(data.GameObject);
         levels.Register(world, content.Config.maxLevel);
     }
 

@@ -1,6 +1,7 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Screens;
 
@@ -32,12 +33,15 @@ public sealed class GameSettings
     public Func<Scene, UiController>? BuildScreens { get; init; } = ScreensBuilder.Build;
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
+    /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
+    public PlayerDriver Driver { get; init; }
 
     /// <summary>Everything the shipped game draws with; the models are read on a worker from now on.</summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds) => new()
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop) => new()
     {
         ContentDir = contentDir,
         LoadingSeconds = loadingSeconds,
+        Driver = driver,
         Models = Task.Run(() => LoadModels(contentDir)),
         Effects = LoadEffects(contentDir),
     };

@@ -41,6 +41,7 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
 
         var ui = settings.BuildScreens?.Invoke(scene);
+        PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
         var listener = cameraObject.AddComponent<AudioListener>();
