@@ -39,7 +39,7 @@ public sealed class LensOverlay : Component
         }
         if (tint != null)
         {
-            tint.Color = tintColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 0.3f);
+            tint.Color = tintColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 0.18f);
         }
         if (blood != null)
         {

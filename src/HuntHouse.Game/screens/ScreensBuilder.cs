@@ -41,6 +41,8 @@ public static class ScreensBuilder
         ui.PlayerHUD = BuildHud(inGame.Transform);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
+        ui.ReloadGunMinigame = Weapons.ReloadGun.Build(inGame.Transform);
+        ui.ReloadGunMinigame.GameObject.SetActive(false);
         inGame.GameObject.SetActive(false);
 
         var levelInfo = Canvas(root.Transform, "LevelInfo", LevelInfoOrder, scene);
@@ -339,7 +341,7 @@ public static class ScreensBuilder
         var panel = Card(popup.Transform, "Panel", new Vector2(0f, -50f), new Vector2(1660f, 820f));
         popup.panel = panel;
         Ribbon(panel.Transform, "CHOOSE YOUR ROLE", ScreenColors.Orange, 980f);
-        Label(panel.Transform, "Hint", "Watch a video to play the role you like!", 44f, ScreenColors.TextMuted, Top, new Vector2(0f, -145f), new Vector2(1300f, 60f), 0f);
+        Label(panel.Transform, "Hint", "Watch a video to play the role you like!", 44f, ScreenColors.TextMuted, Top, new Vector2(0f, -92f), new Vector2(1300f, 56f), 0f);
 
         var viewport = Node(panel.Transform, "Viewport", Center, new Vector2(0f, -10f), new Vector2(1360f, 540f));
         viewport.AddComponent<RectMask>();
