@@ -19,6 +19,7 @@ public sealed class CommandLine
           --loading-seconds S how long the boot loading bar fills (default 5)
           --gallery           show every model, skin and animation for review
           --bench-render      measure frame cost against an empty frame and quit
+          --ads MODE          the local ad network: fill (default), nofill or offline
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
@@ -37,6 +38,7 @@ public sealed class CommandLine
     public float LoadingSeconds { get; private set; } = 5f;
     public bool Gallery { get; private set; }
     public bool BenchRender { get; private set; }
+    public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -121,6 +123,13 @@ public sealed class CommandLine
                 case "--bench-render":
                     o.BenchRender = true;
                     break;
+                case "--ads":
+                    {
+                        string v = Next();
+                        o.Ads = HuntHouse.Game.Services.LocalAdSettings.TryParseMode(v, out var mode) ? mode
+                            : throw new ArgumentException($"--ads must be fill, nofill or offline, not '{v}'");
+                        break;
+                    }
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }

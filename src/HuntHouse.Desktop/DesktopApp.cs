@@ -86,6 +86,7 @@ public static class DesktopApp
     static int Loop(CommandLine options, WindowModes modes, ParticlePresetLibrary effects)
     {
         var world = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
+        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
         Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
         using var renderer = new SceneRenderer();
         using var fonts = new FontAtlas(ContentPath("fonts", "DejaVuSans.ttf"), ContentPath("fonts", "DejaVuSans-Bold.ttf"));

@@ -33,6 +33,7 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
         yield return 0.3f;
 
+        Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();

@@ -10,8 +10,8 @@ namespace HuntHouse.Game.Services;
 /// The house advert the local ad network shows, for a made-up puzzle game, "Bubble Bakery
 /// Blast": a full-screen page with a countdown (rewarded videos pay only when it runs out,
 /// interstitials can be closed after a few seconds, app-open ads at once) and a banner
-/// strip along the bottom edge. The game clock stops while a full-screen advert is up, as
-/// the app would be in the background on a phone.
+/// strip along the bottom edge. The advert blocks every tap below it; the game clock is
+/// left alone, since the screens that ask for adverts pause the game themselves where needed.
 /// </summary>
 public sealed class HouseAdView : Component, IHouseAdDisplay
 {
@@ -38,7 +38,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
     float duration;
     int shownSeconds = -1;
     bool finished;
-    float savedTimeScale = 1f;
     Action<AdKind, string>? watched;
     Action<AdKind, bool>? dismissed;
 
@@ -79,8 +78,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
             AdKind.Interstitial => LocalAdSettings.InterstitialCloseSeconds,
             _ => 0f,
         };
-        savedTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
         fullScreen?.SetActive(true);
         btnSkip?.GameObject.SetActive(kind == AdKind.Rewarded);
         btnContinue?.GameObject.SetActive(kind == AdKind.AppOpen);
@@ -167,11 +164,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
             return;
         }
         fullScreen?.SetActive(false);
-        // Something else may have set its own time scale meanwhile; only undo our stop.
-        if (Time.TimeScale == 0f)
-        {
-            Time.TimeScale = savedTimeScale;
-        }
         var done = dismissed;
         watched = null;
         dismissed = null;
