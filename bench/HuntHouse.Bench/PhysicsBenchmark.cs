@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
@@ -32,9 +33,9 @@ public sealed class PhysicsBenchmark : IBenchmark
             dirs[i] = PhysicsOffice.RandomDirection(rng);
         }
 
-        int next = 0;
+        int next = 0, theirNext = 0;
         int ourHits = 0, jitterHits = 0;
-        double[] ours = Measure.Samples(2000, () =>
+        void OurRays()
         {
             for (int k = 0; k < raysPerSample; k++)
             {
@@ -44,13 +45,12 @@ public sealed class PhysicsBenchmark : IBenchmark
                     ourHits++;
                 }
             }
-        });
-        next = 0;
-        double[] theirs = Measure.Samples(2000, () =>
+        }
+        void TheirRays()
         {
             for (int k = 0; k < raysPerSample; k++)
             {
-                int i = next++ & (origins.Length - 1);
+                int i = theirNext++ & (origins.Length - 1);
                 JVector o = new(origins[i].X, origins[i].Y, origins[i].Z);
                 JVector d = new(dirs[i].X, dirs[i].Y, dirs[i].Z);
                 if (jitter.DynamicTree.RayCast(o, d, 50f, null, null, out IDynamicTreeProxy? _, out JVector _, out float _))
@@ -58,7 +58,20 @@ public sealed class PhysicsBenchmark : IBenchmark
                     jitterHits++;
                 }
             }
-        });
+        }
+        WarmUp(OurRays);
+        WarmUp(TheirRays);
+        ourHits = jitterHits = 0;
+        // Interleaved, so both sides see the same load on a shared machine.
+        var ours = new double[2000];
+        var theirs = new double[2000];
+        for (int s = 0; s < ours.Length; s++)
+        {
+            ours[s] = Time(OurRays);
+            theirs[s] = Time(TheirRays);
+        }
+        Array.Sort(ours);
+        Array.Sort(theirs);
         double oursMedian = Measure.Median(ours) / raysPerSample * 1000.0;
         double theirsMedian = Measure.Median(theirs) / raysPerSample * 1000.0;
         Measure.Line("raycast median (ns/ray), ours", $"{oursMedian:F0} ns", "");
@@ -67,13 +80,16 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measure.Line("hit share ours / Jitter2", $"{(double)ourHits / Math.Max(1, jitterHits):F2}", "about 1");
 
         var buffer = new Collider[8];
-        next = 0;
         int found = 0;
-        double[] overlaps = Measure.Samples(20000, () =>
+        void Overlap()
         {
             int i = next++ & (origins.Length - 1);
             found += physics.OverlapSphereNonAlloc(origins[i], 6f, buffer);
-        }, warmup: 500);
+        }
+        WarmUp(Overlap);
+        next = 0;
+        found = 0;
+        double[] overlaps = Measure.Samples(20000, Overlap, warmup: 0);
         long bytes = Measure.Allocated(() =>
         {
             for (int i = 0; i < 10000; i++)
@@ -84,7 +100,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measure.Line("overlap r 6, 8 results: median", $"{Measure.Median(overlaps):F2} us", "<= 2 us");
         Measure.Line("overlap r 6: p99", $"{Measure.Percentile(overlaps, 0.99):F2} us", "");
         Measure.Line("overlap r 6: bytes per 10000 queries", $"{bytes} B", "0 B");
-        Measure.Line("overlap r 6: mean results", $"{(double)found / overlaps.Length / 1.0:F1}", "");
+        Measure.Line("overlap r 6: mean results", $"{(double)found / overlaps.Length:F1}", "");
 
         var player = new GameObject("player") { Layer = Layers.Player };
         player.Transform.Position = new Vector3(-20f, 0f, -20f);
@@ -92,6 +108,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         cc.Center = new Vector3(0f, 1f, 0f);
         runner.Step();
         float angle = 0f;
+        WarmUp(() => cc.Move(new Vector3(MathF.Cos(angle += 0.05f) * 0.1f, -0.02f, MathF.Sin(angle) * 0.1f + 0.02f)));
         double[] moves = Measure.Samples(5000, () =>
         {
             angle += 0.05f;
@@ -113,5 +130,25 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measure.Line("controller move 30 m/s: median", $"{Measure.Median(fast):F2} us", "");
         Measure.Line("controller move: share of 16.7 ms frame", $"{Measure.Median(fast) / 16700.0:P3}", "");
         Measure.Line("controller move: bytes per 1000 moves", $"{moveBytes} B", "0 B");
+    }
+
+    /// <summary>
+    /// Runs a query for half a second first: the JIT only swaps in optimised code after a
+    /// delay, and a few hundred calls would otherwise be timed on the first, slow version.
+    /// </summary>
+    static void WarmUp(Action action)
+    {
+        long end = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        while (Stopwatch.GetTimestamp() < end)
+        {
+            action();
+        }
+    }
+
+    static double Time(Action action)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        action();
+        return (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency;
     }
 }

@@ -17,12 +17,17 @@ public sealed class CommandLine
           --screenshot FILE   save the last frame as a PNG before quitting
           --scene NAME        game (default), or a renderer check view: level, night, axes
           --loading-seconds S how long the boot loading bar fills (default 5)
-          --gallery           show every model, skin and animation for review
+          --gallery           show every model, skin, animation and icon for review
+          --page N            with --gallery: open on page N
+          --physics-debug     draw colliders over the view (F4 toggles it)
           --bench-render      measure frame cost against an empty frame and quit
+          --autoplay          a bot plays the player through the levels
+          --headless          with --autoplay: no window; print each level's result and frame costs
+          --levels N          with --headless: stop after N levels (default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
           --help              show this text
 
-        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot.
+        Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
         """;
 
     public bool Help { get; private set; }
@@ -37,7 +42,12 @@ public sealed class CommandLine
     public string Scene { get; private set; } = "game";
     public float LoadingSeconds { get; private set; } = 5f;
     public bool Gallery { get; private set; }
+    public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
+    public bool PhysicsDebug { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Headless { get; private set; }
+    public int Levels { get; private set; } = 20;
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
@@ -120,8 +130,31 @@ public sealed class CommandLine
                 case "--gallery":
                     o.Gallery = true;
                     break;
+                case "--physics-debug":
+                    o.PhysicsDebug = true;
+                    break;
+                case "--page":
+                    o.GalleryPage = NextInt();
+                    if (o.GalleryPage < 1)
+                    {
+                        throw new ArgumentException("--page must be 1 or more");
+                    }
+                    break;
                 case "--bench-render":
                     o.BenchRender = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--levels":
+                    o.Levels = NextInt();
+                    if (o.Levels < 1)
+                    {
+                        throw new ArgumentException("--levels must be 1 or more");
+                    }
                     break;
                 case "--ads":
                     {
@@ -134,9 +167,10 @@ public sealed class CommandLine
                     throw new ArgumentException($"unknown option '{a}'");
             }
         }
+        if (o.Headless && !o.Autoplay)
+        {
+            throw new ArgumentException("--headless needs --autoplay: nobody would play");
+        }
         return o;
     }
-
-    /// <summary>Where F12 screenshots go: the data directory's "screenshots" folder, else the working directory's.</summary>
-    public string ScreenshotFolder => Path.Combine(DataDir ?? ".", "screenshots");
 }

@@ -1,13 +1,9 @@
-using System.Diagnostics;
-using HuntHouse.Desktop.Input;
-using HuntHouse.Desktop.Rendering;
-using HuntHouse.Desktop.Scenes;
-using HuntHouse.Desktop.UI;
+using HuntHouse.Desktop.Services;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace HuntHouse.Desktop;
 
@@ -32,6 +28,11 @@ public static class DesktopApp
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
+        if (options.Headless)
+        {
+            return HeadlessAutoplay(options);
+        }
         if (!DisplayCheck.HasDisplay(out string why))
         {
             // Raylib's window call crashes the process without a display, so never reach it.
@@ -41,6 +42,38 @@ public static class DesktopApp
 
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
+        DesktopServices services;
+        try
+        {
+            services = DesktopServices.Start(options.DataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            Log.RemoveSink(console);
+            return 6;
+        }
+        try
+        {
+            using (services)
+            {
+                return RunWindow(options, services);
+            }
+        }
+        catch (Exception e)
+        {
+            CrashReports.ReportException(e);
+            Console.Error.WriteLine("hunthouse: crashed: " + e.Message + " (the report is in " + Path.Combine(DataDirectory.Current, CrashReports.FileName) + ")");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+
+    static int RunWindow(CommandLine options, DesktopServices services)
+    {
         ParticlePresetLibrary effects;
         try
         {
@@ -70,104 +103,49 @@ public static class DesktopApp
             modes.ToggleFullscreen();
         }
 
-        int code;
         try
         {
-            code = options.BenchRender ? RenderBench.Run(effects) : Loop(options, modes, effects);
+            if (options.BenchRender)
+            {
+                return RenderBench.Run(effects);
+            }
+            using var host = new GameHost(options, effects, services, modes);
+            host.Run();
+            return 0;
         }
         finally
         {
             Raylib.CloseWindow();
-            Log.RemoveSink(console);
         }
-        return code;
     }
 
-    static int Loop(CommandLine options, WindowModes modes, ParticlePresetLibrary effects)
+    /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>
+    static int HeadlessAutoplay(CommandLine options)
     {
-        var world = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
-        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
-        Raylib.SetTargetFPS(world.Clock.TargetFrameRate);
-        using var renderer = new SceneRenderer();
-        using var fonts = new FontAtlas(ContentPath("fonts", "DejaVuSans.ttf"), ContentPath("fonts", "DejaVuSans-Bold.ttf"));
-        using var textures = new UiTextureCache();
-        world.UI.TextMeasurer = fonts;
-        var ui = new UiRenderer(fonts, textures);
-        var input = new RaylibInputDevice();
-        GalleryView? gallery = null;
-        if (options.Gallery)
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        try
         {
-            gallery = new GalleryView(world, renderer, ModelCatalog.Load(ContentPath("models")));
-        }
-        else if (options.Scene == "game")
-        {
-            GameBootstrap.Start(world, GameSettings.Full(ContentPath(), options.LoadingSeconds));
-        }
-        else if (options.Scene == "axes")
-        {
-            HandednessScene.Build(world);
-        }
-        else
-        {
-            TestLevelScene.Build(world, effects, options.Scene == "night");
-        }
-
-        var timer = new FrameTimer();
-        var overlay = new DebugOverlay();
-        var hud = new TestHud();
-        int frame = 0;
-        while (!Raylib.WindowShouldClose())
-        {
-            timer.BeginLogic();
-            input.Poll(HuntHouse.Engine.Input.Input.State);
-            world.Tick();
-            gallery?.Update();
-            timer.EndLogic();
-            modes.HandleKeys();
-            overlay.HandleKeys();
-            bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
-
-            Raylib.BeginDrawing();
-            timer.BeginDraw();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            renderer.Render(world, w, h);
-            if (gallery != null)
+            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            // Ten minutes of game time per level is far past any level's clock.
+            bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
+            run.Report(Console.Out);
+            if (!finished)
             {
-                gallery.DrawLabels(w, h);
+                Console.Error.WriteLine($"hunthouse: only {run.Outcomes.Count} of {options.Levels} levels ended");
+                return 6;
             }
-            else if (options.Scene is "level" or "night")
-            {
-                hud.Draw(w, h, world);
-            }
-            ui.Draw(world.UI, w, h);
-            overlay.Draw(timer, renderer.Stats);
-            timer.EndDraw();
-            Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                StartupClock.ReportFirstFrame();
-            }
-            if (shoot)
-            {
-                string path = Path.Combine(options.ScreenshotFolder, $"hunthouse-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-                Screenshot.Save(path);
-                Log.Info("screenshot saved to " + path);
-            }
-            timer.EndFrame();
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames)
-            {
-                break;
-            }
+            return 0;
         }
-        if (options.ScreenshotPath != null)
+        catch (InvalidDataException e)
         {
-            Screenshot.Save(options.ScreenshotPath);
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            return 5;
         }
-        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
-        gallery?.Dispose();
-        world.Shutdown();
-        return 0;
+        finally
+        {
+            Log.RemoveSink(console);
+        }
     }
 
     /// <summary>A path under the content folder copied beside the executable.</summary>

@@ -15,53 +15,64 @@ namespace HuntHouse.Desktop;
 static class RenderBench
 {
     const int warmup = 120;
-    const int samples = 600;
+    const int rounds = 10;
+    const int block = 60;
 
     public static int Run(ParticlePresetLibrary effects)
     {
         Raylib.SetTargetFPS(0);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-
-        for (int i = 0; i < warmup; i++)
-        {
-            EmptyFrame();
-        }
-        long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < samples; i++)
-        {
-            EmptyFrame();
-        }
-        double emptyMs = Ms(t0) / samples;
-
         var world = new World(new StopwatchTimeSource(), 1).MakeCurrent();
         TestLevelScene.Build(world, effects, false);
         using var renderer = new SceneRenderer();
         var hud = new TestHud();
         for (int i = 0; i < warmup; i++)
         {
+            EmptyFrame();
             SceneFrame(world, renderer, hud, w, h, out _);
         }
+
+        // Empty and scene frames take turns in short blocks, so a busy neighbour on the
+        // machine slows both alike and the ratio stays fair.
+        double emptyMs = 0, sceneMs = 0;
+        var ratios = new double[rounds];
         long drawBytes = 0;
-        long allBefore = GC.GetAllocatedBytesForCurrentThread();
         int maxCalls = 0;
         long maxTriangles = 0;
-        t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < samples; i++)
+        long allBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int r = 0; r < rounds; r++)
         {
-            SceneFrame(world, renderer, hud, w, h, out long bytes);
-            drawBytes += bytes;
-            maxCalls = Math.Max(maxCalls, renderer.Stats.DrawCalls);
-            maxTriangles = Math.Max(maxTriangles, renderer.Stats.Triangles);
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < block; i++)
+            {
+                EmptyFrame();
+            }
+            double e = Ms(t0);
+            t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < block; i++)
+            {
+                SceneFrame(world, renderer, hud, w, h, out long bytes);
+                drawBytes += bytes;
+                maxCalls = Math.Max(maxCalls, renderer.Stats.DrawCalls);
+                maxTriangles = Math.Max(maxTriangles, renderer.Stats.Triangles);
+            }
+            double s = Ms(t0);
+            emptyMs += e;
+            sceneMs += s;
+            ratios[r] = s / e;
         }
-        double sceneMs = Ms(t0) / samples;
         long allBytes = GC.GetAllocatedBytesForCurrentThread() - allBefore;
         world.Shutdown();
+        Array.Sort(ratios);
+        int frames = rounds * block;
+        emptyMs /= frames;
+        sceneMs /= frames;
 
-        Console.WriteLine($"render bench at {w}x{h}, {samples} frames each, one process and window:");
+        Console.WriteLine($"render bench at {w}x{h}, {rounds} rounds of {block} empty then {block} scene frames, one process and window:");
         Console.WriteLine($"  empty raylib frame          {emptyMs:F3} ms");
-        Console.WriteLine($"  test level frame            {sceneMs:F3} ms   ratio {sceneMs / emptyMs:F2}x   goal: at most 4x");
+        Console.WriteLine($"  test level frame            {sceneMs:F3} ms   ratio {sceneMs / emptyMs:F2}x (rounds: median {ratios[rounds / 2]:F2}x, best {ratios[0]:F2}x, worst {ratios[^1]:F2}x)   goal: at most 4x");
         Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
-        Console.WriteLine($"  bytes allocated per frame   drawing {drawBytes / (double)samples:F1}   whole frame with logic {allBytes / (double)samples:F1}   goal: 0 while drawing");
+        Console.WriteLine($"  bytes allocated per frame   drawing {drawBytes / (double)frames:F1}   whole frame with logic {allBytes / (double)frames:F1}   goal: 0 while drawing");
         return 0;
     }
 

@@ -73,5 +73,15 @@ sealed unsafe class TextLine
         }
     }
 
+    /// <summary>Width in pixels of the line in raylib's default font at <paramref name="size"/>.</summary>
+    public int Measure(int size)
+    {
+        buffer[length] = 0;
+        fixed (byte* p = buffer)
+        {
+            return Raylib.MeasureText((sbyte*)p, size);
+        }
+    }
+
     public override string ToString() => Encoding.ASCII.GetString(buffer, 0, length);
 }

@@ -13,11 +13,13 @@ static class GameProcess
             ? "no display (DISPLAY and WAYLAND_DISPLAY unset): run under xvfb-run to include the window tests"
             : null;
 
-    public static (int ExitCode, string Output) Run(params string[] args)
+    /// <summary>Runs the game with <paramref name="args"/>; its saves go to <paramref name="dataDir"/>, never the user's own.</summary>
+    public static (int ExitCode, string Output) Run(string dataDir, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "HuntHouse.dll");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
+        info.Environment["HUNTHOUSE_DATA_DIR"] = dataDir;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

@@ -33,7 +33,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             output.WriteLine("skipped: " + why);
             return false;
         }
-        var (code, text) = GameProcess.Run([.. args, "--size", "640x360", "--screenshot", shot]);
+        var (code, text) = GameProcess.Run(Path.Combine(folder, "env-data"), [.. args, "--size", "640x360", "--screenshot", shot]);
         log = text;
         output.WriteLine(text);
         Assert.Equal(0, code);
@@ -94,6 +94,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             }
         }
         Assert.True(colours.Count > 40, $"only {colours.Count} colours: the frame looks blank");
+    }
+
+    [Fact]
+    public void TheDataDirectoryGetsTheStoreAndTheLog()
+    {
+        string data = Path.Combine(folder, "data");
+        if (!TryRun(out _, out _, "--data-dir", data, "--frames", "5"))
+        {
+            return;
+        }
+        Assert.True(File.Exists(Path.Combine(data, "hunthouse.db")), "the store was not opened in the data directory");
+        string log = File.ReadAllText(Path.Combine(data, "hunthouse.log"));
+        Assert.Contains("data directory: " + Path.GetFullPath(data), log);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class RaylibInputDevice : IInputDevice
     ];
 
     bool captured;
-    bool dropNextDelta;
+    int dropDeltaFrames;
     bool fingerDown;
     Vector2 lastFinger;
     readonly System.Text.StringBuilder typed = new();
@@ -57,10 +57,10 @@ public sealed class RaylibInputDevice : IInputDevice
         Vector2 mouse = new(raw.X, h - raw.Y);
         state.MousePosition = mouse;
         Vector2 delta = Raylib.GetMouseDelta();
-        if (dropNextDelta)
+        if (dropDeltaFrames > 0)
         {
             delta = Vector2.Zero;
-            dropNextDelta = false;
+            dropDeltaFrames--;
         }
         state.MouseDelta = new Vector2(delta.X, -delta.Y);
         state.MouseWheel = Raylib.GetMouseWheelMove();
@@ -87,8 +87,9 @@ public sealed class RaylibInputDevice : IInputDevice
         if (wanted)
         {
             Raylib.DisableCursor();
-            // The first delta after capture jumps by the distance to the window centre.
-            dropNextDelta = true;
+            // The cursor is warped to the window centre: this frame's delta is from before the
+            // capture and the next one can carry motion queued before the warp, a jump either way.
+            dropDeltaFrames = 2;
         }
         else
         {

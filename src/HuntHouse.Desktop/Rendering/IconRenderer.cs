@@ -42,11 +42,16 @@ public sealed class IconRenderer : IDisposable
 
     /// <summary>
     /// A <paramref name="size"/>-pixel icon of <paramref name="definition"/> in <paramref name="pose"/>
-    /// (rest pose when null). The texture lives until this renderer is disposed.
+    /// (rest pose when null), wearing <paramref name="skin"/> on its first texture slot when given.
+    /// The texture lives until this renderer is disposed.
     /// </summary>
-    public Texture2D Render(ModelDefinition definition, ModelPose? pose, int size, EngineColor background = default)
+    public Texture2D Render(ModelDefinition definition, ModelPose? pose, int size, EngineColor background = default, SkinTexture? skin = null)
     {
         model.SetModel(definition);
+        if (model.TextureSlotCount > 0)
+        {
+            model.SetSlotTexture(0, skin);
+        }
         if (pose != null)
         {
             model.Pose.CopyFrom(pose);
@@ -71,13 +76,24 @@ public sealed class IconRenderer : IDisposable
 
     void Frame(ModelDefinition definition)
     {
-        Vector3 center = (definition.BoundsMin + definition.BoundsMax) * 0.5f;
-        float extent = MathF.Max((definition.BoundsMax - definition.BoundsMin).Length() * 0.5f, 0.05f);
-        // The model faces +Z; look back at its front from a little above and to its right.
-        Quaternion look = MathUtil.Euler(15f, 200f, 0f);
+        Vector3 min = definition.BoundsMin, max = definition.BoundsMax;
+        Vector3 center = (min + max) * 0.5f;
+        float extent = MathF.Max((max - min).Length() * 0.5f, 0.05f);
+        // Things face +Z: look back at their front from a little above and to the right;
+        // weapons lie along +Z, so show their side with the muzzle pointing right.
+        Quaternion look = definition.Category == "weapon" ? MathUtil.Euler(14f, -70f, 0f) : MathUtil.Euler(15f, 200f, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, look);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, look), up = Vector3.Transform(Vector3.UnitY, look);
+        // Fit the box as the camera sees it, so long thin things fill the icon too.
+        float half = 0.02f;
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 corner = new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Vector3 d = corner - center;
+            half = MathF.Max(half, MathF.Max(MathF.Abs(Vector3.Dot(d, right)), MathF.Abs(Vector3.Dot(d, up))));
+        }
         camera.Transform.SetPositionAndRotation(center - forward * (extent * 4f), look);
-        camera.OrthographicSize = extent * 1.05f;
+        camera.OrthographicSize = half * 1.08f;
         camera.NearClipPlane = 0.01f;
         camera.FarClipPlane = extent * 8f;
     }

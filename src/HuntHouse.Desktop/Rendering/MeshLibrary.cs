@@ -7,12 +7,15 @@ namespace HuntHouse.Desktop.Rendering;
 
 /// <summary>
 /// The primitive meshes on the GPU, uploaded once each: box, sphere, cylinder, cone, and a
-/// capsule per height-to-width bucket so capsule ends stay round.
+/// capsule per height-to-width bucket so capsule ends stay round. Round solids also come in a
+/// far version with a quarter of the triangles, for models small on screen.
 /// </summary>
 sealed class MeshLibrary : IDisposable
 {
     readonly List<Mesh> meshes = [];
     readonly Dictionary<float, int> capsules = [];
+    readonly Dictionary<float, int> farCapsules = [];
+    readonly int farSphere;
 
     public MeshLibrary()
     {
@@ -20,17 +23,19 @@ sealed class MeshLibrary : IDisposable
         meshes.Add(GpuMesh.Upload(PrimitiveMeshes.Sphere()));
         meshes.Add(GpuMesh.Upload(PrimitiveMeshes.Cylinder()));
         meshes.Add(GpuMesh.Upload(PrimitiveMeshes.Cone()));
+        meshes.Add(GpuMesh.Upload(PrimitiveMeshes.Capsule(1f, PrimitiveMeshes.FarSlices, PrimitiveMeshes.FarRings)));
+        farSphere = meshes.Count - 1;
     }
 
     public Mesh this[int index] => meshes[index];
 
     /// <summary>The mesh index that draws <paramref name="shape"/> at <paramref name="size"/>; may upload a capsule once.</summary>
-    public int IndexFor(PrimitiveShape shape, Vector3 size)
+    public int IndexFor(PrimitiveShape shape, Vector3 size, bool far = false)
     {
         switch (shape)
         {
             case PrimitiveShape.Sphere:
-                return 1;
+                return far ? farSphere : 1;
             case PrimitiveShape.Cylinder:
                 return 2;
             case PrimitiveShape.Cone:
@@ -40,12 +45,15 @@ sealed class MeshLibrary : IDisposable
                     float bucket = PrimitiveMeshes.CapsuleAspectBucket(size);
                     if (bucket <= 1f)
                     {
-                        return 1;
+                        return far ? farSphere : 1;
                     }
-                    if (!capsules.TryGetValue(bucket, out int index))
+                    var cache = far ? farCapsules : capsules;
+                    if (!cache.TryGetValue(bucket, out int index))
                     {
-                        meshes.Add(GpuMesh.Upload(PrimitiveMeshes.Capsule(bucket)));
-                        capsules[bucket] = index = meshes.Count - 1;
+                        meshes.Add(GpuMesh.Upload(far
+                            ? PrimitiveMeshes.Capsule(bucket, PrimitiveMeshes.FarSlices, PrimitiveMeshes.FarRings)
+                            : PrimitiveMeshes.Capsule(bucket)));
+                        cache[bucket] = index = meshes.Count - 1;
                     }
                     return index;
                 }

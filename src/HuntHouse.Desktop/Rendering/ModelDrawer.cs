@@ -22,7 +22,8 @@ static class ModelDrawer
         return (Vector3.Transform(center, root), radius * scale);
     }
 
-    public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures)
+    /// <summary>Adds the model's shown parts; <paramref name="far"/> draws round parts with the low-detail meshes.</summary>
+    public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures, bool far)
     {
         var def = model.Definition;
         float blood = model.GetFloat(ModelInstance.BloodId);
@@ -40,7 +41,7 @@ static class ModelDrawer
             }
             var part = parts[i];
             Matrix4x4 world = Matrix4x4.CreateScale(part.Size) * def.PartLocal[i] * model.GetBoneModelMatrix(def.PartBones[i]) * root;
-            int mesh = meshes.IndexFor(part.Shape, part.Size);
+            int mesh = meshes.IndexFor(part.Shape, part.Size, far);
             var texture = textures.Get(model.GetPartTexture(i));
             batcher.Add(mesh, texture, world, part.Color * tint, blood, frozen, fade);
         }

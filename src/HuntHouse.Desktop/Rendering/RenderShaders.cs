@@ -17,20 +17,18 @@ sealed unsafe class RenderShaders : IDisposable
     public Material QuadMaterial;
     public Material SkyMaterial;
     readonly int quadShape, quadAdditive;
-    readonly int skyInvViewProj, skyViewport, skyCamPos, skyZenith, skyHorizon, skyGround, skySun, skyStars;
+    readonly int skyCamPos, skyZenith, skyHorizon, skyGround, skySun, skyStars;
 
     public RenderShaders()
     {
         Instanced = Load(ShaderSources.InstancedVertex, ShaderSources.LitFragment, "instanced");
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        Static = Load(ShaderSources.StaticVertex, ShaderSources.LitFragment, "static");
+        Static = Load(ShaderSources.StaticVertex, ShaderSources.StaticFragment, "static");
         Static.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Static, "matModel");
         Quad = Load(ShaderSources.QuadVertex, ShaderSources.QuadFragment, "quad");
         Sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky");
         quadShape = Raylib.GetShaderLocation(Quad, "shape");
         quadAdditive = Raylib.GetShaderLocation(Quad, "additive");
-        skyInvViewProj = Raylib.GetShaderLocation(Sky, "invViewProj");
-        skyViewport = Raylib.GetShaderLocation(Sky, "viewport");
         skyCamPos = Raylib.GetShaderLocation(Sky, "camPos");
         skyZenith = Raylib.GetShaderLocation(Sky, "zenith");
         skyHorizon = Raylib.GetShaderLocation(Sky, "horizon");
@@ -102,10 +100,8 @@ sealed unsafe class RenderShaders : IDisposable
         Raylib.SetShaderValue(Quad, quadAdditive, &a, ShaderUniformDataType.Int);
     }
 
-    public void SetSky(in Matrix4x4 inverseViewProjection, Vector4 viewport, Vector3 camPos, SkyGradient sky, Vector3 towardsSun)
+    public void SetSky(Vector3 camPos, SkyGradient sky, Vector3 towardsSun)
     {
-        Raylib.SetShaderValueMatrix(Sky, skyInvViewProj, Matrix4x4.Transpose(inverseViewProjection));
-        Raylib.SetShaderValue(Sky, skyViewport, &viewport, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Sky, skyCamPos, &camPos, ShaderUniformDataType.Vec3);
         var z = new Vector3(sky.Zenith.R, sky.Zenith.G, sky.Zenith.B);
         var h = new Vector3(sky.Horizon.R, sky.Horizon.G, sky.Horizon.B);

@@ -33,7 +33,15 @@ public sealed class SceneRenderer : IDisposable
     readonly QuadBatch skyQuad = new(1);
     readonly Dictionary<StaticBatch, (int Version, Mesh[] Meshes)> uploaded = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Models whose bounding radius covers less than this part of half the screen height draw their far meshes.</summary>
+    public const float FarModelScreenFraction = 0.18f;
+    /// <summary>A particle never covers more than this part of half the screen height: a flash by the lens would fill it.</summary>
+    public const float MaxParticleScreenFraction = 0.12f;
+
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Draws extra 3D lines (debug views) with the camera's matrices, after the world.</summary>
+    public Action<Camera>? AfterWorld { get; set; }
 
     internal MeshLibrary Meshes => meshes;
     internal TextureCache Textures => textures;
@@ -74,7 +82,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (camera.ClearFlags == CameraClearFlags.Skybox)
         {
-            DrawSky(settings, sun, viewProjection, eye, width, height);
+            DrawSky(settings, sun, viewProjection, eye);
         }
         Rlgl.DisableDepthMask();
         DrawShadows(registry, camera);
@@ -83,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
         Rlgl.EnableDepthMask();
+        AfterWorld?.Invoke(camera);
         End3D();
     }
 
@@ -105,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A quad just inside the far plane; depth testing leaves the sky only in the gaps.</summary>
-    void DrawSky(RenderSettings settings, Light? sun, in Matrix4x4 viewProjection, Vector3 eye, int width, int height)
+    void DrawSky(RenderSettings settings, Light? sun, in Matrix4x4 viewProjection, Vector3 eye)
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Vector3 Corner(float x, float y)
@@ -114,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
             return new Vector3(p.X, p.Y, p.Z) / p.W;
         }
         Vector3 towardsSun = sun != null ? -Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, 0.8f, 0.4f));
-        shaders.SetSky(inverse, new Vector4(0f, 0f, width, height), eye, settings.Sky, towardsSun);
+        shaders.SetSky(eye, settings.Sky, towardsSun);
         skyQuad.Begin();
         skyQuad.Add(Corner(-1f, -1f), Corner(1f, -1f), Corner(1f, 1f), Corner(-1f, 1f), EngineColor.White);
         skyQuad.Draw(shaders.SkyMaterial, Stats);
@@ -200,6 +209,10 @@ public sealed class SceneRenderer : IDisposable
     {
         batcher.Begin();
         modelShadows.Clear();
+        Vector3 eye = camera.Transform.Position;
+        // Screen-height fraction per world unit at distance 1; orthographic views keep one scale.
+        float perspective = camera.Orthographic ? 0f : 1f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float orthographic = camera.Orthographic ? 1f / camera.OrthographicSize : 0f;
         var models = collector.Collect(world);
         for (int i = 0; i < models.Count; i++)
         {
@@ -215,7 +228,9 @@ public sealed class SceneRenderer : IDisposable
                 Stats.AddCulled();
                 continue;
             }
-            ModelDrawer.Emit(model, root, batcher, meshes, textures);
+            // Round parts lose most of their triangles once the model is small on screen.
+            float onScreen = camera.Orthographic ? radius * orthographic : radius * perspective / MathF.Max(0.01f, Vector3.Distance(center, eye));
+            ModelDrawer.Emit(model, root, batcher, meshes, textures, onScreen < FarModelScreenFraction);
             if (model.BlobShadow)
             {
                 modelShadows.Add(model);
@@ -258,7 +273,9 @@ public sealed class SceneRenderer : IDisposable
     {
         alphaQuads.Begin();
         additiveQuads.Begin();
-        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        Vector3 right = camera.Transform.Right, up = camera.Transform.Up, forward = camera.Transform.Forward, eye = camera.Transform.Position;
+        float maxPerDepth = camera.Orthographic ? 0f : MaxParticleScreenFraction * MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        float maxFlat = camera.Orthographic ? MaxParticleScreenFraction * camera.OrthographicSize : float.MaxValue;
         for (int i = 0; i < registry.ParticleSystems.Count; i++)
         {
             var ps = registry.ParticleSystems[i];
@@ -269,7 +286,8 @@ public sealed class SceneRenderer : IDisposable
             var quads = ps.Preset.Blend == ParticleBlend.Additive ? additiveQuads : alphaQuads;
             foreach (ref readonly var p in ps.Particles)
             {
-                float half = p.Size * 0.5f;
+                float depth = Vector3.Dot(p.Position - eye, forward);
+                float half = MathF.Min(p.Size * 0.5f, camera.Orthographic ? maxFlat : MathF.Max(0f, depth) * maxPerDepth);
                 float angle = p.Rotation * MathUtil.Deg2Rad;
                 float cos = MathF.Cos(angle) * half, sin = MathF.Sin(angle) * half;
                 Vector3 a = right * cos + up * sin, b = up * cos - right * sin;

@@ -57,7 +57,9 @@ static class ShaderSources
 
         vec3 unpack3(float v)
         {
-            float x = floor(v + 0.5);
+            // Packed values are exact integers up to 2^24 - 1 (white); adding 0.5 there would
+            // round up to 2^24 and turn white into red, so nudge by less than half a step.
+            float x = floor(v + 0.25);
             return vec3(floor(x / 65536.0), mod(floor(x / 256.0), 256.0), mod(x, 256.0)) / 255.0;
         }
 
@@ -79,30 +81,47 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Level geometry: mostly flat faces, so light and fog are worked out per vertex and the
+    /// fragment stage (most of the screen) only blends two colours.
+    /// </summary>
     public const string StaticVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform vec4 colDiffuse;
-        out vec3 fragWorldPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams; // start, end, on
         out vec4 fragColor;
-        out vec3 fragMaterial;
+        out float fragFog;
 
         void main()
         {
-            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = transpose(inverse(mat3(matModel))) * vertexNormal;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * colDiffuse;
-            fragMaterial = vec3(0.0);
+            vec3 worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(transpose(inverse(mat3(matModel))) * vertexNormal);
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = ambientColor * (0.78 + 0.22 * n.y);
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(base.rgb * (ambient + lightColor * ndl), base.a);
+            float d = length(worldPos - viewPos);
+            fragFog = fogParams.z < 0.5 ? 1.0 : clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    public const string StaticFragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), fragColor.a); }
         """;
 
     public const string LitFragment = "#version 330\n" + """
@@ -176,18 +195,23 @@ static class ShaderSources
         }
         """;
 
+    /// <summary>The sky quad's corners sit on the far plane; the view direction is interpolated, not rebuilt per pixel.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        uniform vec3 camPos;
+        out vec3 fragDir;
+        void main()
+        {
+            fragDir = vertexPosition - camPos;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
         """;
 
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj;
-        uniform vec4 viewport;     // x, y, width, height in pixels
-        uniform vec3 camPos;
+        in vec3 fragDir;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -204,9 +228,7 @@ static class ShaderSources
 
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 dir = normalize(fragDir);
             float h = dir.y;
             vec3 c = h >= 0.0 ? mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.55))
                               : mix(horizon, ground, clamp(-h * 6.0, 0.0, 1.0));

@@ -2,6 +2,7 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Desktop.Scenes;
 
@@ -90,6 +91,10 @@ static class TestLevelScene
             hb.Size = new Vector2(0.8f, 0.09f);
             hb.Fill = 0.3f + (i % 7) / 10f;
             hb.Color = i % 2 == 0 ? new Color(0.9f, 0.2f, 0.2f) : new Color(0.3f, 0.85f, 0.3f);
+            if (i % 3 == 0)
+            {
+                AddNameTag(world, body, NameTags[i / 3]);
+            }
         }
 
         AddEffect(world, effects, ParticlePresetLibrary.Fire, new Vector3(-7f, 0.1f, 9f), 0f);
@@ -108,6 +113,32 @@ static class TestLevelScene
             mover.Pause = 0.4f + i * 0.3f;
             tracer.AddComponent<TrailRenderer>().StartWidth = 0.06f;
         }
+    }
+
+    static readonly string[] NameTags = ["Rex", "Mila", "Boss", "Kato", "Juno"];
+
+    /// <summary>A world-space canvas with a name over a character, as the game's markers hang.</summary>
+    static void AddNameTag(World world, GameObject body, string name)
+    {
+        var tag = new GameObject("Name Tag", world.ActiveScene) { Layer = body.Layer };
+        tag.Transform.SetParent(body.Transform, false);
+        tag.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        tag.AddComponent<RectTransform>();
+        var canvas = tag.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.WorldSize = new Vector2(160f, 44f);
+        canvas.WorldScale = 0.01f;
+        var label = new GameObject("Name", world.ActiveScene);
+        label.Transform.SetParent(tag.Transform, false);
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Value = name;
+        text.FontSize = 34f;
+        text.Bold = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        text.OutlineWidth = 2f;
     }
 
     static void AddEffect(World world, ParticlePresetLibrary effects, string preset, Vector3 at, float every)

@@ -10,63 +10,64 @@ namespace HuntHouse.Desktop.UI;
 /// <summary>
 /// Draws the UI system's draw list with raylib, in order: panels (rounded, outlined,
 /// shadowed, gradients), sprites (simple, nine-sliced, filled), and rich text. World-space
-/// canvases are placed where the 3D camera projects them.
+/// canvases are placed where the main camera sees them, behind the screen canvases.
 /// </summary>
 public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
 {
-    /// <summary>Projects a world point for world-space canvases: on screen, pixel position (y down), pixels per world unit.</summary>
-    public delegate bool WorldProjector(Vector3 world, out Vector2 screen, out float pixelsPerUnit);
+    /// <summary>
+    /// Projects a world point for world-space canvases: false when it is behind the view;
+    /// else its pixel position (y down), its distance along the view and pixels per world unit there.
+    /// </summary>
+    public delegate bool WorldProjector(Vector3 world, int screenWidth, int screenHeight, out Vector2 screen, out float depth, out float pixelsPerUnit);
+
+    /// <summary>A world-space item placed for this frame.</summary>
+    struct Placed
+    {
+        public int Index;
+        public float Depth;
+        public Vector2 At;
+        public float PixelsPerUnit;
+    }
 
     readonly FontAtlas fonts = fonts;
     readonly UiTextureCache textures = textures;
+    readonly List<Placed> placed = new(64);
 
-    public WorldProjector? ProjectWorld { get; set; }
+    /// <summary>Where world-space canvases land on screen; the main camera's view unless replaced.</summary>
+    public WorldProjector ProjectWorld { get; set; } = MainCameraProjector.Project;
     public int DrawCalls { get; private set; }
 
+    /// <summary>World-space canvases first, farthest first, so markers and health bars sit behind every screen.</summary>
     public void Draw(UISystem ui, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
         Rlgl.DisableBackfaceCulling();
         UIRect? scissor = null;
         var list = ui.DrawList;
+        placed.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            if (item.Alpha <= 0.001f || item.Graphic.IsDestroyed)
+            if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace && Visible(item)
+                && ProjectWorld(item.Canvas.Transform.Position, screenWidth, screenHeight, out Vector2 at, out float depth, out float ppu))
             {
-                continue;
+                placed.Add(new Placed { Index = i, Depth = depth, At = at, PixelsPerUnit = ppu });
             }
-            if (!ElementToScreen(item, screenHeight, out Matrix3x2 toScreen))
+        }
+        placed.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Index.CompareTo(b.Index));
+        for (int k = 0; k < placed.Count; k++)
+        {
+            var p = placed[k];
+            var item = list[p.Index];
+            DrawItem(item, WorldToScreen(item, p.At, p.PixelsPerUnit), screenHeight, ref scissor);
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.Canvas.RenderMode != CanvasRenderMode.WorldSpace && Visible(item))
             {
-                continue;
+                DrawItem(item, OverlayToScreen(item, screenHeight), screenHeight, ref scissor);
             }
-            UIRect? wanted = item.Clipped ? item.Clip : null;
-            if (wanted != scissor)
-            {
-                if (scissor != null)
-                {
-                    Raylib.EndScissorMode();
-                }
-                if (wanted is UIRect clip)
-                {
-                    float sf = item.Canvas.ScaleFactor;
-                    Raylib.BeginScissorMode((int)(clip.X * sf), (int)(screenHeight - (clip.Y + clip.Height) * sf), (int)MathF.Ceiling(clip.Width * sf), (int)MathF.Ceiling(clip.Height * sf));
-                }
-                scissor = wanted;
-            }
-            var rect = item.Graphic.RectTransform.Rect;
-            Rlgl.PushMatrix();
-            Apply(toScreen);
-            switch (item.Graphic)
-            {
-                case UiImage image:
-                    DrawImage(image, rect.Width, rect.Height, item.Alpha);
-                    break;
-                case Text text:
-                    DrawText(text, item.Alpha);
-                    break;
-            }
-            Rlgl.PopMatrix();
         }
         if (scissor != null)
         {
@@ -77,27 +78,60 @@ public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Maps the element's local frame (origin top-left of its rect, y down) to screen pixels.</summary>
-    bool ElementToScreen(in UIDrawItem item, int screenHeight, out Matrix3x2 m)
+    static bool Visible(in UIDrawItem item) => item.Alpha > 0.001f && !item.Graphic.IsDestroyed;
+
+    void DrawItem(in UIDrawItem item, in Matrix3x2 toScreen, int screenHeight, ref UIRect? scissor)
+    {
+        // Clip rectangles are in canvas units of the overlay; world canvases are not clipped.
+        UIRect? wanted = item.Clipped && item.Canvas.RenderMode != CanvasRenderMode.WorldSpace ? item.Clip : null;
+        if (wanted != scissor)
+        {
+            if (scissor != null)
+            {
+                Raylib.EndScissorMode();
+            }
+            if (wanted is UIRect clip)
+            {
+                float sf = item.Canvas.ScaleFactor;
+                Raylib.BeginScissorMode((int)(clip.X * sf), (int)(screenHeight - (clip.Y + clip.Height) * sf), (int)MathF.Ceiling(clip.Width * sf), (int)MathF.Ceiling(clip.Height * sf));
+            }
+            scissor = wanted;
+        }
+        var rect = item.Graphic.RectTransform.Rect;
+        Rlgl.PushMatrix();
+        Apply(toScreen);
+        switch (item.Graphic)
+        {
+            case UiImage image:
+                DrawImage(image, rect.Width, rect.Height, item.Alpha);
+                break;
+            case Text text:
+                DrawText(text, item.Alpha);
+                break;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The element's local frame (origin top-left of its rect, y down) in its canvas.</summary>
+    static Matrix3x2 LocalToCanvas(in UIDrawItem item)
     {
         var rt = item.Graphic.RectTransform;
         var r = rt.Rect;
-        var local = new Matrix3x2(1f, 0f, 0f, -1f, r.X, r.Y + r.Height);
-        if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
-        {
-            m = default;
-            if (ProjectWorld == null || !ProjectWorld(item.Canvas.Transform.Position, out Vector2 at, out float ppu))
-            {
-                return false;
-            }
-            float s = ppu * item.Canvas.WorldScale;
-            Vector2 half = item.Canvas.Size / 2f;
-            m = local * rt.ToCanvas * Matrix3x2.CreateTranslation(-half) * new Matrix3x2(s, 0f, 0f, -s, at.X, at.Y);
-            return true;
-        }
+        return new Matrix3x2(1f, 0f, 0f, -1f, r.X, r.Y + r.Height) * rt.ToCanvas;
+    }
+
+    static Matrix3x2 OverlayToScreen(in UIDrawItem item, int screenHeight)
+    {
         float sf = item.Canvas.ScaleFactor;
-        m = local * rt.ToCanvas * new Matrix3x2(sf, 0f, 0f, -sf, 0f, screenHeight);
-        return true;
+        return LocalToCanvas(item) * new Matrix3x2(sf, 0f, 0f, -sf, 0f, screenHeight);
+    }
+
+    /// <summary>A world canvas faces the camera, centred on its projected position, sized by its depth.</summary>
+    static Matrix3x2 WorldToScreen(in UIDrawItem item, Vector2 at, float pixelsPerUnit)
+    {
+        float s = pixelsPerUnit * item.Canvas.WorldScale;
+        Vector2 half = item.Canvas.Size / 2f;
+        return LocalToCanvas(item) * Matrix3x2.CreateTranslation(-half) * new Matrix3x2(s, 0f, 0f, -s, at.X, at.Y);
     }
 
     static void Apply(in Matrix3x2 m)

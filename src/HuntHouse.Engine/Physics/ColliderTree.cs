@@ -1,23 +1,57 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace HuntHouse.Engine.Physics;
 
 /// <summary>
-/// A bounding-volume tree over colliders (binned surface-area splits, up to four per leaf). Boxes are padded slightly so the tree never rejects a collider the exact test
-/// would accept; every candidate still goes through <see cref="ShapeMath"/>.
+/// A bounding-volume tree over colliders, built by binned surface-area splits and collapsed to
+/// four children per node. Each node keeps its children's boxes as four-wide float columns and
+/// each leaf block keeps up to four members' boxes the same way, so one vector test decides four
+/// boxes and a query touches a collider only when its own box passes. Boxes are padded slightly
+/// so the tree never rejects a collider the exact test would accept; every candidate still goes
+/// through <see cref="ShapeMath"/>.
 /// </summary>
 internal sealed class ColliderTree
 {
     const int leafSize = 4;
+    const int stackSize = 128;
 
+    /// <summary>A node of the binary build tree; only used while building.</summary>
     struct Node
     {
-        public Vector3 Min;
-        public Vector3 Max;
         /// <summary>Interior: index of the left child (right is Left + 1). Leaf: first item.</summary>
         public int Left;
         /// <summary>Items in a leaf; 0 for an interior node.</summary>
         public int Count;
+        /// <summary>Items under the node.</summary>
+        public int Size;
+    }
+
+    /// <summary>
+    /// Four boxes as columns. In a node, Link is a child (a node index, or the complement of a
+    /// block index) and Order the earliest creation order under it; in a block, Order is the
+    /// member's own. Unused lanes hold an empty box (+inf, -inf), a clear Valid lane and the
+    /// largest order.
+    /// </summary>
+    struct Box4
+    {
+        public Vector128<float> MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+        public Vector128<int> Valid;
+        public Vector128<int> Link;
+        public Vector128<int> Order;
+
+        public static Box4 Empty => new()
+        {
+            MinX = Vector128.Create(float.PositiveInfinity),
+            MinY = Vector128.Create(float.PositiveInfinity),
+            MinZ = Vector128.Create(float.PositiveInfinity),
+            MaxX = Vector128.Create(float.NegativeInfinity),
+            MaxY = Vector128.Create(float.NegativeInfinity),
+            MaxZ = Vector128.Create(float.NegativeInfinity),
+            Order = Vector128.Create(int.MaxValue),
+        };
     }
 
     Node[] nodes = new Node[16];
@@ -25,6 +59,12 @@ internal sealed class ColliderTree
     Collider[] items = [];
     Vector3[] centroids = [];
     int itemCount;
+    Box4[] wide = [];
+    int wideCount;
+    Box4[] blocks = [];
+    /// <summary>Block b's members at 4b .. 4b + 3.</summary>
+    Collider?[] blockItems = [];
+    int blockCount;
 
     public int Count => itemCount;
 
@@ -42,6 +82,8 @@ internal sealed class ColliderTree
         }
         Array.Clear(items, itemCount, items.Length - itemCount);
         nodeCount = 0;
+        wideCount = 0;
+        blockCount = 0;
         if (itemCount == 0)
         {
             return;
@@ -51,6 +93,14 @@ internal sealed class ColliderTree
         {
             nodes = new Node[needed];
         }
+        // A binary tree over n items has at most n leaves and n - 1 interior nodes; each wide
+        // node takes at least one interior node (or is the lone root), each block one leaf.
+        if (wide.Length < itemCount)
+        {
+            wide = new Box4[Math.Max(itemCount, wide.Length * 2)];
+            blocks = new Box4[wide.Length];
+            blockItems = new Collider?[4 * wide.Length];
+        }
         for (int i = 0; i < itemCount; i++)
         {
             ref readonly WorldShape s = ref items[i].shape;
@@ -58,12 +108,15 @@ internal sealed class ColliderTree
         }
         nodeCount = 1;
         Split(0, 0, itemCount);
+        Array.Clear(blockItems);
+        Collapse(0);
+        Refit();
     }
 
     void Split(int nodeIndex, int start, int count)
     {
         ref Node node = ref nodes[nodeIndex];
-        Bound(start, count, out node.Min, out node.Max);
+        node.Size = count;
         if (count <= leafSize)
         {
             node.Left = start;
@@ -77,6 +130,69 @@ internal sealed class ColliderTree
         nodes[nodeIndex].Count = 0;
         Split(left, start, half);
         Split(left + 1, start + half, count - half);
+    }
+
+    /// <summary>
+    /// Makes a wide node of binary node <paramref name="b"/>: its children, with the largest
+    /// interior ones opened until there are four. Returns the wide node's index; children are
+    /// numbered after their parent.
+    /// </summary>
+    int Collapse(int b)
+    {
+        Span<int> kids = stackalloc int[4];
+        int n = 0;
+        if (nodes[b].Count > 0)
+        {
+            kids[n++] = b;
+        }
+        else
+        {
+            kids[n++] = nodes[b].Left;
+            kids[n++] = nodes[b].Left + 1;
+            while (n < 4)
+            {
+                int open = -1;
+                for (int k = 0; k < n; k++)
+                {
+                    if (nodes[kids[k]].Count == 0 && (open < 0 || nodes[kids[k]].Size > nodes[kids[open]].Size))
+                    {
+                        open = k;
+                    }
+                }
+                if (open < 0)
+                {
+                    break;
+                }
+                int left = nodes[kids[open]].Left;
+                kids[open] = left;
+                kids[n++] = left + 1;
+            }
+        }
+        int w = wideCount++;
+        wide[w] = Box4.Empty;
+        for (int k = 0; k < n; k++)
+        {
+            ref Node child = ref nodes[kids[k]];
+            int link = child.Count > 0 ? ~MakeBlock(child.Left, child.Count) : Collapse(kids[k]);
+            Vector128<int> orders = link >= 0 ? wide[link].Order : blocks[~link].Order;
+            Lane(ref wide[w].Link, k) = link;
+            Lane(ref wide[w].Valid, k) = -1;
+            Lane(ref wide[w].Order, k) = Math.Min(Math.Min(orders[0], orders[1]), Math.Min(orders[2], orders[3]));
+        }
+        return w;
+    }
+
+    int MakeBlock(int start, int count)
+    {
+        int block = blockCount++;
+        blocks[block] = Box4.Empty;
+        for (int k = 0; k < count; k++)
+        {
+            blockItems[4 * block + k] = items[start + k];
+            Lane(ref blocks[block].Order, k) = items[start + k].Order;
+            Lane(ref blocks[block].Valid, k) = -1;
+        }
+        return block;
     }
 
     /// <summary>
@@ -170,21 +286,6 @@ internal sealed class ColliderTree
         return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
     }
 
-    void Bound(int start, int count, out Vector3 min, out Vector3 max)
-    {
-        min = new Vector3(float.PositiveInfinity);
-        max = new Vector3(float.NegativeInfinity);
-        for (int i = start; i < start + count; i++)
-        {
-            ref readonly WorldShape s = ref items[i].shape;
-            min = Vector3.Min(min, s.Min);
-            max = Vector3.Max(max, s.Max);
-        }
-        Vector3 pad = new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-6f;
-        min -= pad;
-        max += pad;
-    }
-
     static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     // Quickselect on centroids so both halves split around the median; ties break by order for a stable layout.
@@ -241,175 +342,282 @@ internal sealed class ColliderTree
         return v > pivot || (v == pivot && items[i].Order > pivotOrder);
     }
 
-    /// <summary>Recomputes node boxes after members moved; children always follow their parent in the array.</summary>
+    /// <summary>Recomputes every box from the members' shapes; children always follow their parent, so one backward pass suffices.</summary>
     public void Refit()
     {
-        for (int n = nodeCount - 1; n >= 0; n--)
+        for (int block = 0; block < blockCount; block++)
         {
-            ref Node node = ref nodes[n];
-            if (node.Count > 0)
+            ref Box4 b = ref blocks[block];
+            for (int k = 0; k < 4; k++)
             {
-                Bound(node.Left, node.Count, out node.Min, out node.Max);
+                var c = blockItems[4 * block + k];
+                if (c != null)
+                {
+                    ref readonly WorldShape s = ref c.shape;
+                    Vector3 pad = new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(s.Min), Vector3.Abs(s.Max)) * 1e-6f;
+                    SetBox(ref b, k, s.Min - pad, s.Max + pad);
+                }
             }
-            else
+        }
+        for (int w = wideCount - 1; w >= 0; w--)
+        {
+            ref Box4 node = ref wide[w];
+            for (int k = 0; k < 4; k++)
             {
-                node.Min = Vector3.Min(nodes[node.Left].Min, nodes[node.Left + 1].Min);
-                node.Max = Vector3.Max(nodes[node.Left].Max, nodes[node.Left + 1].Max);
+                if (Lane(ref node.Valid, k) != 0)
+                {
+                    int link = Lane(ref node.Link, k);
+                    ref Box4 child = ref link >= 0 ? ref wide[link] : ref blocks[~link];
+                    SetBox(ref node, k, MinOf(child), MaxOf(child));
+                }
             }
         }
     }
 
-    // ---- traversal -------------------------------------------------------------------
+    static ref T Lane<T>(ref Vector128<T> v, int lane) => ref Unsafe.Add(ref Unsafe.As<Vector128<T>, T>(ref v), lane);
 
-    /// <summary>Visits leaves whose box a ray (grown by <paramref name="inflate"/>) enters before <c>visitor.MaxDistance</c>, nearest first.</summary>
+    static void SetBox(ref Box4 b, int lane, Vector3 min, Vector3 max)
+    {
+        Lane(ref b.MinX, lane) = min.X;
+        Lane(ref b.MinY, lane) = min.Y;
+        Lane(ref b.MinZ, lane) = min.Z;
+        Lane(ref b.MaxX, lane) = max.X;
+        Lane(ref b.MaxY, lane) = max.Y;
+        Lane(ref b.MaxZ, lane) = max.Z;
+    }
+
+    // Unused lanes are empty boxes, so they drop out of these.
+    static Vector3 MinOf(in Box4 b) => new(HorizontalMin(b.MinX), HorizontalMin(b.MinY), HorizontalMin(b.MinZ));
+
+    static Vector3 MaxOf(in Box4 b) => new(HorizontalMax(b.MaxX), HorizontalMax(b.MaxY), HorizontalMax(b.MaxZ));
+
+    static float HorizontalMin(Vector128<float> v) => MathF.Min(MathF.Min(v[0], v[1]), MathF.Min(v[2], v[3]));
+
+    static float HorizontalMax(Vector128<float> v) => MathF.Max(MathF.Max(v[0], v[1]), MathF.Max(v[2], v[3]));
+
+    // ---- traversal -------------------------------------------------------------------
+    // Positions are finite (the queries check), so the platform min and max are safe; the
+    // NaN-aware ones cost several instructions each. Arrays are read through ref locals:
+    // indices come from the tree itself.
+
+    /// <summary>
+    /// Offers the visitor every member whose box a ray (grown by <paramref name="inflate"/>) enters before
+    /// <c>visitor.MaxDistance</c>, nearer subtrees first; the limit is read again after each member so a
+    /// close hit prunes the rest.
+    /// </summary>
     public void Ray<TVisitor>(Vector3 origin, Vector3 dir, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
-        if (nodeCount == 0)
+        if (wideCount == 0)
         {
             return;
         }
-        Vector3 inv = new(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z));
-        Vector3 grow = new(inflate);
-        Span<int> stack = stackalloc int[64];
-        int top = 0;
-        stack[top++] = 0;
+        var ray = new Ray4(origin, new Vector3(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z)), inflate);
+        ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
+        ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
+        ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
+        Span<int> stackLink = stackalloc int[stackSize];
+        Span<float> stackT = stackalloc float[stackSize];
+        Span<int> hitLink = stackalloc int[4];
+        Span<float> hitT = stackalloc float[4];
+        float limit = Limit(visitor.MaxDistance);
+        stackLink[0] = 0;
+        stackT[0] = 0f;
+        int top = 1;
         while (top > 0)
         {
-            ref Node node = ref nodes[stack[--top]];
-            float limit = visitor.MaxDistance;
-            limit += 1e-4f + limit * 1e-5f;
-            if (!RayBox(origin, inv, node.Min - grow, node.Max + grow, limit, out _))
+            top--;
+            if (stackT[top] > limit)
             {
                 continue;
             }
-            if (node.Count > 0)
+            int link = stackLink[top];
+            if (link < 0)
             {
-                for (int i = node.Left; i < node.Left + node.Count; i++)
+                int block = ~link;
+                uint bits = ray.Hits(ref Unsafe.Add(ref block0, block), limit, out _);
+                while (bits != 0)
                 {
-                    visitor.Visit(items[i]);
+                    int k = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    visitor.Visit(Unsafe.Add(ref item0, 4 * block + k)!);
+                    limit = Limit(visitor.MaxDistance);
                 }
                 continue;
             }
-            int l = node.Left, r = node.Left + 1;
-            bool hitL = RayBox(origin, inv, nodes[l].Min - grow, nodes[l].Max + grow, limit, out float tl);
-            bool hitR = RayBox(origin, inv, nodes[r].Min - grow, nodes[r].Max + grow, limit, out float tr);
-            if (hitL && hitR)
+            ref Box4 node = ref Unsafe.Add(ref wide0, link);
+            uint found = ray.Hits(ref node, limit, out Vector128<float> enter);
+            // Push the hit children farthest first, so the nearest is visited next.
+            int n = 0;
+            while (found != 0)
             {
-                // Push the farther child first so the nearer is visited first.
-                if (tl <= tr)
+                int k = BitOperations.TrailingZeroCount(found);
+                found &= found - 1;
+                float t = Lane(ref enter, k);
+                int j = n++;
+                while (j > 0 && hitT[j - 1] < t)
                 {
-                    stack[top++] = r;
-                    stack[top++] = l;
+                    hitT[j] = hitT[j - 1];
+                    hitLink[j] = hitLink[j - 1];
+                    j--;
                 }
-                else
-                {
-                    stack[top++] = l;
-                    stack[top++] = r;
-                }
+                hitT[j] = t;
+                hitLink[j] = Lane(ref node.Link, k);
             }
-            else if (hitL)
+            for (int j = 0; j < n; j++)
             {
-                stack[top++] = l;
+                stackLink[top] = hitLink[j];
+                stackT[top++] = hitT[j];
             }
-            else if (hitR)
-            {
-                stack[top++] = r;
-            }
+        }
+    }
+
+    /// <summary>The visitor's distance widened a little, so boxes never cut off a hit the exact test finds at the limit.</summary>
+    static float Limit(float maxDistance) => maxDistance + 1e-4f + maxDistance * 1e-5f;
+
+    /// <summary>A ray in four lanes: slab tests against a <see cref="Box4"/>.</summary>
+    readonly struct Ray4(Vector3 origin, Vector3 inverse, float grow)
+    {
+        readonly Vector128<float> ox = Vector128.Create(origin.X), oy = Vector128.Create(origin.Y), oz = Vector128.Create(origin.Z);
+        readonly Vector128<float> ix = Vector128.Create(inverse.X), iy = Vector128.Create(inverse.Y), iz = Vector128.Create(inverse.Z);
+        readonly Vector128<float> g = Vector128.Create(grow);
+
+        /// <summary>Lanes whose box the ray enters within <paramref name="limit"/>, and where it enters them.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public uint Hits(ref Box4 b, float limit, out Vector128<float> enter)
+        {
+            Vector128<float> x1 = (b.MinX - g - ox) * ix, x2 = (b.MaxX + g - ox) * ix;
+            Vector128<float> y1 = (b.MinY - g - oy) * iy, y2 = (b.MaxY + g - oy) * iy;
+            Vector128<float> z1 = (b.MinZ - g - oz) * iz, z2 = (b.MaxZ + g - oz) * iz;
+            enter = Vector128.MaxNative(
+                Vector128.MaxNative(Vector128.MinNative(x1, x2), Vector128.MinNative(y1, y2)),
+                Vector128.MaxNative(Vector128.MinNative(z1, z2), Vector128<float>.Zero));
+            Vector128<float> exit = Vector128.MinNative(
+                Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)),
+                Vector128.MinNative(Vector128.MaxNative(z1, z2), Vector128.Create(limit)));
+            return (Vector128.LessThanOrEqual(enter, exit) & b.Valid.AsSingle()).ExtractMostSignificantBits();
         }
     }
 
     /// <summary>Visits every member whose padded box overlaps the given box.</summary>
     public void Box<TVisitor>(Vector3 min, Vector3 max, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
     {
-        if (nodeCount == 0)
+        if (wideCount == 0)
         {
             return;
         }
-        Span<int> stack = stackalloc int[64];
-        int top = 0;
-        stack[top++] = 0;
+        Vector128<float> loX = Vector128.Create(min.X), loY = Vector128.Create(min.Y), loZ = Vector128.Create(min.Z);
+        Vector128<float> hiX = Vector128.Create(max.X), hiY = Vector128.Create(max.Y), hiZ = Vector128.Create(max.Z);
+        ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
+        ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
+        ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
+        Span<int> stack = stackalloc int[stackSize];
+        stack[0] = 0;
+        int top = 1;
         while (top > 0)
         {
-            ref Node node = ref nodes[stack[--top]];
-            if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y || node.Min.Z > max.Z || node.Max.Z < min.Z)
+            int link = stack[--top];
+            ref Box4 b = ref link >= 0 ? ref Unsafe.Add(ref wide0, link) : ref Unsafe.Add(ref block0, ~link);
+            Vector128<float> touch = Vector128.LessThanOrEqual(b.MinX, hiX) & Vector128.GreaterThanOrEqual(b.MaxX, loX)
+                & Vector128.LessThanOrEqual(b.MinY, hiY) & Vector128.GreaterThanOrEqual(b.MaxY, loY)
+                & Vector128.LessThanOrEqual(b.MinZ, hiZ) & Vector128.GreaterThanOrEqual(b.MaxZ, loZ);
+            uint bits = (touch & b.Valid.AsSingle()).ExtractMostSignificantBits();
+            while (bits != 0)
             {
-                continue;
-            }
-            if (node.Count > 0)
-            {
-                for (int i = node.Left; i < node.Left + node.Count; i++)
+                int k = BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (link >= 0)
                 {
-                    ref readonly WorldShape s = ref items[i].shape;
-                    if (s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z)
-                    {
-                        visitor.Visit(items[i]);
-                    }
+                    stack[top++] = Lane(ref b.Link, k);
                 }
-                continue;
+                else
+                {
+                    visitor.Visit(Unsafe.Add(ref item0, 4 * ~link + k)!);
+                }
             }
-            stack[top++] = node.Left + 1;
-            stack[top++] = node.Left;
         }
     }
 
-    /// <summary>Visits every member whose padded box comes within <paramref name="radius"/> of <paramref name="center"/>.</summary>
-    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
+    /// <summary>
+    /// Visits every member created before <c>visitor.OrderLimit</c> whose padded box comes within
+    /// <paramref name="radius"/> of <paramref name="center"/>; the limit is read again after each member.
+    /// </summary>
+    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor, allows ref struct
     {
-        if (nodeCount == 0)
+        if (wideCount == 0)
         {
             return;
         }
-        float rr = radius * radius;
-        Span<int> stack = stackalloc int[64];
-        int top = 0;
-        stack[top++] = 0;
+        Vector128<float> px = Vector128.Create(center.X), py = Vector128.Create(center.Y), pz = Vector128.Create(center.Z);
+        Vector128<float> rr = Vector128.Create(radius * radius);
+        ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
+        ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
+        ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
+        Span<int> stack = stackalloc int[stackSize];
+        Span<int> stackOrder = stackalloc int[stackSize];
+        stack[0] = 0;
+        stackOrder[0] = 0;
+        int top = 1;
+        int orderLimit = visitor.OrderLimit;
         while (top > 0)
         {
-            ref Node node = ref nodes[stack[--top]];
-            if (Vector3.DistanceSquared(Vector3.Clamp(center, node.Min, node.Max), center) > rr)
+            top--;
+            if (stackOrder[top] >= orderLimit)
             {
                 continue;
             }
-            if (node.Count > 0)
+            int link = stack[top];
+            ref Box4 b = ref link >= 0 ? ref Unsafe.Add(ref wide0, link) : ref Unsafe.Add(ref block0, ~link);
+            Vector128<float> dx = Vector128.MaxNative(Vector128.MaxNative(b.MinX - px, px - b.MaxX), Vector128<float>.Zero);
+            Vector128<float> dy = Vector128.MaxNative(Vector128.MaxNative(b.MinY - py, py - b.MaxY), Vector128<float>.Zero);
+            Vector128<float> dz = Vector128.MaxNative(Vector128.MaxNative(b.MinZ - pz, pz - b.MaxZ), Vector128<float>.Zero);
+            Vector128<float> near = Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, rr) & b.Valid.AsSingle();
+            uint bits = (near & Vector128.LessThan(b.Order, Vector128.Create(orderLimit)).AsSingle()).ExtractMostSignificantBits();
+            if (link >= 0)
             {
-                for (int i = node.Left; i < node.Left + node.Count; i++)
+                // Earliest-created subtree on top: it fills the visitor's buffer soonest, and a
+                // full buffer prunes later subtrees by order alone.
+                int first = top;
+                while (bits != 0)
                 {
-                    ref readonly WorldShape s = ref items[i].shape;
-                    if (Vector3.DistanceSquared(Vector3.Clamp(center, s.Min, s.Max), center) <= rr)
+                    int k = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    int order = Lane(ref b.Order, k);
+                    int j = top++;
+                    while (j > first && stackOrder[j - 1] < order)
                     {
-                        visitor.Visit(items[i]);
+                        stack[j] = stack[j - 1];
+                        stackOrder[j] = stackOrder[j - 1];
+                        j--;
+                    }
+                    stack[j] = Lane(ref b.Link, k);
+                    stackOrder[j] = order;
+                }
+            }
+            else
+            {
+                while (bits != 0)
+                {
+                    int k = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    if (Lane(ref b.Order, k) < orderLimit)
+                    {
+                        visitor.Visit(Unsafe.Add(ref item0, 4 * ~link + k)!);
+                        orderLimit = visitor.OrderLimit;
                     }
                 }
-                continue;
             }
-            stack[top++] = node.Left + 1;
-            stack[top++] = node.Left;
         }
     }
 
     public void Draw(IPhysicsDebugDraw draw, Color color)
     {
-        for (int n = 0; n < nodeCount; n++)
+        for (int b = 0; b < blockCount; b++)
         {
-            if (nodes[n].Count > 0)
-            {
-                draw.DrawBounds(Bounds.FromMinMax(nodes[n].Min, nodes[n].Max), color);
-            }
+            draw.DrawBounds(Bounds.FromMinMax(MinOf(blocks[b]), MaxOf(blocks[b])), color);
         }
     }
 
     static float SafeInverse(float d) => 1f / (MathF.Abs(d) < 1e-20f ? MathF.CopySign(1e-20f, d) : d);
-
-    static bool RayBox(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float limit, out float tEnter)
-    {
-        Vector3 t1 = (min - o) * inv;
-        Vector3 t2 = (max - o) * inv;
-        Vector3 lo = Vector3.Min(t1, t2);
-        Vector3 hi = Vector3.Max(t1, t2);
-        tEnter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        float tExit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, limit));
-        return tEnter <= tExit;
-    }
 }
 
 internal interface IRayVisitor
@@ -420,5 +628,12 @@ internal interface IRayVisitor
 
 internal interface IColliderVisitor
 {
+    void Visit(Collider collider);
+}
+
+internal interface ISphereVisitor
+{
+    /// <summary>Members of this creation order or later are no longer wanted.</summary>
+    int OrderLimit { get; }
     void Visit(Collider collider);
 }

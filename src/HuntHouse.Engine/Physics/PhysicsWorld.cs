@@ -15,7 +15,6 @@ public sealed class PhysicsWorld
     readonly List<Collider> dynamicSet = [];
     readonly ColliderTree staticTree = new();
     readonly ColliderTree dynamicTree = new();
-    readonly List<Collider> scratch = [];
     readonly List<RaycastHit> hitScratch = [];
     readonly DebugQuery[] recentQueries = new DebugQuery[32];
     int recentCount;
@@ -311,18 +310,15 @@ public sealed class PhysicsWorld
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = Layers.AllLayers,
         QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        if (!(radius >= 0f) || !IsFinite(center))
+        if (!(radius >= 0f) || !IsFinite(center) || results.Length == 0)
         {
             return 0;
         }
-        CollectSphere(center, radius, layerMask, HitsTriggers(triggerInteraction));
-        int n = Math.Min(scratch.Count, results.Length);
-        for (int i = 0; i < n; i++)
-        {
-            results[i] = scratch[i];
-        }
-        scratch.Clear();
-        return n;
+        EnsureSynced();
+        var v = new SphereOverlap(results, center, radius, layerMask, HitsTriggers(triggerInteraction));
+        staticTree.Sphere(center, radius, ref v);
+        dynamicTree.Sphere(center, radius, ref v);
+        return v.Count;
     }
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.AllLayers,
@@ -332,20 +328,11 @@ public sealed class PhysicsWorld
         {
             return false;
         }
-        CollectSphere(center, radius, layerMask, HitsTriggers(triggerInteraction));
-        bool any = scratch.Count > 0;
-        scratch.Clear();
-        return any;
-    }
-
-    void CollectSphere(Vector3 center, float radius, int layerMask, bool triggers)
-    {
         EnsureSynced();
-        scratch.Clear();
-        var v = new SphereOverlap(scratch, center, radius, layerMask, triggers);
+        var v = new AnyOverlap(center, radius, layerMask, HitsTriggers(triggerInteraction));
         staticTree.Sphere(center, radius, ref v);
         dynamicTree.Sphere(center, radius, ref v);
-        SortByOrder(scratch);
+        return v.Found;
     }
 
     /// <summary>Insertion sort by creation order: result lists are short, and it allocates nothing.</summary>
@@ -506,15 +493,46 @@ public sealed class PhysicsWorld
         }
     }
 
-    readonly struct SphereOverlap(List<Collider> results, Vector3 center, float radius, int mask, bool triggers) : IColliderVisitor
+    /// <summary>
+    /// Keeps the earliest-created matches in the caller's buffer, sorted as they arrive, so
+    /// once it is full anything created later is skipped before any geometry.
+    /// </summary>
+    ref struct SphereOverlap(Collider[] results, Vector3 center, float radius, int mask, bool triggers) : ISphereVisitor
     {
+        // A span stores without the array-covariance check on every shift.
+        readonly Span<Collider> results = results;
+        public int Count;
+
+        public int OrderLimit { readonly get; private set; } = int.MaxValue;
+
         public void Visit(Collider c)
         {
-            if (Accept(c, mask, triggers) && ShapeMath.OverlapsSphere(c.shape, center, radius))
+            if (!Accept(c, mask, triggers) || !ShapeMath.OverlapsSphere(c.shape, center, radius))
             {
-                results.Add(c);
+                return;
+            }
+            int order = c.Order;
+            int j = Count < results.Length ? Count++ : Count - 1;
+            while (j > 0 && results[j - 1].Order > order)
+            {
+                results[j] = results[j - 1];
+                j--;
+            }
+            results[j] = c;
+            if (Count == results.Length)
+            {
+                OrderLimit = results[Count - 1].Order;
             }
         }
+    }
+
+    struct AnyOverlap(Vector3 center, float radius, int mask, bool triggers) : ISphereVisitor
+    {
+        public bool Found;
+
+        public readonly int OrderLimit => Found ? int.MinValue : int.MaxValue;
+
+        public void Visit(Collider c) => Found |= Accept(c, mask, triggers) && ShapeMath.OverlapsSphere(c.shape, center, radius);
     }
 
     readonly struct BoxCollect(List<Collider> results) : IColliderVisitor

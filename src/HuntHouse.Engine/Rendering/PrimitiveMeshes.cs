@@ -10,6 +10,9 @@ public static class PrimitiveMeshes
 {
     public const int Slices = 12;
     public const int Rings = 8;
+    /// <summary>Slices and rings of the far (low-detail) round solids: a quarter of the triangles.</summary>
+    public const int FarSlices = 6;
+    public const int FarRings = 4;
 
     public static MeshData Box()
     {
@@ -37,43 +40,47 @@ public static class PrimitiveMeshes
     /// A capsule whose height is <paramref name="aspect"/> times its diameter, squeezed into the
     /// unit box so that scaling by (d, aspect d, d) gives round caps. Aspect 1 is a sphere.
     /// </summary>
-    public static MeshData Capsule(float aspect)
+    public static MeshData Capsule(float aspect) => Capsule(aspect, Slices, Rings);
+
+    /// <summary>As <see cref="Capsule(float)"/> with its own tessellation (rings even, at least 2).</summary>
+    public static MeshData Capsule(float aspect, int sliceCount, int ringCount)
     {
         aspect = MathF.Max(1f, aspect);
+        int slices = Math.Max(3, sliceCount), ringSteps = Math.Max(2, ringCount & ~1);
         var m = new MeshData();
         float half = (aspect - 1f) * 0.5f; // half the straight part, in diameters
-        // Rings from the top pole down; a capsule doubles the equator to make its straight part.
+        // ringSteps from the top pole down; a capsule doubles the equator to make its straight part.
         var rings = new List<(float Y, float Radius, float NormalY)>();
-        for (int r = 0; r <= Rings; r++)
+        for (int r = 0; r <= ringSteps; r++)
         {
-            float theta = MathF.PI * r / Rings;
+            float theta = MathF.PI * r / ringSteps;
             float ny = MathF.Cos(theta), radius = MathF.Sin(theta) * 0.5f;
-            if (aspect > 1f && r == Rings / 2)
+            if (aspect > 1f && r == ringSteps / 2)
             {
                 rings.Add((0.5f * ny + half, radius, ny));
                 rings.Add((0.5f * ny - half, radius, ny));
                 continue;
             }
-            rings.Add((0.5f * ny + (r < Rings / 2 ? half : -half), radius, ny));
+            rings.Add((0.5f * ny + (r < ringSteps / 2 ? half : -half), radius, ny));
         }
-        int columns = Slices + 1;
+        int columns = slices + 1;
         for (int r = 0; r < rings.Count; r++)
         {
             var (y, radius, ny) = rings[r];
             float across = MathF.Sqrt(MathF.Max(0f, 1f - ny * ny));
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                float phi = MathF.Tau * s / Slices;
+                float phi = MathF.Tau * s / slices;
                 var dir = new Vector3(MathF.Cos(phi), 0f, MathF.Sin(phi));
                 var pos = new Vector3(dir.X * radius, y / aspect, dir.Z * radius);
                 // Stored for the squeezed unit box: scaling by the part size turns it into the true normal.
                 var normal = Vector3.Normalize(new Vector3(dir.X * across, ny / aspect, dir.Z * across));
-                m.AddVertex(pos, normal, new Vector2((float)s / Slices, (float)r / (rings.Count - 1)), Color.White);
+                m.AddVertex(pos, normal, new Vector2((float)s / slices, (float)r / (rings.Count - 1)), Color.White);
             }
         }
         for (int r = 0; r < rings.Count - 1; r++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = r * columns + s, b = a + 1, c = a + columns, d = c + 1;
                 // Outward from the axis (or along the pole): the positions' mean without its height.

@@ -222,6 +222,8 @@ public class Character : Component, IControllerColliderHitListener
             skinChanger?.SetRendererLayer();
         }
         CanKill = isPlayer || AIMayAttack();
+        // The spawner gives a role before the character's first frame: find the holder now.
+        CharacterWeaponManager ??= GetComponent<CharacterWeaponManager>();
         CharacterWeaponManager?.SetWeapon();
         CalculateRoleSpeed();
         if (dataRole != null)
@@ -519,10 +521,43 @@ public class Character : Component, IControllerColliderHitListener
         }
     }
 
-    /// <summary>Pets arrive with the shop issue; until then the player has none.</summary>
+    /// <summary>
+    /// Creates, keeps or replaces the pet. The pet's follow behaviour (its controller) comes with
+    /// the pets work; until then the pet is the template's object, kept beside the character.
+    /// </summary>
     public void InitPet(int id)
     {
+        if (pet != null && !pet.IsDestroyed && petId == id)
+        {
+            return;
+        }
+        if ((pet == null || pet.IsDestroyed) && id == -1)
+        {
+            return;
+        }
+        if (pet != null && !pet.IsDestroyed)
+        {
+            World.Destroy(pet);
+        }
+        pet = null;
+        petId = -1;
+        var pets = PrefabStorage.Instance?.Pets;
+        if (pets != null && id >= 0 && id < pets.Count)
+        {
+            pet = World.Instantiate(pets[id], Transform.Position, Transform.Rotation);
+            petId = id;
+        }
+        else if (id != -1)
+        {
+            Log.Info($"Character {Name}: pet {id} has no template; no pet");
+        }
+        pet?.SetActive(GameObject.ActiveInHierarchy);
     }
+
+    /// <summary>The pet's object (see <see cref="InitPet"/>) and the id it was made for.</summary>
+    public GameObject? Pet => pet;
+    GameObject? pet;
+    int petId = -1;
 
     public void SetSkin() => skinChanger?.Init(isPlayer);
 
@@ -599,6 +634,12 @@ public class Character : Component, IControllerColliderHitListener
 
     protected override void OnDisable()
     {
+        if (pet != null && !pet.IsDestroyed)
+        {
+            World.Destroy(pet);
+        }
+        pet = null;
+        petId = -1;
         if (navMeshAgent != null)
         {
             navMeshAgent.Enabled = false;

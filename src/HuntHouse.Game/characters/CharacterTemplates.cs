@@ -34,9 +34,18 @@ public static class CharacterTemplates
 
     public static int Count => Specs.Length;
 
-    /// <summary>Builds the templates; without a model library the fighters are invisible but complete.</summary>
-    public static Prefab[] Build(ModelLibrary? models)
+    /// <summary>Name of the looping effect that runs at a living bot's feet.</summary>
+    public const string BotEffect = "bot_dust";
+
+    /// <summary>Builds the templates; without a model library the fighters are invisible but complete, without effects they run no bot effect.</summary>
+    public static Prefab[] Build(ModelLibrary? models, ParticlePresetLibrary? effects = null)
     {
+        ParticlePreset? botEffect = null;
+        if (effects != null && !effects.TryGet(BotEffect, out botEffect!))
+        {
+            botEffect = null;
+            Log.Warning($"content/effects/particles.json: preset \"{BotEffect}\" is missing; bots run without their effect");
+        }
         var prefabs = new Prefab[Specs.Length];
         for (int i = 0; i < Specs.Length; i++)
         {
@@ -47,12 +56,12 @@ public static class CharacterTemplates
                 model = null;
                 Log.Warning($"content/models/characters/{spec.Model}.json: model \"{spec.Model}\" is missing; its fighter is drawn without a body");
             }
-            prefabs[i] = new Prefab("Character_" + spec.Model, _ => BuildFighter(spec.Model, model, spec.Radius, spec.Height, spec.Eye));
+            prefabs[i] = new Prefab("Character_" + spec.Model, _ => BuildFighter(spec.Model, model, botEffect, spec.Radius, spec.Height, spec.Eye));
         }
         return prefabs;
     }
 
-    static GameObject BuildFighter(string name, ModelDefinition? model, float radius, float height, float eyeHeight)
+    static GameObject BuildFighter(string name, ModelDefinition? model, ParticlePreset? botEffect, float radius, float height, float eyeHeight)
     {
         var root = new GameObject("Character_" + name) { Tag = FieldOfView.PlayerTag, Layer = Layers.Player };
         var controller = root.AddComponent<CharacterController>();
@@ -69,6 +78,8 @@ public static class CharacterTemplates
         var skin = root.AddComponent<SkinChanger>();
         var ragdoll = root.AddComponent<RagdollController>();
         var character = root.AddComponent<Character>();
+        // Every template may become the player's; the probe stays idle on bots.
+        root.AddComponent<CharacterInteractor>().character = character;
 
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, false);
@@ -76,12 +87,32 @@ public static class CharacterTemplates
         if (model != null)
         {
             instance = AnimatedModel.Attach(body, model);
+            // The shadow below is ours: it follows the floor during jumps.
+            instance.BlobShadow = false;
             character.aliveAnimator = body.GetComponent<Animator>();
+            // The attack animation's hit frame is where every weapon resolves its hit.
+            body.AddComponent<SkillAnimTrigger>().SkinCharacter = skin;
             character.thirdPersonAnimatorController = character.aliveAnimator?.Controller;
             character.firstPersonAnimatorController = character.aliveAnimator?.Controller;
         }
-        var shadow = body.AddComponent<BlobShadow>();
+        var shadowObject = new GameObject("Shadow");
+        shadowObject.Transform.SetParent(root.Transform, false);
+        shadowObject.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        var shadow = shadowObject.AddComponent<BlobShadow>();
         shadow.Radius = radius * 1.1f;
+        shadowObject.AddComponent<ShadowManager>().sprite = shadow;
+
+        if (botEffect != null)
+        {
+            var fxObject = new GameObject("BotFX");
+            fxObject.Transform.SetParent(root.Transform, false);
+            var particles = fxObject.AddComponent<ParticleSystem>();
+            particles.PlayOnAwake = false;
+            particles.Preset = botEffect;
+            var fx = fxObject.AddComponent<CharacterFX>();
+            fx.m_character = character;
+            fx.m_particleSystem = particles;
+        }
 
         var eye = new GameObject("Eye");
         eye.Transform.SetParent(root.Transform, false);
@@ -108,6 +139,11 @@ public static class CharacterTemplates
         steps.SpatialBlend = 1f;
         steps.Loop = true;
 
+        skin.Character = character;
+        if (instance != null)
+        {
+            skin.bodyRenderers = [instance];
+        }
         character.aliveCharacter = body;
         character.characterController = controller;
         character.navMeshAgent = agent;

@@ -6,7 +6,7 @@ namespace HuntHouse.Game.Core;
 
 /// <summary>
 /// The designer data the game manager reads at start (content/game.json, roles/, difficulty/),
-/// loaded once. A bad file is named with its field in <see cref="Errors"/> and its part falls
+/// loaded once (on a worker while the boot screen shows). A bad file is named with its field in <see cref="Errors"/> and its part falls
 /// back to the built-in defaults, so the game still starts and can show the problem.
 /// </summary>
 public sealed class GameContent
@@ -32,11 +32,16 @@ public sealed class GameContent
         };
         content.contentDir = contentDir;
         content.Errors.AddRange(errors);
-        foreach (var error in errors)
+        return content;
+    }
+
+    /// <summary>Writes the problems found to the log; on the main thread, as loading may run on a worker.</summary>
+    public void LogErrors()
+    {
+        foreach (var error in Errors)
         {
             Log.Error("content: " + error);
         }
-        return content;
     }
 
     /// <summary>A level's override difficulty by asset name, read once; null when it is missing or wrong (logged).</summary>

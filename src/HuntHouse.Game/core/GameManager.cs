@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control;
@@ -190,17 +189,12 @@ public sealed class GameManager : Component
             }
             DataLevel.level = n;
         }
-        StartCoroutine(DownloadDependencies(LevelKeyPrefix + n));
+        string key = LevelKeyPrefix + n;
         PlayerDataManager.Instance?.SetDataLevel(DataLevel);
         uiController?.OpenLoading(true);
         EventBroker.Instance?.RemoveAllListeners();
-    }
-
-    // Level content ships with the game, so the "download" only checks that it is there;
-    // it still completes a frame later, as a real download would.
-    IEnumerator DownloadDependencies(string key)
-    {
-        yield return null;
+        // Level content ships with the game: its "download" is only the check that it is
+        // there, complete at once; the scene itself still loads over the next frames.
         DownloadHandler_Completed(key, World.HasContentScene(key));
     }
 

@@ -1,5 +1,7 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Screens;
 
@@ -12,34 +14,50 @@ public sealed class GameSettings
     public const float DesignedLoadingSeconds = 5f;
 
     public required string ContentDir { get; init; }
-
-    /// <summary>Everything the shipped game draws and fights with: the models and the fighter templates.</summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds)
-    {
-        var models = ModelLibrary.LoadContent(contentDir);
-        foreach (var error in models.Errors)
-        {
-            Log.Error("models: " + error);
-        }
-        return new GameSettings
-        {
-            ContentDir = contentDir,
-            LoadingSeconds = loadingSeconds,
-            Models = models,
-            CharacterTemplates = Characters.CharacterTemplates.Build(models),
-        };
-    }
-
     /// <summary>Seconds the boot bar takes to fill; tests and the launch benchmark set it short.</summary>
     public float LoadingSeconds { get; init; } = DesignedLoadingSeconds;
-    /// <summary>Models for characters, props and pickups; none draws boxes (headless runs).</summary>
-    public ModelLibrary? Models { get; init; }
-    /// <summary>Character templates by template number (the human first); none leaves the cast empty.</summary>
-    public Prefab[] CharacterTemplates { get; init; } = [];
+    /// <summary>
+    /// Models for fighters, props and pickups, possibly still being read on a worker: the boot
+    /// screen shows meanwhile and the master scene waits for them. None draws boxes (headless).
+    /// </summary>
+    public Task<ModelLibrary?> Models { get; init; } = Task.FromResult<ModelLibrary?>(null);
+    /// <summary>Fighter templates by template number (the human first), made from the models.</summary>
+    public Func<ModelLibrary?, Prefab[]> CharacterTemplates { get; init; }
+    /// <summary>Particle looks of the fighters' effects; none leaves them plain.</summary>
+    public ParticlePresetLibrary? Effects { get; init; }
+
+    public GameSettings() => CharacterTemplates = models => Characters.CharacterTemplates.Build(models, Effects);
     /// <summary>Collectible templates; the key and coin by default.</summary>
-    public CollectiblePrefab[]? CollectibleTemplates { get; init; }
-    /// <summary>Builds the screens and their hub in the master scene; none runs the flow without screens.</summary>
-    public Func<Scene, UiController>? BuildScreens { get; init; }
+    public Func<ModelLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
+    /// <summary>Builds the screens and their hub in the master scene; null runs the flow without screens.</summary>
+    public Func<Scene, UiController>? BuildScreens { get; init; } = ScreensBuilder.Build;
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
+    /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
+    public PlayerDriver Driver { get; init; }
+
+    /// <summary>Everything the shipped game draws with; the models are read on a worker from now on.</summary>
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop) => new()
+    {
+        ContentDir = contentDir,
+        LoadingSeconds = loadingSeconds,
+        Driver = driver,
+        Models = Task.Run(() => LoadModels(contentDir)),
+        Effects = LoadEffects(contentDir),
+    };
+
+    static ParticlePresetLibrary? LoadEffects(string contentDir)
+    {
+        try
+        {
+            return ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    static ModelLibrary? LoadModels(string contentDir) => ModelLibrary.LoadContent(contentDir);
 }

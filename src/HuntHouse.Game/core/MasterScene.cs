@@ -3,7 +3,6 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
@@ -20,8 +19,17 @@ public static class MasterScene
     public const int BuildIndex = 1;
     public const string Name = "Master";
 
-    public static IEnumerator Build(Scene scene, GameSettings settings, GameContent content)
+    public static IEnumerator Build(Scene scene, GameSettings settings, Task<GameContent> loading)
     {
+        while (!settings.Models.IsCompleted || !loading.IsCompleted)
+        {
+            yield return 0.1f;
+        }
+        var models = ModelsOf(settings);
+        var content = loading.IsCompletedSuccessfully ? loading.Result : Failed(loading);
+        content.LogErrors();
+        GameBootstrap.RegisterLevels(scene.World, settings, content, models);
+
         var data = new GameObject("PlayerDataManager", scene);
         data.AddComponent<PlayerDataManager>();
         data.AddComponent<SaveSystem>();
@@ -31,17 +39,16 @@ public static class MasterScene
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();
         settings.LoadSounds?.Invoke(soundManager);
-        yield return 0.3f;
 
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
+        PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
         var listener = cameraObject.AddComponent<AudioListener>();
         var camera = cameraObject.AddComponent<CameraController>();
         camera.camera = view;
         camera.audioListener = listener;
-        yield return 0.6f;
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
         manager.uiController = ui;
@@ -54,7 +61,28 @@ public static class MasterScene
         manager.coinInitial = content.Config.coinInitial;
         manager.coinIncrease = content.Config.coinIncrease;
         manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
-        manager.characterPrefabs = settings.CharacterTemplates;
-        manager.collectiblePrefabs = settings.CollectibleTemplates ?? CollectibleTemplates.All(settings.Models);
+        manager.characterPrefabs = settings.CharacterTemplates(models);
+        manager.collectiblePrefabs = settings.CollectibleTemplates(models);
+    }
+
+    static GameContent Failed(Task<GameContent> loading)
+    {
+        Log.Error("game data could not be read; built-in defaults are used: " + loading.Exception?.GetBaseException().Message);
+        return new GameContent();
+    }
+
+    static Engine.Models.ModelLibrary? ModelsOf(GameSettings settings)
+    {
+        if (settings.Models.IsCompletedSuccessfully)
+        {
+            var models = settings.Models.Result;
+            foreach (var error in models?.Errors ?? [])
+            {
+                Log.Error("models: " + error);
+            }
+            return models;
+        }
+        Log.Error("models could not be read; fighters and props are drawn as boxes: " + settings.Models.Exception?.GetBaseException().Message);
+        return null;
     }
 }

@@ -16,8 +16,10 @@ public sealed class LensOverlay : Component
     /// <summary>The shared material of the lens; the controller swaps in its own copy.</summary>
     public UIMaterial material = NewMaterial();
     public Image? frame;
+    public Image? tint;
     public Image? blood;
-    public Color frameColor = new(0.05f, 0.0f, 0.02f, 1f);
+    public Color frameColor = new(0.12f, 0.0f, 0.03f, 1f);
+    public Color tintColor = new(0.55f, 0.05f, 0.1f, 1f);
     public Color bloodColor = new(0.62f, 0.02f, 0.02f, 1f);
 
     public static UIMaterial NewMaterial()
@@ -33,7 +35,11 @@ public sealed class LensOverlay : Component
         if (frame != null)
         {
             // The frame stays a little visible even at rest so the chaser feels behind a lens.
-            frame.Color = frameColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 1.6f);
+            frame.Color = frameColor.WithAlpha(MathF.Min(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 1.9f, 1f));
+        }
+        if (tint != null)
+        {
+            tint.Color = tintColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 0.18f);
         }
         if (blood != null)
         {

@@ -161,7 +161,7 @@ public static class ScreenIcons
     static float VignetteAlpha(float u, float v)
     {
         float r = MathF.Sqrt(u * u * 0.8f + v * v);
-        return Smooth(0.55f, 1.25f, r);
+        return Smooth(0.3f, 1.05f, r);
     }
 
     static float BloodAlpha(float u, float v)

@@ -121,6 +121,51 @@ public sealed class PhysicsQueryTests
         }
     }
 
+    /// <summary>
+    /// Small buffers keep only the earliest-created matches, which the tree uses to skip work;
+    /// checked here after some colliders moved (a refit) and some were disabled in place.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(64)]
+    public void OverlapsKeepTheEarliestMatchesForAnyBufferSize(int bufferSize)
+    {
+        using var run = new HeadlessRunner();
+        PhysicsScene.Jumble(seed: 3, count: 200, extent: 12f);
+        var all = new List<Collider>();
+        run.World.Physics.GetColliders(all);
+        for (int i = 0; i < all.Count; i += 7)
+        {
+            all[i].Transform.Position += new Vector3(0.5f, 0f, -0.25f);
+        }
+        for (int i = 3; i < all.Count; i += 11)
+        {
+            all[i].Enabled = false;
+        }
+        run.Step();
+        var reference = new BruteForcePhysics(run.World.Physics);
+        var rng = new Random(bufferSize);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var buffer = new Collider[bufferSize];
+        for (int i = 0; i < 300; i++)
+        {
+            var center = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
+            float radius = R(0.05f, 8f);
+            int mask = i % 3 == 0 ? 1 << Layers.Wall : Layers.AllLayers;
+            bool triggers = i % 2 == 0;
+            var q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
+            var expected = reference.Overlap(center, radius, mask, triggers);
+            int n = PhysicsApi.OverlapSphereNonAlloc(center, radius, buffer, mask, q);
+            Assert.Equal(Math.Min(expected.Count, bufferSize), n);
+            for (int k = 0; k < n; k++)
+            {
+                Assert.Same(expected[k], buffer[k]);
+            }
+            Assert.Equal(expected.Count > 0, PhysicsApi.CheckSphere(center, radius, mask, q));
+        }
+    }
+
     [Fact]
     public void MovedAndDisabledCollidersAreSeenAtOnce()
     {

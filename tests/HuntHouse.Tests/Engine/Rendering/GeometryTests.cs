@@ -7,7 +7,7 @@ namespace HuntHouse.Tests.Engine.Rendering;
 
 public sealed class GeometryTests
 {
-    public static TheoryData<string> Shapes => ["box", "sphere", "cylinder", "cone", "capsule"];
+    public static TheoryData<string> Shapes => ["box", "sphere", "cylinder", "cone", "capsule", "far sphere", "far capsule"];
 
     static MeshData Build(string name) => name switch
     {
@@ -15,6 +15,8 @@ public sealed class GeometryTests
         "sphere" => PrimitiveMeshes.Sphere(),
         "cylinder" => PrimitiveMeshes.Cylinder(),
         "cone" => PrimitiveMeshes.Cone(),
+        "far sphere" => PrimitiveMeshes.Capsule(1f, PrimitiveMeshes.FarSlices, PrimitiveMeshes.FarRings),
+        "far capsule" => PrimitiveMeshes.Capsule(2.5f, PrimitiveMeshes.FarSlices, PrimitiveMeshes.FarRings),
         _ => PrimitiveMeshes.Capsule(2.5f),
     };
 

@@ -15,4 +15,15 @@ public sealed class BootTests
         Assert.Null(game.World.GetSceneByName(BootScene.Name));
         Assert.True(game.Test.Logs.Contains("Finish loading!!!"));
     }
+
+    [Fact]
+    public void Boot_lobby_reveal_and_play_run_without_errors_in_the_log()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        game.StepSeconds(2f);
+        var errors = game.Test.Logs.Lines.Where(l => l.Level >= HuntHouse.Engine.LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
+    }
 }

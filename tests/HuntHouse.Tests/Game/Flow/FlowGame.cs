@@ -16,7 +16,7 @@ public sealed class FlowGame : IDisposable
 
     readonly IWallClock previousClock;
 
-    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null)
+    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null)
     {
         previousClock = WallClock.Current;
         WallClock.Current = Clock;
@@ -24,12 +24,10 @@ public sealed class FlowGame : IDisposable
         // The consent question was answered in an earlier run, so the boot goes straight on.
         Test.Store.SetInt("showGDPR", 1);
         seedStore?.Invoke(Test.Store);
-        Settings = new GameSettings
-        {
-            ContentDir = ContentDir,
-            LoadingSeconds = 0.1f,
-            CharacterTemplates = characters ?? HuntHouse.Game.Characters.CharacterTemplates.Build(null),
-        };
+        contentDir ??= ContentDir;
+        Settings = characters == null
+            ? new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f }
+            : new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
         GameBootstrap.Start(World, Settings);
     }
 
@@ -51,7 +49,7 @@ public sealed class FlowGame : IDisposable
         store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = level, displayLevel = displayLevel, isKeyCollected = keyCollected, levelCountToBonus = 0 }));
 
     /// <summary>Steps until a level reports ready and the lobby has begun.</summary>
-    public void StepToLobby(int maxFrames = 600)
+    public void StepToLobby(int maxFrames = 100_000)
     {
         bool reached = StepUntil(() => GameManager.Instance is { IsLevelLoading: false } m
             && m.CurrentLevelManager != null && Phase == GameState.LOBBY, maxFrames);

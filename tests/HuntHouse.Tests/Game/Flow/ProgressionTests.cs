@@ -108,7 +108,7 @@ public sealed class ProgressionTests
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 42, displayLevel: 42));
         string? shown = null;
-        Assert.True(game.StepUntil(() => GameManager.Instance != null, 300));
+        Assert.True(game.StepUntil(() => GameManager.Instance != null, 100_000));
         game.Manager.LevelLoadFailed += m => shown = m;
         game.StepSeconds(1f);
         Assert.True(game.Manager.IsLevelLoading);
@@ -117,6 +117,42 @@ public sealed class ProgressionTests
         Assert.Contains("Level42", game.Manager.LevelLoadError);
         Assert.True(game.Test.Logs.Contains("Level42", HuntHouse.Engine.LogLevel.Error));
         Assert.Equal(game.Manager.LevelLoadError, shown);
+    }
+
+    [Fact]
+    public void A_level_file_with_a_wrong_field_is_named_and_not_loaded_and_nothing_crashes()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "hunthouse-flow-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(FlowGame.ContentDir, content);
+            string file = Path.Combine(content, "levels", "Level1.json");
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"levelTime\"", "\"levelTime\": \"soon\", \"unused\""));
+            using var game = new FlowGame(contentDir: content);
+            Assert.True(game.StepUntil(() => GameManager.Instance?.LevelLoadError != null, 100_000));
+            game.StepSeconds(1f);
+            Assert.True(game.Manager.IsLevelLoading);
+            Assert.Null(game.Manager.CurrentLevelManager);
+            Assert.Contains("Level1.json", game.Manager.LevelLoadError);
+            Assert.Contains("levelTime", game.Manager.LevelLoadError);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(dir.Replace(from, to));
+        }
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, file.Replace(from, to));
+        }
     }
 
     [Fact]

@@ -1,0 +1,194 @@
+using HuntHouse.Desktop.Audio;
+using HuntHouse.Desktop.Debug;
+using HuntHouse.Desktop.Input;
+using HuntHouse.Desktop.Rendering;
+using HuntHouse.Desktop.Scenes;
+using HuntHouse.Desktop.Services;
+using HuntHouse.Desktop.UI;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Core;
+using Raylib_cs;
+
+namespace HuntHouse.Desktop;
+
+/// <summary>
+/// The running game on the desktop: one world, its renderer, UI, input and sound, and the
+/// frame loop (poll input, step the world, draw the 3D view, then the UI). The world gets
+/// its scenes in <see cref="LoadScenes"/>.
+/// </summary>
+sealed class GameHost : IDisposable
+{
+    readonly CommandLine options;
+    readonly ParticlePresetLibrary effects;
+    readonly DesktopServices services;
+    readonly WindowModes modes;
+    readonly SceneRenderer renderer = new();
+    readonly FontAtlas fonts;
+    readonly UiTextureCache uiTextures = new();
+    readonly UiRenderer ui;
+    readonly RaylibInputDevice input = new();
+    readonly FrameTimer timer = new();
+    readonly DebugOverlay overlay = new();
+    readonly RaylibPhysicsDebugDraw physicsDebug = new();
+    bool showPhysics;
+    readonly TestHud hud = new();
+    readonly IconRenderer iconRenderer;
+    readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
+    GalleryView? gallery;
+    AutoplayPilot? pilot;
+
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
+    {
+        this.options = options;
+        this.effects = effects;
+        this.services = services;
+        this.modes = modes;
+        World = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
+        Raylib.SetTargetFPS(World.Clock.TargetFrameRate);
+        fonts = new FontAtlas(DesktopApp.ContentPath("fonts", "DejaVuSans.ttf"), DesktopApp.ContentPath("fonts", "DejaVuSans-Bold.ttf"));
+        World.UI.TextMeasurer = fonts;
+        ui = new UiRenderer(fonts, uiTextures);
+        models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
+        iconRenderer = new IconRenderer(renderer);
+        Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
+        Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
+        Sounds.Attach(World);
+        showPhysics = options.PhysicsDebug;
+        renderer.AfterWorld = DrawPhysics;
+    }
+
+    void DrawPhysics(Camera camera)
+    {
+        // Only over the main view, not the weapon camera that clears depth and draws on top.
+        if (showPhysics && camera.ClearFlags != CameraClearFlags.Depth)
+        {
+            physicsDebug.Draw(World.Physics);
+        }
+    }
+
+    public World World { get; }
+    /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
+    public GameSounds Sounds { get; }
+    /// <summary>Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}".</summary>
+    public IconAtlas Icons { get; }
+
+    /// <summary>
+    /// Gives the world its scenes. The check views of the command line (gallery, axes, the
+    /// renderer's test level) are built here; the game's own master scene boots here too.
+    /// </summary>
+    void LoadScenes()
+    {
+        if (options.Gallery)
+        {
+            gallery = new GalleryView(World, Icons, models, options.GalleryPage - 1);
+        }
+        else if (options.Scene == "game")
+        {
+            var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
+            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver));
+            pilot = options.Autoplay ? new AutoplayPilot() : null;
+        }
+        else if (options.Scene == "axes")
+        {
+            HandednessScene.Build(World);
+        }
+        else
+        {
+            TestLevelScene.Build(World, effects, options.Scene == "night");
+        }
+    }
+
+    /// <summary>Runs frames until the window closes or the --frames count is reached.</summary>
+    public void Run()
+    {
+        LoadScenes();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            timer.BeginLogic();
+            input.Poll(HuntHouse.Engine.Input.Input.State);
+            pilot?.Press();
+            World.Tick();
+            gallery?.Update();
+            Sounds.Update();
+            timer.EndLogic();
+            modes.HandleKeys();
+            overlay.HandleKeys();
+            if (Raylib.IsKeyPressed(KeyboardKey.F4))
+            {
+                showPhysics = !showPhysics;
+            }
+            bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            Raylib.BeginDrawing();
+            timer.BeginDraw();
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            renderer.Render(World, w, h);
+            if (gallery != null)
+            {
+                gallery.DrawLabels(w, h);
+            }
+            else if (options.Scene is "level" or "night")
+            {
+                hud.Draw(w, h, World);
+            }
+            ui.Draw(World.UI, w, h);
+            overlay.Draw(timer, renderer.Stats);
+            timer.EndDraw();
+            Raylib.EndDrawing();
+            if (frame == 0)
+            {
+                StartupClock.ReportFirstFrame();
+            }
+            if (shoot)
+            {
+                SaveScreenshot();
+            }
+            timer.EndFrame();
+            frame++;
+            if (options.Frames > 0 && frame >= options.Frames)
+            {
+                break;
+            }
+        }
+        if (options.ScreenshotPath != null)
+        {
+            Screenshot.Save(options.ScreenshotPath);
+        }
+        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        if (pilot != null)
+        {
+            foreach (var outcome in pilot.Outcomes)
+            {
+                Console.WriteLine(outcome);
+            }
+        }
+    }
+
+    void SaveScreenshot()
+    {
+        string path = Path.Combine(services.ScreenshotFolder, $"hunthouse-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        try
+        {
+            Screenshot.Save(path);
+            Log.Info("screenshot saved to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the screenshot could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        pilot?.Dispose();
+        World.Shutdown();
+        iconRenderer.Dispose();
+        Sounds.Dispose();
+        uiTextures.Dispose();
+        fonts.Dispose();
+        renderer.Dispose();
+    }
+}

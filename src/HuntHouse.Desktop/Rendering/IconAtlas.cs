@@ -1,0 +1,128 @@
+using HuntHouse.Desktop.UI;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
+using HuntHouse.Game.Core;
+using Raylib_cs;
+using EngineColor = HuntHouse.Engine.Color;
+
+namespace HuntHouse.Desktop.Rendering;
+
+/// <summary>
+/// The shop's and rewards' item icons, rendered from the models once at start-up. Asked by
+/// kind and id (the value of <see cref="TypeHat"/>, <see cref="Skin"/>, <see cref="TypePet"/>,
+/// <see cref="Skill"/>, <see cref="WeaponType"/> or <see cref="Role"/>), and registered with the
+/// UI texture cache under "icon:{kind}:{id}", e.g. "icon:hat:3", so a UITexture of that key draws it.
+/// </summary>
+public sealed class IconAtlas
+{
+    public const int IconSize = 128;
+
+    /// <summary>The weapon each weapon-holding role and each skill is shown with (their default weapon).</summary>
+    static readonly (Role Role, WeaponType Weapon)[] roleWeapons =
+    [
+        (Role.Sword, WeaponType.sword), (Role.AR, WeaponType.machinegunak47001), (Role.Bat, WeaponType.bat),
+        (Role.ShotGun, WeaponType.shotgun002), (Role.Sniper, WeaponType.sniper004), (Role.Piston, WeaponType.handgun005),
+        (Role.SMG, WeaponType.smg007),
+    ];
+
+    /// <summary>The character model of each role that is shown as itself.</summary>
+    static readonly (Role Role, string Model)[] roleCharacters =
+    [
+        (Role.Human, "human"), (Role.Spider, "spider"), (Role.Duck, "duck"), (Role.Scorp, "scorpion"),
+        (Role.Cock, "rooster"), (Role.GiantCamera, "giant_camera"), (Role.GiantToilet, "giant_toilet"), (Role.Chicken, "chicken"),
+    ];
+
+    /// <summary>Killers' skill shows the spider that leads them; the others show their weapon.</summary>
+    static readonly (Skill Skill, string Model)[] skillModels =
+    [
+        (Skill.Sword, "sword"), (Skill.HandGun, "handgun005"), (Skill.Zombie, "spider"), (Skill.Bat, "bat"),
+        (Skill.MachineGun, "machinegunak47001"), (Skill.ShotGun, "shotgun002"), (Skill.SMG, "smg007"), (Skill.Sniper, "sniper004"),
+    ];
+
+    static readonly EngineColor background = new(0f, 0f, 0f, 0f);
+
+    readonly Dictionary<(IconKind, int), Texture2D> icons = [];
+    readonly List<(string Key, Texture2D Texture)> ordered = [];
+
+    /// <summary>Every icon in the order it was made, with its UI key.</summary>
+    public IReadOnlyList<(string Key, Texture2D Texture)> All => ordered;
+
+    public static string Key(IconKind kind, int id) => "icon:" + KindName(kind) + ":" + id;
+
+    static string KindName(IconKind kind) => kind switch
+    {
+        IconKind.Hat => "hat",
+        IconKind.Skin => "skin",
+        IconKind.Pet => "pet",
+        IconKind.Skill => "skill",
+        IconKind.Weapon => "weapon",
+        _ => "role",
+    };
+
+    public bool TryGet(IconKind kind, int id, out Texture2D texture) => icons.TryGetValue((kind, id), out texture);
+
+    /// <summary>
+    /// Renders every icon whose model is in <paramref name="models"/> and registers it with
+    /// <paramref name="uiTextures"/>. A missing model is logged and its icon skipped.
+    /// </summary>
+    public static IconAtlas Build(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
+    {
+        var byName = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
+        foreach (var m in models)
+        {
+            byName.TryAdd(m.Name, m);
+        }
+        var atlas = new IconAtlas();
+        foreach (var hat in Enum.GetValues<TypeHat>())
+        {
+            if (hat != TypeHat.None)
+            {
+                atlas.Add(renderer, uiTextures, byName, IconKind.Hat, (int)hat, hat.ToString(), null);
+            }
+        }
+        foreach (var skin in Enum.GetValues<Skin>())
+        {
+            atlas.Add(renderer, uiTextures, byName, IconKind.Skin, (int)skin, "human", SkinTextures.Human[(int)skin]);
+        }
+        foreach (var pet in Enum.GetValues<TypePet>())
+        {
+            atlas.Add(renderer, uiTextures, byName, IconKind.Pet, (int)pet, pet.ToString(), null);
+        }
+        foreach (var (skill, model) in skillModels)
+        {
+            atlas.Add(renderer, uiTextures, byName, IconKind.Skill, (int)skill, model, null);
+        }
+        foreach (var weapon in Enum.GetValues<WeaponType>())
+        {
+            if (weapon != WeaponType.None)
+            {
+                atlas.Add(renderer, uiTextures, byName, IconKind.Weapon, (int)weapon, weapon.ToString(), null);
+            }
+        }
+        foreach (var (role, model) in roleCharacters)
+        {
+            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, model, null);
+        }
+        foreach (var (role, weapon) in roleWeapons)
+        {
+            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, weapon.ToString(), null);
+        }
+        return atlas;
+    }
+
+    void Add(IconRenderer renderer, UiTextureCache uiTextures, Dictionary<string, ModelDefinition> byName, IconKind kind, int id, string model, SkinTexture? skin)
+    {
+        if (!byName.TryGetValue(model, out var definition))
+        {
+            Log.Warning($"icons: no model '{model}' in content/models for {Key(kind, id)}; the icon is left out");
+            return;
+        }
+        // Skinned models show their first generated skin unless told otherwise.
+        skin ??= definition.TextureSlots.Count == 0 ? null : definition.Rig == "humanoid" && definition.Name == "human" ? SkinTextures.Human[0] : SkinTextures.Monster[0];
+        var texture = renderer.Render(definition, null, IconSize, background, skin);
+        icons[(kind, id)] = texture;
+        string key = Key(kind, id);
+        ordered.Add((key, texture));
+        uiTextures.Register(key, texture);
+    }
+}

@@ -1,0 +1,67 @@
+using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Tests.Game.Control;
+
+public sealed class AutoplayTests
+{
+    static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    [Fact]
+    public void Headless_autoplay_boots_plays_a_level_to_an_end_and_lands_in_the_next_lobby_or_the_retry()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            using var run = new AutoplayRunner(ContentDir, seed: 3);
+            // Five minutes of game time is far more than a level takes.
+            Assert.True(run.PlayLevels(1, 60 * 60 * 5), "no level ended; log: " + string.Join(" | ", logs.Lines.TakeLast(6).Select(l => l.Message)));
+            var outcome = run.Outcomes[0];
+            Assert.Equal(1, outcome.DisplayLevel);
+            Assert.NotEqual(LevelResult.NotDecided, outcome.Result);
+            Assert.InRange(outcome.Seconds, 0.1f, AutoplayPilot.StallSeconds);
+
+            bool backInLobby = false;
+            for (int i = 0; i < 60 * 10 && !backInLobby; i++)
+            {
+                run.Step();
+                backInLobby = GameManager.Instance is { IsLevelLoading: false } m && m.CurrentLevelManager != null
+                    && (GameState)m.GameStateController.GetCurrentState() == GameState.LOBBY;
+            }
+            Assert.True(backInLobby, "the pilot did not press on to the next lobby");
+            int expected = outcome.Result == LevelResult.Win ? 2 : 1;
+            Assert.Equal(expected, GameManager.Instance!.DataLevel.displayLevel);
+            Assert.NotEmpty(run.PlayFrameMs);
+            Assert.DoesNotContain(logs.Lines, l => l.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true, RenderSettings.NightFogEnd)]
+    [InlineData(2, true, RenderSettings.NightFogEnd)]
+    [InlineData(3, false, RenderSettings.DayFogEnd)]
+    [InlineData(4, false, RenderSettings.DayFogEnd)]
+    [InlineData(5, true, RenderSettings.NightFogEnd)]
+    [InlineData(8, false, RenderSettings.DayFogEnd)]
+    public void Two_night_levels_then_two_day_levels(int displayLevel, bool night, float fogEnd)
+    {
+        using var runner = new HeadlessRunner();
+        var sky = new GameObject("Sky").AddComponent<SkyboxManager>();
+        var light = new GameObject("Light").AddComponent<LightManager>();
+        light.Apply(displayLevel);
+        var look = RenderSettings.For(runner.World);
+        Assert.Equal(night, LightManager.IsNight(displayLevel));
+        Assert.Equal(fogEnd, look.FogEndDistance);
+        Assert.Equal(night ? light.AmbientNight : light.AmbientDay, look.AmbientColor);
+        Assert.Equal(night ? SkyboxType.NIGHT : SkyboxType.DAY, light.SkyboxType);
+        Assert.Equal(night ? SkyGradient.Night : SkyGradient.Day, look.Sky);
+        Assert.Equal((int)light.SkyboxType, sky._currentSkyboxMaterialOperationHandle);
+    }
+}
