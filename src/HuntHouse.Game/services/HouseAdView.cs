@@ -27,6 +27,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
     public Text? txtCountdown;
     public Text? txtStatus;
     public Image? progressFill;
+    public GameObject? progressBar;
     public GameObject? countdownBadge;
     public Button? btnClose;
     public Button? btnSkip;
@@ -83,7 +84,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         btnContinue?.GameObject.SetActive(kind == AdKind.AppOpen);
         btnClose?.GameObject.SetActive(duration <= 0f);
         countdownBadge?.SetActive(duration > 0f);
-        progressFill?.GameObject.SetActive(kind == AdKind.Rewarded);
+        progressBar?.SetActive(kind == AdKind.Rewarded);
         if (progressFill != null)
         {
             progressFill.FillAmount = 0f;
@@ -229,10 +230,11 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         ScreenKit.Label(page, "Tagline", "Match sweets. Feed the whole town!", 52f, ScreenColors.TextLight, ScreenKit.Right, new Vector2(-170f, 10f), new Vector2(900f, 70f), 3f);
         for (int i = 0; i < 5; i++)
         {
-            ScreenKit.Icon(page, "Star", ScreenIcons.Star, ScreenColors.Gold, ScreenKit.Right, new Vector2(-760f + i * 96f, -90f), new Vector2(84f, 84f));
+            // Right-anchored elements are placed by their right edge; the column's centre is 620 from the right.
+            ScreenKit.Icon(page, "Star", ScreenIcons.Star, ScreenColors.Gold, ScreenKit.Right, new Vector2(-620f + (i - 2) * 96f + 42f, -80f), new Vector2(84f, 84f));
         }
-        ScreenKit.Label(page, "Rating", "4.8  |  10M+ bakers", 40f, new Color(1f, 0.9f, 0.95f), ScreenKit.Right, new Vector2(-170f, -90f), new Vector2(360f, 60f), 2f);
-        var install = ScreenKit.Button(page, "BtnInstall", "PLAY FREE", ScreenColors.Green, ScreenKit.Right, new Vector2(-300f, -260f), new Vector2(620f, 170f), 78f);
+        ScreenKit.Label(page, "Rating", "4.8  |  10M+ bakers", 38f, new Color(1f, 0.9f, 0.95f), ScreenKit.Right, new Vector2(-370f, -150f), new Vector2(500f, 56f), 2f);
+        var install = ScreenKit.Button(page, "BtnInstall", "PLAY FREE", ScreenColors.Green, ScreenKit.Right, new Vector2(-310f, -300f), new Vector2(620f, 170f), 78f);
         install.OnClick.AddListener(view.OnInstall);
         ScreenKit.Breathe((RectTransform)install.GetComponent<RectTransform>()!);
 
@@ -250,6 +252,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         view.progressFill = fill;
+        view.progressBar = barBack.GameObject;
 
         var countdown = ScreenKit.Node(page, "Countdown", ScreenKit.TopRight, new Vector2(-40f, -30f), new Vector2(96f, 96f));
         var countdownBack = countdown.AddComponent<Image>();

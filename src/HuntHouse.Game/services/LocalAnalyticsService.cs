@@ -15,6 +15,9 @@ public sealed class LocalAnalyticsService
 {
     public const string FileName = "analytics_events.jsonl";
 
+    // Plain characters in the file ("+" rather than an escape); it is read by people and tools, never embedded in HTML.
+    static readonly JsonWriterOptions writerOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     readonly string? directory;
     bool warned;
 
