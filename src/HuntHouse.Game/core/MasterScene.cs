@@ -42,6 +42,10 @@ public static class MasterScene
             WeaponTemplates.Register(models, settings.Effects);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
         }
+        if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
+        {
+            storage.fxObjectsBreak.Add(breakFx);
+        }
         var sound = new GameObject("SoundManager", scene);
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();

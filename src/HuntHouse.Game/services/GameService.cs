@@ -18,11 +18,9 @@ public sealed class GameService : Component
     public static GameService? Instance { get; private set; }
 
     // Written by the dependency check's worker; the start-up routine polls it each frame.
-    volatile ServiceReadiness ready = ServiceReadiness.None;
+    public volatile ServiceReadiness servicesReady = ServiceReadiness.None;
     public bool ServicesInitialized;
     public bool IsLoadRemoteConfigSucces;
-
-    public ServiceReadiness servicesReady { get => ready; set => ready = value; }
 
     protected override void Awake()
     {
