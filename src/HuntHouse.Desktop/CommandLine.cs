@@ -19,10 +19,12 @@ public sealed class CommandLine
           --loading-seconds S how long the boot loading bar fills (default 5)
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
+          --physics-debug     draw colliders over the view (F4 toggles it)
           --bench-render      measure frame cost against an empty frame and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
           --levels N          with --headless: stop after N levels (default 20)
+          --ads MODE          the local ad network: fill (default), nofill or offline
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -42,9 +44,11 @@ public sealed class CommandLine
     public bool Gallery { get; private set; }
     public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
+    public bool PhysicsDebug { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
+    public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -126,6 +130,9 @@ public sealed class CommandLine
                 case "--gallery":
                     o.Gallery = true;
                     break;
+                case "--physics-debug":
+                    o.PhysicsDebug = true;
+                    break;
                 case "--page":
                     o.GalleryPage = NextInt();
                     if (o.GalleryPage < 1)
@@ -149,6 +156,13 @@ public sealed class CommandLine
                         throw new ArgumentException("--levels must be 1 or more");
                     }
                     break;
+                case "--ads":
+                    {
+                        string v = Next();
+                        o.Ads = HuntHouse.Game.Services.LocalAdSettings.TryParseMode(v, out var mode) ? mode
+                            : throw new ArgumentException($"--ads must be fill, nofill or offline, not '{v}'");
+                        break;
+                    }
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }

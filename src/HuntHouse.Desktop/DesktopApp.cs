@@ -1,6 +1,7 @@
 using HuntHouse.Desktop.Services;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
 using Raylib_cs;
 
@@ -26,6 +27,11 @@ public static class DesktopApp
         {
             Console.WriteLine(CommandLine.HelpText);
             return 0;
+        }
+        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
+        if (options.Headless)
+        {
+            return HeadlessAutoplay(options);
         }
         if (!DisplayCheck.HasDisplay(out string why))
         {
@@ -110,6 +116,35 @@ public static class DesktopApp
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>
+    static int HeadlessAutoplay(CommandLine options)
+    {
+        var console = new ConsoleLogSink(LogLevel.Warning);
+        Log.AddSink(console);
+        try
+        {
+            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            // Ten minutes of game time per level is far past any level's clock.
+            bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
+            run.Report(Console.Out);
+            if (!finished)
+            {
+                Console.Error.WriteLine($"hunthouse: only {run.Outcomes.Count} of {options.Levels} levels ended");
+                return 6;
+            }
+            return 0;
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            return 5;
+        }
+        finally
+        {
+            Log.RemoveSink(console);
         }
     }
 

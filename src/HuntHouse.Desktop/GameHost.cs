@@ -1,4 +1,5 @@
 using HuntHouse.Desktop.Audio;
+using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Input;
 using HuntHouse.Desktop.Rendering;
 using HuntHouse.Desktop.Scenes;
@@ -6,6 +7,7 @@ using HuntHouse.Desktop.Services;
 using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
 using Raylib_cs;
 
@@ -29,10 +31,13 @@ sealed class GameHost : IDisposable
     readonly RaylibInputDevice input = new();
     readonly FrameTimer timer = new();
     readonly DebugOverlay overlay = new();
+    readonly RaylibPhysicsDebugDraw physicsDebug = new();
+    bool showPhysics;
     readonly TestHud hud = new();
     readonly IconRenderer iconRenderer;
     readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
     GalleryView? gallery;
+    AutoplayPilot? pilot;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
     {
@@ -50,6 +55,17 @@ sealed class GameHost : IDisposable
         Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         Sounds.Attach(World);
+        showPhysics = options.PhysicsDebug;
+        renderer.AfterWorld = DrawPhysics;
+    }
+
+    void DrawPhysics(Camera camera)
+    {
+        // Only over the main view, not the weapon camera that clears depth and draws on top.
+        if (showPhysics && camera.ClearFlags != CameraClearFlags.Depth)
+        {
+            physicsDebug.Draw(World.Physics);
+        }
     }
 
     public World World { get; }
@@ -70,7 +86,9 @@ sealed class GameHost : IDisposable
         }
         else if (options.Scene == "game")
         {
-            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds));
+            var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
+            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver));
+            pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
         {
@@ -91,12 +109,17 @@ sealed class GameHost : IDisposable
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);
+            pilot?.Press();
             World.Tick();
             gallery?.Update();
             Sounds.Update();
             timer.EndLogic();
             modes.HandleKeys();
             overlay.HandleKeys();
+            if (Raylib.IsKeyPressed(KeyboardKey.F4))
+            {
+                showPhysics = !showPhysics;
+            }
             bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             Raylib.BeginDrawing();
@@ -135,6 +158,13 @@ sealed class GameHost : IDisposable
             Screenshot.Save(options.ScreenshotPath);
         }
         Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        if (pilot != null)
+        {
+            foreach (var outcome in pilot.Outcomes)
+            {
+                Console.WriteLine(outcome);
+            }
+        }
     }
 
     void SaveScreenshot()
@@ -153,6 +183,7 @@ sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        pilot?.Dispose();
         World.Shutdown();
         iconRenderer.Dispose();
         Sounds.Dispose();

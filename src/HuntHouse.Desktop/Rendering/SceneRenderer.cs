@@ -40,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Draws extra 3D lines (debug views) with the camera's matrices, after the world.</summary>
+    public Action<Camera>? AfterWorld { get; set; }
+
     internal MeshLibrary Meshes => meshes;
     internal TextureCache Textures => textures;
 
@@ -88,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
         Rlgl.EnableDepthMask();
+        AfterWorld?.Invoke(camera);
         End3D();
     }
 

@@ -33,6 +33,7 @@ public static class MasterScene
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();
         settings.LoadSounds?.Invoke(soundManager);
+        Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
@@ -56,6 +57,10 @@ public static class MasterScene
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
+        }
+        if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
+        {
+            storage.fxObjectsBreak.Add(breakFx);
         }
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();

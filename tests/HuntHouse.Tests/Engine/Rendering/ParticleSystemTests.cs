@@ -110,21 +110,22 @@ public sealed class ParticleSystemTests
         var confetti = Make(run, lib.Get(ParticlePresetLibrary.Confetti));
         fire.Play();
         confetti.Play();
-        for (int i = 0; i < 60; i++)
+        void Run()
         {
-            fire.Simulate(1f / 60f);
-            confetti.Simulate(1f / 60f);
-        }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
-        {
-            fire.Simulate(1f / 60f);
-            confetti.Simulate(1f / 60f);
-            if (i % 120 == 0)
+            for (int i = 0; i < 600; i++)
             {
-                confetti.Play();
+                fire.Simulate(1f / 60f);
+                confetti.Simulate(1f / 60f);
+                if (i % 120 == 0)
+                {
+                    confetti.Play();
+                }
             }
         }
+        // The same loop once first, so first-call and JIT tier-up work is out of the count.
+        Run();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(fire.ParticleCount > 0);
     }

@@ -24,6 +24,8 @@ public sealed class FlowGame : IDisposable
         previousClock = WallClock.Current;
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
+        // The consent question was answered in an earlier run, so the boot goes straight on.
+        Test.Store.SetInt("showGDPR", 1);
         seedStore?.Invoke(Test.Store);
         contentDir ??= ContentDir;
         var models = Task.FromResult(withModels ? HuntHouse.Engine.Models.ModelLibrary.LoadContent(contentDir) : null);

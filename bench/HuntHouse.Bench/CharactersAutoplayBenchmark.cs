@@ -1,0 +1,49 @@
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Core;
+
+namespace HuntHouse.Bench;
+
+/// <summary>
+/// Logic cost of a level in play with its full cast, the autoplay brain playing the player,
+/// and what steady autoplay allocates per frame over a minute of play.
+/// </summary>
+public sealed class CharactersAutoplayBenchmark : IBenchmark
+{
+    const int SteadyFrames = 3600;
+
+    public string Name => "characters-autoplay";
+    public string Goal => "full-cast logic tick p50 <= 3% and p99 <= 10% of 16.7 ms; 0 bytes per frame (median of 3,600) and no gen-0 collection in that minute";
+
+    static readonly string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void Run()
+    {
+        using var run = new AutoplayRunner(contentDir, seed: 7);
+        // A few levels of warm-up: every code path has run and been compiled once.
+        run.PlayLevels(3, 60 * 60 * 20);
+        var costs = FrameCost.Of(run.PlayFrameMs);
+        Measure.Line("logic tick in play, p50", $"{costs.P50Ms:F3} ms = {costs.P50Ms / FrameCost.BudgetMs:P1}", "<= 3% of budget");
+        Measure.Line("logic tick in play, p99", $"{costs.P99Ms:F3} ms = {costs.P99Ms / FrameCost.BudgetMs:P1}", "<= 10% of budget");
+
+        var bytes = new List<double>(SteadyFrames);
+        int gen0Before = GC.CollectionCount(0);
+        int played = 0;
+        int guard = 0;
+        while (played < SteadyFrames && guard++ < SteadyFrames * 20)
+        {
+            bool inPlay = GameManager.Instance is { } m && (GameState)m.GameStateController.GetCurrentState() == GameState.IN_GAME;
+            long allocated = Measure.Allocated(run.Step);
+            if (inPlay)
+            {
+                bytes.Add(allocated);
+                played++;
+            }
+        }
+        int gen0 = GC.CollectionCount(0) - gen0Before;
+        var sorted = bytes.ToArray();
+        Array.Sort(sorted);
+        Measure.Line($"bytes per play frame, median of {sorted.Length}", $"{Measure.Median(sorted):F0} B", "0 B");
+        Measure.Line("bytes per play frame, p99", $"{Measure.Percentile(sorted, 0.99):F0} B", "(level ends and loads allocate)");
+        Measure.Line("gen-0 collections over those frames", gen0.ToString(), "0");
+    }
+}
