@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core;
+using HuntHouse.Game.Services;
 
 namespace HuntHouse.Bench;
 
@@ -28,7 +29,9 @@ public sealed class FlowLaunchBenchmark : IBenchmark
         double runtimeStart = (DateTime.Now - processStart).TotalSeconds;
         long t0 = Stopwatch.GetTimestamp();
         var previousStore = KeyValueStore.Current;
+        // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
+        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
         using var run = new HeadlessRunner((float)FrameSeconds, seed: 5);
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         GameBootstrap.Start(run.World, GameSettings.Full(content, LoadingSeconds));

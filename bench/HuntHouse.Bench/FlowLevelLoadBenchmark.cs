@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core;
+using HuntHouse.Game.Services;
 using HuntHouse.Game.Core.Levels;
 
 namespace HuntHouse.Bench;
@@ -22,7 +23,9 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         int largest = LargestLevel(content, out int solids);
         var previousStore = KeyValueStore.Current;
+        // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
+        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
         using var run = new HeadlessRunner(1f / 60f, seed: 9);
         GameBootstrap.Start(run.World, GameSettings.Full(content, 0.05f));
         if (!StepUntil(run, () => GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: not null }))

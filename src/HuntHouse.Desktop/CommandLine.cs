@@ -24,6 +24,7 @@ public sealed class CommandLine
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
           --levels N          with --headless: stop after N levels (default 20)
+          --ads MODE          the local ad network: fill (default), nofill or offline
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -47,6 +48,7 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
+    public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
 
@@ -154,6 +156,13 @@ public sealed class CommandLine
                         throw new ArgumentException("--levels must be 1 or more");
                     }
                     break;
+                case "--ads":
+                    {
+                        string v = Next();
+                        o.Ads = HuntHouse.Game.Services.LocalAdSettings.TryParseMode(v, out var mode) ? mode
+                            : throw new ArgumentException($"--ads must be fill, nofill or offline, not '{v}'");
+                        break;
+                    }
                 default:
                     throw new ArgumentException($"unknown option '{a}'");
             }

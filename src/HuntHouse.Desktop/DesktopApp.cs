@@ -28,6 +28,7 @@ public static class DesktopApp
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
         if (options.Headless)
         {
             return HeadlessAutoplay(options);

@@ -12,8 +12,9 @@ namespace HuntHouse.Game.Core;
 
 /// <summary>
 /// Build index 1, alive for the whole run: the player data store first (the game manager
-/// reads it on creation), the event hub, the template store, sound, the screens, the main
-/// camera, and the game manager with the designer data.
+/// reads it on creation), the event hub, the template store, sound, the screens and the main
+/// camera; then, once the models and game data are read, the weapon models, the level scenes
+/// and the game manager with the designer data.
 /// </summary>
 public static class MasterScene
 {
@@ -22,34 +23,17 @@ public static class MasterScene
 
     public static IEnumerator Build(Scene scene, GameSettings settings, Task<GameContent> loading)
     {
-        while (!settings.Models.IsCompleted || !loading.IsCompleted)
-        {
-            yield return 0.1f;
-        }
-        var models = ModelsOf(settings);
-        var content = loading.IsCompletedSuccessfully ? loading.Result : Failed(loading);
-        content.LogErrors();
-        GameBootstrap.RegisterLevels(scene.World, settings, content, models);
-
+        // What needs no models first, so building the screens overlaps reading the models.
         var data = new GameObject("PlayerDataManager", scene);
         data.AddComponent<PlayerDataManager>();
         data.AddComponent<SaveSystem>();
         new GameObject("EventBroker", scene).AddComponent<EventBroker>();
         var storage = new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
-        if (models != null)
-        {
-            WeaponTemplates.Register(models, settings.Effects);
-            storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
-        }
-        if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
-        {
-            storage.fxObjectsBreak.Add(breakFx);
-        }
         var sound = new GameObject("SoundManager", scene);
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();
         settings.LoadSounds?.Invoke(soundManager);
-
+        Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
@@ -58,6 +42,26 @@ public static class MasterScene
         var camera = cameraObject.AddComponent<CameraController>();
         camera.camera = view;
         camera.audioListener = listener;
+        yield return 0.5f;
+
+        while (!settings.Models.IsCompleted || !loading.IsCompleted)
+        {
+            yield return 0.6f;
+        }
+        var models = ModelsOf(settings);
+        var content = loading.IsCompletedSuccessfully ? loading.Result : Failed(loading);
+        content.LogErrors();
+        GameBootstrap.RegisterLevels(scene.World, settings, content, models);
+        if (models != null)
+        {
+            // Fighters hold and swing weapon models; without them nobody can attack.
+            WeaponTemplates.Register(models, settings.Effects);
+            storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
+        }
+        if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
+        {
+            storage.fxObjectsBreak.Add(breakFx);
+        }
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
         manager.uiController = ui;

@@ -111,7 +111,7 @@ public sealed class PopupChooseRole : UICanvas
         gm.GameStateController.ChangeState(GameState.SHOW_ROLE);
         string evt = "choose_role_" + roleChosenItem.Role;
         Log.Info(evt);
-        Analytics.LogEvent(evt);
+        Analytics.LogEventByName(evt);
     }
 
     public void OnClickBtnNoThanks()

@@ -1,10 +1,85 @@
+using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;
 
-// Minimal declaration so branch screens compiles before branch services lands; services owns this file.
-public class PopupDialogCanvas : Component
+/// <summary>
+/// The one message box of the run ("No Video!", "No Internet!" ...): a text and an OK
+/// button over a dimmed screen. The component sits on an always-active root so its
+/// instance is reachable while the box is hidden.
+/// </summary>
+public sealed class PopupDialogCanvas : Component
 {
-    public static PopupDialogCanvas? Instance { get; set; }
-    public void Show(string txt) => Log.Info(txt);
+    public const int SortingOrder = 900;
+
+    public static PopupDialogCanvas? Instance { get; private set; }
+
+    public GameObject? root;
+    public RectTransform? panel;
+    public Text? txtContent;
+    public Button? btnClose;
+    public bool isShow;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void Show(string txt)
+    {
+        if (txtContent != null)
+        {
+            txtContent.Value = txt;
+        }
+        isShow = true;
+        root?.SetActive(true);
+        if (panel != null)
+        {
+            ScreenKit.PopIn(panel, 0.3f);
+        }
+    }
+
+    public void Hide()
+    {
+        isShow = false;
+        root?.SetActive(false);
+    }
+
+    /// <summary>Builds the message box, hidden, in <paramref name="scene"/>.</summary>
+    public static PopupDialogCanvas Build(Scene scene)
+    {
+        var canvas = ScreenKit.Canvas(null, "PopupDialogCanvas", SortingOrder, scene);
+        var rootRect = ScreenKit.Fill(canvas.Transform, "Root");
+        ScreenKit.Dim(rootRect.Transform, ScreenColors.DimBackground);
+        var panel = ScreenKit.Node(rootRect.Transform, "Panel", ScreenKit.Center, Vector2.Zero, new Vector2(860f, 480f));
+        ScreenKit.Panel(panel, ScreenColors.PanelTop, ScreenColors.PanelBottom, 44f, ScreenColors.PanelRim, 6f);
+        var header = ScreenKit.Node(panel.Transform, "Header", ScreenKit.Top, new Vector2(0f, 34f), new Vector2(420f, 92f));
+        ScreenKit.Panel(header, ScreenColors.Orange.Top, ScreenColors.Orange.Bottom, 46f, ScreenColors.Orange.Rim, 5f);
+        ScreenKit.Label(ScreenKit.Node(header.Transform, "Title").Stretch(), "NOTICE", 52f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
+        var content = ScreenKit.Label(panel.Transform, "Content", "", 68f, ScreenColors.TextLight, ScreenKit.Center, new Vector2(0f, 50f), new Vector2(760f, 170f), 4f);
+        content.Wrap = true;
+        var close = ScreenKit.Button(panel.Transform, "BtnClose", "OK", ScreenColors.Green, ScreenKit.Bottom, new Vector2(0f, 50f), new Vector2(360f, 130f));
+        rootRect.GameObject.SetActive(false);
+        var dialog = canvas.GameObject.AddComponent<PopupDialogCanvas>();
+        dialog.root = rootRect.GameObject;
+        dialog.panel = panel;
+        dialog.txtContent = content;
+        dialog.btnClose = close;
+        close.OnClick.AddListener(dialog.Hide);
+        return dialog;
+    }
 }

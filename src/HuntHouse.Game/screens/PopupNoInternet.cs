@@ -20,7 +20,7 @@ public sealed class PopupNoInternet : Component
         {
             yield return WaitCache.Realtime(interval);
             timeCheckInternet = Time.RealtimeSinceStartup;
-            if (!MarlinRemoteConfig.GetBool("config_check_internet", true))
+            if (!MarlinRemoteConfig.GetBoolConfig("config_check_internet", true))
             {
                 yield break;
             }

@@ -3,8 +3,11 @@ using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;
 
-// Services owns this file; branch screens filled in the show/hide rules its screens need
-// while the services branch had not landed.
+/// <summary>
+/// Base of every full screen and popup: shown and hidden through one operation, with
+/// callbacks after opening and before closing. Screens live for the whole run and are
+/// toggled, so repeating a request never re-runs the callbacks.
+/// </summary>
 public class UICanvas : Component
 {
     public bool isDestroyWhenClosed;
@@ -16,6 +19,7 @@ public class UICanvas : Component
     RectTransform? _rect;
 
     public bool IsShow => isShow;
+
     public RectTransform? Rect => _rect ??= GetComponent<RectTransform>();
 
     public virtual void Show(bool isShown, bool isHideMain)
@@ -32,6 +36,7 @@ public class UICanvas : Component
         if (!isShown)
         {
             ActionClose?.Invoke();
+            // Deactivating wins over destroying; a screen with neither flag is still only hidden.
             if (isDisableWhenClosed || !isDestroyWhenClosed)
             {
                 GameObject.SetActive(false);
@@ -50,5 +55,6 @@ public class UICanvas : Component
         ActionOpen?.Invoke();
     }
 
+    /// <summary>Closes the screen; close, back and done buttons call it.</summary>
     public virtual void OnBackPressed() => Show(false, true);
 }

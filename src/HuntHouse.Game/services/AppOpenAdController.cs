@@ -2,9 +2,112 @@ using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;
 
-// Minimal declaration so branch flow compiles before branch services lands; services owns this file.
-public class AppOpenAdController : Component
+/// <summary>
+/// Shows an app-open advert when the player comes back to the game (and once as the boot
+/// screen fades), from its own ad network drawn by the same house advert. A return from a
+/// full-screen ad of the facade shows none. Failed loads retry up to four times in a row.
+/// </summary>
+public sealed class AppOpenAdController : Component
 {
-    public static AppOpenAdController? Instance { get; set; }
-    public void ShowAdIfReady() { }
+    public const string SdkKey = "hunthouse-desktop-aoa";
+    public const string AdUnitId = "app-open-1";
+    public const int MaxReloads = 3;
+
+    public static AppOpenAdController? Instance { get; private set; }
+
+    public int numerReload;
+    public bool isShowingAds;
+    public IHouseAdDisplay? display;
+    LocalAdNetwork? network;
+
+    public LocalAdNetwork? Network => network;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        display ??= HouseAdView.Instance ?? (IHouseAdDisplay)HouseAdView.Build(Transform);
+        network = new LocalAdNetwork(display, autoLoadRewarded: false);
+        network.Initialized += OnSdkInitialized;
+        Log.Info("app-open ads: key " + SdkKey + ", unit " + AdUnitId);
+        network.Initialize();
+    }
+
+    protected override void Update() => network?.Tick(Time.UnscaledDeltaTime);
+
+    void OnSdkInitialized()
+    {
+        network!.Closed += OnHidden;
+        network.Impression += OnRevenuePaid;
+        network.LoadFailed += OnLoadFailed;
+        network.Load(AdKind.AppOpen);
+    }
+
+    void OnHidden(AdKind kind, bool watchedToEnd)
+    {
+        numerReload = 0;
+        network?.Load(AdKind.AppOpen);
+    }
+
+    void OnLoadFailed(AdKind kind, string error)
+    {
+        Log.Info("load aoa failed " + error);
+        if (numerReload <= MaxReloads)
+        {
+            numerReload++;
+            network?.Load(AdKind.AppOpen);
+        }
+    }
+
+    static void OnRevenuePaid(string networkName, double revenue)
+    {
+        Log.Info("Rewarded ad revenue paid");
+        Log.Info($"ad revenue: {networkName} {revenue:0.000} (app open)");
+    }
+
+    public void ShowAdIfReady()
+    {
+        if (network == null)
+        {
+            return;
+        }
+        if (network.IsReady(AdKind.AppOpen))
+        {
+            network.Show(AdKind.AppOpen, "app_open");
+        }
+        else
+        {
+            network.Load(AdKind.AppOpen);
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool isPaused)
+    {
+        if (isPaused)
+        {
+            return;
+        }
+        if (!isShowingAds)
+        {
+            ShowAdIfReady();
+        }
+        isShowingAds = false;
+    }
 }

@@ -1,7 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+using HuntHouse.Engine;
+
 namespace HuntHouse.Game.Services;
 
-// Minimal declaration so branch screens compiles before branch services lands; services owns this file.
+/// <summary>
+/// Typed reads of the remote switches, each with the caller's default. Until the service
+/// has accepted its defaults every getter answers the default, so a switch never flips in
+/// the middle of start-up. Fetched values are also cached under "CONFIG_CACHED" for the
+/// next run's cached getters.
+/// </summary>
 public static class MarlinRemoteConfig
 {
-    public static bool GetBool(string key, bool defaultValue) => defaultValue;
+    public const string CONFIG_CACHED = "CONFIG_CACHED";
+    public const string LoadConfigTag = "[MarlinRemoteConfig] OnLoadConfig ";
+
+    // The switches the game reads, with their defaults beside each reader.
+    public const string config_check_internet = "config_check_internet";
+    public const string next_reward_end_game_user_lose_it = "next_reward_end_game_user_lose_it";
+    public const string config_show_rate_game = "config_show_rate_game";
+    public const string config_enable_custom_next_bot = "config_enable_custom_next_bot";
+    public const string config_max_day_send_revenue = "config_max_day_send_revenue";
+    public const string min_value_revenue = "min_value_revenue";
+
+    static readonly TimeSpan MaxFetchAge = TimeSpan.FromHours(3);
+
+    public static bool isInit;
+    public static bool InitSuccess;
+    public static Dictionary<string, string> cachedConfig = [];
+
+    public static LocalRemoteConfigService Service { get; set; } = new();
+
+    public static string GetStringConfig(string key, string defaultValue) =>
+        InitSuccess && Service.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static bool GetBoolConfig(string key, bool defaultValue) =>
+        InitSuccess && Service.TryGetValue(key, out var v) && LocalRemoteConfigService.ParseBool(v, out bool b) ? b : defaultValue;
+
+    public static int GetIntConfig(string key, int defaultValue) =>
+        InitSuccess && Service.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : defaultValue;
+
+    public static float GetFloatConfig(string key, float defaultValue) =>
+        InitSuccess && Service.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : defaultValue;
+
+    public static string CachedStringConfig(string key, string defaultValue) =>
+        cachedConfig.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public static int CachedIntConfig(string key, int defaultValue) =>
+        cachedConfig.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : defaultValue;
+
+    public static float CachedFloatConfig(string key, float defaultValue) =>
+        cachedConfig.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : defaultValue;
+
+    public static bool CachedBoolConfig(string key, bool defaultValue) =>
+        cachedConfig.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n == 1 : defaultValue;
+
+    /// <summary>A non-empty set of values replaces the cache, in memory and in the store.</summary>
+    public static void OnLoadConfig(Dictionary<string, string>? Data)
+    {
+        if (Data == null || Data.Count == 0)
+        {
+            return;
+        }
+        cachedConfig = new Dictionary<string, string>(Data);
+        string json = JsonSerializer.Serialize(cachedConfig);
+        Log.Info(LoadConfigTag + json);
+        KeyValueStore.Current.SetString(CONFIG_CACHED, json);
+    }
+
+    public static void RemoteConfigInit()
+    {
+        if (isInit)
+        {
+            return;
+        }
+        isInit = true;
+        MainThreadCompletions.When(Service.SetDefaultsAsync(new Dictionary<string, string>()), _ =>
+        {
+            Log.Info("RemoteConfig configured and ready!");
+            InitSuccess = true;
+        });
+        string cached = KeyValueStore.Current.GetString(CONFIG_CACHED, "");
+        if (cached.Length > 0)
+        {
+            try
+            {
+                cachedConfig = JsonSerializer.Deserialize<Dictionary<string, string>>(cached) ?? [];
+            }
+            catch (JsonException e)
+            {
+                Log.Warning($"{CONFIG_CACHED}: cached config is not a JSON object of strings, ignored: {e.Message}");
+            }
+        }
+    }
+
+    public static void FetchData()
+    {
+        Log.Info("Fetching data...");
+        MainThreadCompletions.When(Service.FetchAsync(MaxFetchAge), FetchComplete);
+    }
+
+    static void FetchComplete(Task fetchTask)
+    {
+        if (GameService.Instance != null)
+        {
+            GameService.Instance.IsLoadRemoteConfigSucces = true;
+        }
+        if (fetchTask.IsCanceled)
+        {
+            Log.Info("Fetch canceled.");
+        }
+        else if (fetchTask.IsFaulted)
+        {
+            Log.Info("Fetch encountered an error.");
+            Log.Warning("remote config: " + fetchTask.Exception?.GetBaseException().Message);
+        }
+        else
+        {
+            Log.Info("Fetch completed successfully!");
+        }
+        switch (Service.LastFetchStatus)
+        {
+            case FetchStatus.Success:
+                MainThreadCompletions.When(Service.ActivateAsync(), _ =>
+                {
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", Service.FetchTime));
+                    OnLoadConfig(new Dictionary<string, string>(Service.AllValues));
+                });
+                break;
+            case FetchStatus.Failure when Service.LastFailureReason == FetchFailureReason.Throttled:
+                Log.Info("Fetch throttled until " + Service.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
+                break;
+            case FetchStatus.Failure:
+                Log.Info("Fetch failed for unknown reason");
+                break;
+            case FetchStatus.Pending:
+                Log.Info("Latest Fetch call still pending.");
+                break;
+        }
+    }
+
+    /// <summary>Back to a fresh process (tests).</summary>
+    internal static void Reset()
+    {
+        isInit = false;
+        InitSuccess = false;
+        cachedConfig = [];
+        Service = new LocalRemoteConfigService();
+    }
 }

@@ -1,4 +1,6 @@
 using HuntHouse.Engine;
+using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Game.Sound;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core;
 using HuntHouse.Tests.Game.Core;
@@ -16,16 +18,24 @@ public sealed class FlowGame : IDisposable
 
     readonly IWallClock previousClock;
 
-    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null)
+    public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null,
+        HuntHouse.Game.Control.PlayerDriver driver = HuntHouse.Game.Control.PlayerDriver.None, bool withModels = false)
     {
         previousClock = WallClock.Current;
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
+        // The consent question was answered in an earlier run, so the boot goes straight on.
+        Test.Store.SetInt("showGDPR", 1);
         seedStore?.Invoke(Test.Store);
         contentDir ??= ContentDir;
+        var models = Task.FromResult(withModels ? HuntHouse.Engine.Models.ModelLibrary.LoadContent(contentDir) : null);
+        string sounds = Path.Combine(contentDir, "sounds");
+        Action<SoundManager>? loadSounds = withModels
+            ? manager => SoundDataAsset.Load(Path.Combine(sounds, "data", "SoundData.json"), SoundLibrary.Load(sounds), manager.GetComponent<SoundData>()!)
+            : null;
         Settings = characters == null
-            ? new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f }
-            : new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, CharacterTemplates = _ => characters };
+            ? new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, Driver = driver, Models = models, LoadSounds = loadSounds }
+            : new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, Driver = driver, Models = models, LoadSounds = loadSounds, CharacterTemplates = _ => characters };
         GameBootstrap.Start(World, Settings);
     }
 
@@ -51,7 +61,9 @@ public sealed class FlowGame : IDisposable
     {
         bool reached = StepUntil(() => GameManager.Instance is { IsLevelLoading: false } m
             && m.CurrentLevelManager != null && Phase == GameState.LOBBY, maxFrames);
-        Assert.True(reached, "the game did not reach the lobby; log: " + string.Join(" | ", Test.Logs.Lines.TakeLast(8).Select(l => l.Message)));
+        Assert.True(reached, $"the game did not reach the lobby (phase {(GameManager.Instance == null ? "-" : Phase.ToString())}, "
+            + $"loading {GameManager.Instance?.IsLevelLoading}, error {GameManager.Instance?.LevelLoadError}, scenes {string.Join(",", World.Scenes.Select(x => x.Name))}); "
+            + "errors: " + string.Join(" | ", Test.Logs.Lines.Where(l => l.Level >= LogLevel.Error).Take(3).Select(l => l.Message)));
     }
 
     /// <summary>From the lobby: play with a fixed role, through the reveal and the countdown, into the game phase.</summary>

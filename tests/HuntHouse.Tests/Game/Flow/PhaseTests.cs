@@ -126,4 +126,27 @@ public sealed class PhaseTests
         game.StepSeconds(0.2f);
         Assert.Equal(GameState.IN_GAME, game.Phase);
     }
+
+    [Fact]
+    public void Resume_shows_the_on_screen_controls_again_in_play_but_not_in_the_lobby_or_at_the_end()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        var controls = game.Manager.UiController!.CanvasController;
+        game.Manager.Pause();
+        game.Manager.Resume();
+        Assert.False(controls.ActiveSelf);
+
+        game.PlayAs(Role.AR);
+        Assert.True(controls.ActiveSelf);
+        game.Manager.Pause();
+        Assert.False(controls.ActiveSelf);
+        game.Manager.Resume();
+        Assert.True(controls.ActiveSelf);
+
+        game.Level.EndGame(LevelResult.Win);
+        game.Manager.Pause();
+        game.Manager.Resume();
+        Assert.False(controls.ActiveSelf);
+    }
 }

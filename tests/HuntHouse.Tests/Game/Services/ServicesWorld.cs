@@ -1,0 +1,82 @@
+using HuntHouse.Engine;
+using HuntHouse.Game.Screens;
+using HuntHouse.Game.Services;
+using HuntHouse.Tests.Game.Core;
+
+namespace HuntHouse.Tests.Game.Services;
+
+/// <summary>
+/// A headless world for the services: memory store, captured log, a fixed wall clock, a
+/// temporary data directory for the analytics file, the network forced up, quick ad loads,
+/// and the shared message box and waiting overlay.
+/// </summary>
+public sealed class ServicesWorld : IDisposable
+{
+    readonly IWallClock previousClock;
+    readonly string previousDataDir;
+
+    public ServicesWorld()
+    {
+        previousClock = WallClock.Current;
+        previousDataDir = DataDirectory.Current;
+        WallClock.Current = Clock;
+        Test = new TestWorld();
+        DataDir = Directory.CreateTempSubdirectory("hunthouse-services-").FullName;
+        DataDirectory.Current = DataDir;
+        Analytics.Service = new LocalAnalyticsService(DataDir);
+        NetworkReachability.Override = true;
+        LocalAdSettings.Reset();
+        LocalAdSettings.LoadSeconds = 0.1f;
+        MarlinRemoteConfig.Reset();
+        MainThreadCompletions.Clear();
+        Dialog = PopupDialogCanvas.Build(World.ActiveScene);
+        Waiting = WaitingCanvas.Build(World.ActiveScene);
+    }
+
+    public TestWorld Test { get; }
+    public World World => Test.World;
+    public HeadlessRunner Runner => Test.Runner;
+    public MemoryKeyValueStore Store => Test.Store;
+    public FixedWallClock Clock { get; } = new(new DateTime(2026, 3, 14, 12, 0, 0));
+    public string DataDir { get; }
+    public PopupDialogCanvas Dialog { get; }
+    public WaitingCanvas Waiting { get; }
+
+    /// <summary>Analytics that records: the services are up and the player agreed.</summary>
+    public GameService StartAnalytics()
+    {
+        Store.SetInt(ConsentKeys.agreeGDPR, 1);
+        var service = new GameObject("GameService").AddComponent<GameService>();
+        service.ServicesInitialized = true;
+        Analytics.Service.CollectionEnabled = true;
+        return service;
+    }
+
+    /// <summary>Names of the analytics events written so far, in order.</summary>
+    public List<string> Events()
+    {
+        var names = new List<string>();
+        foreach (var line in Analytics.Service.ReadLines())
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            if (doc.RootElement.GetProperty("type").GetString() == "event")
+            {
+                names.Add(doc.RootElement.GetProperty("name").GetString()!);
+            }
+        }
+        return names;
+    }
+
+    public void Dispose()
+    {
+        Test.Dispose();
+        WallClock.Current = previousClock;
+        DataDirectory.Current = previousDataDir;
+        Analytics.Service = new LocalAnalyticsService();
+        NetworkReachability.Override = null;
+        LocalAdSettings.Reset();
+        MarlinRemoteConfig.Reset();
+        MainThreadCompletions.Clear();
+        Directory.Delete(DataDir, true);
+    }
+}
