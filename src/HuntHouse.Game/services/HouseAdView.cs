@@ -234,7 +234,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
             ScreenKit.Icon(page, "Star", ScreenIcons.Star, ScreenColors.Gold, ScreenKit.Right, new Vector2(-620f + (i - 2) * 96f + 42f, -80f), new Vector2(84f, 84f));
         }
         ScreenKit.Label(page, "Rating", "4.8  |  10M+ bakers", 38f, new Color(1f, 0.9f, 0.95f), ScreenKit.Right, new Vector2(-370f, -150f), new Vector2(500f, 56f), 2f);
-        var install = ScreenKit.Button(page, "BtnInstall", "PLAY FREE", ScreenColors.Green, ScreenKit.Right, new Vector2(-310f, -300f), new Vector2(620f, 170f), 78f);
+        var install = ScreenKit.Button(page, "BtnInstall", "PLAY FREE", ScreenColors.Green, ScreenKit.Right, new Vector2(-310f, -250f), new Vector2(620f, 160f), 76f);
         install.OnClick.AddListener(view.OnInstall);
         ScreenKit.Breathe((RectTransform)install.GetComponent<RectTransform>()!);
 

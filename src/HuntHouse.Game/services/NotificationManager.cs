@@ -27,6 +27,8 @@ public sealed class NotificationManager : Component
     public DataNotification? data;
     public NotificationNotice? notice;
     public LocalNotificationService service = new();
+    // Texts are picked from a source of their own, so a reminder never shifts the game's seeded draws.
+    GameRandom? textRandom;
 
     protected override void Awake()
     {
@@ -73,6 +75,8 @@ public sealed class NotificationManager : Component
         KeyValueStore.Current.SetInt(IdentifierOpenAppKey, identifierOpenApp);
     }
 
+    GameRandom TextRandom => textRandom ??= new GameRandom(WallClock.Now.DayOfYear);
+
     /// <summary>Schedules, moves or cancels the channel's reminder; returns the identifier to remember.</summary>
     int Send(string channel, TypeNoti type, int identifier)
     {
@@ -83,8 +87,8 @@ public sealed class NotificationManager : Component
         }
         var notification = new LocalNotification
         {
-            title = texts.ListTitles[GameRandom.Shared.Range(0, texts.ListTitles.Count - 1)],
-            text = texts.ListContents[GameRandom.Shared.Range(0, texts.ListContents.Count - 1)],
+            title = texts.ListTitles[TextRandom.Index(texts.ListTitles.Count)],
+            text = texts.ListContents[TextRandom.Index(texts.ListContents.Count)],
             smallIcon = "icon_small",
             largeIcon = "icon_large",
             fireTime = WallClock.Now.AddHours(24).ToString("o", CultureInfo.InvariantCulture),
