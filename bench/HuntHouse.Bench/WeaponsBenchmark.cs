@@ -81,7 +81,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         double p99 = Measure.Percentile(samples, 0.99);
         Measure.Line($"{guns.Count} guns + {cones.Count} cones + {throws.Count} throwers, p50", $"{p50 / budgetMicros:P2} of frame", "<= 3 %");
         Measure.Line("same, p99", $"{p99 / budgetMicros:P2} of frame", "<= 10 %");
-        Measure.Line("cone pass over one gun ray (per weapon, p50)", $"{ConeOverGun(guns, cones):F1}x", "cones cast 40 rays, guns 1");
+        Measure.Line("cone pass over one gun ray (per weapon, p50)", $"{ConeOverGun(guns, cones):F1}x", "one overlap per cone; its 40-ray fan only with a target near the cone");
         Measure.Line("bytes per frame", $"{bytes / 300.0:F0}", "0");
     }
 

@@ -9,7 +9,7 @@ namespace HuntHouse.Desktop.Audio;
 /// The game's clips and the sound card. The clips are synthesised (or read from the cache in
 /// the data directory) on a worker so the first frame does not wait for them; a
 /// <see cref="SoundData"/> handed to <see cref="Fill"/> gets its clips as soon as they exist.
-/// The device is opened on the main thread and fed once a frame.
+/// The device is opened on the main thread; it mixes on the audio thread.
 /// </summary>
 public sealed class GameSounds : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class GameSounds : IDisposable
     readonly string dataFile;
     readonly List<SoundData> waiting = [];
     readonly RaylibAudioDevice? device;
+    readonly AudioFrameCost cost = new();
 
     public GameSounds(string soundsFolder, string dataDirectory, bool openDevice)
     {
@@ -65,7 +66,7 @@ public sealed class GameSounds : IDisposable
         }
     }
 
-    /// <summary>Once a frame on the main thread: hands finished clips out and refills the card's buffers.</summary>
+    /// <summary>Once a frame on the main thread: hands finished clips out and passes on held voice commands.</summary>
     public void Update()
     {
         if (waiting.Count > 0 && loading.IsCompleted)
@@ -86,11 +87,20 @@ public sealed class GameSounds : IDisposable
             }
             waiting.Clear();
         }
-        device?.Update();
+        if (device != null)
+        {
+            cost.Begin();
+            device.Update();
+            cost.End();
+        }
     }
 
     public void Dispose()
     {
+        if (device != null)
+        {
+            Console.WriteLine($"audio-timing: frames={cost.Frames} update_ms={cost.MeanMs:F4} update_max_ms={cost.MaxMs:F4} callbacks={device.Callbacks} frames_rendered={device.FramesRendered} late_renders={device.LateRenders} worst_render_load={device.WorstRenderLoad:F3}");
+        }
         device?.Dispose();
         // The worker only reads files and fills memory; let it finish unobserved.
         if (loading.IsFaulted)

@@ -598,7 +598,12 @@ public class Character : Component, IControllerColliderHitListener
 
     // ---- lifecycle ----
 
-    protected override void Awake() => collector = new Collector(this);
+    protected override void Awake()
+    {
+        collector = new Collector(this);
+        // The role, and with it the weapon, is set right after spawning, before Start.
+        CharacterWeaponManager ??= GetComponent<CharacterWeaponManager>();
+    }
 
     protected override void Start()
     {

@@ -10,6 +10,7 @@ namespace HuntHouse.Game.Characters;
 /// <summary>
 /// The cone sensor of the cone melee weapons: fans rays across the cone each frame, keeps the
 /// enemies and breakables the rays reach first, and tests whether a disc lies in the cone.
+/// The fan is only cast when one overlap query finds a possible target in the cone.
 /// </summary>
 public sealed class FieldOfView
 {
@@ -25,6 +26,8 @@ public sealed class FieldOfView
     int[] triangles = [];
     readonly HashSet<GameObject> examinedObjects = [];
     readonly List<GameObject> breakableObjectsInView = [];
+    // Shared by every sensor: sweeps run one at a time on the game thread.
+    static readonly Collider[] nearby = new Collider[32];
 
     public FieldOfView(Character character, FovMesh? meshFilter)
     {
@@ -77,6 +80,10 @@ public sealed class FieldOfView
         float angle = parameter.fov / 2f + 90f;
         var holder = Transform;
         var origin = holder.Position;
+        if (!AnyCandidateInCone(holder, origin, distance))
+        {
+            return;
+        }
         for (int i = 0; i < rays; i++)
         {
             var direction = holder.TransformDirection(VectorUlti.GetVectorFromAngle(angle));
@@ -107,6 +114,69 @@ public sealed class FieldOfView
         {
             breakableObjectsInView.Add(hitObject);
         }
+    }
+
+    /// <summary>
+    /// Whether any prey or breakable object could meet a ray of the fan. A ray can only hit a
+    /// collider that touches the sphere of the view distance and the cone's plane inside the
+    /// cone's angle, so without such a collider the fan would find nothing and is not cast;
+    /// with one, the whole fan runs and decides as before (walls and first hits included).
+    /// </summary>
+    bool AnyCandidateInCone(Transform holder, Vector3 origin, float distance)
+    {
+        int count = Physics.OverlapSphereNonAlloc(origin, distance, nearby, character.FOVBlockLayer, QueryTriggerInteraction.Ignore);
+        if (count == nearby.Length)
+        {
+            return true;
+        }
+        var up = holder.Up;
+        var forward = holder.Forward;
+        float halfFov = parameter.fov * 0.5f * MathF.PI / 180f;
+        for (int i = 0; i < count; i++)
+        {
+            var collider = nearby[i];
+            if (IsCandidate(collider.GameObject) && MeetsCone(collider.Bounds, origin, up, forward, distance, halfFov))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    bool IsCandidate(GameObject hitObject)
+    {
+        var root = hitObject.Transform.Root.GameObject;
+        if (root.CompareTag(PlayerTag))
+        {
+            var other = root.GetComponent<Character>();
+            return other != null && IsPrey(other);
+        }
+        return hitObject.CompareTag(BreakableTag);
+    }
+
+    /// <summary>Does the bounding sphere of <paramref name="bounds"/> reach into the flat cone sector?</summary>
+    static bool MeetsCone(Engine.Physics.Bounds bounds, Vector3 origin, Vector3 up, Vector3 forward, float distance, float halfFov)
+    {
+        float radius = bounds.Extents.Length();
+        var offset = bounds.Center - origin;
+        float height = Vector3.Dot(offset, up);
+        if (MathF.Abs(height) > radius)
+        {
+            return false;
+        }
+        float disc = MathF.Sqrt(radius * radius - height * height);
+        var flat = offset - up * height;
+        float d = flat.Length();
+        if (d <= disc)
+        {
+            return true;
+        }
+        if (d - disc > distance)
+        {
+            return false;
+        }
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(flat / d, forward), -1f, 1f));
+        return off <= halfFov + MathF.Asin(disc / d);
     }
 
     bool IsPrey(Character other) =>

@@ -45,7 +45,7 @@ public sealed class AutoplayRunner : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>
-    /// Loads the models, effects and weapon templates from <paramref name="contentDir"/> and
+    /// Loads the models and effects from <paramref name="contentDir"/> and
     /// starts the game in <paramref name="world"/> with the full cast; the window's autoplay uses it too.
     /// </summary>
     public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver)

@@ -205,6 +205,12 @@ public sealed class GameManager : Component
             ReportLoadFailure($"no level content has the key \"{key}\"");
             return;
         }
+        var roleProblems = new List<string>();
+        if (!WeaponDataValidator.Validate(roleDatas, roleProblems))
+        {
+            ReportLoadFailure(string.Join("; ", roleProblems));
+            return;
+        }
         levelLoad = World.LoadContentSceneAsync(LevelKeyPrefix + DataLevel.level);
         currentSceneHandler = levelLoad.Scene;
         if (levelLoad.Error != null)

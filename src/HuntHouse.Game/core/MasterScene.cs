@@ -6,6 +6,7 @@ using HuntHouse.Game.Control;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core;
 
@@ -34,7 +35,16 @@ public static class MasterScene
         data.AddComponent<PlayerDataManager>();
         data.AddComponent<SaveSystem>();
         new GameObject("EventBroker", scene).AddComponent<EventBroker>();
-        new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
+        var storage = new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
+        if (models != null)
+        {
+            WeaponTemplates.Register(models, settings.Effects);
+            storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
+        }
+        if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
+        {
+            storage.fxObjectsBreak.Add(breakFx);
+        }
         var sound = new GameObject("SoundManager", scene);
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();

@@ -328,6 +328,11 @@ public sealed class SoundManager : Component
     public void PlayWeaponSound(Role role, bool isHit, AudioSource audioSource)
     {
         var attacks = Data.AudioAttacks;
+        if (attacks.Length == 0)
+        {
+            // No sound data loaded (headless runs): fights go on in silence.
+            return;
+        }
         if ((uint)role >= (uint)attacks.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(role), role, "no attack sounds for this role");

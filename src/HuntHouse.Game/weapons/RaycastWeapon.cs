@@ -23,7 +23,7 @@ public sealed class RaycastWeapon : Weapon
     public const float ReloadSoundDelay = 0.5f;
     public const float ReloadFinishDelay = 1f;
     const float tracerSpeed = 1000f;
-    const float breakTracerSpeed = 200f;
+    public const float BreakTracerSpeed = 200f;
     const float emptyShotSeconds = 0.3f;
     const float tracerLingerSeconds = 3f;
     static readonly int reloadHash = Animator.StringToHash(CharacterParameters.Reload);
@@ -324,7 +324,7 @@ public sealed class RaycastWeapon : Weapon
                 WeaponEffects.BreakObject(breakable);
                 continue;
             }
-            tracer.Transform.TweenMove(point, breakTracerSpeed).SetSpeedBased().OnComplete(() =>
+            tracer.Transform.TweenMove(point, BreakTracerSpeed).SetSpeedBased().OnComplete(() =>
             {
                 model?.PlayMuzzle();
                 WeaponEffects.BreakObject(breakable);
@@ -357,16 +357,19 @@ public sealed class RaycastWeapon : Weapon
     /// Reach of the ray weapons, in the frame of the owner's vision mesh: within half the owner's
     /// scale of the origin, or a circle overlapping the strip as wide as the scale and as long as the range.
     /// </summary>
-    public static bool InRectangleReach(Character owner, Vector3 position, float size, float length)
+    public static bool InRectangleReach(Character owner, Vector3 position, float size, float length) =>
+        InRectangleReach(owner, position, size, owner.ScaleRatio * 0.5f, length);
+
+    /// <summary>The same reach with a strip <paramref name="halfWidth"/> to either side.</summary>
+    public static bool InRectangleReach(Character owner, Vector3 position, float size, float halfWidth, float length)
     {
         var frame = owner.FovMeshFilter != null ? owner.FovMeshFilter.Transform : owner.Transform;
-        float s = owner.ScaleRatio;
-        if (Vector3.Distance(frame.Position, position) - size < s * 0.5f)
+        if (Vector3.Distance(frame.Position, position) - size < halfWidth)
         {
             return true;
         }
         var local = frame.InverseTransformPoint(position);
-        return Intersection.IsRectangleIntersectWithCircle(new Vector4(-s / 2f, length, s / 2f, 0f), new Vector3(local.X, local.Z, size));
+        return Intersection.IsRectangleIntersectWithCircle(new Vector4(-halfWidth, length, halfWidth, 0f), new Vector3(local.X, local.Z, size));
     }
 
     Transform ViewTransform() => character.PerspectiveCamera?.GetCameraTransform() ?? character.Transform;

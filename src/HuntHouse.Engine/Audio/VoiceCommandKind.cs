@@ -1,0 +1,9 @@
+namespace HuntHouse.Engine.Audio;
+
+public enum VoiceCommandKind : byte
+{
+    Start,
+    Update,
+    Pause,
+    Stop,
+}
