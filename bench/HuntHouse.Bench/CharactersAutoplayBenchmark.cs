@@ -25,25 +25,38 @@ public sealed class CharactersAutoplayBenchmark : IBenchmark
         Measure.Line("logic tick in play, p50", $"{costs.P50Ms:F3} ms = {costs.P50Ms / FrameCost.BudgetMs:P1}", "<= 3% of budget");
         Measure.Line("logic tick in play, p99", $"{costs.P99Ms:F3} ms = {costs.P99Ms / FrameCost.BudgetMs:P1}", "<= 10% of budget");
 
+        // The minute counts play frames only; level ends, lobbies and loads between them are
+        // counted apart: a load allocates megabytes and its collections fall in its own frames.
         var bytes = new List<double>(SteadyFrames);
-        int gen0Before = GC.CollectionCount(0);
+        int gen0InPlay = 0;
+        int gen0Between = 0;
+        long playBytes = 0;
         int played = 0;
         int guard = 0;
         while (played < SteadyFrames && guard++ < SteadyFrames * 20)
         {
             bool inPlay = GameManager.Instance is { } m && (GameState)m.GameStateController.GetCurrentState() == GameState.IN_GAME;
+            int gen0Before = GC.CollectionCount(0);
             long allocated = Measure.Allocated(run.Step);
+            int gen0 = GC.CollectionCount(0) - gen0Before;
             if (inPlay)
             {
                 bytes.Add(allocated);
+                playBytes += allocated;
+                gen0InPlay += gen0;
                 played++;
             }
+            else
+            {
+                gen0Between += gen0;
+            }
         }
-        int gen0 = GC.CollectionCount(0) - gen0Before;
         var sorted = bytes.ToArray();
         Array.Sort(sorted);
         Measure.Line($"bytes per play frame, median of {sorted.Length}", $"{Measure.Median(sorted):F0} B", "0 B");
-        Measure.Line("bytes per play frame, p99", $"{Measure.Percentile(sorted, 0.99):F0} B", "(level ends and loads allocate)");
-        Measure.Line("gen-0 collections over those frames", gen0.ToString(), "0");
+        Measure.Line("bytes per play frame, p99", $"{Measure.Percentile(sorted, 0.99):F0} B", "(shots and kills allocate)");
+        Measure.Line("bytes over the minute of play", $"{playBytes / 1024.0:F0} KiB", "(far below one gen-0 budget)");
+        Measure.Line("gen-0 collections in play frames", gen0InPlay.ToString(), "0");
+        Measure.Line("gen-0 collections between levels (loads)", gen0Between.ToString(), "(outside play)");
     }
 }

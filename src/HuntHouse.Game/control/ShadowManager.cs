@@ -25,6 +25,8 @@ public sealed class ShadowManager : Component
 
     Vector3 restLocalPosition;
     Quaternion restLocalRotation;
+    /// <summary>Set while the blob sits on the floor below a jump; the reset is written once, not every frame.</summary>
+    bool dropped;
     Character? subscribed;
 
     protected override void Start()
@@ -57,16 +59,24 @@ public sealed class ShadowManager : Component
         {
             return;
         }
-        if (controller.IsGrounded)
+        // Bots walk on the navigation mesh, which keeps their feet on the floor: only the
+        // player jumps, so only the player's shadow probes the floor (a ray per bot per frame
+        // was the shadow's whole cost in crowds).
+        if (controller.IsGrounded || !character.IsPlayer)
         {
-            Transform.LocalPosition = restLocalPosition;
-            Transform.LocalRotation = restLocalRotation;
+            if (dropped)
+            {
+                Transform.LocalPosition = restLocalPosition;
+                Transform.LocalRotation = restLocalRotation;
+                dropped = false;
+            }
             return;
         }
         if (Physics.Raycast(character.Transform.Position, -Vector3.UnitY, out hit, ProbeLength, GroundMask))
         {
             Transform.Position = hit.Point + Vector3.UnitY * Lift;
             Transform.Rotation = UpTo(hit.Normal);
+            dropped = true;
         }
     }
 

@@ -1,0 +1,99 @@
+using HuntHouse.Engine;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Levels;
+
+namespace HuntHouse.Bench;
+
+/// <summary>
+/// The largest shipped map ("The Big House", level 5) with its cast scaled to 100 and then
+/// 1000 bots in the same mix, the autoplay brain as the player: logic tick per frame of
+/// play, per bot, and the 1000-bot tail against the frame budget.
+/// </summary>
+public sealed class CharactersStressBenchmark : IBenchmark
+{
+    const int LargestLevel = 5;
+    const int WarmupFrames = 60;
+    const int MeasuredFrames = 600;
+
+    public string Name => "characters-stress";
+    public string Goal => "per-bot tick at 1000 bots <= 1.2x per-bot tick at 100; 1000-bot tick p99 <= 33% of 16.7 ms";
+
+    static readonly string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void Run()
+    {
+        var small = Play(100);
+        var large = Play(1000);
+        double perBotSmall = small.P50Ms / 100.0;
+        double perBotLarge = large.P50Ms / 1000.0;
+        Measure.Line("100 bots: tick p50 / p99", $"{small.P50Ms:F2} / {small.P99Ms:F2} ms", $"({small.Frames} frames)");
+        Measure.Line("1000 bots: tick p50 / p99", $"{large.P50Ms:F2} / {large.P99Ms:F2} ms", $"({large.Frames} frames)");
+        Measure.Line("per-bot tick, 1000 over 100", $"{perBotLarge / perBotSmall:F2}x", "<= 1.2x");
+        Measure.Line("1000-bot tick p99", $"{large.P99Ms / FrameCost.BudgetMs:P1} of budget", "<= 33%");
+    }
+
+    static FrameCost Play(int bots)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = LargestLevel, displayLevel = LargestLevel, levelCountToBonus = 0 }));
+        using var run = new AutoplayRunner(contentDir, seed: 11, store);
+        LevelManager? level = null;
+        for (int i = 0; i < 20_000 && level == null; i++)
+        {
+            run.Step();
+            if (GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: { } loaded } m
+                && (GameState)m.GameStateController.GetCurrentState() == GameState.LOBBY)
+            {
+                level = loaded;
+            }
+        }
+        if (level == null)
+        {
+            throw new InvalidOperationException("the largest level never reached its lobby");
+        }
+        // The player counts as one of the cast.
+        level.characterProperty = Scaled(level.characterProperty, bots + 1);
+        level.isForcePlayerRole = true;
+        level.playerRole = Role.AR;
+        var phases = GameManager.Instance!.GameStateController;
+        for (int i = 0; i < 20_000 && phases.CurrentGameState != GameState.IN_GAME; i++)
+        {
+            run.Step();
+        }
+        int first = run.PlayFrameMs.Count + WarmupFrames;
+        for (int i = 0; i < WarmupFrames + MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        {
+            run.Step();
+        }
+        var measured = new List<double>(MeasuredFrames);
+        for (int i = first; i < run.PlayFrameMs.Count; i++)
+        {
+            measured.Add(run.PlayFrameMs[i]);
+        }
+        if (level.Characters.Length != bots + 1)
+        {
+            throw new InvalidOperationException($"the level spawned {level.Characters.Length} characters, not {bots + 1}");
+        }
+        return FrameCost.Of(measured);
+    }
+
+    /// <summary>The level's own mix of roles, scaled to <paramref name="total"/> characters.</summary>
+    static CharacterProperty[] Scaled(CharacterProperty[] cast, int total)
+    {
+        int authored = 0;
+        foreach (var p in cast)
+        {
+            authored += p.amount;
+        }
+        var scaled = new CharacterProperty[cast.Length];
+        int placed = 0;
+        for (int i = 0; i < cast.Length; i++)
+        {
+            int amount = i == cast.Length - 1 ? total - placed : Math.Max(1, cast[i].amount * total / authored);
+            scaled[i] = new CharacterProperty(cast[i].role, amount);
+            placed += amount;
+        }
+        return scaled;
+    }
+}
