@@ -17,7 +17,7 @@ public sealed class WeaponsInPlayTests
         public int PlayerAttacks, PlayerKills, MuzzleFlashes, Tracers, Projectiles;
     }
 
-    static Sighting Play(Role role)
+    static Sighting Play(Role role, bool sidesAreAllies = false)
     {
         using var run = new AutoplayRunner(FlowGame.ContentDir, 3);
         LevelManager? level = null;
@@ -29,6 +29,12 @@ public sealed class WeaponsInPlayTests
         Assert.NotNull(level);
         level.isForcePlayerRole = true;
         level.playerRole = role;
+        if (sidesAreAllies)
+        {
+            // Under the plain rules a human bot in front of the player's gun is no ally: it stops
+            // every shot unhurt and no tracer ever leaves. Side rules let the shots fly past it.
+            level.RulesManager = level.GameObject.AddComponent<RulesDoom>();
+        }
         var phases = GameManager.Instance!.GameStateController;
         for (int i = 0; i < 3000 && phases.CurrentGameState != GameState.IN_GAME; i++)
         {
@@ -66,7 +72,7 @@ public sealed class WeaponsInPlayTests
     [Fact]
     public void PlayerGunFiresWithTracersAndMuzzleFlashes()
     {
-        var seen = Play(Role.AR);
+        var seen = Play(Role.AR, sidesAreAllies: true);
         Assert.True(seen.PlayerAttacks > 0, "the gun never fired");
         Assert.True(seen.Tracers > 0, "no tracer flew");
         Assert.True(seen.MuzzleFlashes > 0, "no muzzle flash played");
