@@ -7,7 +7,7 @@ namespace HuntHouse.Bench;
 public sealed class EngineFrameBenchmark : IBenchmark
 {
     public string Name => "engine-frame";
-    public string Goal => "1,000 components + 1,000 routines (+ tweens once present): <= 0.5 ms/frame, 0 B/frame";
+    public string Goal => "1,000 components + 1,000 routines + 1,000 tweens: <= 0.5 ms/frame, 0 B/frame";
 
     sealed class Ticker : Component
     {

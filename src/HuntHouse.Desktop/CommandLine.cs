@@ -20,6 +20,7 @@ public sealed class CommandLine
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
           --physics-debug     draw colliders over the view (F4 toggles it)
+          --validate-content  check every level, role and difficulty file and quit (no window)
           --bench-render      measure frame cost against an empty frame and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
@@ -45,6 +46,7 @@ public sealed class CommandLine
     public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
     public bool PhysicsDebug { get; private set; }
+    public bool ValidateContent { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
@@ -129,6 +131,9 @@ public sealed class CommandLine
                     }
                 case "--gallery":
                     o.Gallery = true;
+                    break;
+                case "--validate-content":
+                    o.ValidateContent = true;
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;

@@ -28,6 +28,10 @@ public static class DesktopApp
             Console.WriteLine(CommandLine.HelpText);
             return 0;
         }
+        if (options.ValidateContent)
+        {
+            return ValidateContent();
+        }
         HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
         if (options.Headless)
         {
@@ -117,6 +121,18 @@ public static class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Checks every level, role and difficulty file; prints each problem with its file and field.</summary>
+    static int ValidateContent()
+    {
+        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        foreach (var error in errors)
+        {
+            Console.Error.WriteLine(error);
+        }
+        Console.WriteLine(errors.Count == 0 ? "content: all files are valid" : $"content: {errors.Count} problem(s)");
+        return errors.Count == 0 ? 0 : 5;
     }
 
     /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>
