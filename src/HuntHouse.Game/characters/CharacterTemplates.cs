@@ -49,14 +49,14 @@ public static class CharacterTemplates
         var prefabs = new Prefab[Specs.Length];
         for (int i = 0; i < Specs.Length; i++)
         {
-            var spec = Specs[i];
+            var entry = Specs[i];
             ModelDefinition? model = null;
-            if (models != null && !models.TryGet("character", spec.Model, out model!))
+            if (models != null && !models.TryGet("character", entry.Model, out model!))
             {
                 model = null;
-                Log.Warning($"content/models/characters/{spec.Model}.json: model \"{spec.Model}\" is missing; its fighter is drawn without a body");
+                Log.Warning($"content/models/characters/{entry.Model}.json: model \"{entry.Model}\" is missing; its fighter is drawn without a body");
             }
-            prefabs[i] = new Prefab("Character_" + spec.Model, _ => BuildFighter(spec.Model, model, botEffect, spec.Radius, spec.Height, spec.Eye));
+            prefabs[i] = new Prefab("Character_" + entry.Model, _ => BuildFighter(entry.Model, model, botEffect, entry.Radius, entry.Height, entry.Eye));
         }
         return prefabs;
     }
