@@ -28,6 +28,9 @@ public sealed class FieldOfView
     readonly List<GameObject> breakableObjectsInView = [];
     // Shared by every sensor: sweeps run one at a time on the game thread.
     static readonly Collider[] nearby = new Collider[32];
+    // The sensor may sit a little below the body's capsule (at the feet).
+    const float overlapFootroom = 0.3f;
+    int nearbyCount;
 
     public FieldOfView(Character character, FovMesh? meshFilter)
     {
@@ -93,6 +96,28 @@ public sealed class FieldOfView
             }
             angle -= step;
         }
+        ExamineOverlapping(origin);
+    }
+
+    /// <summary>
+    /// Rays that start inside a collider never hit it, so prey standing right on the holder
+    /// (bots have no avoidance and can end up in one spot) would be invisible to the fan and
+    /// two chasers would stand in each other for good. A prey whose body holds the origin is in reach.
+    /// </summary>
+    void ExamineOverlapping(Vector3 origin)
+    {
+        for (int i = 0; i < nearbyCount; i++)
+        {
+            var collider = nearby[i];
+            var bounds = collider.Bounds;
+            bool holdsOrigin = MathF.Abs(origin.X - bounds.Center.X) <= bounds.Extents.X
+                && MathF.Abs(origin.Z - bounds.Center.Z) <= bounds.Extents.Z
+                && origin.Y >= bounds.Min.Y - overlapFootroom && origin.Y <= bounds.Max.Y;
+            if (holdsOrigin && collider.Transform.Root.GameObject.CompareTag(PlayerTag) && IsCandidate(collider.GameObject))
+            {
+                Examine(collider.GameObject);
+            }
+        }
     }
 
     void Examine(GameObject hitObject)
@@ -125,6 +150,7 @@ public sealed class FieldOfView
     bool AnyCandidateInCone(Transform holder, Vector3 origin, float distance)
     {
         int count = Physics.OverlapSphereNonAlloc(origin, distance, nearby, character.FOVBlockLayer, QueryTriggerInteraction.Ignore);
+        nearbyCount = count;
         if (count == nearby.Length)
         {
             return true;

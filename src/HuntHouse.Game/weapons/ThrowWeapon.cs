@@ -151,8 +151,9 @@ public sealed class ThrowWeapon : Weapon
         {
             yield return null;
             elapsed += bullet.World.Clock.DeltaTime;
-            float k = elapsed / duration;
-            t.Position = start + (target - start) * Math.Clamp(k, 0f, 1f) + Vector3.UnitY * (MathF.Sin(elapsed * MathF.PI / duration) * ArcHeight);
+            // Clamped so the last frame, which overshoots the duration, lands on the point and not under it.
+            float k = Math.Clamp(elapsed / duration, 0f, 1f);
+            t.Position = start + (target - start) * k + Vector3.UnitY * (MathF.Sin(k * MathF.PI) * ArcHeight);
             t.Rotation = Quaternion.Normalize(Quaternion.Lerp(startRotation, endRotation, k));
         }
         yield return WaitCache.Seconds(afterFlightSeconds);

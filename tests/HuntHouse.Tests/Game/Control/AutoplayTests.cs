@@ -43,6 +43,21 @@ public sealed class AutoplayTests
         }
     }
 
+    /// <summary>
+    /// Seed 3 reaches the two-floor house on its fourth level, where a sword bot, a bat bot
+    /// and a scorpion once chased each other into one spot and stood there unseen by each
+    /// other's weapons, with the player's shots blocked by its allies: the level never ended.
+    /// </summary>
+    [Fact]
+    public void Seed_three_plays_its_first_four_levels_to_an_end_each()
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 3);
+        // Four levels in twelve minutes of game time, with room for the lobbies between them.
+        Assert.True(run.PlayLevels(4, 60 * 60 * 12), "only " + run.Outcomes.Count + " levels ended");
+        Assert.All(run.Outcomes.Take(4), o => Assert.NotEqual(LevelResult.NotDecided, o.Result));
+        Assert.Equal(4, run.Outcomes[3].DisplayLevel);
+    }
+
     [Theory]
     [InlineData(1, true, RenderSettings.NightFogEnd)]
     [InlineData(2, true, RenderSettings.NightFogEnd)]

@@ -37,8 +37,8 @@ public sealed class ConeSweepTests
         return sensor;
     }
 
-    /// <summary>The fan as written, ray by ray: the first hit of each ray, preys only.</summary>
-    static HashSet<Character> FanReference(Character owner, FieldOfView sensor)
+    /// <summary>The fan as written, ray by ray: the first hit of each ray, preys only; plus a prey whose body holds the origin, which no ray can hit.</summary>
+    static HashSet<Character> FanReference(Character owner, FieldOfView sensor, List<Character> cast)
     {
         var found = new HashSet<Character>();
         var holder = sensor.Transform;
@@ -52,6 +52,19 @@ public sealed class ConeSweepTests
                 && other.IsAlive && EnumUti.IsHuman(other.Role) != EnumUti.IsHuman(owner.Role))
             {
                 found.Add(other);
+            }
+        }
+        foreach (var other in cast)
+        {
+            var body = other.GetComponent<CapsuleCollider>()!.Bounds;
+            var origin = holder.Position;
+            if (MathF.Abs(origin.X - body.Center.X) <= body.Extents.X && MathF.Abs(origin.Z - body.Center.Z) <= body.Extents.Z
+                && origin.Y >= body.Min.Y && origin.Y <= body.Max.Y)
+            {
+                if (other.IsAlive && EnumUti.IsHuman(other.Role) != EnumUti.IsHuman(owner.Role))
+                {
+                    found.Add(other);
+                }
             }
         }
         return found;
@@ -84,7 +97,7 @@ public sealed class ConeSweepTests
             var sensor = Sensor(owner, random.Range(40f, 120f), random.Range(2f, 6f), 40);
             Physics.SyncTransforms();
             sensor.DrawFieldOfView();
-            var expected = FanReference(owner, sensor);
+            var expected = FanReference(owner, sensor, cast);
             Assert.True(expected.SetEquals(sensor.Characters) && expected.Count == sensor.Characters.Count, $"{owner.Name}: the fan finds {expected.Count}, the sweep {sensor.Characters.Count}");
             found += expected.Count;
             owner.Transform.Position -= Vector3.UnitY;
@@ -98,6 +111,8 @@ public sealed class ConeSweepTests
     [InlineData(60f, 3f, false)]     // well outside the angle
     [InlineData(0f, 7.5f, false)]    // beyond the reach of 7 (the body's radius is 0.4)
     [InlineData(180f, 3f, false)]    // behind
+    [InlineData(0f, 0f, true)]       // in the sweeper's own spot: rays start inside its body
+    [InlineData(90f, 0.2f, true)]    // overlapping, off to the side
     public void ReachesPreyOnlyInsideTheCone(float bearing, float distance, bool found)
     {
         using var w = new TestWorld();
