@@ -76,6 +76,32 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// raylib saves its own F12 capture into the working directory of the moment the window
+    /// opens; opening it from the screenshots folder keeps those files out of the user's folder.
+    /// </summary>
+    static void OpenWindow(CommandLine options, string screenshotFolder)
+    {
+        string workingDirectory = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(screenshotFolder);
+            Directory.SetCurrentDirectory(screenshotFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the screenshots folder {screenshotFolder} could not be used: {e.Message}");
+        }
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, "HuntHouse");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingDirectory);
+        }
+    }
+
     static int RunWindow(CommandLine options, DesktopServices services)
     {
         ParticlePresetLibrary effects;
@@ -93,7 +119,7 @@ public static class DesktopApp
         // A benchmark measures raw frame cost, so it runs without the display's frame pacing.
         var flags = ConfigFlags.ResizableWindow | (options.BenchRender ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "HuntHouse");
+        OpenWindow(options, services.ScreenshotFolder);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hunthouse: the window could not be opened");

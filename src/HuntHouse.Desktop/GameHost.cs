@@ -9,6 +9,8 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
+using HuntHouse.Game.Services;
+using HuntHouse.Game.Sound;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
@@ -37,6 +39,8 @@ sealed class GameHost : IDisposable
     readonly IconRenderer iconRenderer;
     readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
     GalleryView? gallery;
+    /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
+    bool? focused;
     AutoplayPilot? pilot;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
@@ -87,7 +91,7 @@ sealed class GameHost : IDisposable
         else if (options.Scene == "game")
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
-            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver));
+            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -100,6 +104,37 @@ sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>The master scene's sound manager gets the clips as soon as the worker has made them.</summary>
+    void FillSounds(SoundManager manager)
+    {
+        if ((manager.soundData ?? manager.GetComponent<SoundData>()) is { } data)
+        {
+            Sounds.Fill(data);
+        }
+        else
+        {
+            Log.Warning("sounds: the sound manager has no sound data; the game runs silent");
+        }
+    }
+
+    /// <summary>Losing and regaining the window's focus is the desktop's going to the background and coming back.</summary>
+    void TrackFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (focused == now || (focused == null && !now))
+        {
+            return;
+        }
+        bool returning = focused == false;
+        focused = now;
+        if (now && !returning)
+        {
+            return;
+        }
+        (AdManager.Instance?.Mediation as LocalMediationManager)?.OnApplicationPause(!now);
+        AppOpenAdController.Instance?.OnApplicationPause(!now);
+    }
+
     /// <summary>Runs frames until the window closes or the --frames count is reached.</summary>
     public void Run()
     {
@@ -109,6 +144,7 @@ sealed class GameHost : IDisposable
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);
+            TrackFocus();
             pilot?.Press();
             World.Tick();
             gallery?.Update();
@@ -172,13 +208,35 @@ sealed class GameHost : IDisposable
         string path = Path.Combine(services.ScreenshotFolder, $"hunthouse-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         try
         {
-            Screenshot.Save(path);
+            // raylib has just saved its own F12 capture there (see DesktopApp.OpenWindow): name it like ours.
+            if (LatestRaylibCapture() is { } capture)
+            {
+                File.Move(capture, path);
+            }
+            else
+            {
+                Screenshot.Save(path);
+            }
             Log.Info("screenshot saved to " + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"the screenshot could not be saved to {path}: {e.Message}");
         }
+    }
+
+    string? LatestRaylibCapture()
+    {
+        var captures = new DirectoryInfo(services.ScreenshotFolder).GetFiles("screenshot*.png");
+        FileInfo? latest = null;
+        foreach (var file in captures)
+        {
+            if (latest == null || file.LastWriteTimeUtc > latest.LastWriteTimeUtc)
+            {
+                latest = file;
+            }
+        }
+        return latest?.FullName;
     }
 
     public void Dispose()

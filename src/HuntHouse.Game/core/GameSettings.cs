@@ -36,12 +36,16 @@ public sealed class GameSettings
     /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
     public PlayerDriver Driver { get; init; }
 
-    /// <summary>Everything the shipped game draws with; the models are read on a worker from now on.</summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop) => new()
+    /// <summary>
+    /// Everything the shipped game draws with; the models are read on a worker from now on.
+    /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
+    /// </summary>
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null) => new()
     {
         ContentDir = contentDir,
         LoadingSeconds = loadingSeconds,
         Driver = driver,
+        LoadSounds = loadSounds,
         Models = Task.Run(() => LoadModels(contentDir)),
         Effects = LoadEffects(contentDir),
     };

@@ -7,15 +7,17 @@ namespace HuntHouse.Game.Core;
 public sealed class LobbyAction(GameManager gameManager, FSMState owner) : FSMAction(owner)
 {
     readonly GameManager gameManager = gameManager;
+    bool inLobby;
 
     public override void OnEnter()
     {
+        inLobby = true;
         SoundManager.Instance?.PlayFxSound(SoundManager.GameSound.Lobby);
         var ui = gameManager.UiController;
         var levelManager = gameManager.CurrentLevelManager;
         if (gameManager.MainCamera != null && levelManager != null)
         {
-            gameManager.MainCamera.SetupCameraInLobby(levelManager, () => ui?.UiMainLobby?.ActiveMainLobby());
+            gameManager.MainCamera.SetupCameraInLobby(levelManager, OpenLobby);
         }
         else
         {
@@ -29,8 +31,23 @@ public sealed class LobbyAction(GameManager gameManager, FSMState owner) : FSMAc
         }
     }
 
+    /// <summary>The camera may arrive after play has already started (autoplay, a quick tap): then the lobby stays shut.</summary>
+    void OpenLobby()
+    {
+        if (inLobby)
+        {
+            gameManager.UiController?.UiMainLobby?.ActiveMainLobby();
+        }
+    }
+
     public override void OnExit()
     {
+        inLobby = false;
+        // Whatever leaves the lobby (the play button, autoplay, a forced start) takes its panel away.
+        if (gameManager.UiController?.UiMainLobby is { } lobby && lobby.GameObject.ActiveSelf)
+        {
+            lobby.ShowAniHide();
+        }
         SoundManager.Instance?.StopSound(SoundManager.GameSound.Lobby);
         gameManager.UiController?.UIUpgrade?.Show(false, true);
     }

@@ -20,6 +20,8 @@ public static class ScreensBuilder
     public const int ScreensOrder = 10;
     public const int NoInternetOrder = 90;
     public const int LoadingOrder = 100;
+    /// <summary>Bottom margin of the play widgets: the banner strip shows during play and must not cover them.</summary>
+    public const float BannerClearance = Services.HouseAdView.BannerHeight + 30f;
 
     public static UiController Build(Scene scene)
     {
@@ -148,7 +150,7 @@ public static class ScreensBuilder
     static PlayerHUD BuildHud(Transform parent)
     {
         var hud = Screen<PlayerHUD>(parent, "PlayerHUD");
-        var health = Node(hud.Transform, "Health", BottomLeft, new Vector2(36f, 36f), new Vector2(560f, 96f));
+        var health = Node(hud.Transform, "Health", BottomLeft, new Vector2(36f, BannerClearance), new Vector2(560f, 96f));
         Panel(health, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 48f, ScreenColors.Dark.Rim, 5f);
         var track = Node(health.Transform, "Track", Left, new Vector2(110f, 0f), new Vector2(420f, 44f));
         Panel(track, new Color(0f, 0f, 0f, 0.55f), Color.Clear, 22f, null, 0f, false);
@@ -162,7 +164,7 @@ public static class ScreensBuilder
         hud.healthTxt = Label(Fill(track.Transform, "Value"), "100", 40f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 3f);
         Icon(health.Transform, "Heart", ScreenIcons.Heart, ScreenColors.Warning, Left, new Vector2(22f, 0f), new Vector2(72f, 72f));
 
-        var gun = Node(hud.Transform, "Magazine", BottomRight, new Vector2(-36f, 36f), new Vector2(430f, 130f));
+        var gun = Node(hud.Transform, "Magazine", BottomRight, new Vector2(-36f, BannerClearance), new Vector2(430f, 130f));
         Panel(gun, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 40f, ScreenColors.Dark.Rim, 5f);
         Icon(gun.Transform, "Bullet", ScreenIcons.Bullet, ScreenColors.Gold, Left, new Vector2(24f, 8f), new Vector2(80f, 80f));
         hud.gunLoadTxt = Label(Node(gun.Transform, "Count", Left, new Vector2(120f, 14f), new Vector2(290f, 80f)), "<size=56>0</size> / 0", 40f, ScreenColors.TextLight, true, TextAnchor.MiddleLeft, 3f);
@@ -338,7 +340,7 @@ public static class ScreensBuilder
     {
         var popup = Screen<PopupChooseRole>(parent, "PopupChooseRole");
         Dim(popup.Transform, ScreenColors.DimBackground);
-        var panel = Card(popup.Transform, "Panel", new Vector2(0f, -50f), new Vector2(1660f, 820f));
+        var panel = Card(popup.Transform, "Panel", new Vector2(0f, -10f), new Vector2(1660f, 790f));
         popup.panel = panel;
         Ribbon(panel.Transform, "CHOOSE YOUR ROLE", ScreenColors.Orange, 980f);
         Label(panel.Transform, "Hint", "Watch a video to play the role you like!", 44f, ScreenColors.TextMuted, Top, new Vector2(0f, -92f), new Vector2(1300f, 56f), 0f);
@@ -484,7 +486,7 @@ public static class ScreensBuilder
         }
         screen.objFx = fx.GameObject;
 
-        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -40f), new Vector2(1120f, 800f));
+        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -10f), new Vector2(1120f, 780f));
         screen.panel = panel;
         Ribbon(panel.Transform, "VICTORY!", ScreenColors.Orange, 760f);
         for (int i = -1; i <= 1; i++)
@@ -543,7 +545,7 @@ public static class ScreensBuilder
     {
         var screen = Screen<UiLose>(parent, "UiLose");
         Dim(screen.Transform, new Color(0.12f, 0.01f, 0.03f, 0.75f));
-        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -40f), new Vector2(1000f, 780f));
+        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -10f), new Vector2(1000f, 760f));
         screen.panel = panel;
         Ribbon(panel.Transform, "YOU DIED", ScreenColors.Red, 680f);
 

@@ -39,7 +39,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
     float duration;
     int shownSeconds = -1;
     bool finished;
-    Action<AdKind, string>? watched;
     Action<AdKind, bool>? dismissed;
 
     public bool IsShowingFullScreen => fullScreen != null && fullScreen.ActiveSelf;
@@ -64,11 +63,10 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         }
     }
 
-    public void ShowFullScreen(AdKind kind, string placement, Action<AdKind, string> watched, Action<AdKind, bool> dismissed)
+    public void ShowFullScreen(AdKind kind, string placement, Action<AdKind, bool> dismissed)
     {
         this.kind = kind;
         this.placement = placement;
-        this.watched = watched;
         this.dismissed = dismissed;
         elapsed = 0f;
         shownSeconds = -1;
@@ -153,7 +151,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
             {
                 txtStatus.Value = "Reward earned!";
             }
-            watched?.Invoke(kind, placement);
         }
     }
 
@@ -166,7 +163,6 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         }
         fullScreen?.SetActive(false);
         var done = dismissed;
-        watched = null;
         dismissed = null;
         done?.Invoke(kind, finished);
     }

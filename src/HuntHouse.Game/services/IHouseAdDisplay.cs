@@ -6,8 +6,8 @@ public interface IHouseAdDisplay
     bool IsShowingFullScreen { get; }
     bool BannerVisible { get; }
 
-    /// <summary>Shows a full-screen advert. <paramref name="watched"/> runs when a video has played to its end; <paramref name="dismissed"/> when the player closes it, with whether it was watched to the end.</summary>
-    void ShowFullScreen(AdKind kind, string placement, Action<AdKind, string> watched, Action<AdKind, bool> dismissed);
+    /// <summary>Shows a full-screen advert; <paramref name="dismissed"/> runs when the player closes it, with whether it was watched to the end.</summary>
+    void ShowFullScreen(AdKind kind, string placement, Action<AdKind, bool> dismissed);
 
     void ShowBanner();
     void HideBanner();

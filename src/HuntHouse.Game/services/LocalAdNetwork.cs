@@ -19,6 +19,7 @@ public sealed class LocalAdNetwork
     readonly bool autoLoadRewarded;
     bool initialised;
     bool paused;
+    string shownPlacement = "";
 
     public LocalAdNetwork(IHouseAdDisplay display, bool autoLoadRewarded = true)
     {
@@ -133,7 +134,8 @@ public sealed class LocalAdNetwork
         }
         states[(int)kind] = AdUnitState.Showing;
         Opened?.Invoke(kind, placement);
-        display.ShowFullScreen(kind, placement, OnWatched, OnDismissed);
+        shownPlacement = placement;
+        display.ShowFullScreen(kind, placement, OnDismissed);
     }
 
     public void HideBanner()
@@ -145,17 +147,14 @@ public sealed class LocalAdNetwork
         }
     }
 
-    void OnWatched(AdKind kind, string placement)
-    {
-        if (kind == AdKind.Rewarded)
-        {
-            RewardPaid?.Invoke(placement);
-        }
-    }
-
     void OnDismissed(AdKind kind, bool watchedToEnd)
     {
         states[(int)kind] = AdUnitState.Idle;
+        // Paid as the player comes back: what the reward starts (a role reveal, a revive) must not run behind the advert.
+        if (kind == AdKind.Rewarded && watchedToEnd)
+        {
+            RewardPaid?.Invoke(shownPlacement);
+        }
         Impression?.Invoke(NetworkName, kind == AdKind.Rewarded ? 0.012 : 0.006);
         Closed?.Invoke(kind, watchedToEnd);
         if (kind == AdKind.Rewarded && autoLoadRewarded)

@@ -101,6 +101,12 @@ public sealed class LocalMediationManager : Component, IMediationManager
     void OnClosed(AdKind kind, bool watchedToEnd)
     {
         Log.Info("ads: " + kind + " closed" + (watchedToEnd ? "" : " early"));
+        // The advert draws inside the window, so closing it is the return from it: the next
+        // focus return is a real one and may show an app-open ad.
+        if (AppOpenAdController.Instance != null)
+        {
+            AppOpenAdController.Instance.isShowingAds = false;
+        }
         if (kind != AdKind.Interstitial)
         {
             return;

@@ -59,6 +59,7 @@ public sealed class LocalAdNetworkTests : IDisposable
         w.Runner.StepSeconds(0.3f);
         Assert.Equal(RewardAdStatus.ShowVideoReward, ads.ShowAdsReward(_ => paid++, "p", true));
         display.WatchToEnd();
+        Assert.Equal(0, paid);
         display.Close();
         Assert.Equal(1, paid);
     }
@@ -102,20 +103,21 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Returning_from_a_facade_ad_shows_no_app_open_ad_but_the_next_resume_does()
+    public void Closing_a_facade_ad_is_the_return_from_it_so_no_app_open_ad_shows_then_but_the_next_resume_does()
     {
         var ads = Facade();
         var appOpen = new GameObject("AppOpen").AddComponent<AppOpenAdController>();
         appOpen.display = display;
         w.Runner.StepSeconds(0.3f);
         ads.ShowAdsReward(_ => { }, "p", true);
+        Assert.True(appOpen.isShowingAds);
         display.Close();
         int shows = display.FullScreenShows;
-
-        appOpen.OnApplicationPause(true);
-        appOpen.OnApplicationPause(false);
+        Assert.False(appOpen.isShowingAds);
+        w.Runner.StepSeconds(0.3f);
         Assert.Equal(shows, display.FullScreenShows);
 
+        appOpen.OnApplicationPause(true);
         appOpen.OnApplicationPause(false);
         Assert.Equal(shows + 1, display.FullScreenShows);
         display.Close();

@@ -5,7 +5,6 @@ namespace HuntHouse.Tests.Game.Services;
 /// <summary>Stands in for the house advert: remembers what it shows and lets the test watch or close it.</summary>
 public sealed class RecordingAdDisplay : IHouseAdDisplay
 {
-    Action<AdKind, string>? watched;
     Action<AdKind, bool>? dismissed;
     AdKind kind;
     string placement = "";
@@ -15,22 +14,17 @@ public sealed class RecordingAdDisplay : IHouseAdDisplay
     public bool BannerVisible { get; private set; }
     public int FullScreenShows { get; private set; }
 
-    public void ShowFullScreen(AdKind kind, string placement, Action<AdKind, string> watched, Action<AdKind, bool> dismissed)
+    public void ShowFullScreen(AdKind kind, string placement, Action<AdKind, bool> dismissed)
     {
         this.kind = kind;
         this.placement = placement;
-        this.watched = watched;
         this.dismissed = dismissed;
         finished = false;
         IsShowingFullScreen = true;
         FullScreenShows++;
     }
 
-    public void WatchToEnd()
-    {
-        finished = true;
-        watched?.Invoke(kind, placement);
-    }
+    public void WatchToEnd() => finished = true;
 
     public void Close()
     {
