@@ -9,45 +9,18 @@ using HuntHouse.Game.Progress;
 namespace HuntHouse.Game.Weapons;
 
 /// <summary>The duck's and the scorpion's weapon: one projectile lobbed along an arc, exploding on contact.</summary>
-public sealed class ThrowWeapon : Weapon
+public sealed class ThrowWeapon : ProjectileWeapon
 {
-    public const int RayCount = 8;
     public const float FlightSeconds = 0.75f;
     public const float ArcHeight = 4f;
     const float afterFlightSeconds = 0.2f;
     const float rayOffset = 0.5f;
     // Bots look from this height above their feet (the ground-floor world height 3).
     const float botEyeHeight = 3f;
-    const float projectileScale = 5f;
 
-    public ZombieRangeData data = null!;
-    public readonly Vector3[] vertices = new Vector3[16];
-    public readonly RangeTargets targets = new();
-    readonly Vector3[] origins = new Vector3[5];
-
-    public ThrowWeapon(Character character) : base(character) => Init();
-
-    public List<Character> Characters => targets.Characters;
-    public HashSet<Character> TargetedCharacters => targets.TargetedCharacters;
-    public Dictionary<GameObject, Vector3> BreakableObjects => targets.BreakableObjects;
-
-    public void Init() => data = RequireData<ZombieRangeData>(character);
-
-    public override void Renew()
+    public ThrowWeapon(Character character) : base(character, 5)
     {
-        CleanUp();
-        Init();
     }
-
-    public override void CleanUp()
-    {
-        character.FovMeshFilter?.Clear();
-        character.skinChanger?.Weapon?.presetPositioner?.Reset();
-    }
-
-    public override bool CanAttack() => !character.IsAttacking;
-
-    public override bool HasTargetInRange() => targets.Any;
 
     public override void OnUpdate()
     {
@@ -61,8 +34,6 @@ public sealed class ThrowWeapon : Weapon
             Fire();
         }
     }
-
-    public void Fire() => character.Attack();
 
     public void Draw()
     {
@@ -114,28 +85,9 @@ public sealed class ThrowWeapon : Weapon
 
     public void Execute(Vector3 victimPos)
     {
-        var model = character.skinChanger?.Weapon as BowWeaponUser;
-        if (model?.arrowTemplate == null)
-        {
-            return;
-        }
         var view = ViewTransform();
-        var bullet = character.World.Instantiate(model.arrowTemplate, view.Position + view.Forward * 2f, Quaternion.Identity, LevelManager.Instance?.Transform);
-        bullet.Transform.LocalScale = new Vector3(projectileScale);
-        bullet.Transform.LookAt(victimPos);
-        var handler = bullet.GetComponent<BulletCollisionHandler>();
-        if (handler == null)
-        {
-            Log.Error($"projectile '{model.arrowTemplate.Name}' has no BulletCollisionHandler");
-            character.World.Destroy(bullet);
-            return;
-        }
-        float bonus = character.IsPlayer ? PlayerStat(Stats.Type.Damage) : 0f;
-        handler.Damage = GameRandom.Shared.Range(0.8f, 1.2f) * (data.damage + bonus);
-        handler.emitter = character.GameObject;
-        bullet.GetComponentInChildren<ParticleSystem>()?.Play();
-        model.PlayMuzzle();
-        handler.StartCoroutine(Flight(handler, victimPos, FlightSeconds));
+        var handler = Launch(view.Position + view.Forward * 2f, victimPos);
+        handler?.StartCoroutine(Flight(handler, victimPos, FlightSeconds));
     }
 
     /// <summary>The lob: straight towards the target, lifted by a half sine of <see cref="ArcHeight"/>, tumbling.</summary>
@@ -161,25 +113,5 @@ public sealed class ThrowWeapon : Weapon
         bullet.Explode();
     }
 
-    public override AttackType ShouldAIAttack()
-    {
-        var level = LevelManager.Instance;
-        if (level == null)
-        {
-            return AttackType.SHOULD_NOT_ATTACK;
-        }
-        foreach (var other in level.Characters)
-        {
-            if (other != null && other != character && EnumUti.IsHuman(other.Role) && other.CanDie && other.IsAlive
-                && CanAttack() && IsInRange(other.Transform.Position, other.CharacterController?.Radius ?? 0.5f))
-            {
-                return AttackType.ATTACK_CHARACTER;
-            }
-        }
-        return AttackType.SHOULD_NOT_ATTACK;
-    }
-
-    public override bool IsInRange(Vector3 position, float size) => RaycastWeapon.InRectangleReach(character, position, size, data.range);
-
-    Transform ViewTransform() => character.PerspectiveCamera?.GetCameraTransform() ?? character.Transform;
+    protected override bool IsPrey(Character other) => EnumUti.IsHuman(other.Role);
 }

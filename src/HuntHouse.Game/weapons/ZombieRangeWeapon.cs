@@ -10,9 +10,8 @@ using HuntHouse.Game.Progress;
 namespace HuntHouse.Game.Weapons;
 
 /// <summary>The rooster's spit: one projectile in a straight line, exploding where it arrives.</summary>
-public sealed class ZombieRangeWeapon : Weapon
+public sealed class ZombieRangeWeapon : ProjectileWeapon
 {
-    public const int RayCount = 8;
     public const float FlightSeconds = 0.3f;
     public const float ArrivalDelay = 0.06f;
     const float rayOffset = 0.5f;
@@ -20,37 +19,11 @@ public sealed class ZombieRangeWeapon : Weapon
     // A bot's lowered view never goes below this height over its feet, so its rays stay above the floor.
     const float minBotRayHeight = 0.5f;
     const float aimHeight = 3f;
-    const float projectileScale = 5f;
-
-    public ZombieRangeData data = null!;
-    public readonly Vector3[] vertices = new Vector3[16];
-    public readonly RangeTargets targets = new();
     public Vector3 targetPos;
-    readonly Vector3[] origins = new Vector3[3];
 
-    public ZombieRangeWeapon(Character character) : base(character) => Init();
-
-    public List<Character> Characters => targets.Characters;
-    public HashSet<Character> TargetedCharacters => targets.TargetedCharacters;
-    public Dictionary<GameObject, Vector3> BreakableObjects => targets.BreakableObjects;
-
-    public void Init() => data = RequireData<ZombieRangeData>(character);
-
-    public override void Renew()
+    public ZombieRangeWeapon(Character character) : base(character, 3)
     {
-        CleanUp();
-        Init();
     }
-
-    public override void CleanUp()
-    {
-        character.FovMeshFilter?.Clear();
-        character.skinChanger?.Weapon?.presetPositioner?.Reset();
-    }
-
-    public override bool CanAttack() => !character.IsAttacking;
-
-    public override bool HasTargetInRange() => targets.Any;
 
     public override void OnUpdate()
     {
@@ -71,8 +44,6 @@ public sealed class ZombieRangeWeapon : Weapon
         targetPos = target;
         Fire();
     }
-
-    public void Fire() => character.Attack();
 
     public void Draw()
     {
@@ -99,29 +70,9 @@ public sealed class ZombieRangeWeapon : Weapon
 
     public void Shoot()
     {
-        var model = character.skinChanger?.Weapon as BowWeaponUser;
-        if (model?.arrowTemplate == null)
-        {
-            return;
-        }
         var view = ViewTransform();
-        var start = view.Position + view.Forward * 2f - Vector3.UnitY * 3f;
-        var bullet = character.World.Instantiate(model.arrowTemplate, start, Quaternion.Identity, LevelManager.Instance?.Transform);
-        bullet.Transform.LocalScale = new Vector3(projectileScale);
-        bullet.Transform.LookAt(targetPos);
-        var handler = bullet.GetComponent<BulletCollisionHandler>();
-        if (handler == null)
-        {
-            Log.Error($"projectile '{model.arrowTemplate.Name}' has no BulletCollisionHandler");
-            character.World.Destroy(bullet);
-            return;
-        }
-        float bonus = character.IsPlayer ? PlayerStat(Stats.Type.Damage) : 0f;
-        handler.Damage = GameRandom.Shared.Range(0.8f, 1.2f) * (data.damage + bonus);
-        handler.emitter = character.GameObject;
-        bullet.GetComponentInChildren<ParticleSystem>()?.Play();
-        model.PlayMuzzle();
-        bullet.Transform.TweenMove(targetPos, FlightSeconds).OnComplete(() => handler.StartCoroutine(Arrive(handler)));
+        var handler = Launch(view.Position + view.Forward * 2f - Vector3.UnitY * 3f, targetPos);
+        handler?.Transform.TweenMove(targetPos, FlightSeconds).OnComplete(() => handler.StartCoroutine(Arrive(handler)));
     }
 
     static IEnumerator Arrive(BulletCollisionHandler bullet)
@@ -130,25 +81,5 @@ public sealed class ZombieRangeWeapon : Weapon
         bullet.Explode();
     }
 
-    public override AttackType ShouldAIAttack()
-    {
-        var level = LevelManager.Instance;
-        if (level == null)
-        {
-            return AttackType.SHOULD_NOT_ATTACK;
-        }
-        foreach (var other in level.Characters)
-        {
-            if (other != null && other != character && other.Role == Role.Spider && other.CanDie && other.IsAlive
-                && CanAttack() && IsInRange(other.Transform.Position, other.CharacterController?.Radius ?? 0.5f))
-            {
-                return AttackType.ATTACK_CHARACTER;
-            }
-        }
-        return AttackType.SHOULD_NOT_ATTACK;
-    }
-
-    public override bool IsInRange(Vector3 position, float size) => RaycastWeapon.InRectangleReach(character, position, size, data.range);
-
-    Transform ViewTransform() => character.PerspectiveCamera?.GetCameraTransform() ?? character.Transform;
+    protected override bool IsPrey(Character other) => other.Role == Role.Spider;
 }
