@@ -27,6 +27,13 @@ public sealed class CameraController : Component
 
     public Camera camera = null!;
     public Camera? WeaponCamera;
+    /// <summary>
+    /// The weapon camera's parent under the main camera. In first person it looks level along
+    /// the body and sits a little lower and further back than the eye, so the arms and the held
+    /// weapon stay in the lower right of the view whatever the pitch.
+    /// </summary>
+    public Transform? weaponCameraRig;
+    public Vector3 viewModelOffset = new(0f, -0.12f, -0.08f);
     public Character? target;
     public Vector3 positionOffsetIngame = new(0f, 9f, -7f);
     public AudioListener? audioListener;
@@ -129,12 +136,18 @@ public sealed class CameraController : Component
         var eye = target.PerspectiveCamera;
         if (eye == null || eye.Perspective != Perspective.FirstPerson || forceThirdPersonCamera)
         {
+            weaponCameraRig?.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             ThirdPersonStep();
             return;
         }
         state = CameraState.FirstPerson;
         var t = eye.GetCameraTransform();
         Transform.SetPositionAndRotation(t.Position, t.Rotation);
+        if (weaponCameraRig != null)
+        {
+            var body = target.Transform.Rotation;
+            weaponCameraRig.SetPositionAndRotation(t.Position + Vector3.Transform(viewModelOffset, body), body);
+        }
     }
 
     void ThirdPersonStep()

@@ -42,6 +42,9 @@ public static class MasterScene
         var camera = cameraObject.AddComponent<CameraController>();
         camera.camera = view;
         camera.audioListener = listener;
+        camera.WeaponCamera = BuildWeaponCamera(cameraObject, scene);
+        camera.weaponCameraRig = camera.WeaponCamera.Transform.Parent;
+        camera.SetLobbyMask();
         yield return 0.5f;
 
         while (!settings.Models.IsCompleted || !loading.IsCompleted)
@@ -76,6 +79,26 @@ public static class MasterScene
         manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
         manager.characterPrefabs = settings.CharacterTemplates(models);
         manager.collectiblePrefabs = settings.CollectibleTemplates(models);
+    }
+
+    /// <summary>
+    /// Draws the held weapon and the arms ("FPS" layer) over the world after clearing only
+    /// depth, so the weapon never sinks into a wall the player stands against.
+    /// </summary>
+    static Camera BuildWeaponCamera(GameObject mainCamera, Scene scene)
+    {
+        var rig = new GameObject("Weapon Camera Rig", scene);
+        rig.Transform.SetParent(mainCamera.Transform, false);
+        var go = new GameObject("Weapon Camera", scene);
+        go.Transform.SetParent(rig.Transform, false);
+        var weaponCamera = go.AddComponent<Camera>();
+        weaponCamera.FieldOfView = 60f;
+        weaponCamera.Depth = 1f;
+        weaponCamera.ClearFlags = CameraClearFlags.Depth;
+        weaponCamera.CullingMask = 1 << Layers.FPS;
+        weaponCamera.NearClipPlane = 0.01f;
+        weaponCamera.FarClipPlane = 10f;
+        return weaponCamera;
     }
 
     static GameContent Failed(Task<GameContent> loading)
