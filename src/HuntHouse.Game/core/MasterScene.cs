@@ -38,7 +38,8 @@ public static class MasterScene
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
-        var listener = cameraObject.AddComponent<AudioListener>();
+        // The listener rides on the followed character, not on the camera the follow step places.
+        var listener = new GameObject("Audio Listener", scene).AddComponent<AudioListener>();
         var camera = cameraObject.AddComponent<CameraController>();
         camera.camera = view;
         camera.audioListener = listener;
