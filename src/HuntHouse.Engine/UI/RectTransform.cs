@@ -73,13 +73,16 @@ public sealed class RectTransform : Component
         Vector2 size = aMax - aMin + SizeDelta;
         Vector2 pivotPos = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
         Rect = new UIRect(pivotPos.X - size.X * Pivot.X, pivotPos.Y - size.Y * Pivot.Y, size.X, size.Y);
-        if (Scale == Vector2.One && Rotation == 0f)
+        // The object's own local scale counts too, so transform tweens (punches, recoil) reach UI elements.
+        Vector3 local = Transform.LocalScale;
+        Vector2 scale = Scale * new Vector2(local.X, local.Y);
+        if (scale == Vector2.One && Rotation == 0f)
         {
             ToCanvas = parentToCanvas;
         }
         else
         {
-            ToCanvas = Matrix3x2.CreateTranslation(-pivotPos) * Matrix3x2.CreateScale(Scale)
+            ToCanvas = Matrix3x2.CreateTranslation(-pivotPos) * Matrix3x2.CreateScale(scale)
                 * Matrix3x2.CreateRotation(Rotation * MathUtil.Deg2Rad) * Matrix3x2.CreateTranslation(pivotPos) * parentToCanvas;
         }
         IsLaidOut = true;

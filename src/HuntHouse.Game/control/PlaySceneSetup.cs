@@ -21,7 +21,8 @@ public static class PlaySceneSetup
         new GameObject("SkyboxManager", scene).AddComponent<SkyboxManager>();
         if (PlayerController.Instance == null || PlayerController.Instance.IsDestroyed)
         {
-            var panel = BuildControlPanel(scene);
+            var canvas = ui?.PlayerControllerCanvas;
+            var panel = BuildControlPanel(scene, canvas);
             if (ui != null && ui.PlayerControllerCanvas == null)
             {
                 ui.PlayerControllerCanvas = panel.GameObject;
@@ -44,9 +45,12 @@ public static class PlaySceneSetup
     /// The buttons the facade reads, without looks: keys, pad and the brain press them. The
     /// in-game phase shows the panel once the screens hand it over; headless the runner does.
     /// </summary>
-    public static PlayerController BuildControlPanel(Scene scene)
+    public static PlayerController BuildControlPanel(Scene scene, GameObject? canvas = null)
     {
-        var root = new GameObject("PlayerControllerPanel", scene);
+        // On the screens' control canvas the panel is that canvas itself, as the phases show and hide it;
+        // it starts active so its first frame runs (and hides it) in the lobby.
+        var root = canvas ?? new GameObject("PlayerControllerPanel", scene);
+        root.SetActive(true);
         var buttons = new TouchButton[ButtonNames.Length];
         for (int i = 0; i < ButtonNames.Length; i++)
         {
@@ -58,6 +62,10 @@ public static class PlaySceneSetup
         crosshair.Transform.SetParent(root.Transform, false);
         var nonGun = new GameObject("NonGunCrosshair", scene);
         nonGun.Transform.SetParent(root.Transform, false);
+        if (canvas != null)
+        {
+            Crosshairs.Dress(crosshair, nonGun);
+        }
         var panel = root.AddComponent<PlayerController>();
         panel.FireButton = buttons[0];
         panel.ScopeButton = buttons[1];

@@ -101,7 +101,12 @@ public class LevelManager : Component
     {
         mapCamera?.GameObject.SetActive(false);
         Instance = this;
+        // The gun damage rule and the crosshair read the player's role of the level being played.
+        Weapons.RoleData.CurrentPlayerRole = currentPlayerRole ??= () => playerRole;
+        Control.PlayerController.PlayerRole = currentPlayerRole;
     }
+
+    Func<Role>? currentPlayerRole;
 
     protected override void Start()
     {
@@ -552,6 +557,10 @@ public class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        if (Weapons.RoleData.CurrentPlayerRole == currentPlayerRole)
+        {
+            Weapons.RoleData.CurrentPlayerRole = null;
+        }
         Character.OnDie -= onCharacterDie;
         var broker = EventBroker.Instance;
         if (broker != null)
