@@ -79,6 +79,10 @@ public static class PlaySceneSetup
         panel.FreezeButton = buttons[9];
         panel.crosshair = crosshair;
         panel.NonGunCrosshair = nonGun;
+        if (canvas != null)
+        {
+            ControlPanelLooks.Dress(root, panel);
+        }
         return panel;
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
+
+namespace HuntHouse.Game.Control;
+
+/// <summary>
+/// The on-screen controls as a phone shows them: a floating move stick over the left of the
+/// screen, an invisible look area on the right half, and round jump, reload and weapon
+/// buttons at the lower right. They sit above the banner strip.
+/// </summary>
+static class ControlPanelLooks
+{
+    const float bannerClearance = 0.12f;
+    static readonly Color glass = new(1f, 1f, 1f, 0.16f);
+    static readonly Color glassEdge = new(1f, 1f, 1f, 0.55f);
+    static readonly Color knob = new(1f, 1f, 1f, 0.6f);
+    static readonly Color pressed = new(0.75f, 0.9f, 1f, 0.85f);
+
+    public static void Dress(GameObject root, PlayerController panel)
+    {
+        var zone = Node(root.Transform, "MoveStickArea");
+        zone.AnchorMin = new Vector2(0f, bannerClearance);
+        zone.AnchorMax = new Vector2(0.4f, 0.8f);
+        zone.SizeDelta = Vector2.Zero;
+        var catcher = zone.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var stickBase = Node(zone.Transform, "StickBase");
+        stickBase.Place(Vector2.Zero, new Vector2(230f, 330f), new Vector2(230f, 230f));
+        stickBase.Pivot = new Vector2(0.5f, 0.5f);
+        Round(stickBase, glass, glassEdge, 115f);
+        var stickKnob = Node(stickBase.Transform, "StickKnob").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f));
+        stickKnob.Pivot = new Vector2(0.5f, 0.5f);
+        Round(stickKnob, knob, glassEdge, 55f);
+        var stick = zone.AddComponent<FloatingJoyStick>();
+        stick.joystickBackground = stickBase;
+        stick.joyStick = stickKnob;
+        // The stick tints base and knob alike, so its colours carry the see-through look.
+        stick.normalColor = new Color(1f, 1f, 1f, 0.35f);
+        stick.pressedColor = pressed;
+
+        root.AddComponent<RotationJoystick>();
+
+        // Above the health and magazine panels of the HUD.
+        Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f);
+        Button(panel.ReloadButton, "R", new Vector2(-360f, 420f), 110f);
+        Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f);
+    }
+
+    static RectTransform Node(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        return go.AddComponent<RectTransform>();
+    }
+
+    static Image Round(RectTransform rt, Color fill, Color edge, float radius)
+    {
+        var image = rt.AddComponent<Image>();
+        image.Color = fill;
+        image.CornerRadius = radius;
+        image.OutlineColor = edge;
+        image.OutlineWidth = 4f;
+        return image;
+    }
+
+    static void Button(TouchButton? button, string label, Vector2 fromBottomRight, float size)
+    {
+        if (button == null)
+        {
+            return;
+        }
+        var rt = button.GetComponent<RectTransform>() ?? button.AddComponent<RectTransform>();
+        rt.Place(new Vector2(1f, 0f), fromBottomRight + new Vector2(size / 2f, -size / 2f), new Vector2(size, size));
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        var image = Round(rt, glass, glassEdge, size / 2f);
+        button.targetImage = image;
+        button.normalColor = glass;
+        button.pressedColor = pressed;
+        var text = Node(rt.Transform, "Label").Stretch().AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = size * 0.3f;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        text.OutlineWidth = 2f;
+        text.Wrap = false;
+    }
+}
