@@ -20,23 +20,6 @@ public sealed class RenderRegistry
 
     public static RenderRegistry For(World world) => registries.GetValue(world, _ => new RenderRegistry());
 
-    /// <summary>
-    /// Takes <paramref name="item"/> out keeping the others' order (the draw order). Searched
-    /// from the end: short-lived effects are the recent ones, so a crowd of them leaving costs
-    /// a short tail each rather than a walk over every long-lived entry.
-    /// </summary>
-    public static void Remove<T>(List<T> list, T item) where T : class
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(list[i], item))
-            {
-                list.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
     /// <summary>Cameras sorted by depth; the order in which they draw (stable for equal depths).</summary>
     public void SortCameras()
     {
