@@ -436,10 +436,23 @@ internal sealed class ColliderTree
     /// </summary>
     public void Ray<TVisitor>(Vector3 origin, Vector3 dir, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
-        // Late members go through the visitor's exact test; there are only a few.
-        for (int i = 0; i < late.Count; i++)
+        if (late.Count > 0)
         {
-            visitor.Visit(late[i]);
+            Vector3 inverse = new(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z));
+            for (int i = 0; i < late.Count; i++)
+            {
+                var c = late[i];
+                ref readonly WorldShape s = ref c.shape;
+                Vector3 grow = Pad(s) + new Vector3(inflate);
+                Vector3 t1 = (s.Min - grow - origin) * inverse, t2 = (s.Max + grow - origin) * inverse;
+                Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
+                float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+                float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, Limit(visitor.MaxDistance)));
+                if (enter <= exit)
+                {
+                    visitor.Visit(c);
+                }
+            }
         }
         if (wideCount == 0)
         {
@@ -591,7 +604,10 @@ internal sealed class ColliderTree
         for (int i = 0; i < late.Count; i++)
         {
             var c = late[i];
-            if (c.Order < visitor.OrderLimit)
+            ref readonly WorldShape s = ref c.shape;
+            Vector3 pad = Pad(s);
+            Vector3 d = Vector3.Max(Vector3.Max(s.Min - pad - center, center - s.Max - pad), Vector3.Zero);
+            if (c.Order < visitor.OrderLimit && d.LengthSquared() <= radius * radius)
             {
                 visitor.Visit(c);
             }
