@@ -109,6 +109,9 @@ public sealed class Animator : Component
         return i < 0 ? fallback : values[i];
     }
 
+    /// <summary>A parameter by its index in the controller (as found once), any type as a number; <paramref name="fallback"/> for -1.</summary>
+    internal float ValueAtOrDefault(int index, float fallback) => index < 0 ? fallback : values[index];
+
     void Set(int hash, float value, AnimatorParameterType type)
     {
         int i = Index(hash, type);

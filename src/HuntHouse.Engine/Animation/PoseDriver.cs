@@ -17,6 +17,11 @@ public sealed class PoseDriver : Component
     int[] slotBones = [];
     RigPose result = new(0), from = new(0), to = new(0);
     float scale = 1f;
+    // The variant parameters' indices in the animator's controller, found once per controller,
+    // and their values read once per frame for every pose evaluated in it.
+    AnimatorController? indexedController;
+    int victoryIndex = -1, tauntIndex = -1, randomIndex = -1, skillIndex = -1;
+    int victory, taunt, random, skill;
 
     public PoseSet? Poses => poses;
     /// <summary>Offsets are authored for the reference size; this model's size over it (a giant is about 2.5).</summary>
@@ -32,6 +37,7 @@ public sealed class PoseDriver : Component
             return;
         }
         var a = animator!;
+        ReadVariants(a);
         EvaluateLayer(a, 0, result);
         if (a.LayerCount > 1 && !a.GetCurrentStateInfo(0).State.FullBody)
         {
@@ -45,7 +51,7 @@ public sealed class PoseDriver : Component
                 // Fade between the layer's poses, standing in the base pose for "no pose".
                 if (showedBefore)
                 {
-                    Evaluate(a, previous!, a.PreviousTime(1), from);
+                    Evaluate(previous!, a.PreviousTime(1), from);
                 }
                 else
                 {
@@ -53,7 +59,7 @@ public sealed class PoseDriver : Component
                 }
                 if (showsNow)
                 {
-                    Evaluate(a, current.State, current.NormalizedTime, to);
+                    Evaluate(current.State, current.NormalizedTime, to);
                 }
                 else
                 {
@@ -80,17 +86,17 @@ public sealed class PoseDriver : Component
     void EvaluateLayer(Animator a, int layer, RigPose into)
     {
         var current = a.GetCurrentStateInfo(layer);
-        Evaluate(a, current.State, current.NormalizedTime, into);
+        Evaluate(current.State, current.NormalizedTime, into);
         var previous = a.PreviousState(layer);
         if (previous != null)
         {
-            Evaluate(a, previous, a.PreviousTime(layer), from);
+            Evaluate(previous, a.PreviousTime(layer), from);
             from.BlendTowards(into, Smooth(a.TransitionProgress(layer)));
             into.CopyFrom(from);
         }
     }
 
-    void Evaluate(Animator a, AnimatorState state, float normalizedTime, RigPose into)
+    void Evaluate(AnimatorState state, float normalizedTime, RigPose into)
     {
         into.Clear();
         if (state.Pose == PoseKind.None)
@@ -103,11 +109,28 @@ public sealed class PoseDriver : Component
             normalizedTime,
             state.Length,
             scale,
-            (int)a.GetValueOrDefault(CharacterParameters.VictoryValueHash, 0f),
-            (int)a.GetValueOrDefault(CharacterParameters.TauntOptionHash, 0f),
-            (int)a.GetValueOrDefault(CharacterParameters.RandomValueHash, -1f),
-            (int)a.GetValueOrDefault(CharacterParameters.SkillHash, 0f));
+            victory,
+            taunt,
+            random,
+            skill);
         poses!.Evaluate(context, into);
+    }
+
+    void ReadVariants(Animator a)
+    {
+        var controller = a.Controller!;
+        if (indexedController != controller)
+        {
+            indexedController = controller;
+            victoryIndex = controller.FindParameter(CharacterParameters.VictoryValueHash);
+            tauntIndex = controller.FindParameter(CharacterParameters.TauntOptionHash);
+            randomIndex = controller.FindParameter(CharacterParameters.RandomValueHash);
+            skillIndex = controller.FindParameter(CharacterParameters.SkillHash);
+        }
+        victory = (int)a.ValueAtOrDefault(victoryIndex, 0f);
+        taunt = (int)a.ValueAtOrDefault(tauntIndex, 0f);
+        random = (int)a.ValueAtOrDefault(randomIndex, -1f);
+        skill = (int)a.ValueAtOrDefault(skillIndex, 0f);
     }
 
     static float Smooth(float t) => t * t * (3f - 2f * t);

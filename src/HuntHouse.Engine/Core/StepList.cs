@@ -2,7 +2,9 @@ namespace HuntHouse.Engine;
 
 /// <summary>
 /// Components that step in one slot of the frame, in the order they were added. Removal
-/// leaves a hole that is closed after the pass, so the list may change while it runs.
+/// leaves a hole that is closed before or after the next pass, so the list may change while
+/// it runs and removing many components between passes (a body going back to its pool) costs
+/// one sweep, not one per component.
 /// </summary>
 internal sealed class StepList(Func<Component, int> getSlot, Action<Component, int> setSlot)
 {
@@ -11,13 +13,15 @@ internal sealed class StepList(Func<Component, int> getSlot, Action<Component, i
     bool hasHoles;
     int iterating;
 
-    public int Count => count;
-
     public void Add(Component c)
     {
         if (getSlot(c) >= 0)
         {
             return;
+        }
+        if (count == items.Length && hasHoles && iterating == 0)
+        {
+            Compact();
         }
         if (count == items.Length)
         {
@@ -38,14 +42,14 @@ internal sealed class StepList(Func<Component, int> getSlot, Action<Component, i
         items[slot] = null;
         setSlot(c, -1);
         hasHoles = true;
-        if (iterating == 0)
-        {
-            Compact();
-        }
     }
 
     public void Run(Action<Component> step)
     {
+        if (iterating == 0 && hasHoles)
+        {
+            Compact();
+        }
         iterating++;
         int n = count;
         try

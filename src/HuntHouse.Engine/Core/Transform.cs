@@ -139,7 +139,7 @@ public sealed class Transform
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        Parent?.children.Remove(this);
+        Parent?.children.RemoveFromEnd(this);
         if (Parent == null)
         {
             GameObject.Scene?.RemoveRoot(GameObject);

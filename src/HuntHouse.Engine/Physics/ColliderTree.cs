@@ -11,7 +11,9 @@ namespace HuntHouse.Engine.Physics;
 /// each leaf block keeps up to four members' boxes the same way, so one vector test decides four
 /// boxes and a query touches a collider only when its own box passes. Boxes are padded slightly
 /// so the tree never rejects a collider the exact test would accept; every candidate still goes
-/// through <see cref="ShapeMath"/>.
+/// through <see cref="ShapeMath"/>. Between builds, members can leave (their lane is cleared)
+/// and join (kept in a short list that every query also tests), so a body that dies or a
+/// ragdoll that wakes does not cost a rebuild per query.
 /// </summary>
 internal sealed class ColliderTree
 {
@@ -65,11 +67,36 @@ internal sealed class ColliderTree
     /// <summary>Block b's members at 4b .. 4b + 3.</summary>
     Collider?[] blockItems = [];
     int blockCount;
+    /// <summary>Members that joined since the last build.</summary>
+    readonly List<Collider> late = [];
 
     public int Count => itemCount;
+    public int LateCount => late.Count;
+
+    /// <summary>Adds a member until the next build; queries test it on its own.</summary>
+    public void AddLate(Collider c) => late.Add(c);
+
+    /// <summary>Takes a member out until the next build: its lane no longer answers queries.</summary>
+    public void Remove(Collider c)
+    {
+        if (late.Remove(c))
+        {
+            return;
+        }
+        for (int i = 0; i < 4 * blockCount; i++)
+        {
+            if (blockItems[i] == c)
+            {
+                blockItems[i] = null;
+                Lane(ref blocks[i >> 2].Valid, i & 3) = 0;
+                return;
+            }
+        }
+    }
 
     public void Build(List<Collider> source)
     {
+        late.Clear();
         itemCount = source.Count;
         if (items.Length < itemCount)
         {
@@ -354,7 +381,7 @@ internal sealed class ColliderTree
                 if (c != null)
                 {
                     ref readonly WorldShape s = ref c.shape;
-                    Vector3 pad = new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(s.Min), Vector3.Abs(s.Max)) * 1e-6f;
+                    Vector3 pad = Pad(s);
                     SetBox(ref b, k, s.Min - pad, s.Max + pad);
                 }
             }
@@ -373,6 +400,8 @@ internal sealed class ColliderTree
             }
         }
     }
+
+    static Vector3 Pad(in WorldShape s) => new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(s.Min), Vector3.Abs(s.Max)) * 1e-6f;
 
     static ref T Lane<T>(ref Vector128<T> v, int lane) => ref Unsafe.Add(ref Unsafe.As<Vector128<T>, T>(ref v), lane);
 
@@ -407,6 +436,24 @@ internal sealed class ColliderTree
     /// </summary>
     public void Ray<TVisitor>(Vector3 origin, Vector3 dir, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
+        if (late.Count > 0)
+        {
+            Vector3 inverse = new(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z));
+            for (int i = 0; i < late.Count; i++)
+            {
+                var c = late[i];
+                ref readonly WorldShape s = ref c.shape;
+                Vector3 grow = Pad(s) + new Vector3(inflate);
+                Vector3 t1 = (s.Min - grow - origin) * inverse, t2 = (s.Max + grow - origin) * inverse;
+                Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
+                float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+                float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, Limit(visitor.MaxDistance)));
+                if (enter <= exit)
+                {
+                    visitor.Visit(c);
+                }
+            }
+        }
         if (wideCount == 0)
         {
             return;
@@ -501,6 +548,17 @@ internal sealed class ColliderTree
     /// <summary>Visits every member whose padded box overlaps the given box.</summary>
     public void Box<TVisitor>(Vector3 min, Vector3 max, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
     {
+        for (int i = 0; i < late.Count; i++)
+        {
+            var c = late[i];
+            ref readonly WorldShape s = ref c.shape;
+            Vector3 pad = Pad(s);
+            if (s.Min.X - pad.X <= max.X && s.Max.X + pad.X >= min.X && s.Min.Y - pad.Y <= max.Y && s.Max.Y + pad.Y >= min.Y
+                && s.Min.Z - pad.Z <= max.Z && s.Max.Z + pad.Z >= min.Z)
+            {
+                visitor.Visit(c);
+            }
+        }
         if (wideCount == 0)
         {
             return;
@@ -543,6 +601,17 @@ internal sealed class ColliderTree
     /// </summary>
     public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor, allows ref struct
     {
+        for (int i = 0; i < late.Count; i++)
+        {
+            var c = late[i];
+            ref readonly WorldShape s = ref c.shape;
+            Vector3 pad = Pad(s);
+            Vector3 d = Vector3.Max(Vector3.Max(s.Min - pad - center, center - s.Max - pad), Vector3.Zero);
+            if (c.Order < visitor.OrderLimit && d.LengthSquared() <= radius * radius)
+            {
+                visitor.Visit(c);
+            }
+        }
         if (wideCount == 0)
         {
             return;

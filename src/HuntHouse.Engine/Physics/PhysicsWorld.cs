@@ -10,6 +10,9 @@ namespace HuntHouse.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Moving colliders that may join between rebuilds before a query rebuilds the tree.</summary>
+    const int maxLateMembers = 32;
+
     readonly GameClock clock;
     readonly List<Collider> staticSet = [];
     readonly List<Collider> dynamicSet = [];
@@ -102,6 +105,7 @@ public sealed class PhysicsWorld
         {
             dynamicSet.Remove(c);
             c.dynamicMember = false;
+            dynamicTree.Remove(c);
             dynamicRebuild = true;
         }
         Solver.ColliderUnregistered(c);
@@ -154,6 +158,7 @@ public sealed class PhysicsWorld
     {
         dynamicSet.Add(c);
         c.dynamicMember = true;
+        dynamicTree.AddLate(c);
         dynamicRebuild = true;
     }
 
@@ -182,7 +187,14 @@ public sealed class PhysicsWorld
     // ---- stepping --------------------------------------------------------------------
 
     /// <summary>Brings shapes and trees up to date with the transforms.</summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(rebuildMoving: true);
+
+    /// <summary>
+    /// Refreshes moved shapes and refits the trees. The moving tree is rebuilt after members
+    /// joined or left only when <paramref name="rebuildMoving"/> (the physics step) or when too
+    /// many joined for queries to test them one by one: between steps a query only refits.
+    /// </summary>
+    void Sync(bool rebuildMoving)
     {
         syncedFrame = clock.FrameCount;
         for (int i = staticSet.Count - 1; i >= 0; i--)
@@ -213,7 +225,7 @@ public sealed class PhysicsWorld
             staticTree.Build(staticSet);
             staticDirty = false;
         }
-        if (dynamicRebuild)
+        if (dynamicRebuild && (rebuildMoving || dynamicTree.LateCount > maxLateMembers))
         {
             dynamicTree.Build(dynamicSet);
             dynamicRebuild = false;
@@ -228,9 +240,9 @@ public sealed class PhysicsWorld
 
     void EnsureSynced()
     {
-        if (syncedFrame != clock.FrameCount || staticDirty || dynamicRebuild || dynamicRefit)
+        if (syncedFrame != clock.FrameCount || staticDirty || dynamicRefit || dynamicTree.LateCount > maxLateMembers)
         {
-            SyncTransforms();
+            Sync(rebuildMoving: false);
         }
     }
 

@@ -23,5 +23,5 @@ public sealed class Billboard : Component
 
     protected internal override void OnEnable() => RenderRegistry.For(World).Billboards.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Billboards.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.For(World).Billboards.RemoveFromEnd(this);
 }

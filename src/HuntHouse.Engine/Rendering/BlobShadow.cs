@@ -13,5 +13,5 @@ public sealed class BlobShadow : Component
 
     protected internal override void OnEnable() => RenderRegistry.For(World).Shadows.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Shadows.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.For(World).Shadows.RemoveFromEnd(this);
 }

@@ -99,7 +99,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable() => RenderRegistry.For(World).ParticleSystems.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).ParticleSystems.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.For(World).ParticleSystems.RemoveFromEnd(this);
 
     protected internal override void Update() =>
         Simulate(UseUnscaledTime ? World.Clock.UnscaledDeltaTime : World.Clock.FrameDeltaTime);

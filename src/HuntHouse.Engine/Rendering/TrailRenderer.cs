@@ -46,7 +46,7 @@ public sealed class TrailRenderer : Component
         count = 0;
     }
 
-    protected internal override void OnDisable() => RenderRegistry.For(World).Trails.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.For(World).Trails.RemoveFromEnd(this);
 
     protected internal override void LateUpdate() => Advance(World.Clock.FrameDeltaTime, Transform.Position);
 

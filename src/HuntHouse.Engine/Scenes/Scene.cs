@@ -29,7 +29,7 @@ public sealed class Scene
         }
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => roots.RemoveFromEnd(go);
 
     public override string ToString() => $"{Name} (#{Handle})";
 }

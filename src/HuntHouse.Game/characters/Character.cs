@@ -61,6 +61,9 @@ public class Character : Component, IControllerColliderHitListener
     public bool isPlayer;
     public event Action? OnDoRole;
     public event Action? OnRenew;
+    /// <summary>This character's death, just before <see cref="OnDie"/> tells everyone: the per-character listeners
+    /// (its effects) hear it here, so a crowd dying does not call every listener for every death.</summary>
+    public event Action? OnDied;
     public AudioClip?[] attackSound = [];
     public AudioClip? dieSound;
     public AudioClip? stepSound;
@@ -422,6 +425,7 @@ public class Character : Component, IControllerColliderHitListener
                 Sounds?.PlayDeadSound(false, audioSource);
             }
         }
+        OnDied?.Invoke();
         OnDie?.Invoke(this, killer);
         CharacterWeaponManager?.CleanUpCurrentWeapon();
         StopAllCoroutines();

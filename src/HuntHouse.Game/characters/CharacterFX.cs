@@ -20,7 +20,7 @@ public sealed class CharacterFX : Component
         }
         subscribed = m_character;
         subscribed.OnRenew += Play;
-        Character.OnDie += HandleDie;
+        subscribed.OnDied += Stop;
         if (m_character.IsPlayer)
         {
             Stop();
@@ -32,7 +32,7 @@ public sealed class CharacterFX : Component
         if (subscribed != null)
         {
             subscribed.OnRenew -= Play;
-            Character.OnDie -= HandleDie;
+            subscribed.OnDied -= Stop;
             subscribed = null;
         }
     }
@@ -46,12 +46,4 @@ public sealed class CharacterFX : Component
     }
 
     public void Stop() => m_particleSystem?.Stop();
-
-    void HandleDie(Character victim, Character? killer)
-    {
-        if (victim == m_character)
-        {
-            Stop();
-        }
-    }
 }

@@ -272,6 +272,25 @@ public class LevelManager : Component
             GiveRole(bot, botRole, ref placedKillers);
             characters[i] = bot;
         }
+        PreloadBlood(totalCharacter);
+    }
+
+    /// <summary>
+    /// A crowd can fall in one frame (a sweep, an explosion) and every hit splashes: one splash
+    /// per character is made now, so the pool does not build them in the middle of the fight.
+    /// </summary>
+    void PreloadBlood(int wanted)
+    {
+        var template = PrefabStorage.Instance?.BloodController;
+        if (template == null)
+        {
+            return;
+        }
+        int missing = wanted - World.Pool.CountFree(template);
+        if (missing > 0)
+        {
+            World.Pool.Preload(template, missing);
+        }
     }
 
     void SetUpCharacter(Character character, Vector3 position)

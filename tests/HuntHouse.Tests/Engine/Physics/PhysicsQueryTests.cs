@@ -166,6 +166,84 @@ public sealed class PhysicsQueryTests
         }
     }
 
+    /// <summary>
+    /// Moving colliders that leave or join between physics steps (bodies dying, ragdolls waking)
+    /// are seen at once, before the step rebuilds the tree: few joiners, and more than the tree
+    /// tests one by one.
+    /// </summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(80)]
+    public void MovingCollidersJoiningAndLeavingBetweenStepsMatchBruteForce(int joiners)
+    {
+        using var run = new HeadlessRunner();
+        PhysicsScene.Jumble(seed: 5, count: 150, extent: 12f);
+        var rng = new Random(joiners);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var moving = new List<Collider>();
+        for (int i = 0; i < 60; i++)
+        {
+            var c = PhysicsScene.Sphere(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 1f), Layers.Player);
+            PhysicsScene.Body(c, 1f).IsKinematic = true;
+            moving.Add(c);
+        }
+        run.Step();
+        for (int i = 0; i < moving.Count; i += 3)
+        {
+            moving[i].Enabled = false;
+        }
+        for (int i = 0; i < joiners; i++)
+        {
+            var c = PhysicsScene.Capsule(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 0.6f), R(0.5f, 2f), 1, Layers.Player);
+            PhysicsScene.Body(c, 1f).IsKinematic = true;
+        }
+        var reference = new BruteForcePhysics(run.World.Physics);
+        var buffer = new Collider[6];
+        for (int i = 0; i < 400; i++)
+        {
+            var origin = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
+            var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
+            float radius = i % 2 == 0 ? 0f : R(0.05f, 0.8f);
+            bool hit = radius > 0f
+                ? PhysicsApi.SphereCast(origin, radius, dir, out RaycastHit h, 30f)
+                : PhysicsApi.Raycast(origin, dir, out h, 30f);
+            Assert.Equal(reference.Cast(origin, dir, radius, out RaycastHit r, 30f, Layers.AllLayers, true), hit);
+            if (hit)
+            {
+                Assert.Same(r.Collider, h.Collider);
+            }
+            float overlapRadius = R(0.1f, 5f);
+            var expected = reference.Overlap(origin, overlapRadius, Layers.AllLayers, true);
+            int n = PhysicsApi.OverlapSphereNonAlloc(origin, overlapRadius, buffer);
+            Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
+            for (int k = 0; k < n; k++)
+            {
+                Assert.Same(expected[k], buffer[k]);
+            }
+        }
+    }
+
+    [Fact]
+    public void ABodyWakingOrGoingBetweenStepsIsFoundOnceAtOnce()
+    {
+        using var run = new HeadlessRunner();
+        var resting = PhysicsScene.Sphere(new Vector3(5f, 20f, 0f), 1f, Layers.Player);
+        var body = PhysicsScene.Body(resting, 1f);
+        body.IsKinematic = true;
+        run.Step();
+        var waking = PhysicsScene.Sphere(new Vector3(-5f, 20f, 0f), 1f, Layers.Player);
+        PhysicsScene.Body(waking, 1f).IsKinematic = true;
+        // Without its body the resting sphere parks among the still colliders.
+        body.Enabled = false;
+        var buffer = new Collider[4];
+        Assert.True(PhysicsApi.Raycast(new Vector3(-5f, 30f, 0f), -Vector3.UnitY, out RaycastHit h, 20f));
+        Assert.Same(waking, h.Collider);
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(-5f, 20f, 0f), 0.5f, buffer));
+        Assert.Same(waking, buffer[0]);
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(5f, 20f, 0f), 0.5f, buffer));
+        Assert.Same(resting, buffer[0]);
+    }
+
     [Fact]
     public void MovedAndDisabledCollidersAreSeenAtOnce()
     {
