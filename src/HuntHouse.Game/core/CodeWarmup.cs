@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,10 +14,11 @@ public static class CodeWarmup
     /// <summary>Namespaces the launch runs through first, in the order it needs them.</summary>
     static readonly string[] firstNamespaces =
     [
-        "HuntHouse.Game.Screens", "HuntHouse.Engine.UI", "HuntHouse.Game.Core", "HuntHouse.Engine",
+        "HuntHouse.Game.Screens", "HuntHouse.Engine.UI", "HuntHouse.Game.Services", "HuntHouse.Game.Control",
+        "HuntHouse.Game.Core", "HuntHouse.Engine", "HuntHouse.Game.Core.Levels",
     ];
 
-    public static Task Start() => Task.Run(Run);
+    public static Task Start() => Task.WhenAll(Task.Run(Screens.ScreenIcons.Prepare), Task.Run(Run));
 
     static void Run()
     {
@@ -24,7 +26,8 @@ public static class CodeWarmup
         types.AddRange(typeof(CodeWarmup).Assembly.GetTypes());
         types.AddRange(typeof(Engine.World).Assembly.GetTypes());
         types.Sort((a, b) => Rank(a).CompareTo(Rank(b)));
-        Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = 6 }, Prepare);
+        // Handed out one by one from the front, so the first namespaces are compiled first.
+        Parallel.ForEach(Partitioner.Create(types, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = 6 }, Prepare);
     }
 
     static int Rank(Type type)
