@@ -7,7 +7,7 @@ namespace HuntHouse.Tests.Game.Screens;
 public class ScreenIconsTests
 {
     [Fact]
-    public void Icons_drawn_from_many_threads_at_once_are_one_sprite_per_name()
+    public async Task Icons_drawn_from_many_threads_at_once_are_one_sprite_per_name()
     {
         string[] names = ["gear", "skull", "home", "retry", "crown", "heart"];
         var seen = new Sprite?[8, names.Length];
@@ -19,7 +19,7 @@ public class ScreenIconsTests
                 seen[t, i] = ScreenIcons.Get(names[(i + t) % names.Length]);
             }
         });
-        prepare.Wait();
+        await prepare;
         for (int i = 0; i < names.Length; i++)
         {
             var kept = ScreenIcons.Get(names[i]);
