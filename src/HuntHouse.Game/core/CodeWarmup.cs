@@ -63,7 +63,7 @@ public static class CodeWarmup
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or BadImageFormatException or TypeLoadException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or InvalidProgramException or BadImageFormatException or TypeLoadException)
         {
             // A method the runtime cannot compile ahead simply compiles on its first call.
         }
