@@ -40,15 +40,19 @@ public sealed class GameSettings
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null) => new()
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null)
     {
-        ContentDir = contentDir,
-        LoadingSeconds = loadingSeconds,
-        Driver = driver,
-        LoadSounds = loadSounds,
-        Models = Task.Run(() => LoadModels(contentDir)),
-        Effects = LoadEffects(contentDir),
-    };
+        CodeWarmup.Start();
+        return new()
+        {
+            ContentDir = contentDir,
+            LoadingSeconds = loadingSeconds,
+            Driver = driver,
+            LoadSounds = loadSounds,
+            Models = Task.Run(() => LoadModels(contentDir)),
+            Effects = LoadEffects(contentDir),
+        };
+    }
 
     static ParticlePresetLibrary? LoadEffects(string contentDir)
     {

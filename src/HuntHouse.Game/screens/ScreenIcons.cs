@@ -19,18 +19,39 @@ public static class ScreenIcons
     {
         lock (cache)
         {
-            if (cache.TryGetValue(name, out var sprite))
+            if (cache.TryGetValue(name, out var known))
             {
-                return sprite;
+                return known;
             }
-            var shape = ShapeOf(name);
-            if (shape == null)
-            {
-                return null;
-            }
-            sprite = Rasterize(name, shape);
-            cache[name] = sprite;
-            return sprite;
+        }
+        var shape = ShapeOf(name);
+        // Drawn outside the lock so the warm-up workers and the main thread draw side by side.
+        return shape == null ? null : Keep(name, Rasterize(name, shape));
+    }
+
+    /// <summary>
+    /// Draws the glyphs and overlays the screens are built with, on the calling worker, so the
+    /// first build of the screens finds them ready.
+    /// </summary>
+    public static void Prepare()
+    {
+        Parallel.ForEach(builtWith, name => Get(name));
+        _ = Vignette;
+        _ = BloodFrame;
+    }
+
+    static readonly string[] builtWith =
+    [
+        "circle", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
+        "speaker", "key", "gear", "video", "chevron_left", "chevron_right", "play", "home",
+    ];
+
+    static Sprite Keep(string name, Sprite drawn)
+    {
+        lock (cache)
+        {
+            // Two threads may draw the same icon; everyone gets the first one kept.
+            return cache.TryAdd(name, drawn) ? drawn : cache[name];
         }
     }
 
@@ -58,10 +79,10 @@ public static class ScreenIcons
     public static Sprite Rays => Get("rays")!;
 
     /// <summary>A soft dark frame around the view, clear in the middle (the chaser's lens).</summary>
-    public static Sprite Vignette => cache.TryGetValue("vignette", out var s) ? s : Bake("vignette", 256, 144, VignetteAlpha);
+    public static Sprite Vignette => Bake("vignette", 256, 144, VignetteAlpha);
 
     /// <summary>Blotches of blood around the view's edges.</summary>
-    public static Sprite BloodFrame => cache.TryGetValue("blood", out var s) ? s : Bake("blood", 320, 180, BloodAlpha);
+    public static Sprite BloodFrame => Bake("blood", 320, 180, BloodAlpha);
 
     /// <summary>Shape functions in [-1, 1]² with y up: negative inside, in units of the half size.</summary>
     static Func<Vector2, float>? ShapeOf(string name) => name switch
@@ -139,23 +160,25 @@ public static class ScreenIcons
     {
         lock (cache)
         {
-            var pixels = new byte[w * h * 4];
-            for (int y = 0; y < h; y++)
+            if (cache.TryGetValue(name, out var known))
             {
-                for (int x = 0; x < w; x++)
-                {
-                    float u = (x + 0.5f) / w * 2f - 1f, v = (y + 0.5f) / h * 2f - 1f;
-                    int i = (y * w + x) * 4;
-                    pixels[i] = 255;
-                    pixels[i + 1] = 255;
-                    pixels[i + 2] = 255;
-                    pixels[i + 3] = (byte)(Math.Clamp(alpha(u, v), 0f, 1f) * 255f);
-                }
+                return known;
             }
-            var sprite = new Sprite(new UITexture("icon/" + name, w, h, pixels));
-            cache[name] = sprite;
-            return sprite;
         }
+        var pixels = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w * 2f - 1f, v = (y + 0.5f) / h * 2f - 1f;
+                int i = (y * w + x) * 4;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(Math.Clamp(alpha(u, v), 0f, 1f) * 255f);
+            }
+        }
+        return Keep(name, new Sprite(new UITexture("icon/" + name, w, h, pixels)));
     }
 
     static float VignetteAlpha(float u, float v)
