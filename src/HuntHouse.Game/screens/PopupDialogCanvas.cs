@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;
@@ -9,35 +10,16 @@ namespace HuntHouse.Game.Screens;
 /// button over a dimmed screen. The component sits on an always-active root so its
 /// instance is reachable while the box is hidden.
 /// </summary>
-public sealed class PopupDialogCanvas : Component
+[Singleton("Popup/PopupDialogCanvas", true)]
+public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
 {
     public const int SortingOrder = 900;
-
-    public static PopupDialogCanvas? Instance { get; private set; }
 
     public GameObject? root;
     public RectTransform? panel;
     public Text? txtContent;
     public Button? btnClose;
     public bool isShow;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     public void Show(string txt)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;
@@ -9,11 +10,10 @@ namespace HuntHouse.Game.Screens;
 /// times out by itself (real time, so it also ends while the game clock is stopped) and
 /// then runs the caller's time-out action.
 /// </summary>
-public sealed class WaitingCanvas : Component
+[Singleton("Popup/WaitingCanvas", true)]
+public sealed class WaitingCanvas : Singleton<WaitingCanvas>
 {
     public const int SortingOrder = 950;
-
-    public static WaitingCanvas? Instance { get; private set; }
 
     public GameObject? root;
     public Text? txtContent;
@@ -21,24 +21,6 @@ public sealed class WaitingCanvas : Component
     Routine? timer;
 
     public bool IsShowing => root != null && root.ActiveSelf;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     public void Show(string txt, Action? timeoutAction, float timeout)
     {

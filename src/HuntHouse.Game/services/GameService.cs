@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Services;
@@ -10,35 +11,16 @@ namespace HuntHouse.Game.Services;
 /// then, on the main thread, the services' initialisation. Until then analytics calls are
 /// dropped and every switch reads its default.
 /// </summary>
-public sealed class GameService : Component
+[Singleton("GameService", true)]
+public sealed class GameService : Singleton<GameService>
 {
     /// <summary>Version code sent as the user property "app_version".</summary>
     public const int APP_VERSION_CODE = 20015;
-
-    public static GameService? Instance { get; private set; }
 
     // Written by the dependency check's worker; the start-up routine polls it each frame.
     public volatile ServiceReadiness servicesReady = ServiceReadiness.None;
     public bool ServicesInitialized;
     public bool IsLoadRemoteConfigSucces;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     protected override void Start()
     {
