@@ -11,17 +11,6 @@ namespace HuntHouse.Desktop.Rendering;
 /// </summary>
 static class ModelDrawer
 {
-    /// <summary>The world sphere round a model's rest bounds, with slack for limbs that swing out.</summary>
-    public static (Vector3 Center, float Radius) BoundingSphere(ModelInstance model, in Matrix4x4 root)
-    {
-        var def = model.Definition;
-        Vector3 center = (def.BoundsMin + def.BoundsMax) * 0.5f;
-        float radius = (def.BoundsMax - def.BoundsMin).Length() * 0.5f + 0.3f;
-        Vector3 s = model.Transform.LossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        return (Vector3.Transform(center, root), radius * scale);
-    }
-
     /// <summary>Adds the model's shown parts; <paramref name="far"/> draws round parts with the low-detail meshes.</summary>
     public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures, bool far)
     {

@@ -214,6 +214,15 @@ public sealed class SceneRenderer : IDisposable
         float perspective = camera.Orthographic ? 0f : 1f / MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         float orthographic = camera.Orthographic ? 1f / camera.OrthographicSize : 0f;
         var models = collector.Collect(world);
+        // Pose every model in view before placing any: a weapon follows its holder's hand.
+        for (int i = 0; i < models.Count; i++)
+        {
+            var model = models[i];
+            if (camera.DrawsLayer(model.GameObject.Layer) && InView(model, model.Transform.LocalToWorldMatrix, frustum))
+            {
+                model.EnsurePosed();
+            }
+        }
         for (int i = 0; i < models.Count; i++)
         {
             var model = models[i];
@@ -222,12 +231,12 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             Matrix4x4 root = model.Transform.LocalToWorldMatrix;
-            var (center, radius) = ModelDrawer.BoundingSphere(model, root);
-            if (!frustum.IntersectsSphere(center, radius))
+            if (!InView(model, root, frustum))
             {
                 Stats.AddCulled();
                 continue;
             }
+            var (center, radius) = model.GetBoundingSphere(root);
             // Round parts lose most of their triangles once the model is small on screen.
             float onScreen = camera.Orthographic ? radius * orthographic : radius * perspective / MathF.Max(0.01f, Vector3.Distance(center, eye));
             ModelDrawer.Emit(model, root, batcher, meshes, textures, onScreen < FarModelScreenFraction);
@@ -236,6 +245,12 @@ public sealed class SceneRenderer : IDisposable
                 modelShadows.Add(model);
             }
         }
+    }
+
+    static bool InView(ModelInstance model, in Matrix4x4 root, in Frustum frustum)
+    {
+        var (center, radius) = model.GetBoundingSphere(root);
+        return frustum.IntersectsSphere(center, radius);
     }
 
     void DrawShadows(RenderRegistry registry, Camera camera)

@@ -1,14 +1,20 @@
 using System.Numerics;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Engine.Animation;
 
 /// <summary>
 /// Turns the <see cref="Animator"/> beside it into bone poses on the <see cref="ModelInstance"/>
-/// beside it, every late step: the base layer with its crossfade, then the upper-body layer
-/// over the masked bones. Buffers are made when the model is bound; frames allocate nothing.
+/// beside it: the base layer with its crossfade, then the upper-body layer over the masked
+/// bones. Buffers are made when the model is bound; frames allocate nothing.
 /// </summary>
-public sealed class PoseDriver : Component
+/// <remarks>
+/// Models the main camera may see are posed every late step. The rest skip it and are posed
+/// when something asks for their bones (a hit effect, the ragdoll, a renderer of another
+/// camera): a crowd behind the player costs its animators, not its skeletons.
+/// </remarks>
+public sealed class PoseDriver : Component, IPoseSource
 {
     Animator? animator;
     ModelInstance? model;
@@ -23,11 +29,29 @@ public sealed class PoseDriver : Component
     int victoryIndex = -1, tauntIndex = -1, randomIndex = -1, skillIndex = -1;
     int victory, taunt, random, skill;
 
+    bool stale;
+
     public PoseSet? Poses => poses;
+    public bool IsPoseStale => stale && IsActiveAndEnabled;
     /// <summary>Offsets are authored for the reference size; this model's size over it (a giant is about 2.5).</summary>
     public float Scale => scale;
 
-    protected internal override void LateUpdate() => Apply();
+    protected internal override void LateUpdate()
+    {
+        if (!EnsureBound())
+        {
+            return;
+        }
+        var (center, radius) = model!.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
+        if (ViewVolume.MaySee(center, radius))
+        {
+            Apply();
+        }
+        else
+        {
+            stale = true;
+        }
+    }
 
     /// <summary>Writes the current animator state into the model's pose now.</summary>
     public void Apply()
@@ -36,6 +60,7 @@ public sealed class PoseDriver : Component
         {
             return;
         }
+        stale = false;
         var a = animator!;
         ReadVariants(a);
         EvaluateLayer(a, 0, result);
@@ -148,6 +173,7 @@ public sealed class PoseDriver : Component
             return poses != null;
         }
         boundDefinition = model.Definition;
+        model.PoseSource = this;
         poses = PoseLibrary.For(boundDefinition.Rig);
         if (poses == null)
         {

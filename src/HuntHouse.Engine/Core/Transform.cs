@@ -5,8 +5,14 @@ namespace HuntHouse.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent. Axes: +Y up,
 /// +Z forward, +X right; rotations compose parent * child, Euler angles in degrees
-/// apply Z, then X, then Y. World values are cached and recomputed when dirty.
+/// apply Z, then X, then Y. World values are cached and recomputed when stale.
 /// </summary>
+/// <remarks>
+/// A change stamps only the transform itself with a new number from one rising counter;
+/// a transform's version is the newest stamp on its path to the root. Writes stay O(1)
+/// however large the subtree below (a thousand animated characters move every frame),
+/// and a read walks the few ancestors to see whether its cache is still good.
+/// </remarks>
 public sealed class Transform
 {
     readonly List<Transform> children = [];
@@ -16,7 +22,10 @@ public sealed class Transform
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 lossyScale = Vector3.One;
-    bool dirty = true;
+    // Transforms are only touched on the main thread.
+    static long stampClock;
+    long stamp = ++stampClock;
+    long cachedVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -26,8 +35,8 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; renderers cache by it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Grows on every change of this transform or an ancestor; caches of the world pose compare it.</summary>
+    public long Version => Refresh();
 
     public Transform Root
     {
@@ -276,35 +285,36 @@ public sealed class Transform
         }
     }
 
-    void MarkDirty()
-    {
-        Version++;
-        dirty = true;
-        foreach (var child in children)
-        {
-            child.MarkDirty();
-        }
-    }
+    void MarkDirty() => stamp = ++stampClock;
 
-    void Refresh()
+    /// <summary>Brings the cached world pose up to date; returns the version it now matches.</summary>
+    long Refresh()
     {
-        if (!dirty)
+        var parent = Parent;
+        long version = stamp;
+        if (parent == null)
         {
-            return;
+            if (version != cachedVersion)
+            {
+                worldPosition = localPosition;
+                worldRotation = localRotation;
+                lossyScale = localScale;
+                cachedVersion = version;
+            }
+            return version;
         }
-        if (Parent == null)
+        long parentVersion = parent.Refresh();
+        if (parentVersion > version)
         {
-            worldPosition = localPosition;
-            worldRotation = localRotation;
-            lossyScale = localScale;
+            version = parentVersion;
         }
-        else
+        if (version != cachedVersion)
         {
-            Parent.Refresh();
-            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
-            worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.lossyScale, Parent.worldRotation);
-            lossyScale = Parent.lossyScale * localScale;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.lossyScale, parent.worldRotation);
+            lossyScale = parent.lossyScale * localScale;
+            cachedVersion = version;
         }
-        dirty = false;
+        return version;
     }
 }

@@ -36,7 +36,10 @@ public sealed class ModelInstance : Component
 
     public ModelDefinition Definition => definition ?? throw new InvalidOperationException($"'{Name}' has no model set");
     public bool HasModel => definition != null;
+    /// <summary>The bone values poses write; readers of where bones are go through the Get methods, which bring it up to date.</summary>
     public ModelPose Pose => pose;
+    /// <summary>The animation that writes this model's pose, asked for it when something needs the bones.</summary>
+    public IPoseSource? PoseSource { get; set; }
     public bool Visible { get; set; } = true;
     public ModelView View { get; set; } = ModelView.ThirdPerson;
     /// <summary>Multiplies every part's colour (team colour, hit flash, freeze tint).</summary>
@@ -205,12 +208,28 @@ public sealed class ModelInstance : Component
         }
     }
 
-    void EnsurePosed()
+    /// <summary>Brings the bones and attachment followers up to the current animation; the renderer calls it before drawing.</summary>
+    public void EnsurePosed()
     {
-        if (posedVersion != pose.Version)
+        if (PoseSource is { IsPoseStale: true } source)
+        {
+            source.Apply();
+        }
+        else if (posedVersion != pose.Version)
         {
             ApplyPose();
         }
+    }
+
+    /// <summary>A sphere around the whole model in the world, with a little room for limbs in motion.</summary>
+    public (Vector3 Center, float Radius) GetBoundingSphere(in Matrix4x4 localToWorld)
+    {
+        var def = Definition;
+        Vector3 center = (def.BoundsMin + def.BoundsMax) * 0.5f;
+        float radius = (def.BoundsMax - def.BoundsMin).Length() * 0.5f + 0.3f;
+        Vector3 s = Transform.LossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return (Vector3.Transform(center, localToWorld), radius * scale);
     }
 
     /// <summary>A bone's placement in model space (origin at the feet).</summary>
@@ -282,5 +301,12 @@ public sealed class ModelInstance : Component
         return go.Transform;
     }
 
-    protected internal override void LateUpdate() => EnsurePosed();
+    // A pose written by hand shows this frame; an animation that skipped the frame waits to be asked.
+    protected internal override void LateUpdate()
+    {
+        if (posedVersion != pose.Version)
+        {
+            ApplyPose();
+        }
+    }
 }

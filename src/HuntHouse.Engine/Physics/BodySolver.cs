@@ -19,12 +19,15 @@ internal sealed class BodySolver : IBroadPhaseFilter
 {
     /// <summary>Moves longer than this in one step are teleports, not sweeps that shove things.</summary>
     const float teleportDistance = 2f;
+    /// <summary>Side of the ground cells that tell where a simulated body may meet a moving collider.</summary>
+    const float contactCellSize = 8f;
 
     readonly PhysicsWorld physics;
     readonly Dictionary<ulong, Collider> shapeOwners = [];
     readonly List<Rigidbody> bodies = [];
     readonly List<Joint> joints = [];
     readonly HashSet<(ulong, ulong)> jointedPairs = [];
+    readonly HashSet<long> simulatedCells = [];
     bool bodyOrderDirty;
 
     public BodySolver(PhysicsWorld physics)
@@ -69,7 +72,6 @@ internal sealed class BodySolver : IBroadPhaseFilter
         AddShape(body, c, t.Position, t.Rotation);
         body.MotionType = c.dynamicMember ? MotionType.Kinematic : MotionType.Static;
         c.staticBody = body;
-        c.lastBodyPosition = t.Position;
     }
 
     public void ColliderUnregistered(Collider c)
@@ -232,14 +234,37 @@ internal sealed class BodySolver : IBroadPhaseFilter
 
     public void Step(float dt)
     {
+        MarkSimulatedCells();
         var moving = physics.MovingColliders;
         for (int i = 0; i < moving.Count; i++)
         {
             var c = moving[i];
-            if (c.staticBody != null)
+            var standIn = c.staticBody;
+            if (standIn == null)
             {
-                Follow(c.staticBody, c.Transform.Position, c.Transform.Rotation, dt);
+                continue;
             }
+            Vector3 position = c.Transform.Position;
+            if (!NearSimulatedBody(position))
+            {
+                // Nothing simulated can touch it this step (a crowd of walking characters):
+                // the stand-in waits, asleep, and jumps to its collider when a body comes near.
+                if (!c.standInParked)
+                {
+                    standIn.Velocity = JVector.Zero;
+                    standIn.AngularVelocity = JVector.Zero;
+                    standIn.SetActivationState(false);
+                    c.standInParked = true;
+                }
+                continue;
+            }
+            if (c.standInParked)
+            {
+                standIn.Position = position.ToJ();
+                standIn.Orientation = c.Transform.Rotation.ToJ();
+                c.standInParked = false;
+            }
+            Follow(standIn, position, c.Transform.Rotation, dt);
         }
         if (bodyOrderDirty)
         {
@@ -257,7 +282,15 @@ internal sealed class BodySolver : IBroadPhaseFilter
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
-                Follow(body, t.Position, t.Rotation, dt);
+                if (t.Version != rb.writtenVersion || body.IsActive)
+                {
+                    Follow(body, t.Position, t.Rotation, dt);
+                }
+                if (t.Version == rb.writtenVersion && body.Velocity.LengthSquared() == 0f && body.AngularVelocity.LengthSquared() == 0f)
+                {
+                    // Still for a whole step (a frozen body): it leaves the solver until it is moved.
+                    body.SetActivationState(false);
+                }
             }
             else
             {
@@ -285,6 +318,47 @@ internal sealed class BodySolver : IBroadPhaseFilter
             }
             rb.writtenVersion = rb.Transform.Version;
         }
+    }
+
+    void MarkSimulatedCells()
+    {
+        simulatedCells.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.IsKinematic)
+            {
+                simulatedCells.Add(CellOf(rb.body!.Position.ToNumerics()));
+            }
+        }
+    }
+
+    /// <summary>True when a simulated body lies in the same ground cell as the point or a neighbouring one.</summary>
+    bool NearSimulatedBody(Vector3 position)
+    {
+        if (simulatedCells.Count == 0)
+        {
+            return false;
+        }
+        long center = CellOf(position);
+        for (long dz = -1; dz <= 1; dz++)
+        {
+            for (long dx = -1; dx <= 1; dx++)
+            {
+                if (simulatedCells.Contains(center + (dz << 32) + dx))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    static long CellOf(Vector3 p)
+    {
+        long x = (long)MathF.Floor(p.X / contactCellSize);
+        long z = (long)MathF.Floor(p.Z / contactCellSize);
+        return (z << 32) + x;
     }
 
     /// <summary>Drives a kinematic or moved body to a pose over one step, so contacts see its speed.</summary>

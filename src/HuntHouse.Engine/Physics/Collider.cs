@@ -15,14 +15,15 @@ public abstract class Collider : Component
 
     bool isTrigger;
     internal WorldShape shape;
-    internal int poseVersion = -1;
+    internal long poseVersion = -1;
     internal bool registered;
     internal bool parkedStatic;
     internal bool dynamicMember;
     internal Rigidbody? attachedRigidbody;
     internal PhysicsWorld? owner;
     internal Jitter2.Dynamics.RigidBody? staticBody;
-    internal Vector3 lastBodyPosition;
+    // The solver stand-in of a moving collider was left behind while no simulated body was near.
+    internal bool standInParked;
 
     /// <summary>Creation order; breaks ties between equally near hits and orders overlap results.</summary>
     internal int Order { get; } = Interlocked.Increment(ref nextOrder);

@@ -23,7 +23,7 @@ public sealed class Rigidbody : Component
     PhysicsWorld? owner;
     internal RigidBody? body;
     internal bool shapesDirty;
-    internal int writtenVersion;
+    internal long writtenVersion;
     internal int depth;
 
     public float Mass

@@ -33,6 +33,8 @@ public class Character : Component, IControllerColliderHitListener
     public static event Action<Character, Role>? OnRoleChanged;
     public static event Action<Character, Character?>? OnDie;
     public static event Action<Character, Character>? OnKill;
+    /// <summary>A character came back to life (renewed or revived); head counts must include it again.</summary>
+    public static event Action<Character>? OnCameAlive;
 
     public Animator? aliveAnimator;
     public GameObject? aliveCharacter;
@@ -276,6 +278,7 @@ public class Character : Component, IControllerColliderHitListener
         ragdollController?.SetRagdollActive(false);
         SetSkin();
         OnRenew?.Invoke();
+        OnCameAlive?.Invoke(this);
     }
 
     public virtual void Revive()
@@ -292,6 +295,7 @@ public class Character : Component, IControllerColliderHitListener
         ragdollController?.SetRagdollActive(false);
         StartCoroutine(ReInitialise());
         OnRenew?.Invoke();
+        OnCameAlive?.Invoke(this);
     }
 
     IEnumerator ReInitialise()

@@ -38,6 +38,8 @@ public sealed class RagdollController : Component
     int[] partOfBone = [];
     Matrix4x4[] boneScratch = [];
     bool built;
+    // A frozen body lies still: its pose was written once and stays.
+    bool frozen;
 
     public bool Active => active;
     public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); return ragdollRigidbodies; } }
@@ -58,6 +60,7 @@ public sealed class RagdollController : Component
         StopAllCoroutines();
         bool wasActive = active;
         active = isActive;
+        frozen = false;
         if (isActive)
         {
             if (cachedPositions.Length != ragdollRigidbodies.Length)
@@ -123,13 +126,18 @@ public sealed class RagdollController : Component
                 part.IsKinematic = true;
             }
         }
+        WritePoseFromParts();
+        frozen = true;
     }
 
     protected override void LateUpdate()
     {
         if (active)
         {
-            WritePoseFromParts();
+            if (!frozen)
+            {
+                WritePoseFromParts();
+            }
         }
         else if (AnythingHangsOnParts())
         {

@@ -61,12 +61,21 @@ public class LevelManager : Component
     public List<Character> Cascaders = [];
 
     readonly Action<Character, Character?> onCharacterDie;
+    readonly Action<Character, Role> onRoleChanged;
+    readonly Action<Character> onCameAlive;
+    // Characters counted as living humans and killers at the last full count; a death takes
+    // its victim off without walking the whole cast (a crowd can lose a hundred in a frame).
+    readonly HashSet<Character> countedHumans = [];
+    readonly HashSet<Character> countedZombies = [];
+    bool countsStale = true;
     readonly Action openBigRadar;
     readonly Action hideBigRadar;
 
     public LevelManager()
     {
         onCharacterDie = OnCharacterDie;
+        onRoleChanged = (_, _) => countsStale = true;
+        onCameAlive = _ => countsStale = true;
         openBigRadar = OpenBigRadar;
         hideBigRadar = HideBigRadar;
     }
@@ -112,6 +121,8 @@ public class LevelManager : Component
     {
         ApplyEnvironment();
         Character.OnDie += onCharacterDie;
+        Character.OnRoleChanged += onRoleChanged;
+        Character.OnCameAlive += onCameAlive;
         SetUpLevelEnvironment();
         GameManager.Instance?.OnLevelFinishedLoading(this);
         GameManager.Instance?.UiController?.UiMainLobby?.btnHide?.SetActive(true);
@@ -137,6 +148,7 @@ public class LevelManager : Component
     {
         ZombieCount = 0;
         HumanCount = 0;
+        countsStale = true;
         Result = LevelResult.NotDecided;
         SpawnCollectibles();
         BreakableObjects.Clear();
@@ -328,8 +340,8 @@ public class LevelManager : Component
 
     public void CountCharacters()
     {
-        HumanCount = 0;
-        ZombieCount = 0;
+        countedHumans.Clear();
+        countedZombies.Clear();
         for (int i = 0; i < characters.Length; i++)
         {
             var character = characters[i];
@@ -337,20 +349,24 @@ public class LevelManager : Component
             {
                 continue;
             }
-            if (EnumUti.IsHuman(character.Role))
-            {
-                HumanCount++;
-            }
-            else
-            {
-                ZombieCount++;
-            }
+            (EnumUti.IsHuman(character.Role) ? countedHumans : countedZombies).Add(character);
         }
+        HumanCount = countedHumans.Count;
+        ZombieCount = countedZombies.Count;
+        countsStale = false;
     }
 
     void OnCharacterDie(Character victim, Character? killer)
     {
-        CountCharacters();
+        if (countsStale)
+        {
+            CountCharacters();
+        }
+        else if (countedHumans.Remove(victim) || countedZombies.Remove(victim))
+        {
+            HumanCount = countedHumans.Count;
+            ZombieCount = countedZombies.Count;
+        }
         lastKiller = killer;
         lastVictim = victim;
         CheckGameResult();
@@ -581,6 +597,8 @@ public class LevelManager : Component
             Weapons.RoleData.CurrentPlayerRole = null;
         }
         Character.OnDie -= onCharacterDie;
+        Character.OnRoleChanged -= onRoleChanged;
+        Character.OnCameAlive -= onCameAlive;
         var broker = EventBroker.Instance;
         if (broker != null)
         {

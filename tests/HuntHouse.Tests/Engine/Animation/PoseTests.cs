@@ -2,6 +2,7 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Tests.Engine.Animation;
 
@@ -52,6 +53,35 @@ public sealed class PoseTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void AModelBehindTheMainCameraIsPosedOnlyWhenItsBonesAreAskedFor()
+    {
+        using var run = new HeadlessRunner(1f / 60f);
+        var def = library.Value.Get("character", "human");
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0f, 1.6f, 0f);
+        ModelInstance Runner(string name, float z)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(0f, 0f, z);
+            var model = AnimatedModel.Attach(go, def);
+            go.GetComponent<Animator>()!.SetBool("Run", true);
+            return model;
+        }
+        var seen = Runner("seen", 10f);
+        var behind = Runner("behind", -10f);
+        run.Step(20);
+        int leg = def.FindBone("legL");
+        int seenVersion = seen.Pose.Version, behindVersion = behind.Pose.Version;
+        run.Step();
+        Assert.NotEqual(seenVersion, seen.Pose.Version);
+        Assert.Equal(behindVersion, behind.Pose.Version);
+        // Asked for, it catches up with the animation exactly.
+        Assert.Equal(seen.GetBoneModelMatrix(leg), behind.GetBoneModelMatrix(leg));
+        Assert.NotEqual(behindVersion, behind.Pose.Version);
     }
 
     [Fact]

@@ -133,4 +133,22 @@ public sealed class RigidbodyTests
         run.StepSeconds(1.5f);
         Assert.True(piece.Transform.Position.Y < -1f, "the piece passed through the character layer");
     }
+
+    [Fact]
+    public void AMovingColliderFromAfarStillShovesARestingCrate()
+    {
+        using var run = new HeadlessRunner(0.02f);
+        Floor();
+        var crate = Crate(new Vector3(0f, 0.25f, 0f));
+        // A wall block walked across the floor the way a character's capsule moves, from 30 m off.
+        var pusher = PhysicsScene.Box(new Vector3(-30f, 0.5f, 0f), new Vector3(0.5f, 1f, 2f));
+        run.StepSeconds(1f);
+        for (int i = 0; i < 200 && pusher.Transform.Position.X < 1f; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.16f, 0f, 0f);
+            run.Step();
+        }
+        run.StepSeconds(0.5f);
+        Assert.True(crate.Transform.Position.X > 0.8f, $"the crate stayed at {crate.Transform.Position}");
+    }
 }

@@ -37,6 +37,34 @@ public sealed class CastTests
     }
 
     [Fact]
+    public void Head_counts_follow_deaths_role_changes_and_renewals()
+    {
+        using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 6));
+        game.PlayAs(Role.AR);
+        var level = game.Level;
+        var cast = level.Characters;
+        void AssertCounts()
+        {
+            Assert.Equal(cast.Count(c => c.IsAlive && EnumUti.IsHuman(c.Role)), level.HumanCount);
+            Assert.Equal(cast.Count(c => c.IsAlive && !EnumUti.IsHuman(c.Role)), level.ZombieCount);
+        }
+        var humans = cast.Skip(1).Where(c => EnumUti.IsHuman(c.Role)).ToArray();
+        var spiders = cast.Where(c => !EnumUti.IsHuman(c.Role)).ToArray();
+        Assert.True(humans[0].Die(spiders[0]));
+        AssertCounts();
+        Assert.False(humans[0].Die(spiders[0]));
+        AssertCounts();
+        humans[1].SetRole(Role.Spider);
+        Assert.True(humans[2].Die(spiders[0]));
+        AssertCounts();
+        humans[0].Renew(true);
+        Assert.True(spiders[1].Die(humans[3]));
+        AssertCounts();
+        Assert.Equal(4, level.HumanCount);
+        Assert.Equal(3, level.ZombieCount);
+    }
+
+    [Fact]
     public void A_start_of_level_spawn_point_spawns_once_outside_the_counted_cast()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
