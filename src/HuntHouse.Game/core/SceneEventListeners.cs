@@ -37,6 +37,8 @@ internal struct SceneEventListeners<TDelegate> where TDelegate : Delegate
 
     public void RemoveAll() => runtime = [];
 
+    public readonly bool Contains(TDelegate listener) => Array.IndexOf(Runtime, listener) >= 0 || Array.IndexOf(Persistent, listener) >= 0;
+
     /// <summary>A failing listener is logged and the others still run: one system's fault stays its own.</summary>
     public static void Report(Exception e, string eventName) => Log.Exception(e, "listener of " + eventName);
 }

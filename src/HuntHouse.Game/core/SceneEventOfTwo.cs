@@ -12,6 +12,7 @@ public sealed class SceneEvent<T1, T2>(string name)
     public void RemoveListener(Action<T1, T2> listener) => listeners.Remove(listener);
     public void AddPersistentListener(Action<T1, T2> listener) => listeners.AddPersistent(listener);
     public void RemoveAllListeners() => listeners.RemoveAll();
+    public bool HasListener(Action<T1, T2> listener) => listeners.Contains(listener);
 
     public void Invoke(T1 arg1, T2 arg2)
     {

@@ -5,8 +5,9 @@ namespace HuntHouse.Game.Characters.AI;
 
 /// <summary>
 /// An engagement-start transition that also hears fights: an ally hit by an enemy nearby
-/// (or the searcher itself being hit) makes the attacker its next target. The handler only
-/// records the trigger; the transition consumes it at its next evaluation.
+/// (or the searcher itself being hit) makes the attacker its next target. Hearing only
+/// records the trigger; the transition consumes it at its next evaluation. The combat events
+/// reach it through <see cref="CombatHearing"/>.
 /// </summary>
 public abstract class CombatTriggeredTransition : Transition
 {
@@ -14,30 +15,27 @@ public abstract class CombatTriggeredTransition : Transition
     public Character? triggerTarget;
     public int updateFrame;
     public float timeReact;
-    readonly Action<Component, Component> combatHandler;
-    EventBroker? broker;
+    internal int hearingIndex = -1;
+    CombatHearing? hearing;
 
     protected CombatTriggeredTransition(CharacterBehaviour start, CharacterBehaviour end, int updateFrame, float timeReact)
         : base(start, end)
     {
         this.updateFrame = updateFrame;
         this.timeReact = timeReact;
-        combatHandler = OnCombat;
-        broker = EventBroker.Instance;
-        broker?.OnCombat.AddListener(combatHandler);
+        hearing = CombatHearing.Current;
+        hearing?.Register(this);
     }
 
     protected Character Searcher => start.Character;
+    internal Character SearcherCharacter => start.Character;
 
     /// <summary>The ranged variant asks "searcher and attacker allies?"; the others ask "attacker and searcher allies?".</summary>
     protected virtual bool SearcherFirstInAllyTest => false;
 
-    void OnCombat(Component attackerComponent, Component victimComponent)
+    /// <summary>A fight between <paramref name="attacker"/> and <paramref name="victim"/> happened within earshot.</summary>
+    internal void Hear(Character attacker, Character victim)
     {
-        if (attackerComponent is not Character attacker || victimComponent is not Character victim)
-        {
-            return;
-        }
         var searcher = Searcher;
         bool victimAlly = TargetSearch.IsAlly(victim, searcher);
         bool attackerAlly = SearcherFirstInAllyTest ? TargetSearch.IsAlly(searcher, attacker) : TargetSearch.IsAlly(attacker, searcher);
@@ -56,8 +54,8 @@ public abstract class CombatTriggeredTransition : Transition
     /// <summary>Stops hearing fights; the machine calls it when it is discarded.</summary>
     public void Detach()
     {
-        broker?.OnCombat.RemoveListener(combatHandler);
-        broker = null;
+        hearing?.Unregister(this);
+        hearing = null;
     }
 
     protected bool InFrameSlot(int period) => Engine.Time.FrameCount % period == updateFrame;

@@ -1,0 +1,58 @@
+using System.Numerics;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.AI;
+using HuntHouse.Game.Core;
+using HuntHouse.Tests.Game.Flow;
+
+namespace HuntHouse.Tests.Game.Characters;
+
+/// <summary>Who hears a fight: allies of the victim within their hearing radius of the attacker, and the victim itself.</summary>
+public sealed class CombatHearingTests
+{
+    static IEnumerable<CombatTriggeredTransition> HearingOf(Character c) =>
+        c.CharacterFSM!.Behaviours.SelectMany(b => b.Transitions).OfType<CombatTriggeredTransition>();
+
+    static bool Heard(Character c, Character attacker) => HearingOf(c).Any(t => t.isTriggerByEvent && t.triggerTarget == attacker);
+
+    [Fact]
+    public void A_fight_is_heard_by_the_victims_allies_in_earshot_and_by_the_victim_wherever_it_is()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.characterProperty = [new(Role.Spider, 2), new(Role.AR, 5)];
+        game.Level.canAIAttack = false;
+        game.PlayAs(Role.Sword);
+        // Sides as in the hunt: humans stand together.
+        game.Level.RulesManager = game.Level.GameObject.AddComponent<RulesDoom>();
+        var humans = game.Level.Characters.Skip(1).Where(c => EnumUti.IsHuman(c.Role)).ToArray();
+        var killers = game.Level.Characters.Where(c => !EnumUti.IsHuman(c.Role)).ToArray();
+        var spider = killers[0];
+        var otherSpider = killers[^1];
+        Assert.True(humans.Length >= 4);
+        float hearing = humans[1].HearingRadius;
+        Assert.True(hearing > 1f);
+        // Far apart on purpose: the grid must still find the victim, 200 m from the fight.
+        spider.Transform.Position = new Vector3(0f, 0f, 0f);
+        humans[0].Transform.Position = new Vector3(200f, 0f, 0f);
+        humans[1].Transform.Position = new Vector3(hearing * 0.9f, 0f, 0f);
+        humans[2].Transform.Position = new Vector3(0f, 0f, hearing * 1.1f);
+        humans[3].Transform.Position = new Vector3(-hearing * 0.5f, 0f, 0f);
+        otherSpider.Transform.Position = new Vector3(1f, 0f, 0f);
+        foreach (var c in game.Level.Characters)
+        {
+            foreach (var t in HearingOf(c))
+            {
+                t.isTriggerByEvent = false;
+                t.triggerTarget = null;
+            }
+        }
+
+        EventBroker.Instance!.EmitCombatEvent(spider, humans[0]);
+
+        Assert.True(Heard(humans[0], spider), "the victim");
+        Assert.True(Heard(humans[1], spider), "an ally inside the radius");
+        Assert.False(Heard(humans[2], spider), "an ally outside the radius");
+        Assert.True(Heard(humans[3], spider), "an ally on the other side");
+        Assert.False(Heard(otherSpider, spider), "the attacker's own side");
+    }
+}
