@@ -18,10 +18,17 @@ namespace HuntHouse.Game.Characters;
 /// character is hit through its own capsule, and a cast of a thousand bots carries no idle
 /// kinematic parts. The parts follow the animated pose only while something hangs on them
 /// (a blood splash, a tracer), and when the ragdoll is switched on.
+/// At most <see cref="SimulatedBudget"/> bodies fall under physics at once: when a crowd dies
+/// together the rest fall with the "Die" animation and freeze on the same clock.
 /// </remarks>
 public sealed class RagdollController : Component
 {
     public const float FreezeDelay = 3f;
+    /// <summary>Falling ragdolls at one time; a normal level never fills it.</summary>
+    public const int SimulatedBudget = 24;
+
+    static World? budgetWorld;
+    static int simulatedCount;
 
     public bool active;
     public Rigidbody[] ragdollRigidbodies = [];
@@ -40,27 +47,63 @@ public sealed class RagdollController : Component
     bool built;
     // A frozen body lies still: its pose was written once and stays.
     bool frozen;
+    // This death is under physics (within the budget), not the fall animation.
+    bool simulated;
+    // Counted in the budget: falling now, not yet frozen.
+    bool holdsBudget;
 
     public bool Active => active;
+    /// <summary>True while this body falls under physics rather than the fall animation.</summary>
+    public bool Simulated => active && simulated;
     public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); return ragdollRigidbodies; } }
-    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAlive(); return hip; } }
-    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAlive(); return head; } }
+    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); return hip; } }
+    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); return head; } }
 
     protected override void Awake()
     {
-        animator ??= GetComponent<Animator>();
-        poseDriver = GetComponent<PoseDriver>();
+        // The model is on this object or on a child (a character's "Body").
+        model ??= GetComponent<ModelInstance>() ?? GetComponentInChildren<ModelInstance>();
+        animator ??= model?.GetComponent<Animator>();
+        poseDriver = model?.GetComponent<PoseDriver>();
         EnsureBuilt();
         SetRagdollActive(active);
     }
+
+    protected override void OnDestroy() => ReleaseBudget();
 
     public void SetRagdollActive(bool isActive)
     {
         EnsureBuilt();
         StopAllCoroutines();
         bool wasActive = active;
+        bool wasSimulated = active && simulated;
         active = isActive;
         frozen = false;
+        ReleaseBudget();
+        simulated = isActive && TakeBudget();
+        if (isActive && !simulated)
+        {
+            FallAnimated(wasActive);
+            return;
+        }
+        if (wasActive && !wasSimulated)
+        {
+            // Back from the fall animation: the parts were never moved, the animator starts over.
+            wasActive = false;
+            if (animator != null)
+            {
+                animator.Enabled = true;
+                var layers = animator.Controller?.Layers;
+                if (layers != null && layers.Count > 0)
+                {
+                    animator.Play(layers[0].DefaultState.Hash, 0);
+                }
+            }
+            if (poseDriver != null)
+            {
+                poseDriver.Enabled = true;
+            }
+        }
         if (isActive)
         {
             if (cachedPositions.Length != ragdollRigidbodies.Length)
@@ -128,11 +171,77 @@ public sealed class RagdollController : Component
         }
         WritePoseFromParts();
         frozen = true;
+        ReleaseBudget();
+    }
+
+    /// <summary>A death past the budget: the animator plays the fall, then the body freezes as a ragdoll would.</summary>
+    void FallAnimated(bool wasActive)
+    {
+        if (!wasActive)
+        {
+            if (animator != null)
+            {
+                animator.Enabled = true;
+                animator.SetTrigger(CharacterParameters.Die);
+            }
+            if (poseDriver != null)
+            {
+                poseDriver.Enabled = true;
+            }
+        }
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartCoroutine(FreezeAnimatedAfterDelay());
+        }
+    }
+
+    IEnumerator FreezeAnimatedAfterDelay()
+    {
+        yield return WaitCache.Seconds(FreezeDelay);
+        poseDriver?.Apply();
+        if (animator != null)
+        {
+            animator.Enabled = false;
+        }
+        if (poseDriver != null)
+        {
+            poseDriver.Enabled = false;
+        }
+        frozen = true;
+    }
+
+    bool TakeBudget()
+    {
+        if (budgetWorld != World)
+        {
+            budgetWorld = World;
+            simulatedCount = 0;
+        }
+        if (simulatedCount >= SimulatedBudget)
+        {
+            return false;
+        }
+        simulatedCount++;
+        holdsBudget = true;
+        return true;
+    }
+
+    void ReleaseBudget()
+    {
+        if (!holdsBudget)
+        {
+            return;
+        }
+        holdsBudget = false;
+        if (budgetWorld == World && simulatedCount > 0)
+        {
+            simulatedCount--;
+        }
     }
 
     protected override void LateUpdate()
     {
-        if (active)
+        if (active && simulated)
         {
             if (!frozen)
             {
@@ -197,9 +306,9 @@ public sealed class RagdollController : Component
         }
     }
 
-    void SyncIfAlive()
+    void SyncIfAnimated()
     {
-        if (!active)
+        if (!active || !simulated)
         {
             SyncPartsToPose();
         }

@@ -65,6 +65,21 @@ public sealed class CastTests
     }
 
     [Fact]
+    public void Every_fighter_of_the_cast_has_a_ragdoll_made_from_its_body()
+    {
+        using var game = new FlowGame(withModels: true);
+        game.StepToLobby();
+        game.Level.characterProperty = [new(Role.Spider, 1), new(Role.Human, 2)];
+        game.PlayAs(Role.AR);
+        Assert.All(game.Level.Characters, c =>
+        {
+            var ragdoll = c.RagdollController!;
+            Assert.InRange(ragdoll.RagdollRigidbodies.Length, 4, 16);
+            Assert.Same(c.aliveAnimator, ragdoll.animator);
+        });
+    }
+
+    [Fact]
     public void A_start_of_level_spawn_point_spawns_once_outside_the_counted_cast()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));

@@ -154,4 +154,46 @@ public sealed class DeathEffectTests
         Assert.Equal(RagdollBuilder.PartLayer, part.GameObject.Layer);
         Assert.True(part.IsKinematic);
     }
+
+    [Fact]
+    public void PastTheBudgetABodyFallsAnimatedFreezesOnTheSameClockAndGetsUpAgain()
+    {
+        using var w = new TestWorld();
+        var bodies = new List<(RagdollController Ragdoll, ModelInstance Model)>();
+        for (int i = 0; i <= RagdollController.SimulatedBudget; i++)
+        {
+            var body = Body(w.World);
+            body.Ragdoll.Transform.Position = new Vector3(i * 2f, 0f, 0f);
+            bodies.Add(body);
+        }
+        w.Runner.Step(3);
+        foreach (var (ragdoll, _) in bodies)
+        {
+            ragdoll.SetRagdollActive(true);
+        }
+        var (late, lateModel) = bodies[^1];
+        Assert.All(bodies.Take(RagdollController.SimulatedBudget), b => Assert.True(b.Ragdoll.Simulated));
+        Assert.False(late.Simulated);
+        Assert.True(late.Active);
+        Assert.All(late.RagdollRigidbodies, part => Assert.False(part.Enabled));
+        w.Runner.StepSeconds(1f);
+        Assert.True(late.animator!.GetCurrentStateInfo(0).IsName("Die"));
+        Assert.True(late.Head!.Transform.Position.Y < 1.2f, "the animated fall brought the head down");
+
+        w.Runner.StepSeconds(2.1f);
+        Assert.False(late.animator.Enabled);
+        var frozen = BonePositions(lateModel);
+        w.Runner.StepSeconds(0.5f);
+        Assert.Equal(frozen, BonePositions(lateModel));
+        // Frozen bodies give their places back: the next death falls under physics.
+        var next = bodies[0].Ragdoll;
+        next.SetRagdollActive(false);
+        next.SetRagdollActive(true);
+        Assert.True(next.Simulated);
+
+        late.SetRagdollActive(false);
+        Assert.True(late.animator.Enabled);
+        w.Runner.Step(2);
+        Assert.False(late.animator.GetCurrentStateInfo(0).IsName("Die"));
+    }
 }
