@@ -17,7 +17,8 @@ public sealed class AutoplayExplorer
     const float MinTrip = 6f;
     /// <summary>Candidates are sampled up to this high over the map's centre, so the upper floor of a two-floor map is searched too.</summary>
     const float FloorSpan = 4f;
-    const float SampleDistance = 2.5f;
+    /// <summary>Far enough to reach the floor from the top of the span.</summary>
+    const float SampleDistance = FloorSpan + 0.5f;
 
     readonly float[] visitedAt = new float[GridSide * GridSide];
     Vector3 center;
