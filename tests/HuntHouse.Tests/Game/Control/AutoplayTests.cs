@@ -58,6 +58,19 @@ public sealed class AutoplayTests
         Assert.Equal(4, run.Outcomes[3].DisplayLevel);
     }
 
+    /// <summary>The brain's skill and choices come from the seeded world: a seed replays the same levels.</summary>
+    [Fact]
+    public void One_seed_plays_the_same_levels_twice()
+    {
+        LevelOutcome[] Play()
+        {
+            using var run = new AutoplayRunner(ContentDir, seed: 7);
+            Assert.True(run.PlayLevels(2, 60 * 60 * 8), "two levels did not end");
+            return [.. run.Outcomes];
+        }
+        Assert.Equal(Play(), Play());
+    }
+
     [Theory]
     [InlineData(1, true, RenderSettings.NightFogEnd)]
     [InlineData(2, true, RenderSettings.NightFogEnd)]
