@@ -10,8 +10,8 @@ namespace HuntHouse.Engine.Physics;
 
 /// <summary>
 /// The rigid-body side, on the Jitter2 solver in its deterministic mode. Solid colliders
-/// without a rigid body become static solver bodies (kinematic once they move, so they
-/// push what they meet); each <see cref="Rigidbody"/> becomes one solver body made of the
+/// without a rigid body (character capsules aside) become static solver bodies (kinematic
+/// once they move, so they push what they meet); each <see cref="Rigidbody"/> becomes one solver body made of the
 /// solid colliders on its object and children. Contacts obey the layer collision matrix,
 /// and bodies joined by a joint never collide with each other.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class BodySolver : IBroadPhaseFilter
     /// <summary>Moves longer than this in one step are teleports, not sweeps that shove things.</summary>
     const float teleportDistance = 2f;
     /// <summary>Side of the ground cells that tell where a simulated body may meet a moving collider.</summary>
-    const float contactCellSize = 8f;
+    const float contactCellSize = 3f;
 
     readonly PhysicsWorld physics;
     readonly Dictionary<ulong, Collider> shapeOwners = [];
@@ -40,6 +40,33 @@ internal sealed class BodySolver : IBroadPhaseFilter
             BroadPhaseFilter = this,
             AllowDeactivation = true,
         };
+        Jitter.DynamicTree.Filter = PairMayTouch;
+    }
+
+    /// <summary>
+    /// Which shape pairs the broad phase keeps: only a simulated body reacts to a contact, so
+    /// pairs of static and kinematic shapes (a crowd of character stand-ins) are never tracked.
+    /// </summary>
+    static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb)
+        {
+            return true;
+        }
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        return ba != bb && (ba.MotionType == MotionType.Dynamic || bb.MotionType == MotionType.Dynamic);
+    }
+
+    /// <summary>A body that starts being simulated looks for the pairs it was left out of.</summary>
+    internal void BecameSimulated(RigidBody body)
+    {
+        var tree = Jitter.DynamicTree;
+        foreach (var shape in body.Shapes)
+        {
+            tree.RemoveProxy(shape);
+            tree.AddProxy(shape, true);
+        }
     }
 
     /// <summary>The solver's own world; the benchmark casts rays through it for comparison.</summary>
@@ -55,7 +82,10 @@ internal sealed class BodySolver : IBroadPhaseFilter
 
     public void ColliderRegistered(Collider c)
     {
-        if (c.IsTrigger)
+        // Character capsules stay out of the solver: bodies (a crate, a fallen fighter) pass
+        // through the living, who push things with forces of their own and are blocked by
+        // solid colliders in their own moves. A crowd of a thousand costs the solver nothing.
+        if (c.IsTrigger || c is CharacterController)
         {
             return;
         }

@@ -60,6 +60,11 @@ internal sealed class ColliderTree
     int nodeCount;
     Collider[] items = [];
     Vector3[] centroids = [];
+    // Each member's box and order, copied once per build: the splits read them many times
+    // and the colliders themselves lie all over the heap.
+    Vector3[] itemMin = [];
+    Vector3[] itemMax = [];
+    int[] itemOrder = [];
     int itemCount;
     Box4[] wide = [];
     int wideCount;
@@ -102,6 +107,9 @@ internal sealed class ColliderTree
         {
             items = new Collider[Math.Max(itemCount, items.Length * 2)];
             centroids = new Vector3[items.Length];
+            itemMin = new Vector3[items.Length];
+            itemMax = new Vector3[items.Length];
+            itemOrder = new int[items.Length];
         }
         for (int i = 0; i < itemCount; i++)
         {
@@ -130,8 +138,12 @@ internal sealed class ColliderTree
         }
         for (int i = 0; i < itemCount; i++)
         {
-            ref readonly WorldShape s = ref items[i].shape;
-            centroids[i] = (s.Min + s.Max) * 0.5f;
+            var item = items[i];
+            ref readonly WorldShape s = ref item.shape;
+            itemMin[i] = s.Min;
+            itemMax[i] = s.Max;
+            itemOrder[i] = item.Order;
+            centroids[i] = (itemMin[i] + itemMax[i]) * 0.5f;
         }
         nodeCount = 1;
         Split(0, 0, itemCount);
@@ -216,7 +228,7 @@ internal sealed class ColliderTree
         for (int k = 0; k < count; k++)
         {
             blockItems[4 * block + k] = items[start + k];
-            Lane(ref blocks[block].Order, k) = items[start + k].Order;
+            Lane(ref blocks[block].Order, k) = itemOrder[start + k];
             Lane(ref blocks[block].Valid, k) = -1;
         }
         return block;
@@ -255,8 +267,8 @@ internal sealed class ColliderTree
             {
                 int b = Math.Min(bins - 1, (int)((Axis(centroids[i], axis) - lo) / extent * bins));
                 binCount[b]++;
-                binMin[b] = Vector3.Min(binMin[b], items[i].shape.Min);
-                binMax[b] = Vector3.Max(binMax[b], items[i].shape.Max);
+                binMin[b] = Vector3.Min(binMin[b], itemMin[i]);
+                binMax[b] = Vector3.Max(binMax[b], itemMax[i]);
             }
             Vector3 rmin = new(float.PositiveInfinity), rmax = new(float.NegativeInfinity);
             for (int b = bins - 1; b > 0; b--)
@@ -299,8 +311,7 @@ internal sealed class ColliderTree
             int b = Math.Min(bins - 1, (int)((Axis(centroids[i], bestAxis) - low) / ext * bins));
             if (b <= bestBin)
             {
-                (items[i], items[write]) = (items[write], items[i]);
-                (centroids[i], centroids[write]) = (centroids[write], centroids[i]);
+                Swap(i, write);
                 write++;
             }
         }
@@ -322,7 +333,7 @@ internal sealed class ColliderTree
         {
             int mid = lo + (hi - lo) / 2;
             float pivot = Axis(centroids[mid], axis);
-            int pivotOrder = items[mid].Order;
+            int pivotOrder = itemOrder[mid];
             int i = lo, j = hi;
             while (i <= j)
             {
@@ -336,8 +347,7 @@ internal sealed class ColliderTree
                 }
                 if (i <= j)
                 {
-                    (items[i], items[j]) = (items[j], items[i]);
-                    (centroids[i], centroids[j]) = (centroids[j], centroids[i]);
+                    Swap(i, j);
                     i++;
                     j--;
                 }
@@ -360,13 +370,22 @@ internal sealed class ColliderTree
     bool Less(int i, float pivot, int pivotOrder, int axis)
     {
         float v = Axis(centroids[i], axis);
-        return v < pivot || (v == pivot && items[i].Order < pivotOrder);
+        return v < pivot || (v == pivot && itemOrder[i] < pivotOrder);
     }
 
     bool Greater(int i, float pivot, int pivotOrder, int axis)
     {
         float v = Axis(centroids[i], axis);
-        return v > pivot || (v == pivot && items[i].Order > pivotOrder);
+        return v > pivot || (v == pivot && itemOrder[i] > pivotOrder);
+    }
+
+    void Swap(int a, int b)
+    {
+        (items[a], items[b]) = (items[b], items[a]);
+        (centroids[a], centroids[b]) = (centroids[b], centroids[a]);
+        (itemMin[a], itemMin[b]) = (itemMin[b], itemMin[a]);
+        (itemMax[a], itemMax[b]) = (itemMax[b], itemMax[a]);
+        (itemOrder[a], itemOrder[b]) = (itemOrder[b], itemOrder[a]);
     }
 
     /// <summary>Recomputes every box from the members' shapes; children always follow their parent, so one backward pass suffices.</summary>

@@ -24,7 +24,11 @@ public abstract class Joint : Component
     internal bool IsBuilt => builtA != null;
     internal Vector3 WorldAnchor => Transform.TransformPoint(Anchor);
 
-    internal bool Connects(Rigidbody rb) => GetComponent<Rigidbody>() == rb || ConnectedBody == rb;
+    internal bool Connects(Rigidbody rb) => OwnBody == rb || ConnectedBody == rb;
+
+    // Looked up once: the solver asks every joint each step, most of them on switched-off ragdolls.
+    Rigidbody? OwnBody => ownBody is { IsDestroyed: false } ? ownBody : ownBody = GetComponent<Rigidbody>();
+    Rigidbody? ownBody;
 
     internal void EnsureBuilt(BodySolver solver)
     {
@@ -32,7 +36,7 @@ public abstract class Joint : Component
         {
             return;
         }
-        var own = GetComponent<Rigidbody>();
+        var own = OwnBody;
         if (own?.body == null || (ConnectedBody != null && ConnectedBody.body == null))
         {
             return;

@@ -11,7 +11,9 @@ namespace HuntHouse.Engine.Physics;
 public sealed class PhysicsWorld
 {
     /// <summary>Moving colliders that may join between rebuilds before a query rebuilds the tree.</summary>
-    const int maxLateMembers = 32;
+    const int maxLateMembers = 96;
+    /// <summary>Physics syncs (two per step) between rebuilds of the moving tree after members came or went.</summary>
+    const int rebuildAfterSyncs = 40;
 
     readonly GameClock clock;
     readonly List<Collider> staticSet = [];
@@ -24,6 +26,7 @@ public sealed class PhysicsWorld
     int recentNext;
     bool staticDirty;
     bool dynamicRebuild;
+    int syncsSinceBuild;
     bool dynamicRefit;
     int syncedFrame = -1;
 
@@ -191,8 +194,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Refreshes moved shapes and refits the trees. The moving tree is rebuilt after members
-    /// joined or left only when <paramref name="rebuildMoving"/> (the physics step) or when too
-    /// many joined for queries to test them one by one: between steps a query only refits.
+    /// joined or left every few physics steps (<paramref name="rebuildMoving"/>), or at once when
+    /// too many joined for queries to test them one by one; otherwise it only refits.
     /// </summary>
     void Sync(bool rebuildMoving)
     {
@@ -225,8 +228,15 @@ public sealed class PhysicsWorld
             staticTree.Build(staticSet);
             staticDirty = false;
         }
-        if (dynamicRebuild && (rebuildMoving || dynamicTree.LateCount > maxLateMembers))
+        if (rebuildMoving)
         {
+            syncsSinceBuild++;
+        }
+        // Joiners wait in the late list and leavers leave holes, so a busy fight (bullets,
+        // ragdoll parts) rebuilds a crowd's tree now and then rather than every step.
+        if (dynamicRebuild && (dynamicTree.LateCount > maxLateMembers || (rebuildMoving && syncsSinceBuild >= rebuildAfterSyncs)))
+        {
+            syncsSinceBuild = 0;
             dynamicTree.Build(dynamicSet);
             dynamicRebuild = false;
             dynamicRefit = false;

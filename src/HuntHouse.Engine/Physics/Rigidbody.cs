@@ -244,7 +244,12 @@ public sealed class Rigidbody : Component
             return;
         }
         body.AffectedByGravity = useGravity;
+        bool wasSimulated = body.MotionType == MotionType.Dynamic;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!isKinematic && !wasSimulated)
+        {
+            owner?.Solver.BecameSimulated(body);
+        }
         if (isKinematic)
         {
             body.Velocity = JVector.Zero;

@@ -25,7 +25,7 @@ public sealed class RagdollController : Component
 {
     public const float FreezeDelay = 3f;
     /// <summary>Falling ragdolls at one time; a normal level never fills it.</summary>
-    public const int SimulatedBudget = 24;
+    public const int SimulatedBudget = 12;
 
     static World? budgetWorld;
     static int simulatedCount;
@@ -167,6 +167,9 @@ public sealed class RagdollController : Component
             if (part != null && !part.IsDestroyed)
             {
                 part.IsKinematic = true;
+                // A still body leaves the solver (and the contact pairs it made while falling);
+                // its colliders stay where it lies.
+                part.Enabled = false;
             }
         }
         WritePoseFromParts();
