@@ -65,6 +65,8 @@ public static class RagdollBuilder
         var definition = model.Definition;
         var bones = ChooseBones(definition);
         var byBone = new Dictionary<int, Rigidbody>();
+        // Parts wake switched off: a living fighter's parts never enter the physics world.
+        using var construction = model.World.BeginConstruction();
         foreach (int bone in bones)
         {
             var go = new GameObject("ragdoll_" + definition.Bones[bone].Name, model.GameObject.Scene ?? model.World.ActiveScene);
@@ -74,11 +76,13 @@ public static class RagdollBuilder
             go.Transform.SetLocalPositionAndRotation(position, rotation);
 
             var box = go.AddComponent<BoxCollider>();
+            box.Enabled = false;
             BoundsOfBone(definition, bone, out var center, out var size);
             box.Center = center;
             box.Size = size;
 
             var body = go.AddComponent<Rigidbody>();
+            body.Enabled = false;
             body.Mass = MathF.Max(0.5f, size.X * size.Y * size.Z * 250f);
             body.IsKinematic = true;
             body.AngularDrag = 0.5f;
@@ -87,6 +91,7 @@ public static class RagdollBuilder
             if (parent != null)
             {
                 var joint = go.AddComponent<CharacterJoint>();
+                joint.Enabled = false;
                 joint.ConnectedBody = parent;
                 joint.Axis = Vector3.UnitY;
                 joint.SwingLimit = 60f;

@@ -170,6 +170,11 @@ public sealed class RagdollController : Component
                 // A still body leaves the solver (and the contact pairs it made while falling);
                 // its colliders stay where it lies.
                 part.Enabled = false;
+                var joint = part.GetComponent<Joint>();
+                if (joint != null)
+                {
+                    joint.Enabled = false;
+                }
             }
         }
         WritePoseFromParts();
@@ -306,6 +311,11 @@ public sealed class RagdollController : Component
         if (collider != null)
         {
             collider.Enabled = simulated;
+        }
+        var joint = part.GetComponent<Joint>();
+        if (joint != null)
+        {
+            joint.Enabled = simulated;
         }
     }
 
