@@ -51,13 +51,17 @@ public sealed class RagdollController : Component
     bool simulated;
     // Counted in the budget: falling now, not yet frozen.
     bool holdsBudget;
+    // Last frame something had the parts handed out or hung on them; -1 when nobody did lately.
+    // Only then are they looked over each frame: a crowd of a thousand is not.
+    int partsLentFrame = -1;
+    const int LendFrames = 30;
 
     public bool Active => active;
     /// <summary>True while this body falls under physics rather than the fall animation.</summary>
     public bool Simulated => active && simulated;
-    public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); return ragdollRigidbodies; } }
-    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); return hip; } }
-    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); return head; } }
+    public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); Lend(); return ragdollRigidbodies; } }
+    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); Lend(); return hip; } }
+    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); Lend(); return head; } }
 
     protected override void Awake()
     {
@@ -256,11 +260,21 @@ public sealed class RagdollController : Component
                 WritePoseFromParts();
             }
         }
-        else if (AnythingHangsOnParts())
+        else if (partsLentFrame >= 0)
         {
-            SyncPartsToPose();
+            if (AnythingHangsOnParts())
+            {
+                SyncPartsToPose();
+                partsLentFrame = Time.FrameCount;
+            }
+            else if (Time.FrameCount - partsLentFrame > LendFrames)
+            {
+                partsLentFrame = -1;
+            }
         }
     }
+
+    void Lend() => partsLentFrame = Time.FrameCount;
 
     void EnsureBuilt()
     {
