@@ -10,9 +10,10 @@ namespace HuntHouse.Engine.Animation;
 /// bones. Buffers are made when the model is bound; frames allocate nothing.
 /// </summary>
 /// <remarks>
-/// Models the main camera may see are posed every late step. The rest skip it and are posed
-/// when something asks for their bones (a hit effect, the ragdoll, a renderer of another
-/// camera): a crowd behind the player costs its animators, not its skeletons.
+/// Models the main camera may see are posed every late step, or every second or third one
+/// when they stand far off and small on screen. The rest skip it and are posed when
+/// something asks for their bones (a hit effect, the ragdoll, a renderer of another camera):
+/// a crowd behind the player costs its animators, not its skeletons.
 /// </remarks>
 public sealed class PoseDriver : Component, IPoseSource
 {
@@ -29,7 +30,12 @@ public sealed class PoseDriver : Component, IPoseSource
     int victoryIndex = -1, tauntIndex = -1, randomIndex = -1, skillIndex = -1;
     int victory, taunt, random, skill;
 
-    bool stale;
+    bool stale = true;
+    static int nextStagger;
+    // Spreads the far models' posing over the frames they skip.
+    readonly int stagger = nextStagger++;
+    /// <summary>Beyond these distances a seen model is posed every second, then every third frame.</summary>
+    public const float HalfRateDistance = 15f, ThirdRateDistance = 30f;
 
     public PoseSet? Poses => poses;
     public bool IsPoseStale => stale && IsActiveAndEnabled;
@@ -43,13 +49,15 @@ public sealed class PoseDriver : Component, IPoseSource
             return;
         }
         var (center, radius) = model!.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
-        if (ViewVolume.MaySee(center, radius))
-        {
-            Apply();
-        }
-        else
+        if (!ViewVolume.MaySee(center, radius, out float distance))
         {
             stale = true;
+            return;
+        }
+        int every = distance < HalfRateDistance ? 1 : distance < ThirdRateDistance ? 2 : 3;
+        if (stale || every == 1 || (Time.FrameCount + stagger) % every == 0)
+        {
+            Apply();
         }
     }
 

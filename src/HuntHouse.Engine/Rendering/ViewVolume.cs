@@ -15,9 +15,14 @@ public static class ViewVolume
     static int cachedFrame = -1;
     static bool hasCamera;
     static Frustum frustum;
+    static Vector3 eye;
 
-    public static bool MaySee(Vector3 center, float radius)
+    public static bool MaySee(Vector3 center, float radius) => MaySee(center, radius, out _);
+
+    /// <summary>Also tells how far the sphere's centre is from the camera (0 with no camera).</summary>
+    public static bool MaySee(Vector3 center, float radius, out float distance)
     {
+        distance = 0f;
         if (!World.HasCurrent)
         {
             return true;
@@ -34,8 +39,14 @@ public static class ViewVolume
                 float aspect = Engine.Input.Input.ScreenWidth / MathF.Max(1f, Engine.Input.Input.ScreenHeight);
                 var viewProjection = camera!.GetViewProjection(aspect);
                 frustum = Frustum.FromViewProjection(viewProjection);
+                eye = camera.Transform.Position;
             }
         }
-        return !hasCamera || frustum.IntersectsSphere(center, radius + Margin);
+        if (!hasCamera)
+        {
+            return true;
+        }
+        distance = Vector3.Distance(center, eye);
+        return frustum.IntersectsSphere(center, radius + Margin);
     }
 }

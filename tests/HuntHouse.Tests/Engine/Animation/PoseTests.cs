@@ -73,7 +73,16 @@ public sealed class PoseTests
         }
         var seen = Runner("seen", 10f);
         var behind = Runner("behind", -10f);
+        var far = Runner("far", PoseDriver.ThirdRateDistance + 10f);
         run.Step(20);
+        int farPosed = 0;
+        for (int f = 0; f < 30; f++)
+        {
+            int before = far.Pose.Version;
+            run.Step();
+            farPosed += far.Pose.Version != before ? 1 : 0;
+        }
+        Assert.Equal(10, farPosed);
         int leg = def.FindBone("legL");
         int seenVersion = seen.Pose.Version, behindVersion = behind.Pose.Version;
         run.Step();
