@@ -25,6 +25,14 @@ public static class CodeWarmup
         var types = new List<Type>();
         types.AddRange(typeof(CodeWarmup).Assembly.GetTypes());
         types.AddRange(typeof(Engine.World).Assembly.GetTypes());
+        // The rigid-body solver's first ragdoll would otherwise stall a frame on compiling it.
+        foreach (var reference in typeof(Engine.World).Assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name == "Jitter2")
+            {
+                types.AddRange(Assembly.Load(reference).GetTypes());
+            }
+        }
         types.Sort((a, b) => Rank(a).CompareTo(Rank(b)));
         // Handed out one by one from the front, so the first namespaces are compiled first.
         Parallel.ForEach(Partitioner.Create(types, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = 6 }, Prepare);
