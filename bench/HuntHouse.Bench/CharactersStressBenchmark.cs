@@ -23,8 +23,6 @@ public sealed class CharactersStressBenchmark : IBenchmark
 
     public void Run()
     {
-        // As the shipped game does at boot: first calls (the first ragdoll's solver paths) are compiled ahead.
-        CodeWarmup.Start().Wait();
         var small = Play(100);
         var large = Play(1000);
         double perBotSmall = small.P50Ms / 100.0;

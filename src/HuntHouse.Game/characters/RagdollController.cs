@@ -25,7 +25,7 @@ public sealed class RagdollController : Component
 {
     public const float FreezeDelay = 3f;
     /// <summary>Falling ragdolls at one time; a normal level never fills it.</summary>
-    public const int SimulatedBudget = 12;
+    public const int SimulatedBudget = 8;
 
     static World? budgetWorld;
     static int simulatedCount;
