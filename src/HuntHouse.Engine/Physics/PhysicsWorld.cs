@@ -24,7 +24,8 @@ public sealed class PhysicsWorld
     readonly DebugQuery[] recentQueries = new DebugQuery[32];
     int recentCount;
     int recentNext;
-    bool staticDirty;
+    bool staticRebuild;
+    int syncsSinceStaticBuild;
     bool dynamicRebuild;
     int syncsSinceBuild;
     bool dynamicRefit;
@@ -75,7 +76,8 @@ public sealed class PhysicsWorld
         {
             staticSet.Add(c);
             c.parkedStatic = true;
-            staticDirty = true;
+            staticTree.AddLate(c);
+            staticRebuild = true;
         }
         Solver.ColliderRegistered(c);
     }
@@ -153,7 +155,8 @@ public sealed class PhysicsWorld
         {
             staticSet.Remove(c);
             c.parkedStatic = false;
-            staticDirty = true;
+            staticTree.Remove(c);
+            staticRebuild = true;
         }
     }
 
@@ -208,7 +211,8 @@ public sealed class PhysicsWorld
                 // It moved: from now on it is a moving collider (doors, lifted props).
                 staticSet.RemoveAt(i);
                 c.parkedStatic = false;
-                staticDirty = true;
+                staticTree.Remove(c);
+                staticRebuild = true;
                 c.RefreshShape();
                 AddMoving(c);
                 Solver.ColliderStartedMoving(c);
@@ -223,10 +227,17 @@ public sealed class PhysicsWorld
                 dynamicRefit = true;
             }
         }
-        if (staticDirty)
+        if (rebuildMoving)
         {
+            syncsSinceStaticBuild++;
+        }
+        // Like the moving tree: a level's walls arrive together and build at once; a body
+        // settling here and there joins late and waits for the next rebuild.
+        if (staticRebuild && (staticTree.LateCount > maxLateMembers || (rebuildMoving && syncsSinceStaticBuild >= rebuildAfterSyncs)))
+        {
+            syncsSinceStaticBuild = 0;
             staticTree.Build(staticSet);
-            staticDirty = false;
+            staticRebuild = false;
         }
         if (rebuildMoving)
         {
@@ -250,7 +261,7 @@ public sealed class PhysicsWorld
 
     void EnsureSynced()
     {
-        if (syncedFrame != clock.FrameCount || staticDirty || dynamicRefit || dynamicTree.LateCount > maxLateMembers)
+        if (syncedFrame != clock.FrameCount || dynamicRefit || staticTree.LateCount > maxLateMembers || dynamicTree.LateCount > maxLateMembers)
         {
             Sync(rebuildMoving: false);
         }
