@@ -105,16 +105,10 @@ public sealed class World
     public void AddLateSystem(Action step) => lateSystems.Add(step);
 
     /// <summary>One frame of the engine.</summary>
-#pragma warning disable RS0030
-    public static readonly long[] ProbeT = new long[12];
-    static void P(int i) => ProbeT[i] = System.Diagnostics.Stopwatch.GetTimestamp();
-#pragma warning restore RS0030
     public void Tick()
     {
-        P(0);
         Clock.BeginFrame();
         RunPendingStarts();
-        P(1);
         while (Clock.TryTakeFixedStep())
         {
             Clock.InFixedStep = true;
@@ -129,23 +123,14 @@ public sealed class World
                 Clock.InFixedStep = false;
             }
         }
-        P(2);
         RunPendingStarts();
-        P(3);
         RunSystems(preUpdateSystems);
-        P(4);
         updates.Run(runUpdate);
-        P(5);
         Routines.ResumeFrame();
-        P(6);
         RunSystems(updateSystems);
-        P(7);
         lateUpdates.Run(runLate);
-        P(8);
         RunSystems(lateSystems);
-        P(9);
         FlushDestroyed();
-        P(10);
     }
 
     static void RunSystems(List<Action> systems)
