@@ -73,6 +73,9 @@ public sealed class RagdollController : Component
         SetRagdollActive(active);
     }
 
+    // A body put away mid-fall (its level ended) gives its place back; its freeze routine stopped with it.
+    protected override void OnDisable() => ReleaseBudget();
+
     protected override void OnDestroy() => ReleaseBudget();
 
     public void SetRagdollActive(bool isActive)

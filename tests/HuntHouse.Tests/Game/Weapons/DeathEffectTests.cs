@@ -196,4 +196,26 @@ public sealed class DeathEffectTests
         w.Runner.Step(2);
         Assert.False(late.animator.GetCurrentStateInfo(0).IsName("Die"));
     }
+
+    [Fact]
+    public void ABodyPutAwayMidFallGivesItsPlaceBack()
+    {
+        using var w = new TestWorld();
+        var bodies = new List<RagdollController>();
+        for (int i = 0; i <= RagdollController.SimulatedBudget; i++)
+        {
+            var (ragdoll, _) = Body(w.World);
+            ragdoll.Transform.Position = new Vector3(i * 2f, 0f, 0f);
+            bodies.Add(ragdoll);
+        }
+        w.Runner.Step(3);
+        for (int i = 0; i < RagdollController.SimulatedBudget; i++)
+        {
+            bodies[i].SetRagdollActive(true);
+        }
+        // A level ends while they fall: the pool takes one back before it froze.
+        bodies[0].GameObject.SetActive(false);
+        bodies[^1].SetRagdollActive(true);
+        Assert.True(bodies[^1].Simulated);
+    }
 }
