@@ -41,6 +41,7 @@ public sealed class World
     readonly Dictionary<int, (string Name, SceneBuilder Builder)> buildScenes = [];
     readonly Dictionary<string, SceneBuilder> contentScenes = [];
     int constructionDepth;
+    bool wakingPending;
     int nextSceneHandle = 1;
 
     public World(IRealTimeSource realTime, int seed = 0)
@@ -157,29 +158,51 @@ public sealed class World
     public ConstructionScope BeginConstruction()
     {
         constructionDepth++;
-        return new ConstructionScope(this);
+        return new ConstructionScope(this, pendingAwakes.Count);
     }
 
-    internal void EndConstruction()
+    internal void EndConstruction(int firstOfScope)
     {
         if (--constructionDepth > 0)
         {
             return;
         }
-        for (int i = 0; i < pendingAwakes.Count; i++)
+        if (wakingPending)
         {
-            var c = pendingAwakes[i];
-            if (!c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy)
+            // A scope opened by an Awake while the outer scope's components wake: its own
+            // components wake now, and the loop running above skips them as already awake.
+            for (int i = firstOfScope; i < pendingAwakes.Count; i++)
             {
-                Wake(c);
+                var c = pendingAwakes[i];
+                if (!c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
+            }
+            return;
+        }
+        wakingPending = true;
+        try
+        {
+            for (int i = 0; i < pendingAwakes.Count; i++)
+            {
+                var c = pendingAwakes[i];
+                if (!c.awoken && !c.destroyed && c.GameObject.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
             }
         }
-        pendingAwakes.Clear();
+        finally
+        {
+            wakingPending = false;
+            pendingAwakes.Clear();
+        }
     }
 
-    public readonly struct ConstructionScope(World world) : IDisposable
+    public readonly struct ConstructionScope(World world, int firstOfScope) : IDisposable
     {
-        public void Dispose() => world.EndConstruction();
+        public void Dispose() => world.EndConstruction(firstOfScope);
     }
 
     // ---- lifecycle -----------------------------------------------------------------

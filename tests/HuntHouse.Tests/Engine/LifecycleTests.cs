@@ -52,6 +52,47 @@ public sealed class LifecycleTests
         Assert.Equal("second.", both[1].Tag);
     }
 
+    /// <summary>Makes a template of its own while it wakes, the way a game manager makes the player.</summary>
+    sealed class Maker : Component
+    {
+        public static readonly List<string> Log = [];
+        public Recorder? Made;
+
+        protected internal override void Awake()
+        {
+            Log.Add("maker.Awake");
+            var prefab = new Prefab("inner", w =>
+            {
+                var go = new GameObject("inner");
+                go.AddComponent<Recorder>().Tag = "inner.";
+                return go;
+            });
+            Made = World.Instantiate(prefab).GetComponent<Recorder>();
+            Log.Add("made:" + string.Join(",", Made!.Calls));
+            // The sibling waits for this Awake to finish, as it would without the inner template.
+            Log.Add("sibling woke:" + (GetComponent<Recorder>()!.Calls.Count > 0));
+        }
+    }
+
+    [Fact]
+    public void ATemplateMadeWhileAnotherWakesIsAwakeAtOnceAndTheOuterOneStillWakesWhole()
+    {
+        using var run = new HeadlessRunner();
+        Maker.Log.Clear();
+        var outer = new Prefab("outer", w =>
+        {
+            var go = new GameObject("outer");
+            go.AddComponent<Maker>();
+            go.AddComponent<Recorder>().Tag = "after.";
+            return go;
+        });
+        var made = run.World.Instantiate(outer);
+        Assert.Equal(["maker.Awake", "made:inner.Awake,inner.OnEnable", "sibling woke:False"], Maker.Log);
+        var after = made.GetComponent<Recorder>()!;
+        Assert.Equal(["after.Awake", "after.OnEnable"], after.Calls);
+        Assert.Equal(["inner.Awake", "inner.OnEnable"], made.GetComponent<Maker>()!.Made!.Calls);
+    }
+
     [Fact]
     public void DeactivationDisablesTheSubtreeAndStopsItsRoutines()
     {
