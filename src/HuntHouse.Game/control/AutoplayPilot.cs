@@ -55,6 +55,11 @@ public sealed class AutoplayPilot : IDisposable
             OnPhaseEntered(manager, phase, now);
         }
         ShowControlsInPlay(manager, phase);
+        // A player closes an advert as soon as its close button shows.
+        if (Services.HouseAdView.Instance is { IsShowingFullScreen: true, CanClose: true } advert)
+        {
+            advert.Close();
+        }
         var level = manager.CurrentLevelManager;
         if (manager.IsLevelLoading || level == null)
         {
