@@ -58,6 +58,31 @@ public sealed class AutoplayTests
         Assert.Equal(4, run.Outcomes[3].DisplayLevel);
     }
 
+    [Fact]
+    public void Autoplay_closes_an_advert_once_its_close_button_shows()
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 3);
+        for (int i = 0; i < 60 * 30 && (HuntHouse.Game.Services.HouseAdView.Instance == null || GameManager.Instance?.IsLevelLoading != false); i++)
+        {
+            run.Step();
+        }
+        var advert = HuntHouse.Game.Services.HouseAdView.Instance;
+        Assert.NotNull(advert);
+        bool? dismissed = null;
+        advert.ShowFullScreen(HuntHouse.Game.Services.AdKind.Interstitial, "test", (_, _) => dismissed = true);
+        for (int i = 0; i < 30; i++)
+        {
+            run.Step();
+        }
+        Assert.True(advert.IsShowingFullScreen, "closed before its close button showed");
+        for (int i = 0; i < 60 * 5 && dismissed == null; i++)
+        {
+            run.Step();
+        }
+        Assert.True(dismissed);
+        Assert.False(advert.IsShowingFullScreen);
+    }
+
     /// <summary>The brain's skill and choices come from the seeded world: a seed replays the same levels.</summary>
     [Fact]
     public void One_seed_plays_the_same_levels_twice()
