@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Services;
 
@@ -7,13 +8,12 @@ namespace HuntHouse.Game.Services;
 /// screen fades), from its own ad network drawn by the same house advert. A return from a
 /// full-screen ad of the facade shows none. Failed loads retry up to four times in a row.
 /// </summary>
-public sealed class AppOpenAdController : Component
+public sealed class AppOpenAdController : Singleton<AppOpenAdController>
 {
     public const string SdkKey = "hunthouse-desktop-aoa";
     public const string AdUnitId = "app-open-1";
     public const int MaxReloads = 3;
 
-    public static AppOpenAdController? Instance { get; private set; }
 
     public int numerReload;
     public bool isShowingAds;
@@ -21,24 +21,6 @@ public sealed class AppOpenAdController : Component
     LocalAdNetwork? network;
 
     public LocalAdNetwork? Network => network;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Services;
 
@@ -9,7 +10,7 @@ namespace HuntHouse.Game.Services;
 /// next trigger instead of being replaced. Reminders that came due while the game was
 /// closed are shown as a notice at the next start.
 /// </summary>
-public sealed class NotificationManager : Component
+public sealed class NotificationManager : Singleton<NotificationManager>
 {
     public const string CHANNEL_LUCKY = "channel_lucky";
     public const string CHANNEL_OPEN_APP = "channel_open_app";
@@ -18,7 +19,6 @@ public sealed class NotificationManager : Component
     const string IdentifierSpinKey = "NotiIdentifierSpin";
     const string IdentifierOpenAppKey = "NotiIdentifierOpenApp";
 
-    public static NotificationManager? Instance { get; private set; }
 
     public int identifierSpin;
     public int identifierOpenApp;
@@ -29,24 +29,6 @@ public sealed class NotificationManager : Component
     public LocalNotificationService service = new();
     // Texts are picked from a source of their own, so a reminder never shifts the game's seeded draws.
     GameRandom? textRandom;
-
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     protected override void Start()
     {
