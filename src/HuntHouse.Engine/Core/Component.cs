@@ -26,6 +26,7 @@ public abstract class Component
     internal int fixedSlot = -1;
     internal int lateSlot = -1;
     internal bool pendingStart;
+    internal bool resting;
     GameObject? gameObject;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("component is not attached");
@@ -55,6 +56,29 @@ public abstract class Component
                 {
                     World.DisableComponent(this);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// False keeps an enabled component out of the frame's passes (Update, FixedUpdate,
+    /// LateUpdate) until set back; for parts that idle most of their life, such as a finished
+    /// effect or a bot's blob shadow, so an idle crowd costs nothing a frame. Lifecycle calls
+    /// are unaffected. A component set back steps again from the next pass on.
+    /// </summary>
+    protected bool Stepping
+    {
+        get => !resting;
+        set
+        {
+            if (resting != value)
+            {
+                return;
+            }
+            resting = !value;
+            if (gameObject != null && enabledCalled && started && !destroyed)
+            {
+                World.SetStepping(this, value);
             }
         }
     }

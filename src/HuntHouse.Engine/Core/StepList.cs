@@ -2,24 +2,34 @@ namespace HuntHouse.Engine;
 
 /// <summary>
 /// Components that step in one slot of the frame, in the order they were added. Removal
-/// leaves a hole that is closed before or after the next pass, so the list may change while
-/// it runs and removing many components between passes (a body going back to its pool) costs
-/// one sweep, not one per component.
+/// leaves a hole that the pass skips; holes are swept out once they are a good share of the
+/// list, so the list may change while it runs and components that rest and wake every few
+/// frames (effects, ragdolls) cost no sweep of the whole list each time.
 /// </summary>
-internal sealed class StepList(Func<Component, int> getSlot, Action<Component, int> setSlot)
+internal sealed class StepList(StepList.Pass pass)
 {
-    Component?[] items = new Component?[64];
+    public enum Pass { Update, Fixed, Late }
+
+    // A struct around the reference: stores into it skip the covariance check a Component[] pays.
+    struct Entry
+    {
+        public Component? Component;
+    }
+
+    const int MinHolesToSweep = 64;
+
+    Entry[] items = new Entry[64];
     int count;
-    bool hasHoles;
+    int holes;
     int iterating;
 
     public void Add(Component c)
     {
-        if (getSlot(c) >= 0)
+        if (SlotOf(c) >= 0)
         {
             return;
         }
-        if (count == items.Length && hasHoles && iterating == 0)
+        if (count == items.Length && holes > 0 && iterating == 0)
         {
             Compact();
         }
@@ -27,36 +37,33 @@ internal sealed class StepList(Func<Component, int> getSlot, Action<Component, i
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        items[count] = c;
-        setSlot(c, count);
+        items[count].Component = c;
+        SlotOf(c) = count;
         count++;
     }
 
     public void Remove(Component c)
     {
-        int slot = getSlot(c);
+        ref int slot = ref SlotOf(c);
         if (slot < 0)
         {
             return;
         }
-        items[slot] = null;
-        setSlot(c, -1);
-        hasHoles = true;
+        items[slot].Component = null;
+        slot = -1;
+        holes++;
     }
 
     public void Run(Action<Component> step)
     {
-        if (iterating == 0 && hasHoles)
-        {
-            Compact();
-        }
+        SweepIfHoley();
         iterating++;
         int n = count;
         try
         {
             for (int i = 0; i < n; i++)
             {
-                var c = items[i];
+                var c = items[i].Component;
                 if (c != null)
                 {
                     try
@@ -74,9 +81,27 @@ internal sealed class StepList(Func<Component, int> getSlot, Action<Component, i
         {
             iterating--;
         }
-        if (iterating == 0 && hasHoles)
+        SweepIfHoley();
+    }
+
+    void SweepIfHoley()
+    {
+        if (iterating == 0 && holes >= MinHolesToSweep && holes * 4 >= count)
         {
             Compact();
+        }
+    }
+
+    ref int SlotOf(Component c)
+    {
+        switch (pass)
+        {
+            case Pass.Update:
+                return ref c.updateSlot;
+            case Pass.Fixed:
+                return ref c.fixedSlot;
+            default:
+                return ref c.lateSlot;
         }
     }
 
@@ -85,16 +110,16 @@ internal sealed class StepList(Func<Component, int> getSlot, Action<Component, i
         int w = 0;
         for (int r = 0; r < count; r++)
         {
-            var c = items[r];
+            var c = items[r].Component;
             if (c != null)
             {
-                items[w] = c;
-                setSlot(c, w);
+                items[w].Component = c;
+                SlotOf(c) = w;
                 w++;
             }
         }
         Array.Clear(items, w, count - w);
         count = w;
-        hasHoles = false;
+        holes = 0;
     }
 }

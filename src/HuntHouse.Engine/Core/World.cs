@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using HuntHouse.Engine.Tweening;
 
@@ -21,15 +22,15 @@ public sealed class World
     }
 
     static World? current;
-    static readonly Dictionary<Type, Steps> stepsByType = [];
+    static readonly ConcurrentDictionary<Type, Steps> stepsByType = new();
     static readonly Action<Component> runUpdate = c => c.Update();
     static readonly Action<Component> runFixed = c => c.FixedUpdate();
     static readonly Action<Component> runLate = c => c.LateUpdate();
 
     readonly List<Scene> scenes = [];
-    readonly StepList updates = new(c => c.updateSlot, (c, s) => c.updateSlot = s);
-    readonly StepList fixedUpdates = new(c => c.fixedSlot, (c, s) => c.fixedSlot = s);
-    readonly StepList lateUpdates = new(c => c.lateSlot, (c, s) => c.lateSlot = s);
+    readonly StepList updates = new(StepList.Pass.Update);
+    readonly StepList fixedUpdates = new(StepList.Pass.Fixed);
+    readonly StepList lateUpdates = new(StepList.Pass.Late);
     readonly List<Component> pendingStarts = [];
     readonly List<Component> pendingAwakes = [];
     readonly List<GameObject> destroyQueue = [];
@@ -289,8 +290,27 @@ public sealed class World
         }
     }
 
+    /// <summary>Puts a started, enabled component in or out of the frame's passes; see <see cref="Component.Stepping"/>.</summary>
+    internal void SetStepping(Component c, bool stepping)
+    {
+        if (stepping)
+        {
+            RegisterSteps(c);
+        }
+        else
+        {
+            updates.Remove(c);
+            fixedUpdates.Remove(c);
+            lateUpdates.Remove(c);
+        }
+    }
+
     void RegisterSteps(Component c)
     {
+        if (c.resting)
+        {
+            return;
+        }
         Steps steps = StepsOf(c.GetType());
         if ((steps & Steps.Update) != 0)
         {
@@ -306,31 +326,24 @@ public sealed class World
         }
     }
 
-    static Steps StepsOf(Type type)
+    // Worlds of parallel tests share the cache; reads take no lock.
+    static Steps StepsOf(Type type) => stepsByType.GetOrAdd(type, static t =>
     {
-        lock (stepsByType)
+        var steps = Steps.None;
+        if (Overrides(t, nameof(Component.Update)))
         {
-            if (stepsByType.TryGetValue(type, out var steps))
-            {
-                return steps;
-            }
-            steps = Steps.None;
-            if (Overrides(type, nameof(Component.Update)))
-            {
-                steps |= Steps.Update;
-            }
-            if (Overrides(type, nameof(Component.FixedUpdate)))
-            {
-                steps |= Steps.Fixed;
-            }
-            if (Overrides(type, nameof(Component.LateUpdate)))
-            {
-                steps |= Steps.Late;
-            }
-            stepsByType[type] = steps;
-            return steps;
+            steps |= Steps.Update;
         }
-    }
+        if (Overrides(t, nameof(Component.FixedUpdate)))
+        {
+            steps |= Steps.Fixed;
+        }
+        if (Overrides(t, nameof(Component.LateUpdate)))
+        {
+            steps |= Steps.Late;
+        }
+        return steps;
+    });
 
     static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)

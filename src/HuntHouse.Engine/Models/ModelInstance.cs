@@ -33,13 +33,22 @@ public sealed class ModelInstance : Component
     SkinTexture?[] slotTextures = [];
     Matrix4x4[] boneModel = [];
     int posedVersion = -1;
+    IPoseSource? poseSource;
 
     public ModelDefinition Definition => definition ?? throw new InvalidOperationException($"'{Name}' has no model set");
     public bool HasModel => definition != null;
     /// <summary>The bone values poses write; readers of where bones are go through the Get methods, which bring it up to date.</summary>
     public ModelPose Pose => pose;
     /// <summary>The animation that writes this model's pose, asked for it when something needs the bones.</summary>
-    public IPoseSource? PoseSource { get; set; }
+    public IPoseSource? PoseSource
+    {
+        get => poseSource;
+        set
+        {
+            poseSource = value;
+            StepIfPosedByHand();
+        }
+    }
     public bool Visible { get; set; } = true;
     public ModelView View { get; set; } = ModelView.ThirdPerson;
     /// <summary>Multiplies every part's colour (team colour, hit flash, freeze tint).</summary>
@@ -67,6 +76,7 @@ public sealed class ModelInstance : Component
             World.Destroy(follower.GameObject);
         }
         followers.Clear();
+        StepIfPosedByHand();
         MaterialVersion++;
     }
 
@@ -295,13 +305,20 @@ public sealed class ModelInstance : Component
         go.Layer = GameObject.Layer;
         go.Transform.SetParent(Transform, false);
         followers.Add((a, go.Transform));
+        StepIfPosedByHand();
         EnsurePosed();
         Matrix4x4 m = AttachmentModelMatrix(a);
         go.Transform.SetLocalPositionAndRotation(m.Translation, Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)));
         return go.Transform;
     }
 
-    // A pose written by hand shows this frame; an animation that skipped the frame waits to be asked.
+    protected internal override void Awake() => StepIfPosedByHand();
+
+    // Drawing and bone reads bring the pose up to date themselves; only followers of a pose
+    // written by hand (no animation to ask) need the end-of-frame check, or they would lag.
+    void StepIfPosedByHand() => Stepping = poseSource == null && followers.Count > 0;
+
+    // A pose written by hand shows in the followers this frame.
     protected internal override void LateUpdate()
     {
         if (posedVersion != pose.Version)

@@ -58,6 +58,7 @@ public sealed class ParticleSystem : Component
         }
         playing = true;
         wasAlive = true;
+        Stepping = true;
         time = 0f;
         emitCarry = 0f;
         nextBurst = 0;
@@ -86,6 +87,7 @@ public sealed class ParticleSystem : Component
         if (room > 0)
         {
             wasAlive = true;
+            Stepping = true;
         }
     }
 
@@ -97,7 +99,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected internal override void OnEnable() => RenderRegistry.For(World).ParticleSystems.Add(this);
+    protected internal override void OnEnable()
+    {
+        RenderRegistry.For(World).ParticleSystems.Add(this);
+        // Most effects sit idle until a hit or a death plays them.
+        Stepping = IsAlive;
+    }
 
     protected internal override void OnDisable() => RenderRegistry.For(World).ParticleSystems.RemoveFromEnd(this);
 
@@ -119,6 +126,7 @@ public sealed class ParticleSystem : Component
         if (wasAlive && !IsAlive)
         {
             wasAlive = false;
+            Stepping = false;
             Stopped?.Invoke(this);
         }
     }

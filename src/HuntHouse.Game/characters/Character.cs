@@ -63,6 +63,8 @@ public class Character : Component, IControllerColliderHitListener
     public bool isPlayer;
     public event Action? OnDoRole;
     public event Action? OnRenew;
+    /// <summary>Raised when <see cref="IsPlayer"/> changes (a pooled body handed to the player or back to a bot).</summary>
+    public event Action? OnIsPlayerChanged;
     /// <summary>This character's death, just before <see cref="OnDie"/> tells everyone: the per-character listeners
     /// (its effects) hear it here, so a crowd dying does not call every listener for every death.</summary>
     public event Action? OnDied;
@@ -104,6 +106,7 @@ public class Character : Component, IControllerColliderHitListener
         get => isPlayer;
         set
         {
+            bool changed = isPlayer != value;
             isPlayer = value;
             SetPerspective(value ? Perspective.FirstPerson : Perspective.ThirdPerson);
             if (aliveAnimator != null)
@@ -113,6 +116,10 @@ public class Character : Component, IControllerColliderHitListener
                 {
                     aliveAnimator.Controller = controller;
                 }
+            }
+            if (changed)
+            {
+                OnIsPlayerChanged?.Invoke();
             }
         }
     }

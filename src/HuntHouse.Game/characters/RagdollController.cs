@@ -4,6 +4,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Characters;
 
@@ -91,6 +92,7 @@ public sealed class RagdollController : Component
         if (isActive && !simulated)
         {
             FallAnimated(wasActive);
+            StepOnlyWhenBusy();
             return;
         }
         if (wasActive && !wasSimulated)
@@ -164,7 +166,11 @@ public sealed class RagdollController : Component
                 poseDriver.Enabled = !isActive;
             }
         }
+        StepOnlyWhenBusy();
     }
+
+    // A living body, one frozen, or one that fell animated needs no late step unless its parts are lent.
+    void StepOnlyWhenBusy() => Stepping = (active && simulated && !frozen) || partsLentFrame >= 0;
 
     IEnumerator FreezeAfterDelay()
     {
@@ -187,6 +193,7 @@ public sealed class RagdollController : Component
         WritePoseFromParts();
         frozen = true;
         ReleaseBudget();
+        StepOnlyWhenBusy();
     }
 
     /// <summary>A death past the budget: the animator plays the fall, then the body freezes as a ragdoll would.</summary>
@@ -265,19 +272,60 @@ public sealed class RagdollController : Component
         }
         else if (partsLentFrame >= 0)
         {
-            if (AnythingHangsOnParts())
+            if (SyncPartsWithHangers())
             {
-                SyncPartsToPose();
                 partsLentFrame = Time.FrameCount;
             }
             else if (Time.FrameCount - partsLentFrame > LendFrames)
             {
                 partsLentFrame = -1;
+                StepOnlyWhenBusy();
             }
         }
     }
 
-    void Lend() => partsLentFrame = Time.FrameCount;
+    /// <summary>
+    /// Keeps the parts that something hangs on (a blood splash on the head) at their bones,
+    /// while the body may be on screen; tells whether anything hangs on a part.
+    /// </summary>
+    bool SyncPartsWithHangers()
+    {
+        bool hangs = false;
+        bool seen = false;
+        for (int i = 0; i < ragdollRigidbodies.Length; i++)
+        {
+            if (ragdollRigidbodies[i].Transform.ChildCount == 0)
+            {
+                continue;
+            }
+            if (!hangs)
+            {
+                hangs = true;
+                seen = ModelMayBeSeen();
+            }
+            if (seen)
+            {
+                SyncPartToPose(i);
+            }
+        }
+        return hangs;
+    }
+
+    bool ModelMayBeSeen()
+    {
+        if (model == null || !model.HasModel)
+        {
+            return false;
+        }
+        var (center, radius) = model.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
+        return ViewVolume.MaySee(center, radius);
+    }
+
+    void Lend()
+    {
+        partsLentFrame = Time.FrameCount;
+        Stepping = true;
+    }
 
     void EnsureBuilt()
     {
@@ -344,18 +392,6 @@ public sealed class RagdollController : Component
         }
     }
 
-    bool AnythingHangsOnParts()
-    {
-        foreach (var part in ragdollRigidbodies)
-        {
-            if (part.Transform.ChildCount > 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>Puts the parts where the model's bones are now.</summary>
     void SyncPartsToPose()
     {
@@ -365,9 +401,14 @@ public sealed class RagdollController : Component
         }
         for (int i = 0; i < partBones.Length; i++)
         {
-            Matrix4x4.Decompose(model.GetBoneModelMatrix(partBones[i]), out _, out var rotation, out var position);
-            ragdollRigidbodies[i].Transform.SetLocalPositionAndRotation(position, rotation);
+            SyncPartToPose(i);
         }
+    }
+
+    void SyncPartToPose(int part)
+    {
+        Matrix4x4.Decompose(model!.GetBoneModelMatrix(partBones[part]), out _, out var rotation, out var position);
+        ragdollRigidbodies[part].Transform.SetLocalPositionAndRotation(position, rotation);
     }
 
     /// <summary>Bends the model's bones to where the parts lie; bones without a part keep their pose.</summary>

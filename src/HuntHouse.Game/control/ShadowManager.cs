@@ -40,6 +40,30 @@ public sealed class ShadowManager : Component
         {
             subscribed = character;
             subscribed.OnRenew += EnableShadow;
+            subscribed.OnIsPlayerChanged += FollowPlayerState;
+        }
+        FollowPlayerState();
+    }
+
+    // Bots walk on the navigation mesh, which keeps their feet on the floor: only the player
+    // jumps, so only the player's shadow steps (a thousand idle bot shadows cost a frame).
+    void FollowPlayerState()
+    {
+        bool player = character != null && character.IsPlayer;
+        if (!player)
+        {
+            SitAtFeet();
+        }
+        Stepping = player;
+    }
+
+    void SitAtFeet()
+    {
+        if (dropped)
+        {
+            Transform.LocalPosition = restLocalPosition;
+            Transform.LocalRotation = restLocalRotation;
+            dropped = false;
         }
     }
 
@@ -48,6 +72,7 @@ public sealed class ShadowManager : Component
         if (subscribed != null)
         {
             subscribed.OnRenew -= EnableShadow;
+            subscribed.OnIsPlayerChanged -= FollowPlayerState;
             subscribed = null;
         }
     }
@@ -59,17 +84,9 @@ public sealed class ShadowManager : Component
         {
             return;
         }
-        // Bots walk on the navigation mesh, which keeps their feet on the floor: only the
-        // player jumps, so only the player's shadow probes the floor (a ray per bot per frame
-        // was the shadow's whole cost in crowds).
         if (controller.IsGrounded || !character.IsPlayer)
         {
-            if (dropped)
-            {
-                Transform.LocalPosition = restLocalPosition;
-                Transform.LocalRotation = restLocalRotation;
-                dropped = false;
-            }
+            SitAtFeet();
             return;
         }
         if (Physics.Raycast(character.Transform.Position, -Vector3.UnitY, out hit, ProbeLength, GroundMask))

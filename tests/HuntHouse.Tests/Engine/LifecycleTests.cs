@@ -173,6 +173,84 @@ public sealed class LifecycleTests
         }
     }
 
+    /// <summary>Notes its number in a shared list each update; can be put to rest from outside.</summary>
+    sealed class Numbered : Component
+    {
+        public List<int>? Into;
+        public int Number;
+
+        public bool Steps
+        {
+            get => Stepping;
+            set => Stepping = value;
+        }
+
+        protected internal override void Update() => Into!.Add(Number);
+    }
+
+    [Fact]
+    public void ARestingComponentSkipsEveryPassUntilWokenEvenAcrossDisableAndEnable()
+    {
+        using var run = new HeadlessRunner(0.02f);
+        var go = new GameObject("resting");
+        var order = new List<int>();
+        var r = go.AddComponent<Numbered>();
+        r.Into = order;
+        r.Steps = false;
+        var calls = go.AddComponent<Recorder>();
+        run.Step();
+        Assert.Empty(order);
+        r.Enabled = false;
+        r.Enabled = true;
+        run.Step();
+        Assert.Empty(order);
+        r.Steps = true;
+        run.Step();
+        Assert.Equal([0], order);
+        r.Enabled = false;
+        r.Steps = false;
+        r.Steps = true;
+        run.Step();
+        Assert.Equal([0], order);
+        r.Enabled = true;
+        run.Step();
+        Assert.Equal([0, 0], order);
+        Assert.Equal(5, calls.Calls.Count(c => c == "Update"));
+    }
+
+    [Fact]
+    public void ManyComponentsRestingAndWakingKeepTheOthersInOrderAndEachInItsSlot()
+    {
+        using var run = new HeadlessRunner();
+        var order = new List<int>();
+        var all = new List<Numbered>();
+        for (int i = 0; i < 300; i++)
+        {
+            var n = new GameObject("n" + i).AddComponent<Numbered>();
+            n.Into = order;
+            n.Number = i;
+            n.Steps = i != 299;
+            all.Add(n);
+        }
+        run.Step();
+        Assert.Equal(Enumerable.Range(0, 299), order);
+        // Enough holes to sweep the list: the slots move, and each must still name its component.
+        foreach (var n in all.Where(n => n.Number % 2 == 0))
+        {
+            n.Steps = false;
+        }
+        order.Clear();
+        run.Step();
+        Assert.Equal(Enumerable.Range(0, 299).Where(i => i % 2 == 1), order);
+        all[299].Steps = true;
+        all[101].Steps = false;
+        all[0].Steps = true;
+        order.Clear();
+        run.Step();
+        var expected = Enumerable.Range(0, 299).Where(i => i % 2 == 1 && i != 101).Concat([299, 0]);
+        Assert.Equal(expected, order);
+    }
+
     [Fact]
     public void FixedStepsFollowScaledTime()
     {

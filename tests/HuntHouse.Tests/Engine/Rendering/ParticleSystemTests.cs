@@ -146,6 +146,28 @@ public sealed class ParticleSystemTests
         Assert.InRange(ui.ParticleCount, 29, 31);
     }
 
+    [Fact]
+    public void AFinishedEffectRestsOutOfTheFrameAndAPlayOrEmitWakesIt()
+    {
+        using var run = new HeadlessRunner(0.1f);
+        var preset = new ParticlePreset { Duration = 0.1f, Bursts = [new ParticleBurst(0f, 4)], MaxParticles = 8, LifetimeMin = 0.25f, LifetimeMax = 0.25f };
+        var ps = Make(run, preset);
+        int stopped = 0;
+        ps.Stopped += _ => stopped++;
+        ps.Play();
+        run.Step(5);
+        Assert.Equal(1, stopped);
+        ps.Play();
+        run.Step();
+        Assert.Equal(4, ps.ParticleCount);
+        run.Step(4);
+        Assert.Equal(2, stopped);
+        ps.Emit(3);
+        run.Step(4);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(3, stopped);
+    }
+
     [Theory]
     [InlineData("""{"presets": {"fire": {"rate": -1}}}""", "preset \"fire\": field \"rate\"")]
     [InlineData("""{"presets": {"fire": {"rate": 5, "lifetime": [2, 1]}}}""", "field \"lifetime\"")]
