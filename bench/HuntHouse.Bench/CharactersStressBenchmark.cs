@@ -23,6 +23,9 @@ public sealed class CharactersStressBenchmark : IBenchmark
 
     public void Run()
     {
+        // A first round compiles the game's code to its optimised tier, so the 100-bot round
+        // that follows is not charged for the compiler.
+        Play(100);
         var small = Play(100);
         var large = Play(1000);
         double perBotSmall = small.P50Ms / 100.0;

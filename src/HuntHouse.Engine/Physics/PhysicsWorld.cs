@@ -18,6 +18,7 @@ public sealed class PhysicsWorld
     readonly GameClock clock;
     readonly List<Collider> staticSet = [];
     readonly List<Collider> dynamicSet = [];
+    readonly List<Collider> triggerSet = [];
     readonly ColliderTree staticTree = new();
     readonly ColliderTree dynamicTree = new();
     readonly List<RaycastHit> hitScratch = [];
@@ -59,6 +60,10 @@ public sealed class PhysicsWorld
             return;
         }
         c.registered = true;
+        if (c.IsTrigger)
+        {
+            triggerSet.Add(c);
+        }
         c.attachedRigidbody = BodyAbove(c.Transform);
         bool moving = c.attachedRigidbody != null || c is CharacterController;
         if (c.parkedStatic && !moving && c.poseVersion == c.Transform.Version)
@@ -106,6 +111,10 @@ public sealed class PhysicsWorld
             return;
         }
         c.registered = false;
+        if (c.IsTrigger)
+        {
+            triggerSet.Remove(c);
+        }
         if (c.dynamicMember)
         {
             dynamicSet.Remove(c);
@@ -401,6 +410,7 @@ public sealed class PhysicsWorld
     }
 
     internal List<Collider> MovingColliders => dynamicSet;
+    internal List<Collider> TriggerColliders => triggerSet;
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

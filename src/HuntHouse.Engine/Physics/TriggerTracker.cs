@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace HuntHouse.Engine.Physics;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace HuntHouse.Engine.Physics;
 /// capsule or a collider that has moved), the collision matrix lets their layers touch,
 /// they do not belong to the same rigid body, and their shapes touch.
 /// Order of reports in a step: first every exit, in the order the pairs began; then every
-/// enter, in the order found (moving colliders in registration order, partners in creation
-/// order). For each pair the side created first hears first, then the other side. Each
+/// enter, by the creation order of the pair's earlier side, then of its later side. For each
+/// pair the side created first hears first, then the other side. Each
 /// side's listeners are the <see cref="ITriggerListener"/> components on its object, then on
 /// its rigid body's object when that is another one. A collider that is disabled or
 /// destroyed while touching leaves its pairs, so both sides hear the exit at the next step.
@@ -22,28 +24,34 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     readonly record struct Pair(ulong Key, Collider First, Collider Second);
 
+    static readonly Comparison<Pair> byKey = static (x, y) => x.Key.CompareTo(y.Key);
+
     public int ActivePairCount => previous.Count;
 
     public void Step()
     {
         current.Clear();
         currentKeys.Clear();
-        var moving = world.MovingColliders;
+        // Pairs start from the triggers, which are few: a crowd of moving capsules that touch
+        // only each other and the walls costs no query.
+        var triggers = world.TriggerColliders;
         var matrix = world.CollisionMatrix;
-        for (int i = 0; i < moving.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var a = moving[i];
+            var a = triggers[i];
             candidates.Clear();
-            world.CollectBox(a.shape.Min, a.shape.Max, candidates);
-            PhysicsWorld.SortByOrder(candidates);
+            if (a.dynamicMember)
+            {
+                world.CollectBox(a.shape.Min, a.shape.Max, candidates);
+            }
+            else
+            {
+                world.CollectMovingBox(a.shape.Min, a.shape.Max, candidates);
+            }
             for (int j = 0; j < candidates.Count; j++)
             {
                 var b = candidates[j];
-                if (b == a || (!a.IsTrigger && !b.IsTrigger))
-                {
-                    continue;
-                }
-                if (a.attachedRigidbody != null && a.attachedRigidbody == b.attachedRigidbody)
+                if (b == a || (a.attachedRigidbody != null && a.attachedRigidbody == b.attachedRigidbody))
                 {
                     continue;
                 }
@@ -59,6 +67,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 }
             }
         }
+        CollectionsMarshal.AsSpan(current).Sort(byKey);
         for (int i = 0; i < previous.Count; i++)
         {
             var p = previous[i];

@@ -56,13 +56,16 @@ public sealed class RagdollController : Component
     // Only then are they looked over each frame: a crowd of a thousand is not.
     int partsLentFrame = -1;
     const int LendFrames = 30;
+    // Which parts were handed out (bit per part; all when the whole array was): only those
+    // can have something hanging on them.
+    ulong lentParts;
 
     public bool Active => active;
     /// <summary>True while this body falls under physics rather than the fall animation.</summary>
     public bool Simulated => active && simulated;
-    public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); Lend(); return ragdollRigidbodies; } }
-    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); Lend(); return hip; } }
-    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); Lend(); return head; } }
+    public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); Lend(ulong.MaxValue); return ragdollRigidbodies; } }
+    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); Lend(PartBit(hip)); return hip; } }
+    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); Lend(PartBit(head)); return head; } }
 
     protected override void Awake()
     {
@@ -279,6 +282,7 @@ public sealed class RagdollController : Component
             else if (Time.FrameCount - partsLentFrame > LendFrames)
             {
                 partsLentFrame = -1;
+                lentParts = 0;
                 StepOnlyWhenBusy();
             }
         }
@@ -294,7 +298,7 @@ public sealed class RagdollController : Component
         bool seen = false;
         for (int i = 0; i < ragdollRigidbodies.Length; i++)
         {
-            if (ragdollRigidbodies[i].Transform.ChildCount == 0)
+            if ((lentParts & PartBitAt(i)) == 0 || ragdollRigidbodies[i].Transform.ChildCount == 0)
             {
                 continue;
             }
@@ -321,10 +325,20 @@ public sealed class RagdollController : Component
         return ViewVolume.MaySee(center, radius);
     }
 
-    void Lend()
+    void Lend(ulong parts)
     {
+        lentParts |= parts;
         partsLentFrame = Time.FrameCount;
         Stepping = true;
+    }
+
+    // Parts past the 64th share the last bit.
+    static ulong PartBitAt(int index) => 1UL << Math.Min(index, 63);
+
+    ulong PartBit(Rigidbody? part)
+    {
+        int index = part == null ? -1 : Array.IndexOf(ragdollRigidbodies, part);
+        return index < 0 ? ulong.MaxValue : PartBitAt(index);
     }
 
     void EnsureBuilt()

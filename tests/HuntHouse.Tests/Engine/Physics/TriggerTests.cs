@@ -8,7 +8,7 @@ public sealed class TriggerTests
 {
     sealed class Listener : Component, ITriggerListener
     {
-        public readonly List<string> Calls = [];
+        public List<string> Calls = [];
         public void OnTriggerEnter(Collider other) => Calls.Add(Name + " enter " + other.GameObject.Name);
         public void OnTriggerExit(Collider other) => Calls.Add(Name + " exit " + other.GameObject.Name);
     }
@@ -109,5 +109,25 @@ public sealed class TriggerTests
         run.World.Physics.CollisionMatrix.SetCollision(Layers.BrokenPieces, Layers.Default, false);
         run.Step(3);
         Assert.Empty(zone.Calls);
+    }
+
+    [Fact]
+    public void AMovingTriggerMeetsStillSolidsAndOtherTriggersAndEntersReportInCreationOrder()
+    {
+        using var run = new HeadlessRunner(0.02f);
+        var wall = PhysicsScene.Box(new Vector3(0f, 0f, 3f), Vector3.One, name: "wall").GameObject.AddComponent<Listener>();
+        var zone = PhysicsScene.Box(new Vector3(0f, 0f, -3f), Vector3.One, trigger: true, name: "zone").GameObject.AddComponent<Listener>();
+        var probe = PhysicsScene.Box(new Vector3(9f, 0f, 0f), new Vector3(0.5f), trigger: true, name: "probe");
+        PhysicsScene.Body(probe, 1f).IsKinematic = true;
+        var probeListener = probe.GameObject.AddComponent<Listener>();
+        var log = new List<string>();
+        wall.Calls = zone.Calls = probeListener.Calls = log;
+        run.Step(2);
+        Assert.Empty(log);
+        // Grown to cover both at once: the wall was made first, so its pair reports first.
+        probe.Transform.Position = Vector3.Zero;
+        probe.Transform.LocalScale = new Vector3(14f);
+        run.Step();
+        Assert.Equal(["wall enter probe", "probe enter wall", "zone enter probe", "probe enter zone"], log);
     }
 }

@@ -141,6 +141,27 @@ public sealed class DeathEffectTests
     }
 
     [Fact]
+    public void WhatHangsOnALivingHeadFollowsItsBoneWhileTheOtherPartsStayPut()
+    {
+        using var w = new TestWorld();
+        var (ragdoll, model) = Body(w.World);
+        w.Runner.Step(3);
+        int headBone = model.Definition.FindBone("head");
+        var shin = ragdoll.RagdollRigidbodies.First(p => p.Name.Contains("shin"));
+        var splash = new GameObject("splash");
+        splash.Transform.SetParent(ragdoll.Head!.Transform, false);
+        var shinAtStart = shin.Transform.LocalPosition;
+        ragdoll.animator!.SetBool("Run", true);
+        for (int i = 0; i < 40; i++)
+        {
+            w.Runner.Step();
+            Assert.True(Vector3.Distance(model.GetBoneWorldPosition(headBone), splash.Transform.Position) < 0.01f, $"frame {i}: the splash lags its head");
+        }
+        // Nothing was handed out for the shin: it is not posed frame by frame.
+        Assert.Equal(shinAtStart, shin.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void SwitchingOffAnIdleRagdollLeavesThePoseButKeepsPartsKinematicOnTheirLayer()
     {
         using var w = new TestWorld();
