@@ -27,6 +27,7 @@ public sealed class ModelInstance : Component
     readonly List<int> textureIds = [];
     readonly List<SkinTexture?> textureValues = [];
     readonly List<(int Attachment, Transform Follower)> followers = [];
+    readonly List<(int Bone, Transform Follower)> boneFollowers = [];
 
     ModelDefinition? definition;
     ModelPose pose = new(0);
@@ -76,6 +77,7 @@ public sealed class ModelInstance : Component
             World.Destroy(follower.GameObject);
         }
         followers.Clear();
+        boneFollowers.Clear();
         StepIfPosedByHand();
         MaterialVersion++;
     }
@@ -216,6 +218,45 @@ public sealed class ModelInstance : Component
             Matrix4x4 m = AttachmentModelMatrix(attachment);
             follower.SetLocalPositionAndRotation(m.Translation, Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m)));
         }
+        for (int i = 0; i < boneFollowers.Count; i++)
+        {
+            var (bone, follower) = boneFollowers[i];
+            Matrix4x4.Decompose(boneModel[bone], out _, out var rotation, out var position);
+            follower.SetLocalPositionAndRotation(position, rotation);
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="follower"/>, a child of this model, on a bone each time the pose is
+    /// applied (a ragdoll part something hangs on): it moves only as often as the model is posed.
+    /// </summary>
+    public void FollowBone(int bone, Transform follower)
+    {
+        if (IndexOfBoneFollower(follower) < 0)
+        {
+            boneFollowers.Add((bone, follower));
+        }
+    }
+
+    public void StopFollowingBone(Transform follower)
+    {
+        int i = IndexOfBoneFollower(follower);
+        if (i >= 0)
+        {
+            boneFollowers.RemoveAt(i);
+        }
+    }
+
+    int IndexOfBoneFollower(Transform follower)
+    {
+        for (int i = 0; i < boneFollowers.Count; i++)
+        {
+            if (boneFollowers[i].Follower == follower)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Brings the bones and attachment followers up to the current animation; the renderer calls it before drawing.</summary>

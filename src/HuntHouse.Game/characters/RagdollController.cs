@@ -4,7 +4,6 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Characters;
 
@@ -172,8 +171,13 @@ public sealed class RagdollController : Component
         StepOnlyWhenBusy();
     }
 
-    // A living body, one frozen, or one that fell animated needs no late step unless its parts are lent.
-    void StepOnlyWhenBusy() => Stepping = (active && simulated && !frozen) || partsLentFrame >= 0;
+    // A living body, one frozen, or one that fell animated needs no late step unless its parts
+    // are lent (then only to see when they come back).
+    void StepOnlyWhenBusy()
+    {
+        FollowLentParts();
+        Stepping = (active && simulated && !frozen) || partsLentFrame >= 0;
+    }
 
     IEnumerator FreezeAfterDelay()
     {
@@ -273,13 +277,13 @@ public sealed class RagdollController : Component
                 WritePoseFromParts();
             }
         }
-        else if (partsLentFrame >= 0)
+        else if (partsLentFrame >= 0 && Time.FrameCount - partsLentFrame > LendFrames)
         {
-            if (SyncPartsWithHangers())
+            if (AnyLentPartHangs())
             {
                 partsLentFrame = Time.FrameCount;
             }
-            else if (Time.FrameCount - partsLentFrame > LendFrames)
+            else
             {
                 partsLentFrame = -1;
                 lentParts = 0;
@@ -288,48 +292,55 @@ public sealed class RagdollController : Component
         }
     }
 
-    /// <summary>
-    /// Keeps the parts that something hangs on (a blood splash on the head) at their bones,
-    /// while the body may be on screen; tells whether anything hangs on a part.
-    /// </summary>
-    bool SyncPartsWithHangers()
+    /// <summary>Something hangs on a part handed out (a blood splash on the head).</summary>
+    bool AnyLentPartHangs()
     {
-        bool hangs = false;
-        bool seen = false;
         for (int i = 0; i < ragdollRigidbodies.Length; i++)
         {
-            if ((lentParts & PartBitAt(i)) == 0 || ragdollRigidbodies[i].Transform.ChildCount == 0)
+            if ((lentParts & PartBitAt(i)) != 0 && ragdollRigidbodies[i].Transform.ChildCount > 0)
             {
-                continue;
-            }
-            if (!hangs)
-            {
-                hangs = true;
-                seen = ModelMayBeSeen();
-            }
-            if (seen)
-            {
-                SyncPartToPose(i);
+                return true;
             }
         }
-        return hangs;
+        return false;
     }
 
-    bool ModelMayBeSeen()
+    /// <summary>
+    /// Parts handed out follow their bones whenever the model is posed, so what hangs on them
+    /// moves with the animated body (and only as often as it is drawn); physics moves them
+    /// while the body falls under it.
+    /// </summary>
+    void FollowLentParts()
     {
         if (model == null || !model.HasModel)
         {
-            return false;
+            return;
         }
-        var (center, radius) = model.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
-        return ViewVolume.MaySee(center, radius);
+        bool follow = !(active && simulated);
+        for (int i = 0; i < partBones.Length && i < ragdollRigidbodies.Length; i++)
+        {
+            var t = ragdollRigidbodies[i].Transform;
+            if (follow && (lentParts & PartBitAt(i)) != 0)
+            {
+                model.FollowBone(partBones[i], t);
+            }
+            else
+            {
+                model.StopFollowingBone(t);
+            }
+        }
     }
 
     void Lend(ulong parts)
     {
+        bool more = (lentParts | parts) != lentParts;
         lentParts |= parts;
         partsLentFrame = Time.FrameCount;
         Stepping = true;
+        if (more)
+        {
+            FollowLentParts();
+        }
     }
 
     // Parts past the 64th share the last bit.

@@ -147,10 +147,11 @@ public sealed class DeathEffectTests
         var (ragdoll, model) = Body(w.World);
         w.Runner.Step(3);
         int headBone = model.Definition.FindBone("head");
-        var shin = ragdoll.RagdollRigidbodies.First(p => p.Name.Contains("shin"));
+        // Found by name: the parts getter would hand them all out.
+        var shin = model.Transform.Find("ragdoll_shinL")!;
         var splash = new GameObject("splash");
         splash.Transform.SetParent(ragdoll.Head!.Transform, false);
-        var shinAtStart = shin.Transform.LocalPosition;
+        var shinAtStart = shin.LocalPosition;
         ragdoll.animator!.SetBool("Run", true);
         for (int i = 0; i < 40; i++)
         {
@@ -158,7 +159,7 @@ public sealed class DeathEffectTests
             Assert.True(Vector3.Distance(model.GetBoneWorldPosition(headBone), splash.Transform.Position) < 0.01f, $"frame {i}: the splash lags its head");
         }
         // Nothing was handed out for the shin: it is not posed frame by frame.
-        Assert.Equal(shinAtStart, shin.Transform.LocalPosition);
+        Assert.Equal(shinAtStart, shin.LocalPosition);
     }
 
     [Fact]
