@@ -4,6 +4,7 @@ namespace HuntHouse.Engine;
 public sealed class GameObject
 {
     readonly List<Component> components = [];
+    int layer;
     bool activeSelf = true;
     bool destroyed;
 
@@ -21,7 +22,26 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>Physics queries and the collision matrix go by it; colliders hear of a change.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+            layer = value;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Physics.Collider collider)
+                {
+                    collider.LayerChanged();
+                }
+            }
+        }
+    }
     public Transform Transform { get; }
     public World World { get; }
     public Scene? Scene { get; private set; }

@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal bool dynamicMember;
     internal Rigidbody? attachedRigidbody;
     internal PhysicsWorld? owner;
+    // Its layer's bit, as the query trees hold it.
+    internal int layerBit = 1;
     internal Jitter2.Dynamics.RigidBody? staticBody;
     // The solver stand-in of a moving collider was left behind while no simulated body was near.
     internal bool standInParked;
@@ -42,6 +44,8 @@ public abstract class Collider : Component
     }
 
     public int Layer => GameObject.Layer;
+
+    internal void LayerChanged() => owner?.ColliderLayerChanged(this);
 
     /// <summary>The rigid body this collider moves with, on its object or a parent.</summary>
     public Rigidbody? AttachedRigidbody => attachedRigidbody;

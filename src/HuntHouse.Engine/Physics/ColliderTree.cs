@@ -9,7 +9,9 @@ namespace HuntHouse.Engine.Physics;
 /// A bounding-volume tree over colliders, built by binned surface-area splits and collapsed to
 /// four children per node. Each node keeps its children's boxes as four-wide float columns and
 /// each leaf block keeps up to four members' boxes the same way, so one vector test decides four
-/// boxes and a query touches a collider only when its own box passes. Boxes are padded slightly
+/// boxes and a query touches a collider only when its own box passes. Each lane also keeps the
+/// layers found under it, so a query for a few layers skips whole subtrees of others (a pickup
+/// search among a crowd and the walls). Boxes are padded slightly
 /// so the tree never rejects a collider the exact test would accept; every candidate still goes
 /// through <see cref="ShapeMath"/>. Between builds, members can leave (their lane is cleared)
 /// and join (kept in a short list that every query also tests), so a body that dies or a
@@ -43,6 +45,8 @@ internal sealed class ColliderTree
         public Vector128<int> Valid;
         public Vector128<int> Link;
         public Vector128<int> Order;
+        /// <summary>Layer bits of the members under each lane (a member's own bit in a block).</summary>
+        public Vector128<int> Layers;
 
         public static Box4 Empty => new()
         {
@@ -402,6 +406,7 @@ internal sealed class ColliderTree
                     ref readonly WorldShape s = ref c.shape;
                     Vector3 pad = Pad(s);
                     SetBox(ref b, k, s.Min - pad, s.Max + pad);
+                    Lane(ref b.Layers, k) = c.layerBit;
                 }
             }
         }
@@ -415,6 +420,7 @@ internal sealed class ColliderTree
                     int link = Lane(ref node.Link, k);
                     ref Box4 child = ref link >= 0 ? ref wide[link] : ref blocks[~link];
                     SetBox(ref node, k, MinOf(child), MaxOf(child));
+                    Lane(ref node.Layers, k) = child.Layers[0] | child.Layers[1] | child.Layers[2] | child.Layers[3];
                 }
             }
         }
@@ -433,6 +439,10 @@ internal sealed class ColliderTree
         Lane(ref b.MaxY, lane) = max.Y;
         Lane(ref b.MaxZ, lane) = max.Z;
     }
+
+    /// <summary>Lanes with a member on one of the <paramref name="mask"/> layers under them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector128<int> OnLayers(in Box4 b, Vector128<int> mask) => ~Vector128.Equals(b.Layers & mask, Vector128<int>.Zero);
 
     // Unused lanes are empty boxes, so they drop out of these.
     static Vector3 MinOf(in Box4 b) => new(HorizontalMin(b.MinX), HorizontalMin(b.MinY), HorizontalMin(b.MinZ));
@@ -453,7 +463,7 @@ internal sealed class ColliderTree
     /// <c>visitor.MaxDistance</c>, nearer subtrees first; the limit is read again after each member so a
     /// close hit prunes the rest.
     /// </summary>
-    public void Ray<TVisitor>(Vector3 origin, Vector3 dir, float inflate, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
+    public void Ray<TVisitor>(Vector3 origin, Vector3 dir, float inflate, int mask, ref TVisitor visitor) where TVisitor : struct, IRayVisitor
     {
         if (late.Count > 0)
         {
@@ -478,6 +488,7 @@ internal sealed class ColliderTree
             return;
         }
         var ray = new Ray4(origin, new Vector3(SafeInverse(dir.X), SafeInverse(dir.Y), SafeInverse(dir.Z)), inflate);
+        var layers = Vector128.Create(mask);
         ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
         ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
         ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
@@ -500,7 +511,7 @@ internal sealed class ColliderTree
             if (link < 0)
             {
                 int block = ~link;
-                uint bits = ray.Hits(ref Unsafe.Add(ref block0, block), limit, out _);
+                uint bits = ray.Hits(ref Unsafe.Add(ref block0, block), limit, layers, out _);
                 while (bits != 0)
                 {
                     int k = BitOperations.TrailingZeroCount(bits);
@@ -511,7 +522,7 @@ internal sealed class ColliderTree
                 continue;
             }
             ref Box4 node = ref Unsafe.Add(ref wide0, link);
-            uint found = ray.Hits(ref node, limit, out Vector128<float> enter);
+            uint found = ray.Hits(ref node, limit, layers, out Vector128<float> enter);
             // Push the hit children farthest first, so the nearest is visited next.
             int n = 0;
             while (found != 0)
@@ -549,7 +560,7 @@ internal sealed class ColliderTree
 
         /// <summary>Lanes whose box the ray enters within <paramref name="limit"/>, and where it enters them.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public uint Hits(ref Box4 b, float limit, out Vector128<float> enter)
+        public uint Hits(ref Box4 b, float limit, Vector128<int> layers, out Vector128<float> enter)
         {
             Vector128<float> x1 = (b.MinX - g - ox) * ix, x2 = (b.MaxX + g - ox) * ix;
             Vector128<float> y1 = (b.MinY - g - oy) * iy, y2 = (b.MaxY + g - oy) * iy;
@@ -560,12 +571,12 @@ internal sealed class ColliderTree
             Vector128<float> exit = Vector128.MinNative(
                 Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)),
                 Vector128.MinNative(Vector128.MaxNative(z1, z2), Vector128.Create(limit)));
-            return (Vector128.LessThanOrEqual(enter, exit) & b.Valid.AsSingle()).ExtractMostSignificantBits();
+            return (Vector128.LessThanOrEqual(enter, exit) & (b.Valid & OnLayers(b, layers)).AsSingle()).ExtractMostSignificantBits();
         }
     }
 
     /// <summary>Visits every member whose padded box overlaps the given box.</summary>
-    public void Box<TVisitor>(Vector3 min, Vector3 max, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
+    public void Box<TVisitor>(Vector3 min, Vector3 max, int mask, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
     {
         for (int i = 0; i < late.Count; i++)
         {
@@ -584,6 +595,7 @@ internal sealed class ColliderTree
         }
         Vector128<float> loX = Vector128.Create(min.X), loY = Vector128.Create(min.Y), loZ = Vector128.Create(min.Z);
         Vector128<float> hiX = Vector128.Create(max.X), hiY = Vector128.Create(max.Y), hiZ = Vector128.Create(max.Z);
+        var layers = Vector128.Create(mask);
         ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
         ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
         ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
@@ -597,7 +609,7 @@ internal sealed class ColliderTree
             Vector128<float> touch = Vector128.LessThanOrEqual(b.MinX, hiX) & Vector128.GreaterThanOrEqual(b.MaxX, loX)
                 & Vector128.LessThanOrEqual(b.MinY, hiY) & Vector128.GreaterThanOrEqual(b.MaxY, loY)
                 & Vector128.LessThanOrEqual(b.MinZ, hiZ) & Vector128.GreaterThanOrEqual(b.MaxZ, loZ);
-            uint bits = (touch & b.Valid.AsSingle()).ExtractMostSignificantBits();
+            uint bits = (touch & (b.Valid & OnLayers(b, layers)).AsSingle()).ExtractMostSignificantBits();
             while (bits != 0)
             {
                 int k = BitOperations.TrailingZeroCount(bits);
@@ -618,7 +630,7 @@ internal sealed class ColliderTree
     /// Visits every member created before <c>visitor.OrderLimit</c> whose padded box comes within
     /// <paramref name="radius"/> of <paramref name="center"/>; the limit is read again after each member.
     /// </summary>
-    public void Sphere<TVisitor>(Vector3 center, float radius, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor, allows ref struct
+    public void Sphere<TVisitor>(Vector3 center, float radius, int mask, ref TVisitor visitor) where TVisitor : struct, ISphereVisitor, allows ref struct
     {
         for (int i = 0; i < late.Count; i++)
         {
@@ -637,6 +649,7 @@ internal sealed class ColliderTree
         }
         Vector128<float> px = Vector128.Create(center.X), py = Vector128.Create(center.Y), pz = Vector128.Create(center.Z);
         Vector128<float> rr = Vector128.Create(radius * radius);
+        var layers = Vector128.Create(mask);
         ref Box4 wide0 = ref MemoryMarshal.GetArrayDataReference(wide);
         ref Box4 block0 = ref MemoryMarshal.GetArrayDataReference(blocks);
         ref Collider? item0 = ref MemoryMarshal.GetArrayDataReference(blockItems);
@@ -658,7 +671,7 @@ internal sealed class ColliderTree
             Vector128<float> dx = Vector128.MaxNative(Vector128.MaxNative(b.MinX - px, px - b.MaxX), Vector128<float>.Zero);
             Vector128<float> dy = Vector128.MaxNative(Vector128.MaxNative(b.MinY - py, py - b.MaxY), Vector128<float>.Zero);
             Vector128<float> dz = Vector128.MaxNative(Vector128.MaxNative(b.MinZ - pz, pz - b.MaxZ), Vector128<float>.Zero);
-            Vector128<float> near = Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, rr) & b.Valid.AsSingle();
+            Vector128<float> near = Vector128.LessThanOrEqual(dx * dx + dy * dy + dz * dz, rr) & (b.Valid & OnLayers(b, layers)).AsSingle();
             uint bits = (near & Vector128.LessThan(b.Order, Vector128.Create(orderLimit)).AsSingle()).ExtractMostSignificantBits();
             if (link >= 0)
             {

@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     bool dynamicRebuild;
     int syncsSinceBuild;
     bool dynamicRefit;
+    bool staticRefit;
     int syncedFrame = -1;
 
     public PhysicsWorld(GameClock clock)
@@ -60,6 +61,7 @@ public sealed class PhysicsWorld
             return;
         }
         c.registered = true;
+        c.layerBit = 1 << (c.GameObject.Layer & 31);
         if (c.IsTrigger)
         {
             triggerSet.Add(c);
@@ -130,6 +132,24 @@ public sealed class PhysicsWorld
         Unregister(c);
         Unpark(c);
         c.owner = null;
+    }
+
+    /// <summary>Its object moved to another layer: the trees learn it at the next sync.</summary>
+    internal void ColliderLayerChanged(Collider c)
+    {
+        c.layerBit = 1 << (c.GameObject.Layer & 31);
+        if (!c.registered)
+        {
+            return;
+        }
+        if (c.dynamicMember)
+        {
+            dynamicRefit = true;
+        }
+        else
+        {
+            staticRefit = true;
+        }
     }
 
     /// <summary>A trigger flag or a size changed: place the collider again.</summary>
@@ -247,6 +267,12 @@ public sealed class PhysicsWorld
             syncsSinceStaticBuild = 0;
             staticTree.Build(staticSet);
             staticRebuild = false;
+            staticRefit = false;
+        }
+        else if (staticRefit)
+        {
+            staticTree.Refit();
+            staticRefit = false;
         }
         if (rebuildMoving)
         {
@@ -270,7 +296,7 @@ public sealed class PhysicsWorld
 
     void EnsureSynced()
     {
-        if (syncedFrame != clock.FrameCount || dynamicRefit || staticTree.LateCount > maxLateMembers || dynamicTree.LateCount > maxLateMembers)
+        if (syncedFrame != clock.FrameCount || dynamicRefit || staticRefit || staticTree.LateCount > maxLateMembers || dynamicTree.LateCount > maxLateMembers)
         {
             Sync(rebuildMoving: false);
         }
@@ -315,8 +341,8 @@ public sealed class PhysicsWorld
         }
         EnsureSynced();
         var v = new ClosestCast(origin, direction / len, radius, maxDistance, layerMask, HitsTriggers(q));
-        staticTree.Ray(v.Origin, v.Direction, radius, ref v);
-        dynamicTree.Ray(v.Origin, v.Direction, radius, ref v);
+        staticTree.Ray(v.Origin, v.Direction, radius, layerMask, ref v);
+        dynamicTree.Ray(v.Origin, v.Direction, radius, layerMask, ref v);
         if (v.Found)
         {
             hit = v.Hit;
@@ -337,8 +363,8 @@ public sealed class PhysicsWorld
         EnsureSynced();
         hitScratch.Clear();
         var v = new AllHits(this, origin, direction / len, maxDistance, layerMask, HitsTriggers(triggerInteraction));
-        staticTree.Ray(v.Origin, v.Direction, 0f, ref v);
-        dynamicTree.Ray(v.Origin, v.Direction, 0f, ref v);
+        staticTree.Ray(v.Origin, v.Direction, 0f, layerMask, ref v);
+        dynamicTree.Ray(v.Origin, v.Direction, 0f, layerMask, ref v);
         SortHits(hitScratch);
         int n = Math.Min(hitScratch.Count, results.Length);
         for (int i = 0; i < n; i++)
@@ -358,8 +384,8 @@ public sealed class PhysicsWorld
         }
         EnsureSynced();
         var v = new SphereOverlap(results, center, radius, layerMask, HitsTriggers(triggerInteraction));
-        staticTree.Sphere(center, radius, ref v);
-        dynamicTree.Sphere(center, radius, ref v);
+        staticTree.Sphere(center, radius, layerMask, ref v);
+        dynamicTree.Sphere(center, radius, layerMask, ref v);
         return v.Count;
     }
 
@@ -372,8 +398,8 @@ public sealed class PhysicsWorld
         }
         EnsureSynced();
         var v = new AnyOverlap(center, radius, layerMask, HitsTriggers(triggerInteraction));
-        staticTree.Sphere(center, radius, ref v);
-        dynamicTree.Sphere(center, radius, ref v);
+        staticTree.Sphere(center, radius, layerMask, ref v);
+        dynamicTree.Sphere(center, radius, layerMask, ref v);
         return v.Found;
     }
 
@@ -399,14 +425,14 @@ public sealed class PhysicsWorld
     {
         EnsureSynced();
         var v = new BoxCollect(results);
-        staticTree.Box(min, max, ref v);
-        dynamicTree.Box(min, max, ref v);
+        staticTree.Box(min, max, Layers.AllLayers, ref v);
+        dynamicTree.Box(min, max, Layers.AllLayers, ref v);
     }
 
     internal void CollectMovingBox(Vector3 min, Vector3 max, List<Collider> results)
     {
         var v = new BoxCollect(results);
-        dynamicTree.Box(min, max, ref v);
+        dynamicTree.Box(min, max, Layers.AllLayers, ref v);
     }
 
     internal List<Collider> MovingColliders => dynamicSet;

@@ -195,6 +195,17 @@ public class LevelManager : Component
         timeShowAd = 0f;
         CountCharacters();
         EventBroker.Instance?.EmitOnlevelStart();
+        SettleHeap();
+    }
+
+    /// <summary>
+    /// The level and its cast are all made now, while the role card shows: one full collection
+    /// here moves them to the old generation at once, so the first collections in play stay
+    /// small instead of each carrying the new level's objects along.
+    /// </summary>
+    static void SettleHeap()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     IEnumerator SpawnWeaponPickersLater()

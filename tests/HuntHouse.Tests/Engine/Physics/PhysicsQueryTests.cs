@@ -121,6 +121,49 @@ public sealed class PhysicsQueryTests
         }
     }
 
+    [Fact]
+    public void CollidersPutOnAnotherLayerAnswerQueriesForItAtOnce()
+    {
+        using var run = new HeadlessRunner();
+        PhysicsScene.Jumble(seed: 5, count: 300, extent: 25f);
+        var moving = PhysicsScene.Sphere(new Vector3(3f, 2f, 3f), 1f);
+        PhysicsScene.Body(moving, 1f).IsKinematic = true;
+        run.Step(2);
+        var all = new List<Collider>();
+        run.World.Physics.GetColliders(all);
+        // Layers no member had when the trees were built.
+        for (int i = 0; i < all.Count; i += 7)
+        {
+            all[i].GameObject.Layer = Layers.Collectibles;
+        }
+        moving.GameObject.Layer = Layers.Enemy;
+        var reference = new BruteForcePhysics(run.World.Physics);
+        var rng = new Random(3);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var buffer = new Collider[8];
+        int[] masks = [1 << Layers.Collectibles, 1 << Layers.Enemy, 1 << Layers.Wall | 1 << Layers.Collectibles];
+        int found = 0;
+        for (int i = 0; i < 900; i++)
+        {
+            var origin = new Vector3(R(-30f, 30f), R(-1f, 7f), R(-30f, 30f));
+            var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
+            int mask = masks[i % masks.Length];
+            bool hit = PhysicsApi.Raycast(origin, dir, out RaycastHit h, 40f, mask, QueryTriggerInteraction.Collide);
+            Assert.Equal(reference.Cast(origin, dir, 0f, out RaycastHit r, 40f, mask, true), hit);
+            if (hit)
+            {
+                Assert.Same(r.Collider, h.Collider);
+                found++;
+            }
+            float radius = R(0.5f, 8f);
+            int n = PhysicsApi.OverlapSphereNonAlloc(origin, radius, buffer, mask, QueryTriggerInteraction.Collide);
+            var expected = reference.Overlap(origin, radius, mask, true);
+            Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
+        }
+        Assert.True(found > 50, $"only {found} rays hit a collider on the new layers");
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(moving.Transform.Position, 0.1f, buffer, 1 << Layers.Enemy));
+    }
+
     /// <summary>
     /// Small buffers keep only the earliest-created matches, which the tree uses to skip work;
     /// checked here after some colliders moved (a refit) and some were disabled in place.
