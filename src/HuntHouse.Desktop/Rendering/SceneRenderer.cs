@@ -218,9 +218,14 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < models.Count; i++)
         {
             var model = models[i];
-            if (camera.DrawsLayer(model.GameObject.Layer) && InView(model, model.Transform.LocalToWorldMatrix, frustum))
+            if (!camera.DrawsLayer(model.GameObject.Layer))
             {
-                model.EnsurePosed();
+                continue;
+            }
+            var (center, radius) = model.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
+            if (frustum.IntersectsSphere(center, radius))
+            {
+                model.EnsurePosedForView(camera.Orthographic ? 0f : Vector3.Distance(center, eye));
             }
         }
         for (int i = 0; i < models.Count; i++)

@@ -257,6 +257,9 @@ public sealed class Animator : Component
 
     protected internal override void Update() => Step(Time.DeltaTime);
 
+    /// <summary>Counts the steps taken; a pose made from this animator is current while it holds.</summary>
+    public long StepCount { get; private set; }
+
     /// <summary>Advances every layer by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>).</summary>
     public void Step(float deltaTime)
     {
@@ -264,6 +267,7 @@ public sealed class Animator : Component
         {
             return;
         }
+        StepCount++;
         float dt = deltaTime * Speed;
         for (int i = 0; i < layers.Length; i++)
         {
@@ -542,7 +546,9 @@ public sealed class Animator : Component
         {
             if (namedCallbacks[i].Hash == hash)
             {
+                long t0 = ProfileTemp.Now();
                 namedCallbacks[i].Callback();
+                if (ProfileTemp.On) ProfileTemp.Add("  anim event " + name + " " + namedCallbacks[i].Callback.Target?.GetType().Name + " " + "", t0);
             }
         }
     }

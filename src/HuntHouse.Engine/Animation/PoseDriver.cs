@@ -1,6 +1,5 @@
 using System.Numerics;
 using HuntHouse.Engine.Models;
-using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Engine.Animation;
 
@@ -10,10 +9,10 @@ namespace HuntHouse.Engine.Animation;
 /// bones. Buffers are made when the model is bound; frames allocate nothing.
 /// </summary>
 /// <remarks>
-/// Models the main camera may see are posed every late step, or every second or third one
-/// when they stand far off and small on screen. The rest skip it and are posed when
-/// something asks for their bones (a hit effect, the ragdoll, a renderer of another camera):
-/// a crowd behind the player costs its animators, not its skeletons.
+/// Nothing is posed by the frame itself: the renderer asks for the models it draws (every
+/// frame near the eye, every second or third frame far off and small on screen), and
+/// whatever reads a bone (a hit effect, the ragdoll) gets the exact current pose. A crowd
+/// behind the player, or a headless game, costs its animators, not its skeletons.
 /// </remarks>
 public sealed class PoseDriver : Component, IPoseSource
 {
@@ -30,32 +29,36 @@ public sealed class PoseDriver : Component, IPoseSource
     int victoryIndex = -1, tauntIndex = -1, randomIndex = -1, skillIndex = -1;
     int victory, taunt, random, skill;
 
-    bool stale = true;
+    // The frame and animator step the model's pose was made at; -1 before the first.
+    int appliedFrame = -1;
+    long appliedStep = -1;
     static int nextStagger;
     // Spreads the far models' posing over the frames they skip.
     readonly int stagger = nextStagger++;
-    /// <summary>Beyond these distances a seen model is posed every second, then every third frame.</summary>
+    /// <summary>Beyond these distances a drawn model is posed every second, then every third frame.</summary>
     public const float HalfRateDistance = 15f, ThirdRateDistance = 30f;
 
     public PoseSet? Poses => poses;
-    public bool IsPoseStale => stale && IsActiveAndEnabled;
+    public bool IsPoseStale => IsActiveAndEnabled && (appliedFrame != Time.FrameCount || appliedStep != animator?.StepCount);
     /// <summary>Offsets are authored for the reference size; this model's size over it (a giant is about 2.5).</summary>
     public float Scale => scale;
 
-    protected internal override void LateUpdate()
+    // The model asks this driver for its pose from the start, before anything reads a bone;
+    // the rig is bound at the first asking, once the animator has its controller.
+    protected internal override void Awake()
     {
-        if (!EnsureBound())
+        model ??= GetComponent<ModelInstance>();
+        if (model != null)
         {
-            return;
+            model.PoseSource = this;
         }
-        var (center, radius) = model!.GetBoundingSphere(model.Transform.LocalToWorldMatrix);
-        if (!ViewVolume.MaySee(center, radius, out float distance))
-        {
-            stale = true;
-            return;
-        }
+    }
+
+    public void ApplyForView(float distance)
+    {
         int every = distance < HalfRateDistance ? 1 : distance < ThirdRateDistance ? 2 : 3;
-        if (stale || every == 1 || (Time.FrameCount + stagger) % every == 0)
+        int frame = Time.FrameCount;
+        if (every == 1 || appliedFrame < 0 || frame - appliedFrame > every || (frame + stagger) % every == 0)
         {
             Apply();
         }
@@ -68,8 +71,9 @@ public sealed class PoseDriver : Component, IPoseSource
         {
             return;
         }
-        stale = false;
         var a = animator!;
+        appliedFrame = Time.FrameCount;
+        appliedStep = a.StepCount;
         ReadVariants(a);
         EvaluateLayer(a, 0, result);
         if (a.LayerCount > 1 && !a.GetCurrentStateInfo(0).State.FullBody)

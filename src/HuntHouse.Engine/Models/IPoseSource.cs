@@ -1,8 +1,8 @@
 namespace HuntHouse.Engine.Models;
 
 /// <summary>
-/// What writes a model's pose when asked: an animation that skipped a frame nobody looked at
-/// brings the model up to date the moment something reads a bone or draws it.
+/// What writes a model's pose when asked: an animation is posed only when something reads a
+/// bone or draws the model, so a crowd nobody looks at costs its animators, not its skeletons.
 /// </summary>
 public interface IPoseSource
 {
@@ -11,4 +11,10 @@ public interface IPoseSource
 
     /// <summary>Writes the current animation into the model's pose now.</summary>
     void Apply();
+
+    /// <summary>
+    /// Brings the pose up to date for drawing at <paramref name="distance"/> from the eye; far
+    /// off, the pose of a frame or two ago may stand in.
+    /// </summary>
+    void ApplyForView(float distance);
 }

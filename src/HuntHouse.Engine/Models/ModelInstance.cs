@@ -272,6 +272,22 @@ public sealed class ModelInstance : Component
         }
     }
 
+    /// <summary>
+    /// Brings the bones and followers up to date for drawing <paramref name="distance"/> from
+    /// the eye: a far animation may show a pose of a frame or two ago.
+    /// </summary>
+    public void EnsurePosedForView(float distance)
+    {
+        if (PoseSource is { IsPoseStale: true } source)
+        {
+            source.ApplyForView(distance);
+        }
+        else if (posedVersion != pose.Version)
+        {
+            ApplyPose();
+        }
+    }
+
     /// <summary>A sphere around the whole model in the world, with a little room for limbs in motion.</summary>
     public (Vector3 Center, float Radius) GetBoundingSphere(in Matrix4x4 localToWorld)
     {

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     internal bool dynamicMember;
     internal Rigidbody? attachedRigidbody;
     internal PhysicsWorld? owner;
+    // Where it sits in its query tree's blocks and in the world's static or moving list (-1: not there).
+    internal int treeSlot = -1;
+    internal int setIndex = -1;
     // Its layer's bit, as the query trees hold it.
     internal int layerBit = 1;
     internal Jitter2.Dynamics.RigidBody? staticBody;

@@ -92,14 +92,12 @@ internal sealed class ColliderTree
         {
             return;
         }
-        for (int i = 0; i < 4 * blockCount; i++)
+        int i = c.treeSlot;
+        if (i >= 0 && i < 4 * blockCount && blockItems[i] == c)
         {
-            if (blockItems[i] == c)
-            {
-                blockItems[i] = null;
-                Lane(ref blocks[i >> 2].Valid, i & 3) = 0;
-                return;
-            }
+            blockItems[i] = null;
+            Lane(ref blocks[i >> 2].Valid, i & 3) = 0;
+            c.treeSlot = -1;
         }
     }
 
@@ -232,6 +230,7 @@ internal sealed class ColliderTree
         for (int k = 0; k < count; k++)
         {
             blockItems[4 * block + k] = items[start + k];
+            items[start + k].treeSlot = 4 * block + k;
             Lane(ref blocks[block].Order, k) = itemOrder[start + k];
             Lane(ref blocks[block].Valid, k) = -1;
         }

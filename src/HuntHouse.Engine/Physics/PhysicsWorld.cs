@@ -81,7 +81,7 @@ public sealed class PhysicsWorld
         }
         else
         {
-            staticSet.Add(c);
+            AddTo(staticSet, c);
             c.parkedStatic = true;
             staticTree.AddLate(c);
             staticRebuild = true;
@@ -119,7 +119,7 @@ public sealed class PhysicsWorld
         }
         if (c.dynamicMember)
         {
-            dynamicSet.Remove(c);
+            RemoveFrom(dynamicSet, c);
             c.dynamicMember = false;
             dynamicTree.Remove(c);
             dynamicRebuild = true;
@@ -182,16 +182,37 @@ public sealed class PhysicsWorld
     {
         if (c.parkedStatic)
         {
-            staticSet.Remove(c);
+            RemoveFrom(staticSet, c);
             c.parkedStatic = false;
             staticTree.Remove(c);
             staticRebuild = true;
         }
     }
 
+    // The lists are unordered (trees order by creation), so members leave in O(1): the last takes their place.
+    static void AddTo(List<Collider> set, Collider c)
+    {
+        c.setIndex = set.Count;
+        set.Add(c);
+    }
+
+    static void RemoveFrom(List<Collider> set, Collider c)
+    {
+        int i = c.setIndex;
+        if (i < 0 || i >= set.Count || set[i] != c)
+        {
+            return;
+        }
+        var last = set[^1];
+        set[i] = last;
+        last.setIndex = i;
+        set.RemoveAt(set.Count - 1);
+        c.setIndex = -1;
+    }
+
     void AddMoving(Collider c)
     {
-        dynamicSet.Add(c);
+        AddTo(dynamicSet, c);
         c.dynamicMember = true;
         dynamicTree.AddLate(c);
         dynamicRebuild = true;
@@ -238,7 +259,7 @@ public sealed class PhysicsWorld
             if (c.registered && c.poseVersion != c.Transform.Version)
             {
                 // It moved: from now on it is a moving collider (doors, lifted props).
-                staticSet.RemoveAt(i);
+                RemoveFrom(staticSet, c);
                 c.parkedStatic = false;
                 staticTree.Remove(c);
                 staticRebuild = true;

@@ -50,6 +50,7 @@ public class LevelManager : Component
     public IInterIngame? interIngame;
     protected Character? player;
     protected Character[] characters = [];
+    readonly CastGrid castGrid = new();
     protected int totalCharacter;
     protected bool isKeyRequestAccepted;
     protected List<Collectible> collectibles = [];
@@ -75,12 +76,18 @@ public class LevelManager : Component
     {
         onCharacterDie = OnCharacterDie;
         onRoleChanged = (_, _) => countsStale = true;
-        onCameAlive = _ => countsStale = true;
+        onCameAlive = _ =>
+        {
+            countsStale = true;
+            castGrid.MarkStale();
+        };
         openBigRadar = OpenBigRadar;
         hideBigRadar = HideBigRadar;
     }
 
     public Character[] Characters => characters;
+    /// <summary>The cast by where it stands, for weapons asking whom they reach.</summary>
+    public CastGrid CastGrid => castGrid;
     public Character? Player => player;
     public LevelDifficulty? LevelDifficulty { get; protected set; }
     public IWeaponPickerManager? WeaponPickerManager => weaponPickerManager;

@@ -18,6 +18,8 @@ public class ConeFOVWeapon : Weapon
     const float bloodRayLength = 15f;
 
     public readonly FieldOfView fieldOfView;
+    // Separate lists: a kill may lead to an attack decision of this weapon before the kills are done.
+    readonly List<Character> victims = [], preys = [];
     public bool isTurnedOff = true;
     public Vector3 lastDrawnFOVScale;
 
@@ -59,7 +61,7 @@ public class ConeFOVWeapon : Weapon
             return;
         }
         bool executed = false;
-        foreach (var other in level.Characters)
+        foreach (var other in InReach(level, victims))
         {
             if (CanKill(other))
             {
@@ -99,6 +101,14 @@ public class ConeFOVWeapon : Weapon
 
     public override bool IsInRange(Vector3 position, float size) => fieldOfView.IsInRange(position, size);
 
+    /// <summary>The cast members near enough for <see cref="IsInRange"/> to hold, in cast order.</summary>
+    List<Character> InReach(LevelManager level, List<Character> into)
+    {
+        float reach = MathF.Max(fieldOfView.ViewDistance, character.Size);
+        level.CastGrid.Near(level.Characters, fieldOfView.Transform.Position, reach, into);
+        return into;
+    }
+
     public override bool CanAttack() => !character.IsAttacking;
 
     public override bool HasTargetInRange() => fieldOfView.Characters.Count > 0 || fieldOfView.BreakableObjectsInView.Count > 0;
@@ -126,7 +136,7 @@ public class ConeFOVWeapon : Weapon
         {
             return AttackType.SHOULD_NOT_ATTACK;
         }
-        foreach (var other in level.Characters)
+        foreach (var other in InReach(level, preys))
         {
             if (other != null && other != character && IsPrey(other) && other.CanDie && other.IsAlive && CanAttack()
                 && IsInRange(other.Transform.Position, (other.CharacterController?.Radius ?? 0.5f) * other.ScaleRatio))

@@ -7,22 +7,29 @@ namespace HuntHouse.Game.Characters.AI;
 /// <summary>
 /// Hands each combat event to the transitions that can hear it. One listener on the broker's
 /// combat event stands for every registered transition, and a ground grid of their searchers
-/// (made once per frame that has fights) narrows an event to the ones near the attacker or the
-/// victim; each then applies its own test. A melee in a crowd of a thousand costs the few around
-/// it, not the whole cast, and every transition hears exactly what it would hear on its own.
+/// narrows an event to the ones near the attacker or the victim; each then applies its own
+/// test. A melee in a crowd of a thousand costs the few around it, not the whole cast, and
+/// every transition hears exactly what it would hear on its own. The grid is made again every
+/// few frames, or when somebody comes alive somewhere new; transitions that joined since are
+/// asked one by one, and those that left are skipped.
 /// </summary>
 public sealed class CombatHearing
 {
-    const float CellSize = 8f;
     const int NoEntry = -1;
+    // Searchers run a few metres in this time at most, well inside the grid's cell of slack.
+    const int RefileFrames = 15;
+    const int MostJoinersBeforeRefile = 64;
 
     static CombatHearing? current;
 
     readonly EventBroker broker;
     readonly Action<Component, Component> handler;
     readonly List<CombatTriggeredTransition> registered = [];
-    readonly Dictionary<long, int> cellHeads = [];
-    int[] nextInCell = [];
+    readonly GroundGrid grid = new(8f);
+    readonly Action<Character> onCameAlive;
+    // The transitions as filed in the grid, and those registered since.
+    CombatTriggeredTransition[] filed = [];
+    readonly List<CombatTriggeredTransition> joined = [];
     int gridFrame = -1;
     float widestHearing;
 
@@ -30,6 +37,8 @@ public sealed class CombatHearing
     {
         this.broker = broker;
         handler = OnCombat;
+        onCameAlive = _ => gridFrame = -1;
+        Character.OnCameAlive += onCameAlive;
     }
 
     /// <summary>The hearing of the running master scene's broker; null when there is none.</summary>
@@ -44,6 +53,7 @@ public sealed class CombatHearing
             }
             if (current == null || current.broker != broker)
             {
+                current?.Retire();
                 current = new CombatHearing(broker);
             }
             return current;
@@ -51,6 +61,8 @@ public sealed class CombatHearing
     }
 
     public int Count => registered.Count;
+
+    void Retire() => Character.OnCameAlive -= onCameAlive;
 
     public void Register(CombatTriggeredTransition transition)
     {
@@ -62,11 +74,13 @@ public sealed class CombatHearing
                 registered[i].hearingIndex = NoEntry;
             }
             registered.Clear();
+            joined.Clear();
+            gridFrame = -1;
             broker.OnCombat.AddListener(handler);
         }
         transition.hearingIndex = registered.Count;
         registered.Add(transition);
-        gridFrame = -1;
+        joined.Add(transition);
     }
 
     public void Unregister(CombatTriggeredTransition transition)
@@ -81,7 +95,6 @@ public sealed class CombatHearing
         registered[index].hearingIndex = index;
         registered.RemoveAt(last);
         transition.hearingIndex = NoEntry;
-        gridFrame = -1;
     }
 
     void OnCombat(Component attackerComponent, Component victimComponent)
@@ -91,27 +104,34 @@ public sealed class CombatHearing
             return;
         }
         EnsureGrid();
-        // Searchers may have crossed into a next cell since the grid was made this frame: one cell of slack.
-        int reach = (int)MathF.Ceiling(widestHearing / CellSize) + 1;
+        // Searchers may have crossed into a next cell since the grid was made: one cell of slack.
+        int reach = grid.Reach(widestHearing) + 1;
         Visit(attacker.Transform.Position, reach, attacker, victim);
         Visit(victim.Transform.Position, 1, attacker, victim);
+        for (int i = 0; i < joined.Count; i++)
+        {
+            if (joined[i].hearingIndex != NoEntry)
+            {
+                joined[i].Hear(attacker, victim);
+            }
+        }
     }
 
     void Visit(Vector3 around, int reach, Character attacker, Character victim)
     {
-        long cx = CellX(around), cz = CellZ(around);
+        long cx = grid.Cell(around.X), cz = grid.Cell(around.Z);
         for (long z = cz - reach; z <= cz + reach; z++)
         {
             for (long x = cx - reach; x <= cx + reach; x++)
             {
-                if (!cellHeads.TryGetValue(Key(x, z), out int entry))
+                for (int entry = grid.First(x, z); entry != GroundGrid.End; entry = grid.Next(entry))
                 {
-                    continue;
-                }
-                for (; entry != NoEntry; entry = nextInCell[entry])
-                {
-                    // Heard twice (near both) is heard once: the test only records the attacker.
-                    registered[entry].Hear(attacker, victim);
+                    // Heard twice (near both, or filed and joined again) is heard once: the test only records the attacker.
+                    var transition = filed[entry];
+                    if (transition.hearingIndex != NoEntry)
+                    {
+                        transition.Hear(attacker, victim);
+                    }
                 }
             }
         }
@@ -120,30 +140,27 @@ public sealed class CombatHearing
     void EnsureGrid()
     {
         int frame = Engine.Time.FrameCount;
-        if (frame == gridFrame)
+        if (gridFrame >= 0 && frame >= gridFrame && frame - gridFrame < RefileFrames && joined.Count <= MostJoinersBeforeRefile)
         {
             return;
         }
         gridFrame = frame;
         int count = registered.Count;
-        cellHeads.Clear();
-        if (nextInCell.Length < count)
+        if (filed.Length < count)
         {
-            nextInCell = new int[Math.Max(count, nextInCell.Length * 2)];
+            filed = new CombatTriggeredTransition[Math.Max(count, filed.Length * 2)];
         }
+        Array.Clear(filed, count, filed.Length - count);
+        joined.Clear();
+        grid.Clear(count);
         widestHearing = 0f;
         for (int i = 0; i < count; i++)
         {
-            var searcher = registered[i].SearcherCharacter;
+            var transition = registered[i];
+            filed[i] = transition;
+            var searcher = transition.SearcherCharacter;
             widestHearing = MathF.Max(widestHearing, searcher.HearingRadius);
-            Vector3 p = searcher.Transform.Position;
-            long key = Key(CellX(p), CellZ(p));
-            nextInCell[i] = cellHeads.TryGetValue(key, out int head) ? head : NoEntry;
-            cellHeads[key] = i;
+            grid.Add(i, searcher.Transform.Position);
         }
     }
-
-    static long CellX(Vector3 p) => (long)MathF.Floor(p.X / CellSize);
-    static long CellZ(Vector3 p) => (long)MathF.Floor(p.Z / CellSize);
-    static long Key(long x, long z) => (z << 32) + x;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
-using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Tests.Engine.Animation;
 
@@ -56,41 +55,42 @@ public sealed class PoseTests
     }
 
     [Fact]
-    public void AModelBehindTheMainCameraIsPosedOnlyWhenItsBonesAreAskedFor()
+    public void AModelIsPosedOnlyWhenDrawnOrAskedAndFarOnesEveryThirdFrame()
     {
         using var run = new HeadlessRunner(1f / 60f);
         var def = library.Value.Get("character", "human");
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>();
-        cameraObject.Transform.Position = new Vector3(0f, 1.6f, 0f);
-        ModelInstance Runner(string name, float z)
+        ModelInstance Runner(string name)
         {
             var go = new GameObject(name);
-            go.Transform.Position = new Vector3(0f, 0f, z);
             var model = AnimatedModel.Attach(go, def);
             go.GetComponent<Animator>()!.SetBool("Run", true);
             return model;
         }
-        var seen = Runner("seen", 10f);
-        var behind = Runner("behind", -10f);
-        var far = Runner("far", PoseDriver.ThirdRateDistance + 10f);
+        var near = Runner("near");
+        var far = Runner("far");
+        var unseen = Runner("unseen");
         run.Step(20);
-        int farPosed = 0;
+        near.EnsurePosedForView(5f);
+        far.EnsurePosedForView(PoseDriver.ThirdRateDistance + 10f);
+        int unseenVersion = unseen.Pose.Version;
+        int nearPosed = 0, farPosed = 0;
         for (int f = 0; f < 30; f++)
         {
-            int before = far.Pose.Version;
             run.Step();
-            farPosed += far.Pose.Version != before ? 1 : 0;
+            int nearBefore = near.Pose.Version, farBefore = far.Pose.Version;
+            near.EnsurePosedForView(5f);
+            near.EnsurePosedForView(5f);
+            far.EnsurePosedForView(PoseDriver.ThirdRateDistance + 10f);
+            nearPosed += near.Pose.Version != nearBefore ? 1 : 0;
+            farPosed += far.Pose.Version != farBefore ? 1 : 0;
         }
+        Assert.Equal(30, nearPosed);
         Assert.Equal(10, farPosed);
-        int leg = def.FindBone("legL");
-        int seenVersion = seen.Pose.Version, behindVersion = behind.Pose.Version;
-        run.Step();
-        Assert.NotEqual(seenVersion, seen.Pose.Version);
-        Assert.Equal(behindVersion, behind.Pose.Version);
+        Assert.Equal(unseenVersion, unseen.Pose.Version);
         // Asked for, it catches up with the animation exactly.
-        Assert.Equal(seen.GetBoneModelMatrix(leg), behind.GetBoneModelMatrix(leg));
-        Assert.NotEqual(behindVersion, behind.Pose.Version);
+        int leg = def.FindBone("legL");
+        Assert.Equal(near.GetBoneModelMatrix(leg), unseen.GetBoneModelMatrix(leg));
+        Assert.NotEqual(unseenVersion, unseen.Pose.Version);
     }
 
     [Fact]
@@ -103,6 +103,7 @@ public sealed class PoseTests
         var a = go.GetComponent<Animator>()!;
         int leg = def.FindBone("legL");
         run.Step(10);
+        model.EnsurePosed();
         float idleAngle = MathUtil.Angle(model.Pose.Rotations[leg], Quaternion.Identity);
         Assert.True(idleAngle < 2f);
         a.SetBool("Run", true);
@@ -110,6 +111,7 @@ public sealed class PoseTests
         for (int f = 0; f < 60; f++)
         {
             run.Step();
+            model.EnsurePosed();
             float angle = MathUtil.Angle(model.Pose.Rotations[leg], Quaternion.Identity);
             biggestJump = MathF.Max(biggestJump, MathF.Abs(angle - last));
             widest = MathF.Max(widest, angle);

@@ -19,7 +19,7 @@ public sealed class CombatHearingTests
     {
         using var game = new FlowGame();
         game.StepToLobby();
-        game.Level.characterProperty = [new(Role.Spider, 2), new(Role.AR, 5)];
+        game.Level.characterProperty = [new(Role.Spider, 2), new(Role.AR, 7)];
         game.Level.canAIAttack = false;
         game.PlayAs(Role.Sword);
         // Sides as in the hunt: humans stand together.
@@ -28,7 +28,7 @@ public sealed class CombatHearingTests
         var killers = game.Level.Characters.Where(c => !EnumUti.IsHuman(c.Role)).ToArray();
         var spider = killers[0];
         var otherSpider = killers[^1];
-        Assert.True(humans.Length >= 4);
+        Assert.True(humans.Length >= 5);
         float hearing = humans[1].HearingRadius;
         Assert.True(hearing > 1f);
         // Far apart on purpose: the grid must still find the victim, 200 m from the fight.
@@ -38,6 +38,7 @@ public sealed class CombatHearingTests
         humans[2].Transform.Position = new Vector3(0f, 0f, hearing * 1.1f);
         humans[3].Transform.Position = new Vector3(-hearing * 0.5f, 0f, 0f);
         otherSpider.Transform.Position = new Vector3(1f, 0f, 0f);
+        humans[^1].Transform.Position = new Vector3(0f, 0f, 300f);
         foreach (var c in game.Level.Characters)
         {
             foreach (var t in HearingOf(c))
@@ -54,5 +55,14 @@ public sealed class CombatHearingTests
         Assert.False(Heard(humans[2], spider), "an ally outside the radius");
         Assert.True(Heard(humans[3], spider), "an ally on the other side");
         Assert.False(Heard(otherSpider, spider), "the attacker's own side");
+
+        // The grid is kept for a few frames: one placed anew far from where it was filed is
+        // still heard at its new place once it comes alive there.
+        var newcomer = humans[^1];
+        Assert.False(Heard(newcomer, spider));
+        newcomer.Transform.Position = new Vector3(0f, 0f, -hearing * 0.5f);
+        newcomer.Renew(true);
+        EventBroker.Instance!.EmitCombatEvent(spider, humans[0]);
+        Assert.True(Heard(newcomer, spider), "a body placed anew inside the radius");
     }
 }

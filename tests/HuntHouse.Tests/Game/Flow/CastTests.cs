@@ -190,4 +190,46 @@ public sealed class CastTests
         game.Manager.Revive();
         Assert.Equal(15f, game.Level.GameTime);
     }
+
+    [Fact]
+    public void The_cast_grid_answers_everyone_in_reach_in_cast_order_also_after_moves_and_renewals()
+    {
+        using var game = InLobby(new(Role.Spider, 10), new(Role.Human, 30), new(Role.GiantToilet, 2));
+        game.PlayAs(Role.AR);
+        var level = game.Level;
+        var cast = level.Characters;
+        var rng = new Random(5);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var found = new List<Character>();
+        void Check(int rounds)
+        {
+            for (int i = 0; i < rounds; i++)
+            {
+                var center = new System.Numerics.Vector3(R(-30f, 30f), 0f, R(-30f, 30f));
+                float reach = R(0.5f, 12f);
+                level.CastGrid.Near(cast, center, reach, found);
+                var inReach = cast.Where(c =>
+                {
+                    var p = c.Transform.Position;
+                    float d = MathF.Sqrt((p.X - center.X) * (p.X - center.X) + (p.Z - center.Z) * (p.Z - center.Z));
+                    return d - MathF.Max(c.Size, c.CharacterController!.Radius) <= reach;
+                }).ToList();
+                Assert.All(inReach, c => Assert.Contains(c, found));
+                var order = found.Select(c => Array.IndexOf(cast, c)).ToList();
+                Assert.Equal(order.Order(), order);
+            }
+        }
+        foreach (var c in cast)
+        {
+            c.Transform.Position = new System.Numerics.Vector3(R(-30f, 30f), 0f, R(-30f, 30f));
+        }
+        Check(300);
+        // Placed anew in the same frame: a renewal files the cast again.
+        var moved = cast[^1];
+        moved.Transform.Position = new System.Numerics.Vector3(40f, 0f, 40f);
+        moved.Renew(true);
+        level.CastGrid.Near(cast, new System.Numerics.Vector3(40f, 0f, 40f), 0.5f, found);
+        Assert.Contains(moved, found);
+        Check(100);
+    }
 }
