@@ -546,9 +546,7 @@ public sealed class Animator : Component
         {
             if (namedCallbacks[i].Hash == hash)
             {
-                long t0 = ProfileTemp.Now();
                 namedCallbacks[i].Callback();
-                if (ProfileTemp.On) ProfileTemp.Add("  anim event " + name + " " + namedCallbacks[i].Callback.Target?.GetType().Name + " " + "", t0);
             }
         }
     }
