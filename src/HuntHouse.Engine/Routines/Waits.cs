@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace HuntHouse.Engine;
 
 /// <summary>Yield from a routine to resume once this many scaled seconds have passed. Reusable.</summary>
@@ -33,30 +35,11 @@ public sealed class WaitForFixedUpdate
 /// <summary>Shared wait objects, so routines that wait the same time allocate nothing.</summary>
 public static class WaitCache
 {
-    static readonly Dictionary<float, WaitForSeconds> scaled = [];
-    static readonly Dictionary<float, WaitForSecondsRealtime> real = [];
+    // Worlds of parallel tests share them; reads take no lock.
+    static readonly ConcurrentDictionary<float, WaitForSeconds> scaled = new();
+    static readonly ConcurrentDictionary<float, WaitForSecondsRealtime> real = new();
 
-    public static WaitForSeconds Seconds(float seconds)
-    {
-        lock (scaled)
-        {
-            if (!scaled.TryGetValue(seconds, out var wait))
-            {
-                scaled[seconds] = wait = new WaitForSeconds(seconds);
-            }
-            return wait;
-        }
-    }
+    public static WaitForSeconds Seconds(float seconds) => scaled.GetOrAdd(seconds, static s => new WaitForSeconds(s));
 
-    public static WaitForSecondsRealtime Realtime(float seconds)
-    {
-        lock (real)
-        {
-            if (!real.TryGetValue(seconds, out var wait))
-            {
-                real[seconds] = wait = new WaitForSecondsRealtime(seconds);
-            }
-            return wait;
-        }
-    }
+    public static WaitForSecondsRealtime Realtime(float seconds) => real.GetOrAdd(seconds, static s => new WaitForSecondsRealtime(s));
 }

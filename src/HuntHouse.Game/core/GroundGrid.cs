@@ -44,5 +44,7 @@ public sealed class GroundGrid(float cellSize)
     /// <summary>How many cells out from a point's own cell cover <paramref name="radius"/>.</summary>
     public int Reach(float radius) => (int)MathF.Ceiling(radius / cellSize);
 
-    static long Key(long x, long z) => (z << 32) + x;
+    // One key per cell; the low half is mixed with z so that the dictionary's hash (the halves
+    // xored) spreads neighbouring cells instead of piling every diagonal into one bucket.
+    static long Key(long x, long z) => (z << 32) | (uint)((int)x ^ ((int)z * -1640531535));
 }

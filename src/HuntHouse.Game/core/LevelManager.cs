@@ -202,7 +202,23 @@ public class LevelManager : Component
         timeShowAd = 0f;
         CountCharacters();
         EventBroker.Instance?.EmitOnlevelStart();
+        PreloadBlood();
         SettleHeap();
+    }
+
+    /// <summary>
+    /// Every hit and kill splashes blood for 1.4 s, so a crowd's first clash wants many at
+    /// once: they are made now, while the role card shows, rather than in the middle of it.
+    /// </summary>
+    void PreloadBlood()
+    {
+        var blood = PrefabStorage.Instance?.BloodController;
+        if (blood == null)
+        {
+            return;
+        }
+        int wanted = Math.Max(16, characters.Length / 4);
+        World.Pool.Preload(blood, Math.Max(0, wanted - World.Pool.CountFree(blood)));
     }
 
     /// <summary>

@@ -25,13 +25,13 @@ public sealed class CombatHearing
     readonly EventBroker broker;
     readonly Action<Component, Component> handler;
     readonly List<CombatTriggeredTransition> registered = [];
-    readonly GroundGrid grid = new(8f);
+    const float CellSize = 8f;
+
     readonly Action<Character> onCameAlive;
-    // The transitions as filed in the grid, and those registered since.
-    CombatTriggeredTransition[] filed = [];
+    // The transitions as filed in the grids, by how far they hear, and those registered since.
+    readonly List<HearingBand> bands = [];
     readonly List<CombatTriggeredTransition> joined = [];
     int gridFrame = -1;
-    float widestHearing;
 
     CombatHearing(EventBroker broker)
     {
@@ -104,35 +104,19 @@ public sealed class CombatHearing
             return;
         }
         EnsureGrid();
-        // Searchers may have crossed into a next cell since the grid was made: one cell of slack.
-        int reach = grid.Reach(widestHearing) + 1;
-        Visit(attacker.Transform.Position, reach, attacker, victim);
-        Visit(victim.Transform.Position, 1, attacker, victim);
+        Vector3 attackerAt = attacker.Transform.Position, victimAt = victim.Transform.Position;
+        for (int b = 0; b < bands.Count; b++)
+        {
+            var band = bands[b];
+            band.Visit(attackerAt, band.Reach, attacker, victim);
+            // The victim hears its own fight from anywhere: its cell, with a cell of slack.
+            band.Visit(victimAt, 1, attacker, victim);
+        }
         for (int i = 0; i < joined.Count; i++)
         {
             if (joined[i].hearingIndex != NoEntry)
             {
                 joined[i].Hear(attacker, victim);
-            }
-        }
-    }
-
-    void Visit(Vector3 around, int reach, Character attacker, Character victim)
-    {
-        long cx = grid.Cell(around.X), cz = grid.Cell(around.Z);
-        for (long z = cz - reach; z <= cz + reach; z++)
-        {
-            for (long x = cx - reach; x <= cx + reach; x++)
-            {
-                for (int entry = grid.First(x, z); entry != GroundGrid.End; entry = grid.Next(entry))
-                {
-                    // Heard twice (near both, or filed and joined again) is heard once: the test only records the attacker.
-                    var transition = filed[entry];
-                    if (transition.hearingIndex != NoEntry)
-                    {
-                        transition.Hear(attacker, victim);
-                    }
-                }
             }
         }
     }
@@ -145,22 +129,76 @@ public sealed class CombatHearing
             return;
         }
         gridFrame = frame;
-        int count = registered.Count;
-        if (filed.Length < count)
-        {
-            filed = new CombatTriggeredTransition[Math.Max(count, filed.Length * 2)];
-        }
-        Array.Clear(filed, count, filed.Length - count);
         joined.Clear();
-        grid.Clear(count);
-        widestHearing = 0f;
-        for (int i = 0; i < count; i++)
+        for (int b = 0; b < bands.Count; b++)
+        {
+            bands[b].Filed.Clear();
+        }
+        for (int i = 0; i < registered.Count; i++)
         {
             var transition = registered[i];
-            filed[i] = transition;
-            var searcher = transition.SearcherCharacter;
-            widestHearing = MathF.Max(widestHearing, searcher.HearingRadius);
-            grid.Add(i, searcher.Transform.Position);
+            // Searchers may have crossed into a next cell since the grid was made: one cell of slack.
+            int reach = (int)MathF.Ceiling(transition.SearcherCharacter.HearingRadius / CellSize) + 1;
+            BandOf(reach).Filed.Add(transition);
+        }
+        for (int b = 0; b < bands.Count; b++)
+        {
+            bands[b].File();
+        }
+    }
+
+    HearingBand BandOf(int reach)
+    {
+        for (int b = 0; b < bands.Count; b++)
+        {
+            if (bands[b].Reach == reach)
+            {
+                return bands[b];
+            }
+        }
+        var band = new HearingBand(reach);
+        bands.Add(band);
+        return band;
+    }
+
+    /// <summary>
+    /// The searchers that hear about as far: each fight asks only the cells their earshot
+    /// spans, so a giant's wide hearing does not widen everybody's search.
+    /// </summary>
+    sealed class HearingBand(int reach)
+    {
+        readonly GroundGrid grid = new(CellSize);
+
+        public int Reach { get; } = reach;
+        public List<CombatTriggeredTransition> Filed { get; } = [];
+
+        public void File()
+        {
+            grid.Clear(Filed.Count);
+            for (int i = 0; i < Filed.Count; i++)
+            {
+                grid.Add(i, Filed[i].SearcherCharacter.Transform.Position);
+            }
+        }
+
+        public void Visit(Vector3 around, int reach, Character attacker, Character victim)
+        {
+            long cx = grid.Cell(around.X), cz = grid.Cell(around.Z);
+            for (long z = cz - reach; z <= cz + reach; z++)
+            {
+                for (long x = cx - reach; x <= cx + reach; x++)
+                {
+                    for (int entry = grid.First(x, z); entry != GroundGrid.End; entry = grid.Next(entry))
+                    {
+                        // Heard twice (near both, or filed and joined again) is heard once: the test only records the attacker.
+                        var transition = Filed[entry];
+                        if (transition.hearingIndex != NoEntry)
+                        {
+                            transition.Hear(attacker, victim);
+                        }
+                    }
+                }
+            }
         }
     }
 }

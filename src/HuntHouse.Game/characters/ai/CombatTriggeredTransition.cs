@@ -37,14 +37,15 @@ public abstract class CombatTriggeredTransition : Transition
     internal void Hear(Character attacker, Character victim)
     {
         var searcher = Searcher;
-        bool victimAlly = TargetSearch.IsAlly(victim, searcher);
-        bool attackerAlly = SearcherFirstInAllyTest ? TargetSearch.IsAlly(searcher, attacker) : TargetSearch.IsAlly(attacker, searcher);
-        if (!victimAlly || attackerAlly)
+        // Out of earshot first: in a crowd most of those asked are, and the side tests cost more.
+        float r = searcher.HearingRadius;
+        if (victim != searcher && (attacker.Transform.Position - searcher.Transform.Position).LengthSquared() >= r * r)
         {
             return;
         }
-        float r = searcher.HearingRadius;
-        if (victim == searcher || (attacker.Transform.Position - searcher.Transform.Position).LengthSquared() < r * r)
+        bool victimAlly = TargetSearch.IsAlly(victim, searcher);
+        bool attackerAlly = SearcherFirstInAllyTest ? TargetSearch.IsAlly(searcher, attacker) : TargetSearch.IsAlly(attacker, searcher);
+        if (victimAlly && !attackerAlly)
         {
             triggerTarget = attacker;
             isTriggerByEvent = true;

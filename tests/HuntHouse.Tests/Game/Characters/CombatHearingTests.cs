@@ -28,7 +28,7 @@ public sealed class CombatHearingTests
         var killers = game.Level.Characters.Where(c => !EnumUti.IsHuman(c.Role)).ToArray();
         var spider = killers[0];
         var otherSpider = killers[^1];
-        Assert.True(humans.Length >= 5);
+        Assert.True(humans.Length >= 6);
         float hearing = humans[1].HearingRadius;
         Assert.True(hearing > 1f);
         // Far apart on purpose: the grid must still find the victim, 200 m from the fight.
@@ -39,6 +39,10 @@ public sealed class CombatHearingTests
         humans[3].Transform.Position = new Vector3(-hearing * 0.5f, 0f, 0f);
         otherSpider.Transform.Position = new Vector3(1f, 0f, 0f);
         humans[^1].Transform.Position = new Vector3(0f, 0f, 300f);
+        // Grown three times, an ally hears three times as far: it is asked from its own, wider band of cells.
+        var giant = humans[4];
+        giant.ScaleRatio = 3f;
+        giant.Transform.Position = new Vector3(-giant.HearingRadius * 0.9f, 0f, 0f);
         foreach (var c in game.Level.Characters)
         {
             foreach (var t in HearingOf(c))
@@ -55,6 +59,7 @@ public sealed class CombatHearingTests
         Assert.False(Heard(humans[2], spider), "an ally outside the radius");
         Assert.True(Heard(humans[3], spider), "an ally on the other side");
         Assert.False(Heard(otherSpider, spider), "the attacker's own side");
+        Assert.True(Heard(giant, spider), "a giant ally far off but inside its wide earshot");
 
         // The grid is kept for a few frames: one placed anew far from where it was filed is
         // still heard at its new place once it comes alive there.
