@@ -10,14 +10,17 @@ namespace HuntHouse.Game.Characters.AI;
 /// narrows an event to the ones near the attacker or the victim; each then applies its own
 /// test. A melee in a crowd of a thousand costs the few around it, not the whole cast, and
 /// every transition hears exactly what it would hear on its own. The grid is made again every
-/// few frames, or when somebody comes alive somewhere new; transitions that joined since are
-/// asked one by one, and those that left are skipped.
+/// quarter second, or when somebody comes alive somewhere new; transitions that joined since
+/// are asked one by one, and those that left are skipped.
 /// </summary>
 public sealed class CombatHearing
 {
     const int NoEntry = -1;
-    // Searchers run a few metres in this time at most, well inside the grid's cell of slack.
-    const int RefileFrames = 15;
+    const float CellSize = 8f;
+    // The grids are made again this often; searchers run (at 16 m/s at most) no further than
+    // the slack in the meantime.
+    const float RefileSeconds = 0.25f;
+    const float Slack = 4f;
     const int MostJoinersBeforeRefile = 64;
 
     static CombatHearing? current;
@@ -25,19 +28,18 @@ public sealed class CombatHearing
     readonly EventBroker broker;
     readonly Action<Component, Component> handler;
     readonly List<CombatTriggeredTransition> registered = [];
-    const float CellSize = 8f;
-
     readonly Action<Character> onCameAlive;
     // The transitions as filed in the grids, by how far they hear, and those registered since.
     readonly List<HearingBand> bands = [];
     readonly List<CombatTriggeredTransition> joined = [];
-    int gridFrame = -1;
+    bool filed;
+    float filedAt;
 
     CombatHearing(EventBroker broker)
     {
         this.broker = broker;
         handler = OnCombat;
-        onCameAlive = _ => gridFrame = -1;
+        onCameAlive = _ => filed = false;
         Character.OnCameAlive += onCameAlive;
     }
 
@@ -75,7 +77,7 @@ public sealed class CombatHearing
             }
             registered.Clear();
             joined.Clear();
-            gridFrame = -1;
+            filed = false;
             broker.OnCombat.AddListener(handler);
         }
         transition.hearingIndex = registered.Count;
@@ -108,9 +110,10 @@ public sealed class CombatHearing
         for (int b = 0; b < bands.Count; b++)
         {
             var band = bands[b];
-            band.Visit(attackerAt, band.Reach, attacker, victim);
-            // The victim hears its own fight from anywhere: its cell, with a cell of slack.
-            band.Visit(victimAt, 1, attacker, victim);
+            float near = band.WidestHearing + Slack;
+            band.Visit(attackerAt, band.Reach, near * near, attacker, victim);
+            // The victim hears its own fight from anywhere: the cells around it, nobody left out.
+            band.Visit(victimAt, 1, float.PositiveInfinity, attacker, victim);
         }
         for (int i = 0; i < joined.Count; i++)
         {
@@ -123,12 +126,13 @@ public sealed class CombatHearing
 
     void EnsureGrid()
     {
-        int frame = Engine.Time.FrameCount;
-        if (gridFrame >= 0 && frame >= gridFrame && frame - gridFrame < RefileFrames && joined.Count <= MostJoinersBeforeRefile)
+        float now = Engine.Time.GameTime;
+        if (filed && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
         {
             return;
         }
-        gridFrame = frame;
+        filed = true;
+        filedAt = now;
         joined.Clear();
         for (int b = 0; b < bands.Count; b++)
         {
@@ -137,8 +141,7 @@ public sealed class CombatHearing
         for (int i = 0; i < registered.Count; i++)
         {
             var transition = registered[i];
-            // Searchers may have crossed into a next cell since the grid was made: one cell of slack.
-            int reach = (int)MathF.Ceiling(transition.SearcherCharacter.HearingRadius / CellSize) + 1;
+            int reach = (int)MathF.Ceiling((transition.SearcherCharacter.HearingRadius + Slack) / CellSize);
             BandOf(reach).Filed.Add(transition);
         }
         for (int b = 0; b < bands.Count; b++)
@@ -168,20 +171,37 @@ public sealed class CombatHearing
     sealed class HearingBand(int reach)
     {
         readonly GroundGrid grid = new(CellSize);
+        // Where each searcher stood when filed, beside it: most of a crowd is ruled out
+        // without touching its objects.
+        float[] xs = [], zs = [];
 
         public int Reach { get; } = reach;
         public List<CombatTriggeredTransition> Filed { get; } = [];
+        public float WidestHearing { get; private set; }
 
         public void File()
         {
-            grid.Clear(Filed.Count);
-            for (int i = 0; i < Filed.Count; i++)
+            int count = Filed.Count;
+            grid.Clear(count);
+            if (xs.Length < count)
             {
-                grid.Add(i, Filed[i].SearcherCharacter.Transform.Position);
+                xs = new float[Math.Max(count, xs.Length * 2)];
+                zs = new float[xs.Length];
+            }
+            WidestHearing = 0f;
+            for (int i = 0; i < count; i++)
+            {
+                var searcher = Filed[i].SearcherCharacter;
+                WidestHearing = MathF.Max(WidestHearing, searcher.HearingRadius);
+                Vector3 p = searcher.Transform.Position;
+                xs[i] = p.X;
+                zs[i] = p.Z;
+                grid.Add(i, p);
             }
         }
 
-        public void Visit(Vector3 around, int reach, Character attacker, Character victim)
+        /// <summary>Asks the searchers filed within <paramref name="reach"/> cells and <paramref name="nearSquared"/> (squared metres) of a point.</summary>
+        public void Visit(Vector3 around, int reach, float nearSquared, Character attacker, Character victim)
         {
             long cx = grid.Cell(around.X), cz = grid.Cell(around.Z);
             for (long z = cz - reach; z <= cz + reach; z++)
@@ -190,6 +210,11 @@ public sealed class CombatHearing
                 {
                     for (int entry = grid.First(x, z); entry != GroundGrid.End; entry = grid.Next(entry))
                     {
+                        float dx = xs[entry] - around.X, dz = zs[entry] - around.Z;
+                        if (dx * dx + dz * dz > nearSquared)
+                        {
+                            continue;
+                        }
                         // Heard twice (near both, or filed and joined again) is heard once: the test only records the attacker.
                         var transition = Filed[entry];
                         if (transition.hearingIndex != NoEntry)
