@@ -63,8 +63,8 @@ public sealed class RagdollController : Component
     /// <summary>True while this body falls under physics rather than the fall animation.</summary>
     public bool Simulated => active && simulated;
     public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); Lend(ulong.MaxValue); return ragdollRigidbodies; } }
-    public Rigidbody? Hip { get { EnsureBuilt(); SyncIfAnimated(); Lend(PartBit(hip)); return hip; } }
-    public Rigidbody? Head { get { EnsureBuilt(); SyncIfAnimated(); Lend(PartBit(head)); return head; } }
+    public Rigidbody? Hip { get { EnsureBuilt(); HandOut(hip); return hip; } }
+    public Rigidbody? Head { get { EnsureBuilt(); HandOut(head); return head; } }
 
     protected override void Awake()
     {
@@ -409,12 +409,22 @@ public sealed class RagdollController : Component
         }
     }
 
-    void SyncIfAnimated()
+    /// <summary>One part asked for: it is put at its bone first unless physics moves it.</summary>
+    void HandOut(Rigidbody? part)
     {
+        ulong bit = PartBit(part);
         if (!active || !simulated)
         {
-            SyncPartsToPose();
+            if (bit == ulong.MaxValue)
+            {
+                SyncPartsToPose();
+            }
+            else if (model != null && model.HasModel && partBones.Length > 0)
+            {
+                SyncPartToPose(BitOperations.TrailingZeroCount(bit));
+            }
         }
+        Lend(bit);
     }
 
     /// <summary>Puts the parts where the model's bones are now.</summary>
