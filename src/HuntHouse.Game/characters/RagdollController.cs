@@ -52,7 +52,8 @@ public sealed class RagdollController : Component
     // Counted in the budget: falling now, not yet frozen.
     bool holdsBudget;
     // Last frame something had the parts handed out or hung on them; -1 when nobody did lately.
-    // Only then are they looked over each frame: a crowd of a thousand is not.
+    // Only then does the body step, to see every LendFrames whether they came back: a crowd of
+    // a thousand does not.
     int partsLentFrame = -1;
     const int LendFrames = 30;
     // Which parts were handed out (bit per part; all when the whole array was): only those
