@@ -36,6 +36,11 @@ public abstract class CombatTriggeredTransition : Transition
     /// <summary>A fight between <paramref name="attacker"/> and <paramref name="victim"/> happened within earshot.</summary>
     internal void Hear(Character attacker, Character victim)
     {
+        if (isTriggerByEvent && triggerTarget == attacker)
+        {
+            // Already heard this attacker (a sweep that hits several): hearing it again changes nothing.
+            return;
+        }
         var searcher = Searcher;
         // Out of earshot first: in a crowd most of those asked are, and the side tests cost more.
         float r = searcher.HearingRadius;
