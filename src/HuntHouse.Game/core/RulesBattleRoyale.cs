@@ -6,4 +6,6 @@ namespace HuntHouse.Game.Core;
 public sealed class RulesBattleRoyale : RulesManager
 {
     public override bool IsAlly(Character a, Character b) => a.IsPlayer == b.IsPlayer;
+
+    public override int SideOf(Character c) => c.IsPlayer ? 1 : 0;
 }

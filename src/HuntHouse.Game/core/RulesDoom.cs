@@ -6,4 +6,6 @@ namespace HuntHouse.Game.Core;
 public sealed class RulesDoom : RulesManager
 {
     public override bool IsAlly(Character a, Character b) => EnumUti.IsHuman(a.Role) == EnumUti.IsHuman(b.Role);
+
+    public override int SideOf(Character c) => EnumUti.IsHuman(c.Role) ? 1 : 0;
 }

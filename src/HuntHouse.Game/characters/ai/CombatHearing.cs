@@ -34,6 +34,7 @@ public sealed class CombatHearing
     readonly List<CombatTriggeredTransition> joined = [];
     bool filed;
     float filedAt;
+    RulesManager? filedRules;
 
     CombatHearing(EventBroker broker)
     {
@@ -105,15 +106,22 @@ public sealed class CombatHearing
         {
             return;
         }
-        EnsureGrid();
+        // Only the victim's allies hear, and only when the attacker is not one of them too.
+        var rules = LevelManager.Instance?.RulesManager;
+        int side = rules?.SideOf(victim) ?? RulesManager.NoSide;
+        if (rules == null || side == RulesManager.NoSide || rules.SideOf(attacker) == side)
+        {
+            return;
+        }
+        EnsureGrid(rules);
         Vector3 attackerAt = attacker.Transform.Position, victimAt = victim.Transform.Position;
         for (int b = 0; b < bands.Count; b++)
         {
             var band = bands[b];
             float near = band.WidestHearing + Slack;
-            band.Visit(attackerAt, band.Reach, near * near, attacker, victim);
+            band.Visit(attackerAt, band.Reach, near * near, side, attacker, victim);
             // The victim hears its own fight from anywhere: the cells around it, nobody left out.
-            band.Visit(victimAt, 1, float.PositiveInfinity, attacker, victim);
+            band.Visit(victimAt, 1, float.PositiveInfinity, side, attacker, victim);
         }
         for (int i = 0; i < joined.Count; i++)
         {
@@ -124,15 +132,16 @@ public sealed class CombatHearing
         }
     }
 
-    void EnsureGrid()
+    void EnsureGrid(RulesManager rules)
     {
         float now = Engine.Time.GameTime;
-        if (filed && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
+        if (filed && rules == filedRules && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
         {
             return;
         }
         filed = true;
         filedAt = now;
+        filedRules = rules;
         joined.Clear();
         for (int b = 0; b < bands.Count; b++)
         {
@@ -146,7 +155,7 @@ public sealed class CombatHearing
         }
         for (int b = 0; b < bands.Count; b++)
         {
-            bands[b].File();
+            bands[b].File(rules);
         }
     }
 
@@ -171,15 +180,17 @@ public sealed class CombatHearing
     sealed class HearingBand(int reach)
     {
         readonly GroundGrid grid = new(CellSize);
-        // Where each searcher stood when filed, beside it: most of a crowd is ruled out
-        // without touching its objects.
+        // Where each searcher stood when filed, and its side, beside it: most of a crowd is
+        // ruled out without touching its objects. A side changes only with the role, and a
+        // new role makes new transitions, which join afresh.
         float[] xs = [], zs = [];
+        int[] sides = [];
 
         public int Reach { get; } = reach;
         public List<CombatTriggeredTransition> Filed { get; } = [];
         public float WidestHearing { get; private set; }
 
-        public void File()
+        public void File(RulesManager rules)
         {
             int count = Filed.Count;
             grid.Clear(count);
@@ -187,6 +198,7 @@ public sealed class CombatHearing
             {
                 xs = new float[Math.Max(count, xs.Length * 2)];
                 zs = new float[xs.Length];
+                sides = new int[xs.Length];
             }
             WidestHearing = 0f;
             for (int i = 0; i < count; i++)
@@ -196,12 +208,13 @@ public sealed class CombatHearing
                 Vector3 p = searcher.Transform.Position;
                 xs[i] = p.X;
                 zs[i] = p.Z;
+                sides[i] = rules.SideOf(searcher);
                 grid.Add(i, p);
             }
         }
 
-        /// <summary>Asks the searchers filed within <paramref name="reach"/> cells and <paramref name="nearSquared"/> (squared metres) of a point.</summary>
-        public void Visit(Vector3 around, int reach, float nearSquared, Character attacker, Character victim)
+        /// <summary>Asks the searchers of <paramref name="side"/> filed within <paramref name="reach"/> cells and <paramref name="nearSquared"/> (squared metres) of a point.</summary>
+        public void Visit(Vector3 around, int reach, float nearSquared, int side, Character attacker, Character victim)
         {
             long cx = grid.Cell(around.X), cz = grid.Cell(around.Z);
             for (long z = cz - reach; z <= cz + reach; z++)
@@ -211,7 +224,7 @@ public sealed class CombatHearing
                     for (int entry = grid.First(x, z); entry != GroundGrid.End; entry = grid.Next(entry))
                     {
                         float dx = xs[entry] - around.X, dz = zs[entry] - around.Z;
-                        if (dx * dx + dz * dz > nearSquared)
+                        if (sides[entry] != side || dx * dx + dz * dz > nearSquared)
                         {
                             continue;
                         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core;
@@ -69,5 +70,29 @@ public sealed class CombatHearingTests
         newcomer.Renew(true);
         EventBroker.Instance!.EmitCombatEvent(spider, humans[0]);
         Assert.True(Heard(newcomer, spider), "a body placed anew inside the radius");
+    }
+
+    [Theory]
+    [InlineData(typeof(RulesManager))]
+    [InlineData(typeof(RulesDoom))]
+    [InlineData(typeof(RulesBattleRoyale))]
+    public void Rules_sides_agree_with_who_is_whose_ally(Type rulesType)
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.characterProperty = [new(Role.Spider, 2), new(Role.AR, 3), new(Role.Duck, 1)];
+        game.Level.canAIAttack = false;
+        game.PlayAs(Role.Sword);
+        var rules = (RulesManager)game.Level.GameObject.AddComponent((Component)Activator.CreateInstance(rulesType)!);
+        var cast = game.Level.Characters;
+        foreach (var a in cast)
+        {
+            foreach (var b in cast)
+            {
+                int side = rules.SideOf(a);
+                bool sameSide = side != RulesManager.NoSide && side == rules.SideOf(b);
+                Assert.True(rules.IsAlly(a, b) == sameSide, $"{rulesType.Name}: {a.Role} and {b.Role}");
+            }
+        }
     }
 }
