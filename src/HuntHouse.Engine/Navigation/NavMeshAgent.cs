@@ -10,6 +10,8 @@ namespace HuntHouse.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Component
 {
+    // Where it sits in the navigation world's list of agents; -1 when not there.
+    internal int listIndex = -1;
     /// <summary>Corners nearer than this (horizontally) count as reached.</summary>
     const float cornerReached = 0.01f;
 

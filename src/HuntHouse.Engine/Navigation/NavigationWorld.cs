@@ -9,7 +9,10 @@ namespace HuntHouse.Engine.Navigation;
 public sealed class NavigationWorld
 {
     readonly World world;
-    readonly List<NavMeshAgent> agents = [];
+    // In the order they came; one that leaves leaves a hole, swept once holes are many, so
+    // deaths in a crowd cost no search of the list and the survivors keep their turn.
+    readonly List<NavMeshAgent?> agents = [];
+    int agentHoles;
     readonly List<NavMeshObstacle> obstacles = [];
     NavMeshAgent?[] queue = new NavMeshAgent?[64];
     int queueHead;
@@ -41,7 +44,6 @@ public sealed class NavigationWorld
     /// <summary>Path requests answered in the last frame, and the rectangles they expanded.</summary>
     public int LastFramePaths { get; private set; }
     public int LastFrameExpansions { get; private set; }
-    public IReadOnlyList<NavMeshAgent> Agents => agents;
     internal List<NavMeshObstacle> Obstacles => obstacles;
 
     /// <summary>Bakes a level's geometry and makes it the current area.</summary>
@@ -63,7 +65,7 @@ public sealed class NavigationWorld
         }
         for (int i = 0; i < agents.Count; i++)
         {
-            agents[i].Place();
+            agents[i]?.Place();
         }
     }
 
@@ -78,9 +80,43 @@ public sealed class NavigationWorld
         return Data;
     }
 
-    internal void Register(NavMeshAgent agent) => agents.Add(agent);
+    internal void Register(NavMeshAgent agent)
+    {
+        agent.listIndex = agents.Count;
+        agents.Add(agent);
+    }
 
-    internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
+    internal void Unregister(NavMeshAgent agent)
+    {
+        int i = agent.listIndex;
+        if (i < 0 || i >= agents.Count || agents[i] != agent)
+        {
+            return;
+        }
+        agents[i] = null;
+        agent.listIndex = -1;
+        agentHoles++;
+    }
+
+    void SweepAgentHoles()
+    {
+        if (agentHoles < 64 || agentHoles * 4 < agents.Count)
+        {
+            return;
+        }
+        int w = 0;
+        for (int r = 0; r < agents.Count; r++)
+        {
+            var agent = agents[r];
+            if (agent != null)
+            {
+                agent.listIndex = w;
+                agents[w++] = agent;
+            }
+        }
+        agents.RemoveRange(w, agents.Count - w);
+        agentHoles = 0;
+    }
 
     internal void Register(NavMeshObstacle obstacle) => obstacles.Add(obstacle);
 
@@ -111,10 +147,11 @@ public sealed class NavigationWorld
             obstacles[i].Refresh(data);
         }
         AnswerPaths(data);
+        SweepAgentHoles();
         float dt = world.Clock.DeltaTime;
         for (int i = 0; i < agents.Count; i++)
         {
-            agents[i].Step(data, dt);
+            agents[i]?.Step(data, dt);
         }
     }
 

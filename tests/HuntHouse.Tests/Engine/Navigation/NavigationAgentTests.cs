@@ -232,4 +232,41 @@ public sealed class NavigationAgentTests
             return string.Join(";", agents.Select(a => $"{a.Transform.Position.X:R},{a.Transform.Position.Y:R},{a.Transform.Position.Z:R}"));
         }
     }
+
+    [Fact]
+    public void AgentsLeavingAndComingBackInACrowdStepOnceAFrameWhileEnabled()
+    {
+        using var run = new HuntHouse.Engine.HeadlessRunner();
+        TwoFloorMap.Bake(run.World);
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 200; i++)
+        {
+            var agent = SpawnAgent(TwoFloorMap.WestRoom + new Vector3(0.01f * (i % 10), 0f, 0.01f * (i / 10)), "bot" + i);
+            agent.Speed = 0.5f;
+            agents.Add(agent);
+        }
+        run.Step();
+        // Enough leave at once for their places to be swept: those left must keep theirs.
+        for (int i = 0; i < 200; i += 2)
+        {
+            agents[i].Enabled = false;
+        }
+        run.Step();
+        agents[1].Enabled = false;
+        run.Step();
+        agents[1].Enabled = true;
+        foreach (var agent in agents)
+        {
+            agent.SetDestination(TwoFloorMap.EastRoom);
+        }
+        var start = agents.Select(a => a.Transform.Position).ToArray();
+        run.Step(30);
+        float Walked(int i) => Vector3.Distance(start[i], agents[i].Transform.Position);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            Assert.True(Walked(i) > 0.05f == agents[i].Enabled, $"agent {i} (enabled {agents[i].Enabled}) walked {Walked(i)}");
+        }
+        // Back after leaving, it walks as far as a neighbour that never left: stepped once a frame.
+        Assert.InRange(Walked(1) / Walked(3), 0.8f, 1.25f);
+    }
 }
