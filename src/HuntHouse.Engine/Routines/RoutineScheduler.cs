@@ -10,11 +10,16 @@ namespace HuntHouse.Engine;
 public sealed class RoutineScheduler(GameClock clock)
 {
     readonly GameClock clock = clock;
+    // In the order they started; a stopped one stays until a sweep, which waits until stopped
+    // ones are many, so a routine that ends costs no pass over the others.
     readonly List<Routine> running = [];
-    readonly Dictionary<Component, int> countByOwner = [];
+    int stoppedInList;
+    // Each owner's live routines, so stopping them all looks at those alone.
+    readonly Dictionary<Component, List<Routine>> byOwner = [];
+    readonly Stack<List<Routine>> spareLists = [];
     int iterating;
 
-    public int Count => running.Count;
+    public int Count => running.Count - stoppedInList;
 
     public Routine Start(IEnumerator routine, Component? owner)
     {
@@ -48,7 +53,11 @@ public sealed class RoutineScheduler(GameClock clock)
         running.Add(r);
         if (r.Owner != null)
         {
-            countByOwner[r.Owner] = countByOwner.GetValueOrDefault(r.Owner) + 1;
+            if (!byOwner.TryGetValue(r.Owner, out var owned))
+            {
+                byOwner[r.Owner] = owned = spareLists.Count > 0 ? spareLists.Pop() : [];
+            }
+            owned.Add(r);
         }
     }
 
@@ -60,41 +69,27 @@ public sealed class RoutineScheduler(GameClock clock)
         }
         r.IsRunning = false;
         r.stack.Clear();
-        if (r.Owner != null && countByOwner.TryGetValue(r.Owner, out int n))
+        stoppedInList++;
+        if (r.Owner != null && byOwner.TryGetValue(r.Owner, out var owned))
         {
-            if (n <= 1)
+            owned.Remove(r);
+            if (owned.Count == 0)
             {
-                countByOwner.Remove(r.Owner);
-            }
-            else
-            {
-                countByOwner[r.Owner] = n - 1;
+                byOwner.Remove(r.Owner);
+                spareLists.Push(owned);
             }
         }
         if (iterating == 0)
         {
-            RemoveStopped();
+            SweepIfMany();
         }
     }
 
     public void StopAll(Component owner)
     {
-        if (!countByOwner.ContainsKey(owner))
+        while (byOwner.TryGetValue(owner, out var owned) && owned.Count > 0)
         {
-            return;
-        }
-        iterating++;
-        for (int i = 0; i < running.Count; i++)
-        {
-            if (running[i].Owner == owner)
-            {
-                Stop(running[i]);
-            }
-        }
-        iterating--;
-        if (iterating == 0)
-        {
-            RemoveStopped();
+            Stop(owned[^1]);
         }
     }
 
@@ -133,6 +128,14 @@ public sealed class RoutineScheduler(GameClock clock)
         iterating--;
         if (iterating == 0)
         {
+            SweepIfMany();
+        }
+    }
+
+    void SweepIfMany()
+    {
+        if (stoppedInList >= 64 && stoppedInList * 4 >= running.Count)
+        {
             RemoveStopped();
         }
     }
@@ -148,6 +151,7 @@ public sealed class RoutineScheduler(GameClock clock)
             }
         }
         running.RemoveRange(w, running.Count - w);
+        stoppedInList = 0;
     }
 
     bool Ready(Routine r, bool fixedStep)

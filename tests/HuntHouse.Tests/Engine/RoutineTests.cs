@@ -108,4 +108,45 @@ public sealed class RoutineTests
         run.Step();
         Assert.Equal(startFrame + 1, resumedFrame);
     }
+
+    static IEnumerator Tick(List<int> log, int id)
+    {
+        while (true)
+        {
+            yield return null;
+            log.Add(id);
+        }
+    }
+
+    [Fact]
+    public void ManyStoppedRoutinesLeaveTheRestResumingInOrderAndEachOwnerStopsOnlyItsOwn()
+    {
+        using var run = new HeadlessRunner();
+        var log = new List<int>();
+        var hosts = new List<Host>();
+        var routines = new List<Routine>();
+        for (int i = 0; i < 200; i++)
+        {
+            var host = new GameObject("h" + i).AddComponent<Host>();
+            hosts.Add(host);
+            routines.Add(host.StartCoroutine(Tick(log, 2 * i)));
+            routines.Add(host.StartCoroutine(Tick(log, 2 * i + 1)));
+        }
+        run.Step();
+        // Enough stop for a sweep; a host's StopAllCoroutines stops its two and nobody else's.
+        for (int i = 0; i < 200; i += 2)
+        {
+            hosts[i].StopAllCoroutines();
+        }
+        hosts[1].StopCoroutine(routines[3]);
+        Assert.Equal(199, run.World.Routines.Count);
+        log.Clear();
+        run.Step();
+        var expected = Enumerable.Range(0, 400).Where(id => (id / 2) % 2 == 1 && id != 3).ToList();
+        Assert.Equal(expected, log);
+        hosts[1].StopAllCoroutines();
+        log.Clear();
+        run.Step();
+        Assert.Equal(expected.Where(id => id != 2), log);
+    }
 }
