@@ -16,8 +16,6 @@ internal sealed class StepList(StepList.Pass pass)
         public Component? Component;
     }
 
-    const int MinHolesToSweep = 64;
-
     Entry[] items = new Entry[64];
     int count;
     int holes;
@@ -86,7 +84,7 @@ internal sealed class StepList(StepList.Pass pass)
 
     void SweepIfHoley()
     {
-        if (iterating == 0 && holes >= MinHolesToSweep && holes * 4 >= count)
+        if (iterating == 0 && ListRemoval.WorthSweeping(holes, count))
         {
             Compact();
         }

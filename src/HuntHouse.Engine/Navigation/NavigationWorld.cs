@@ -100,7 +100,7 @@ public sealed class NavigationWorld
 
     void SweepAgentHoles()
     {
-        if (agentHoles < 64 || agentHoles * 4 < agents.Count)
+        if (!ListRemoval.WorthSweeping(agentHoles, agents.Count))
         {
             return;
         }

@@ -134,7 +134,7 @@ public sealed class RoutineScheduler(GameClock clock)
 
     void SweepIfMany()
     {
-        if (stoppedInList >= 64 && stoppedInList * 4 >= running.Count)
+        if (ListRemoval.WorthSweeping(stoppedInList, running.Count))
         {
             RemoveStopped();
         }
