@@ -67,6 +67,7 @@ public sealed class CharactersStressBenchmark : IBenchmark
         int first = run.PlayFrameMs.Count + WarmupFrames;
         for (int i = 0; i < WarmupFrames + MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
+            KeepPlayerAlive(level);
             run.Step();
         }
         var measured = new List<double>(MeasuredFrames);
@@ -79,6 +80,18 @@ public sealed class CharactersStressBenchmark : IBenchmark
             throw new InvalidOperationException($"the level spawned {level.Characters.Length} characters, not {bots + 1}");
         }
         return FrameCost.Of(measured);
+    }
+
+    /// <summary>
+    /// The player's death ends the level, so the player is kept out of the dying: every round
+    /// measures its whole window of the crowd fighting, whatever course the fight takes.
+    /// </summary>
+    static void KeepPlayerAlive(LevelManager level)
+    {
+        if (level.Player is { IsDestroyed: false } player)
+        {
+            player.CanDie = false;
+        }
     }
 
     /// <summary>The level's own mix of roles, scaled to <paramref name="total"/> characters.</summary>

@@ -130,6 +130,49 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measure.Line("controller move 30 m/s: median", $"{Measure.Median(fast):F2} us", "");
         Measure.Line("controller move: share of 16.7 ms frame", $"{Measure.Median(fast) / 16700.0:P3}", "");
         Measure.Line("controller move: bytes per 1000 moves", $"{moveBytes} B", "0 B");
+
+        CrowdTreeBuild(runner, rng);
+    }
+
+    /// <summary>
+    /// The moving tree is built again every few steps while bodies come and go. A play frame
+    /// pays for copying the members' boxes and for the takeover; the arranging runs on a pool
+    /// thread, measured here on its own.
+    /// </summary>
+    static void CrowdTreeBuild(HeadlessRunner runner, Random rng)
+    {
+        const int crowd = 1000;
+        for (int i = 0; i < crowd; i++)
+        {
+            var body = new GameObject("fighter") { Layer = Layers.Default };
+            body.Transform.Position = PhysicsOffice.RandomPointInside(rng) with { Y = 0f };
+            body.AddComponent<CharacterController>().Center = new Vector3(0f, 1f, 0f);
+        }
+        runner.Step();
+        var all = new List<Collider>();
+        runner.World.Physics.GetColliders(all);
+        var members = all.FindAll(c => c is CharacterController);
+        var tree = new ColliderTree();
+        WarmUp(() => tree.Build(members));
+        var frame = new double[300];
+        var pool = new double[frame.Length];
+        for (int i = 0; i < frame.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            tree.TakeMembers(members);
+            long t1 = Stopwatch.GetTimestamp();
+            tree.Arrange();
+            long t2 = Stopwatch.GetTimestamp();
+            tree.Publish();
+            long t3 = Stopwatch.GetTimestamp();
+            frame[i] = (t1 - t0 + t3 - t2) * 1e6 / Stopwatch.Frequency;
+            pool[i] = (t2 - t1) * 1e6 / Stopwatch.Frequency;
+        }
+        Array.Sort(frame);
+        Array.Sort(pool);
+        Measure.Line($"crowd tree rebuild, {members.Count} capsules: in the frame", $"{Measure.Median(frame):F0} us", "");
+        Measure.Line("crowd tree rebuild: share of 16.7 ms frame", $"{Measure.Median(frame) / 16700.0:P2}", "<= 0.5%");
+        Measure.Line("crowd tree rebuild: arranging, on a pool thread", $"{Measure.Median(pool):F0} us", "");
     }
 
     /// <summary>

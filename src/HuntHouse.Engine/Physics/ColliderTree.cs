@@ -103,6 +103,17 @@ internal sealed class ColliderTree
 
     public void Build(List<Collider> source)
     {
+        TakeMembers(source);
+        Arrange();
+        Publish();
+    }
+
+    /// <summary>
+    /// Copies the members and their boxes as they are now, to be arranged by <see cref="Arrange"/>;
+    /// the tree answers no query until <see cref="Publish"/>.
+    /// </summary>
+    public void TakeMembers(List<Collider> source)
+    {
         late.Clear();
         itemCount = source.Count;
         if (items.Length < itemCount)
@@ -115,12 +126,23 @@ internal sealed class ColliderTree
         }
         for (int i = 0; i < itemCount; i++)
         {
-            items[i] = source[i];
+            var item = source[i];
+            items[i] = item;
+            ref readonly WorldShape s = ref item.shape;
+            itemMin[i] = s.Min;
+            itemMax[i] = s.Max;
+            itemOrder[i] = item.Order;
+            centroids[i] = (s.Min + s.Max) * 0.5f;
         }
         Array.Clear(items, itemCount, items.Length - itemCount);
         nodeCount = 0;
         wideCount = 0;
         blockCount = 0;
+    }
+
+    /// <summary>Splits and collapses the copied members. Reads no collider, so it may run on another thread.</summary>
+    public void Arrange()
+    {
         if (itemCount == 0)
         {
             return;
@@ -138,19 +160,22 @@ internal sealed class ColliderTree
             blocks = new Box4[wide.Length];
             blockItems = new Collider?[4 * wide.Length];
         }
-        for (int i = 0; i < itemCount; i++)
-        {
-            var item = items[i];
-            ref readonly WorldShape s = ref item.shape;
-            itemMin[i] = s.Min;
-            itemMax[i] = s.Max;
-            itemOrder[i] = item.Order;
-            centroids[i] = (itemMin[i] + itemMax[i]) * 0.5f;
-        }
         nodeCount = 1;
         Split(0, 0, itemCount);
         Array.Clear(blockItems);
         Collapse(0);
+    }
+
+    /// <summary>Tells the members their slots and fits the boxes to where they are now.</summary>
+    public void Publish()
+    {
+        for (int i = 0; i < 4 * blockCount; i++)
+        {
+            if (blockItems[i] is { } c)
+            {
+                c.treeSlot = i;
+            }
+        }
         Refit();
     }
 
@@ -230,7 +255,6 @@ internal sealed class ColliderTree
         for (int k = 0; k < count; k++)
         {
             blockItems[4 * block + k] = items[start + k];
-            items[start + k].treeSlot = 4 * block + k;
             Lane(ref blocks[block].Order, k) = itemOrder[start + k];
             Lane(ref blocks[block].Valid, k) = -1;
         }

@@ -14,13 +14,18 @@ public sealed class PhysicsWorld
     const int maxLateMembers = 96;
     /// <summary>Physics syncs (two per step) between rebuilds of the moving tree after members came or went.</summary>
     const int rebuildAfterSyncs = 40;
+    /// <summary>Physics syncs from the start of a background rebuild to its takeover: a whole step, so the pool thread is done.</summary>
+    const int takeoverAfterSyncs = 2;
 
     readonly GameClock clock;
     readonly List<Collider> staticSet = [];
     readonly List<Collider> dynamicSet = [];
     readonly List<Collider> triggerSet = [];
     readonly ColliderTree staticTree = new();
-    readonly ColliderTree dynamicTree = new();
+    ColliderTree dynamicTree = new();
+    ColliderTree spareDynamicTree = new();
+    readonly BackgroundTreeBuild dynamicBuild = new();
+    int syncsSinceBuildStart;
     readonly List<RaycastHit> hitScratch = [];
     readonly DebugQuery[] recentQueries = new DebugQuery[32];
     int recentCount;
@@ -51,6 +56,8 @@ public sealed class PhysicsWorld
     internal GameClock Clock => clock;
     public int StaticColliderCount => staticSet.Count;
     public int MovingColliderCount => dynamicSet.Count;
+    /// <summary>True while a rebuilt moving tree is being arranged and the old one still answers.</summary>
+    internal bool RebuildingMovingTree => dynamicBuild.Running;
 
     // ---- membership ------------------------------------------------------------------
 
@@ -122,6 +129,7 @@ public sealed class PhysicsWorld
             RemoveFrom(dynamicSet, c);
             c.dynamicMember = false;
             dynamicTree.Remove(c);
+            dynamicBuild.Left(c);
             dynamicRebuild = true;
         }
         Solver.ColliderUnregistered(c);
@@ -215,6 +223,7 @@ public sealed class PhysicsWorld
         AddTo(dynamicSet, c);
         c.dynamicMember = true;
         dynamicTree.AddLate(c);
+        dynamicBuild.Joined(c);
         dynamicRebuild = true;
     }
 
@@ -248,7 +257,8 @@ public sealed class PhysicsWorld
     /// <summary>
     /// Refreshes moved shapes and refits the trees. The moving tree is rebuilt after members
     /// joined or left every few physics steps (<paramref name="rebuildMoving"/>), or at once when
-    /// too many joined for queries to test them one by one; otherwise it only refits.
+    /// too many joined for queries to test them one by one; otherwise it only refits. Its rebuild
+    /// runs on a pool thread and takes over a step later; until then the old tree answers.
     /// </summary>
     void Sync(bool rebuildMoving)
     {
@@ -299,16 +309,24 @@ public sealed class PhysicsWorld
         {
             syncsSinceBuild++;
         }
-        // Joiners wait in the late list and leavers leave holes, so a busy fight (bullets,
-        // ragdoll parts) rebuilds a crowd's tree now and then rather than every step.
-        if (dynamicRebuild && (dynamicTree.LateCount > maxLateMembers || (rebuildMoving && syncsSinceBuild >= rebuildAfterSyncs)))
+        // The takeover comes at a fixed count of syncs, never when the pool thread happens to
+        // finish, so a seeded game replays the same.
+        if (dynamicBuild.Running && rebuildMoving && ++syncsSinceBuildStart >= takeoverAfterSyncs)
         {
-            syncsSinceBuild = 0;
-            dynamicTree.Build(dynamicSet);
-            dynamicRebuild = false;
+            (dynamicTree, spareDynamicTree) = (dynamicBuild.Finish(), dynamicTree);
             dynamicRefit = false;
         }
-        else if (dynamicRefit)
+        // Joiners wait in the late list and leavers leave holes, so a busy fight (bullets,
+        // ragdoll parts) rebuilds a crowd's tree now and then rather than every step.
+        if (!dynamicBuild.Running && dynamicRebuild
+            && (dynamicTree.LateCount > maxLateMembers || (rebuildMoving && syncsSinceBuild >= rebuildAfterSyncs)))
+        {
+            syncsSinceBuild = 0;
+            syncsSinceBuildStart = 0;
+            dynamicRebuild = false;
+            dynamicBuild.Start(spareDynamicTree, dynamicSet);
+        }
+        if (dynamicRefit)
         {
             dynamicTree.Refit();
             dynamicRefit = false;
@@ -317,7 +335,8 @@ public sealed class PhysicsWorld
 
     void EnsureSynced()
     {
-        if (syncedFrame != clock.FrameCount || dynamicRefit || staticRefit || staticTree.LateCount > maxLateMembers || dynamicTree.LateCount > maxLateMembers)
+        if (syncedFrame != clock.FrameCount || dynamicRefit || staticRefit || staticTree.LateCount > maxLateMembers
+            || (dynamicTree.LateCount > maxLateMembers && !dynamicBuild.Running))
         {
             Sync(rebuildMoving: false);
         }

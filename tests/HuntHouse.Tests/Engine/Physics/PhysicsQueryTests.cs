@@ -266,6 +266,73 @@ public sealed class PhysicsQueryTests
         }
     }
 
+    /// <summary>
+    /// The moving tree is rebuilt on a pool thread and takes over a step later: what leaves or
+    /// joins meanwhile has to be gone from it, or in it, when it does.
+    /// </summary>
+    [Fact]
+    public void CollidersComingAndGoingWhileTheMovingTreeIsRebuiltMatchBruteForce()
+    {
+        using var run = new HeadlessRunner(0.02f);
+        PhysicsScene.Jumble(seed: 3, count: 100, extent: 12f);
+        var physics = run.World.Physics;
+        var rng = new Random(4);
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        Vector3 Anywhere() => new(R(-12f, 12f), R(0f, 6f), R(-12f, 12f));
+        var moving = new List<Collider>();
+        for (int i = 0; i < 200; i++)
+        {
+            var c = PhysicsScene.Sphere(Anywhere(), R(0.2f, 1f), Layers.Player);
+            PhysicsScene.Body(c, 1f).IsKinematic = true;
+            moving.Add(c);
+        }
+        // Two hundred joining at once start a rebuild.
+        physics.SyncTransforms();
+        Assert.True(physics.RebuildingMovingTree);
+        for (int i = 0; i < moving.Count; i += 3)
+        {
+            moving[i].Enabled = false;
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            var c = PhysicsScene.Capsule(Anywhere(), R(0.2f, 0.6f), R(0.5f, 2f), 1, Layers.Player);
+            PhysicsScene.Body(c, 1f).IsKinematic = true;
+        }
+        moving[1].Enabled = false;
+        moving[1].Enabled = true;
+        var reference = new BruteForcePhysics(physics);
+        AssertQueriesMatch(reference, rng, 150);
+        physics.SyncTransforms();
+        physics.SyncTransforms();
+        Assert.False(physics.RebuildingMovingTree);
+        AssertQueriesMatch(reference, rng, 300);
+    }
+
+    static void AssertQueriesMatch(BruteForcePhysics reference, Random rng, int queries)
+    {
+        float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+        var buffer = new Collider[6];
+        for (int i = 0; i < queries; i++)
+        {
+            var origin = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
+            var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
+            bool hit = PhysicsApi.Raycast(origin, dir, out RaycastHit h, 30f);
+            Assert.Equal(reference.Cast(origin, dir, 0f, out RaycastHit r, 30f, Layers.AllLayers, true), hit);
+            if (hit)
+            {
+                Assert.Same(r.Collider, h.Collider);
+            }
+            float overlapRadius = R(0.1f, 5f);
+            var expected = reference.Overlap(origin, overlapRadius, Layers.AllLayers, true);
+            int n = PhysicsApi.OverlapSphereNonAlloc(origin, overlapRadius, buffer);
+            Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
+            for (int k = 0; k < n; k++)
+            {
+                Assert.Same(expected[k], buffer[k]);
+            }
+        }
+    }
+
     [Fact]
     public void ABodyWakingOrGoingBetweenStepsIsFoundOnceAtOnce()
     {
