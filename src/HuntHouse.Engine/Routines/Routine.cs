@@ -16,7 +16,10 @@ public sealed class Routine
         OtherRoutine,
     }
 
-    internal readonly Stack<IEnumerator> stack = new();
+    // The iterator running now; those it was started from wait below it. Most routines never
+    // nest one, so the stack is only made for a routine that does.
+    IEnumerator? top;
+    Stack<IEnumerator>? below;
     internal WaitKind wait;
     internal double wakeAt;
     internal int yieldFrame;
@@ -28,4 +31,23 @@ public sealed class Routine
 
     public Component? Owner { get; }
     public bool IsRunning { get; internal set; } = true;
+
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator iterator)
+    {
+        if (top != null)
+        {
+            (below ??= new()).Push(top);
+        }
+        top = iterator;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
+
+    internal void DropIterators()
+    {
+        top = null;
+        below?.Clear();
+    }
 }

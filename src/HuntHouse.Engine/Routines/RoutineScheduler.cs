@@ -24,7 +24,7 @@ public sealed class RoutineScheduler(GameClock clock)
     public Routine Start(IEnumerator routine, Component? owner)
     {
         var r = new Routine(owner);
-        r.stack.Push(routine);
+        r.Push(routine);
         Track(r);
         Advance(r);
         return r;
@@ -68,7 +68,7 @@ public sealed class RoutineScheduler(GameClock clock)
             return;
         }
         r.IsRunning = false;
-        r.stack.Clear();
+        r.DropIterators();
         stoppedInList++;
         if (r.Owner != null && byOwner.TryGetValue(r.Owner, out var owned))
         {
@@ -186,9 +186,8 @@ public sealed class RoutineScheduler(GameClock clock)
 
     void Advance(Routine r)
     {
-        while (r.IsRunning && r.stack.Count > 0)
+        while (r.IsRunning && r.Top is { } top)
         {
-            var top = r.stack.Peek();
             bool more;
             try
             {
@@ -206,7 +205,7 @@ public sealed class RoutineScheduler(GameClock clock)
             }
             if (!more)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             if (SetWait(r, top.Current))
@@ -255,7 +254,7 @@ public sealed class RoutineScheduler(GameClock clock)
                 r.other = other;
                 return true;
             case IEnumerator nested:
-                r.stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.wait = Routine.WaitKind.NextFrame;
