@@ -206,7 +206,7 @@ public sealed class RectangleFOVWeapon : Weapon
         var model = Model();
         var arrow = WeaponEffects.SpawnTracer(model);
         var from = arrow?.Transform.Position ?? Frame().Position;
-        var body = FirstBody(victim);
+        var body = victim.ragdollController?.Trunk;
         var bodyPoint = BodyPoint(body, victim, from);
         var flight = bodyPoint - from;
         flight = flight.LengthSquared() > 0f ? Vector3.Normalize(flight) : character.Transform.Forward;
@@ -243,12 +243,6 @@ public sealed class RectangleFOVWeapon : Weapon
         character.Kill(victim);
         victim.ragdollController?.SetRagdollActive(true);
         WeaponEffects.Push(body, flight * 300f + Vector3.UnitY * 100f);
-    }
-
-    static Rigidbody? FirstBody(Character victim)
-    {
-        var bodies = victim.ragdollController?.RagdollRigidbodies;
-        return bodies != null && bodies.Length > 0 ? bodies[0] : null;
     }
 
     /// <summary>The point of the body nearest the arrow; the victim's middle without a ragdoll.</summary>

@@ -31,9 +31,10 @@ public sealed class ZombieWeapon(Character character) : ConeFOVWeapon(character)
         var ragdoll = victim.ragdollController;
         ragdoll?.SetRagdollActive(true);
         victim.CanMove = false;
-        if (ragdoll != null && ragdoll.RagdollRigidbodies.Length > 0)
+        // A body that falls by animation has kinematic parts: a push would do nothing.
+        if (ragdoll is { Simulated: true })
         {
-            WeaponEffects.Push(ragdoll.RagdollRigidbodies[0], character.Transform.Forward + Vector3.UnitY);
+            WeaponEffects.Push(ragdoll.Trunk, character.Transform.Forward + Vector3.UnitY);
         }
         if (victim.IsPlayer)
         {
