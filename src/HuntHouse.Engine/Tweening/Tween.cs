@@ -172,7 +172,7 @@ public readonly struct Tween : IEquatable<Tween>
         ArgumentNullException.ThrowIfNull(target);
         if (Live is { } t)
         {
-            t.target = target;
+            t.manager.SetTarget(t, target);
             TweenManager.LinkTo(t, target);
         }
         return this;

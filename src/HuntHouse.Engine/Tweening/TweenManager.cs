@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace HuntHouse.Engine.Tweening;
 
@@ -29,6 +31,9 @@ public sealed class TweenManager
     readonly List<TweenCore> active = [];
     readonly List<TweenCore> pending = [];
     readonly Dictionary<Type, Stack<TweenCore>> pools = [];
+    // How many tweens out of the pool name each target, so killing or completing the tweens
+    // of a target that has none (most deaths, most spawns) does not look through them all.
+    readonly Dictionary<object, int> tweensOfTarget = new(ReferenceEqualityComparer.Instance);
 
     public TweenManager(GameClock clock, int seed = 0x7EE4)
     {
@@ -227,6 +232,10 @@ public sealed class TweenManager
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (!tweensOfTarget.ContainsKey(target))
+        {
+            return 0;
+        }
         return KillMatchingIn(active, target, complete) + KillMatchingIn(pending, target, complete);
     }
 
@@ -250,6 +259,10 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(target);
         int n = 0;
+        if (!tweensOfTarget.ContainsKey(target))
+        {
+            return 0;
+        }
         for (int pass = 0; pass < 2; pass++)
         {
             var list = pass == 0 ? active : pending;
@@ -285,6 +298,10 @@ public sealed class TweenManager
     /// <summary>True while a top-level tween of this target is alive.</summary>
     public bool IsTweening(object target)
     {
+        if (!tweensOfTarget.ContainsKey(target))
+        {
+            return false;
+        }
         for (int pass = 0; pass < 2; pass++)
         {
             var list = pass == 0 ? active : pending;
@@ -315,7 +332,7 @@ public sealed class TweenManager
     {
         var t = Rent<ValueTweener<T>>(duration);
         t.Setup(new ValueAccessor<T>(state, getter, setter), endValue);
-        t.target = state;
+        SetTarget(t, state);
         LinkTo(t, state);
         return new Tween(t);
     }
@@ -354,7 +371,7 @@ public sealed class TweenManager
         t.punch = punch;
         t.vibrato = Math.Max(0, vibrato);
         t.elasticity = Math.Clamp(elasticity, 0f, 1f);
-        t.target = state;
+        SetTarget(t, state);
         LinkTo(t, state);
         return new Tween(t);
     }
@@ -367,7 +384,7 @@ public sealed class TweenManager
         t.vibrato = Math.Max(1, vibrato);
         t.randomness = Math.Clamp(randomness, 0f, 180f);
         t.fadeOut = fadeOut;
-        t.target = state;
+        SetTarget(t, state);
         LinkTo(t, state);
         return new Tween(t);
     }
@@ -379,7 +396,7 @@ public sealed class TweenManager
         t.endValue = endValue;
         t.power = power;
         t.jumps = Math.Max(1, jumps);
-        t.target = state;
+        SetTarget(t, state);
         LinkTo(t, state);
         return new Tween(t);
     }
@@ -391,9 +408,26 @@ public sealed class TweenManager
         t.SetWaypoints(waypoints);
         t.pathType = pathType;
         t.resolution = Math.Max(1, resolution);
-        t.target = state;
+        SetTarget(t, state);
         LinkTo(t, state);
         return new Tween(t);
+    }
+
+    internal void SetTarget(TweenCore t, object? target)
+    {
+        if (t.target != null)
+        {
+            ref int count = ref CollectionsMarshal.GetValueRefOrNullRef(tweensOfTarget, t.target);
+            if (!Unsafe.IsNullRef(ref count) && --count == 0)
+            {
+                tweensOfTarget.Remove(t.target);
+            }
+        }
+        t.target = target;
+        if (target != null)
+        {
+            CollectionsMarshal.GetValueRefOrAddDefault(tweensOfTarget, target, out _)++;
+        }
     }
 
     /// <summary>Scene objects as targets also link the tween, so it dies with them.</summary>
@@ -438,6 +472,7 @@ public sealed class TweenManager
                 }
             }
         }
+        SetTarget(t, null);
         t.Release();
         if (!pools.TryGetValue(t.GetType(), out var pool))
         {

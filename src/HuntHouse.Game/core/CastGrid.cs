@@ -7,7 +7,8 @@ namespace HuntHouse.Game.Core;
 /// A level's cast filed on the ground once per frame, for weapons that look for whom they
 /// reach: a bite in a crowd of a thousand tests the few around it. Answers are a superset of
 /// who may stand in reach, in cast order, so a caller keeping its own exact test over them
-/// finds exactly what a pass over the whole cast finds.
+/// finds exactly what a pass over the whole cast finds. The dead are left out: they cannot
+/// die again, and whoever comes alive has the cast filed anew.
 /// </summary>
 public sealed class CastGrid
 {
@@ -65,7 +66,7 @@ public sealed class CastGrid
         for (int i = 0; i < cast.Length; i++)
         {
             var member = cast[i];
-            if (member == null || member.IsDestroyed)
+            if (member == null || member.IsDestroyed || !member.IsAlive)
             {
                 continue;
             }

@@ -50,6 +50,35 @@ public class TweenKillTests
         Assert.Equal(frozen, a.Position);
     }
 
+    /// <summary>
+    /// Tweens are found by target through a count per target, kept as tweens are made,
+    /// re-targeted and recycled; a wrong count would hide a live tween from the kill.
+    /// </summary>
+    [Fact]
+    public void KillByTargetStillFindsTweensAfterOthersOfTheTargetWereRecycledOrRetargeted()
+    {
+        using var run = new HeadlessRunner(0.25f);
+        var t = new GameObject("t").Transform;
+        var first = new object();
+        var second = new object();
+        t.TweenMove(Vector3.One, 0.25f);
+        var slow = t.TweenScale(2f, 2f);
+        float x = 0f;
+        var moved = Tween.To(() => x, v => x = v, 1f, 2f).SetTarget(first).SetTarget(second);
+        run.Step(3);
+        // The short move finished and went back to the pool; its object may serve again.
+        Tween.To(() => x, v => x = v, 1f, 2f).SetTarget(new object());
+        run.Step();
+        Assert.True(slow.IsActive);
+        Assert.Equal(0, Tween.Kill(first));
+        Assert.Equal(1, Tween.Kill(t));
+        Assert.False(slow.IsActive);
+        Assert.Equal(1, Tween.Complete(second));
+        Assert.False(moved.IsActive);
+        Assert.False(Tween.IsTweening(t));
+        Assert.Equal(0, Tween.Kill(t));
+    }
+
     [Fact]
     public void DestroyingTheLinkedObjectKillsWithoutCompleting()
     {

@@ -192,7 +192,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void The_cast_grid_answers_everyone_in_reach_in_cast_order_also_after_moves_and_renewals()
+    public void The_cast_grid_answers_the_living_in_reach_in_cast_order_also_after_deaths_moves_and_renewals()
     {
         using var game = InLobby(new(Role.Spider, 10), new(Role.Human, 30), new(Role.GiantToilet, 2));
         game.PlayAs(Role.AR);
@@ -208,13 +208,14 @@ public sealed class CastTests
                 var center = new System.Numerics.Vector3(R(-30f, 30f), 0f, R(-30f, 30f));
                 float reach = R(0.5f, 12f);
                 level.CastGrid.Near(cast, center, reach, found);
-                var inReach = cast.Where(c =>
+                var inReach = cast.Where(c => c.IsAlive).Where(c =>
                 {
                     var p = c.Transform.Position;
                     float d = MathF.Sqrt((p.X - center.X) * (p.X - center.X) + (p.Z - center.Z) * (p.Z - center.Z));
                     return d - MathF.Max(c.Size, c.CharacterController!.Radius) <= reach;
                 }).ToList();
                 Assert.All(inReach, c => Assert.Contains(c, found));
+                Assert.All(found, c => Assert.True(c.IsAlive));
                 var order = found.Select(c => Array.IndexOf(cast, c)).ToList();
                 Assert.Equal(order.Order(), order);
             }
@@ -224,8 +225,12 @@ public sealed class CastTests
             c.Transform.Position = new System.Numerics.Vector3(R(-30f, 30f), 0f, R(-30f, 30f));
         }
         Check(300);
-        // Placed anew in the same frame: a renewal files the cast again.
-        var moved = cast[^1];
+        // The dead drop out; one renewed and placed anew in the same frame is filed again.
+        var dead = cast.Where((c, i) => i % 4 == 0 && !c.IsPlayer).ToList();
+        dead.ForEach(c => c.Die(null));
+        game.Step();
+        Check(100);
+        var moved = dead[^1];
         moved.Transform.Position = new System.Numerics.Vector3(40f, 0f, 40f);
         moved.Renew(true);
         level.CastGrid.Near(cast, new System.Numerics.Vector3(40f, 0f, 40f), 0.5f, found);
