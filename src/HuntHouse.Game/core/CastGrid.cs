@@ -12,11 +12,17 @@ namespace HuntHouse.Game.Core;
 /// </summary>
 public sealed class CastGrid
 {
-    // Fighters move on after the grid is made in a frame; a cell of slack covers them.
-    const int SlackCells = 1;
+    // Fighters move on after the grid is made in a frame: the slack covers a run faster than
+    // any role's with every pickup, over the frame's time.
+    const float MinSlack = 0.5f;
+    const float FastestRun = 15f;
+    // Bodies wider than this (the giants) are few: they are asked every time rather than filed,
+    // so that one giant does not widen every search in the crowd.
+    const float WideBody = 1.5f;
 
     readonly GroundGrid grid = new(4f);
     readonly List<int> found = [];
+    readonly List<int> wide = [];
     Character[] filed = [];
     int filedFrame = -1;
     float widestBody;
@@ -32,7 +38,7 @@ public sealed class CastGrid
     {
         into.Clear();
         File(cast);
-        int cells = grid.Reach(reach + widestBody) + SlackCells;
+        int cells = grid.Reach(reach + widestBody + MinSlack + FastestRun * Engine.Time.DeltaTime);
         long cx = grid.Cell(center.X), cz = grid.Cell(center.Z);
         found.Clear();
         for (long z = cz - cells; z <= cz + cells; z++)
@@ -45,6 +51,7 @@ public sealed class CastGrid
                 }
             }
         }
+        found.AddRange(wide);
         found.Sort();
         for (int i = 0; i < found.Count; i++)
         {
@@ -62,6 +69,7 @@ public sealed class CastGrid
         filedFrame = frame;
         filed = cast;
         grid.Clear(cast.Length);
+        wide.Clear();
         widestBody = 0f;
         for (int i = 0; i < cast.Length; i++)
         {
@@ -71,7 +79,13 @@ public sealed class CastGrid
                 continue;
             }
             // Weapons measure a body by its size or by its capsule's radius.
-            widestBody = MathF.Max(widestBody, MathF.Max(member.Size, member.CharacterController?.Radius ?? 0.5f));
+            float body = MathF.Max(member.Size, member.CharacterController?.Radius ?? 0.5f);
+            if (body > WideBody)
+            {
+                wide.Add(i);
+                continue;
+            }
+            widestBody = MathF.Max(widestBody, body);
             grid.Add(i, member.Transform.Position);
         }
     }

@@ -224,6 +224,9 @@ public sealed class CastTests
         {
             c.Transform.Position = new System.Numerics.Vector3(R(-30f, 30f), 0f, R(-30f, 30f));
         }
+        // Grown wide, they are asked apart from the crowd's grid.
+        cast[3].ScaleRatio = 8f;
+        cast[7].ScaleRatio = 5f;
         Check(300);
         // The dead drop out; one renewed and placed anew in the same frame is filed again.
         var dead = cast.Where((c, i) => i % 4 == 0 && !c.IsPlayer).ToList();
