@@ -136,7 +136,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     /// <summary>
     /// The moving tree is built again every few steps while bodies come and go. A play frame
-    /// pays for copying the members' boxes and for the takeover; the arranging runs on a pool
+    /// pays for copying the members' boxes and for the takeover; the arranging runs on the tree-build
     /// thread, measured here on its own.
     /// </summary>
     static void CrowdTreeBuild(HeadlessRunner runner, Random rng)
@@ -155,7 +155,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var tree = new ColliderTree();
         WarmUp(() => tree.Build(members));
         var frame = new double[300];
-        var pool = new double[frame.Length];
+        var arranging = new double[frame.Length];
         for (int i = 0; i < frame.Length; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -166,13 +166,13 @@ public sealed class PhysicsBenchmark : IBenchmark
             tree.Publish();
             long t3 = Stopwatch.GetTimestamp();
             frame[i] = (t1 - t0 + t3 - t2) * 1e6 / Stopwatch.Frequency;
-            pool[i] = (t2 - t1) * 1e6 / Stopwatch.Frequency;
+            arranging[i] = (t2 - t1) * 1e6 / Stopwatch.Frequency;
         }
         Array.Sort(frame);
-        Array.Sort(pool);
+        Array.Sort(arranging);
         Measure.Line($"crowd tree rebuild, {members.Count} capsules: in the frame", $"{Measure.Median(frame):F0} us", "");
         Measure.Line("crowd tree rebuild: share of 16.7 ms frame", $"{Measure.Median(frame) / 16700.0:P2}", "<= 0.5%");
-        Measure.Line("crowd tree rebuild: arranging, on a pool thread", $"{Measure.Median(pool):F0} us", "");
+        Measure.Line("crowd tree rebuild: arranging, on its own thread", $"{Measure.Median(arranging):F0} us", "");
     }
 
     /// <summary>

@@ -3,12 +3,12 @@ using System.Runtime.ExceptionServices;
 namespace HuntHouse.Engine.Physics;
 
 /// <summary>
-/// Arranges a collider tree on a pool thread while the tree in use goes on answering queries,
+/// Arranges a collider tree on the tree-build thread while the tree in use goes on answering queries,
 /// so a crowd's rebuild costs a play frame only the copy of its members' boxes. Members that
 /// join or leave meanwhile are noted and replayed on the new tree when it takes over, so the
 /// queries find the same members with either tree.
 /// </summary>
-internal sealed class BackgroundTreeBuild : IThreadPoolWorkItem
+internal sealed class BackgroundTreeBuild
 {
     readonly ManualResetEventSlim arranged = new(false);
     readonly List<(Collider Collider, bool Joined)> changes = [];
@@ -17,7 +17,7 @@ internal sealed class BackgroundTreeBuild : IThreadPoolWorkItem
 
     public bool Running => building != null;
 
-    /// <summary>Copies the members of <paramref name="spare"/>'s next layout, then arranges it on the pool.</summary>
+    /// <summary>Copies the members of <paramref name="spare"/>'s next layout, then has it arranged on the tree-build thread.</summary>
     public void Start(ColliderTree spare, List<Collider> members)
     {
         spare.TakeMembers(members);
@@ -25,10 +25,11 @@ internal sealed class BackgroundTreeBuild : IThreadPoolWorkItem
         changes.Clear();
         failure = null;
         arranged.Reset();
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        TreeBuildThread.Queue(this);
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>The tree-build thread's part.</summary>
+    internal void Arrange()
     {
         try
         {
@@ -60,7 +61,7 @@ internal sealed class BackgroundTreeBuild : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Waits for the pool thread and returns the new tree, fitted and with the changes since the start.</summary>
+    /// <summary>Waits for the tree-build thread and returns the new tree, fitted and with the changes since the start.</summary>
     public ColliderTree Finish()
     {
         var tree = building!;

@@ -14,7 +14,7 @@ public sealed class PhysicsWorld
     const int maxLateMembers = 96;
     /// <summary>Physics syncs (two per step) between rebuilds of the moving tree after members came or went.</summary>
     const int rebuildAfterSyncs = 40;
-    /// <summary>Physics syncs from the start of a background rebuild to its takeover: a whole step, so the pool thread is done.</summary>
+    /// <summary>Physics syncs from the start of a background rebuild to its takeover: a whole step, so the tree-build thread is done.</summary>
     const int takeoverAfterSyncs = 2;
 
     readonly GameClock clock;
@@ -258,7 +258,7 @@ public sealed class PhysicsWorld
     /// Refreshes moved shapes and refits the trees. The moving tree is rebuilt after members
     /// joined or left every few physics steps (<paramref name="rebuildMoving"/>), or at once when
     /// too many joined for queries to test them one by one; otherwise it only refits. Its rebuild
-    /// runs on a pool thread and takes over a step later; until then the old tree answers.
+    /// runs on the tree-build thread and takes over a step later; until then the old tree answers.
     /// </summary>
     void Sync(bool rebuildMoving)
     {
@@ -309,7 +309,7 @@ public sealed class PhysicsWorld
         {
             syncsSinceBuild++;
         }
-        // The takeover comes at a fixed count of syncs, never when the pool thread happens to
+        // The takeover comes at a fixed count of syncs, never when the tree-build thread happens to
         // finish, so a seeded game replays the same.
         if (dynamicBuild.Running && rebuildMoving && ++syncsSinceBuildStart >= takeoverAfterSyncs)
         {
