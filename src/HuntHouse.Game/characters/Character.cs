@@ -484,6 +484,8 @@ public class Character : Component, IControllerColliderHitListener
 
     public void Unfreeze()
     {
+        // Every death unfreezes; only a frozen body has a see-through look to fade back.
+        bool wasFrozen = IsFreeze;
         IsFreeze = false;
         if (navMeshAgent != null && navMeshAgent.Enabled && navMeshAgent.IsOnNavMesh)
         {
@@ -493,7 +495,10 @@ public class Character : Component, IControllerColliderHitListener
         {
             aliveAnimator.Speed = 1f;
         }
-        skinChanger?.GetUnfreezeFX();
+        if (wasFrozen)
+        {
+            skinChanger?.GetUnfreezeFX();
+        }
     }
 
     public void BeginReTransform()
