@@ -241,33 +241,11 @@ public sealed class PhysicsQueryTests
             PhysicsScene.Body(c, 1f).IsKinematic = true;
         }
         var reference = new BruteForcePhysics(run.World.Physics);
-        var buffer = new Collider[6];
-        for (int i = 0; i < 400; i++)
-        {
-            var origin = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
-            var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
-            float radius = i % 2 == 0 ? 0f : R(0.05f, 0.8f);
-            bool hit = radius > 0f
-                ? PhysicsApi.SphereCast(origin, radius, dir, out RaycastHit h, 30f)
-                : PhysicsApi.Raycast(origin, dir, out h, 30f);
-            Assert.Equal(reference.Cast(origin, dir, radius, out RaycastHit r, 30f, Layers.AllLayers, true), hit);
-            if (hit)
-            {
-                Assert.Same(r.Collider, h.Collider);
-            }
-            float overlapRadius = R(0.1f, 5f);
-            var expected = reference.Overlap(origin, overlapRadius, Layers.AllLayers, true);
-            int n = PhysicsApi.OverlapSphereNonAlloc(origin, overlapRadius, buffer);
-            Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
-            for (int k = 0; k < n; k++)
-            {
-                Assert.Same(expected[k], buffer[k]);
-            }
-        }
+        AssertQueriesMatch(reference, rng, 400);
     }
 
     /// <summary>
-    /// The moving tree is rebuilt on a pool thread and takes over a step later: what leaves or
+    /// The moving tree is rebuilt on its own thread and takes over a step later: what leaves or
     /// joins meanwhile has to be gone from it, or in it, when it does.
     /// </summary>
     [Fact]
@@ -308,6 +286,7 @@ public sealed class PhysicsQueryTests
         AssertQueriesMatch(reference, rng, 300);
     }
 
+    /// <summary>Random rays, sphere casts and overlaps around the jumble, each checked against the brute-force answer.</summary>
     static void AssertQueriesMatch(BruteForcePhysics reference, Random rng, int queries)
     {
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
@@ -316,8 +295,11 @@ public sealed class PhysicsQueryTests
         {
             var origin = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
             var dir = new Vector3(R(-1f, 1f), R(-0.5f, 0.5f), R(-1f, 1f));
-            bool hit = PhysicsApi.Raycast(origin, dir, out RaycastHit h, 30f);
-            Assert.Equal(reference.Cast(origin, dir, 0f, out RaycastHit r, 30f, Layers.AllLayers, true), hit);
+            float radius = i % 2 == 0 ? 0f : R(0.05f, 0.8f);
+            bool hit = radius > 0f
+                ? PhysicsApi.SphereCast(origin, radius, dir, out RaycastHit h, 30f)
+                : PhysicsApi.Raycast(origin, dir, out h, 30f);
+            Assert.Equal(reference.Cast(origin, dir, radius, out RaycastHit r, 30f, Layers.AllLayers, true), hit);
             if (hit)
             {
                 Assert.Same(r.Collider, h.Collider);
