@@ -199,9 +199,12 @@ public sealed class FSMTests : IDisposable
         var actions = Enumerable.Range(0, 8).Select(_ => new Counting(state)).ToList();
         actions.ForEach(state.AddAction);
         fsm.Start(3);
+        // Every kind of tick once before counting: the first call of each makes its cached delegate.
         for (int i = 0; i < 100; i++)
         {
+            fsm.FixedUpdate();
             fsm.Update();
+            fsm.LateUpdate();
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -213,6 +216,6 @@ public sealed class FSMTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.All(actions, a => Assert.Equal(3100, a.ticks));
+        Assert.All(actions, a => Assert.Equal(3300, a.ticks));
     }
 }
