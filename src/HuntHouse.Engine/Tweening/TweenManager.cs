@@ -258,11 +258,11 @@ public sealed class TweenManager
     public int Complete(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        int n = 0;
         if (!tweensOfTarget.ContainsKey(target))
         {
             return 0;
         }
+        int n = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             var list = pass == 0 ? active : pending;

@@ -66,20 +66,6 @@ public sealed class RagdollController : Component
     public Rigidbody[] RagdollRigidbodies { get { EnsureBuilt(); Lend(ulong.MaxValue); return ragdollRigidbodies; } }
     public Rigidbody? Hip { get { EnsureBuilt(); HandOut(hip); return hip; } }
     public Rigidbody? Head { get { EnsureBuilt(); HandOut(head); return head; } }
-    /// <summary>The trunk, the part killers push; only it is handed out.</summary>
-    public Rigidbody? Trunk
-    {
-        get
-        {
-            EnsureBuilt();
-            var trunk = ragdollRigidbodies.Length > 0 ? ragdollRigidbodies[0] : null;
-            if (trunk != null)
-            {
-                HandOut(trunk);
-            }
-            return trunk;
-        }
-    }
 
     protected override void Awake()
     {

@@ -206,7 +206,7 @@ public sealed class RectangleFOVWeapon : Weapon
         var model = Model();
         var arrow = WeaponEffects.SpawnTracer(model);
         var from = arrow?.Transform.Position ?? Frame().Position;
-        var body = victim.ragdollController?.Trunk;
+        var body = victim.ragdollController?.Hip;
         var bodyPoint = BodyPoint(body, victim, from);
         var flight = bodyPoint - from;
         flight = flight.LengthSquared() > 0f ? Vector3.Normalize(flight) : character.Transform.Forward;

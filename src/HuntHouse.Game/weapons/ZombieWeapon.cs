@@ -34,7 +34,7 @@ public sealed class ZombieWeapon(Character character) : ConeFOVWeapon(character)
         // A body that falls by animation has kinematic parts: a push would do nothing.
         if (ragdoll is { Simulated: true })
         {
-            WeaponEffects.Push(ragdoll.Trunk, character.Transform.Forward + Vector3.UnitY);
+            WeaponEffects.Push(ragdoll.Hip, character.Transform.Forward + Vector3.UnitY);
         }
         if (victim.IsPlayer)
         {
