@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 
 namespace HuntHouse.Bench;
@@ -18,6 +19,7 @@ public sealed class AnimationBenchmark : IBenchmark
         var library = ModelLibrary.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"));
         string[] names = ["human", "spider", "scorpion", "rooster", "duck", "chicken", "giant_camera", "giant_toilet"];
         using var run = new HeadlessRunner(1f / 60f);
+        CharacterRigs.Register(run.World);
         var animators = new List<Animator>();
         var drivers = new List<PoseDriver>();
         for (int i = 0; i < characters; i++)

@@ -4,6 +4,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Bench;
 
@@ -102,7 +103,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         Measure.Line("overlap r 6: bytes per 10000 queries", $"{bytes} B", "0 B");
         Measure.Line("overlap r 6: mean results", $"{(double)found / overlaps.Length:F1}", "");
 
-        var player = new GameObject("player") { Layer = Layers.Player };
+        var player = new GameObject("player") { Layer = GameLayers.Player };
         player.Transform.Position = new Vector3(-20f, 0f, -20f);
         var cc = player.AddComponent<CharacterController>();
         cc.Center = new Vector3(0f, 1f, 0f);
@@ -144,7 +145,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         const int crowd = 1000;
         for (int i = 0; i < crowd; i++)
         {
-            var body = new GameObject("fighter") { Layer = Layers.Default };
+            var body = new GameObject("fighter") { Layer = GameLayers.Default };
             body.Transform.Position = PhysicsOffice.RandomPointInside(rng) with { Y = 0f };
             body.AddComponent<CharacterController>().Center = new Vector3(0f, 1f, 0f);
         }

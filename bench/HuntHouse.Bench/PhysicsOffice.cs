@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Bench;
 
@@ -25,29 +26,29 @@ internal static class PhysicsOffice
         {
             float y = floor * StoreyHeight;
             // Slab in four parts; the upper one leaves a stair well.
-            Box(new Vector3(0f, y - 0.15f, -12.5f), new Vector3(Size, 0.3f, 25f), 0f, Layers.Default);
-            Box(new Vector3(-15f, y - 0.15f, 12.5f), new Vector3(20f, 0.3f, 25f), 0f, Layers.Default);
-            Box(new Vector3(15f, y - 0.15f, 12.5f), new Vector3(20f, 0.3f, 25f), 0f, Layers.Default);
+            Box(new Vector3(0f, y - 0.15f, -12.5f), new Vector3(Size, 0.3f, 25f), 0f, GameLayers.Default);
+            Box(new Vector3(-15f, y - 0.15f, 12.5f), new Vector3(20f, 0.3f, 25f), 0f, GameLayers.Default);
+            Box(new Vector3(15f, y - 0.15f, 12.5f), new Vector3(20f, 0.3f, 25f), 0f, GameLayers.Default);
             if (floor == 0)
             {
-                Box(new Vector3(0f, y - 0.15f, 12.5f), new Vector3(10f, 0.3f, 25f), 0f, Layers.Default);
+                Box(new Vector3(0f, y - 0.15f, 12.5f), new Vector3(10f, 0.3f, 25f), 0f, GameLayers.Default);
             }
             // Outer walls.
             float h = StoreyHeight / 2f + y;
-            Box(new Vector3(0f, h, -Size / 2f), new Vector3(Size, StoreyHeight, 0.3f), 0f, Layers.Wall);
-            Box(new Vector3(0f, h, Size / 2f), new Vector3(Size, StoreyHeight, 0.3f), 0f, Layers.Wall);
-            Box(new Vector3(-Size / 2f, h, 0f), new Vector3(0.3f, StoreyHeight, Size), 0f, Layers.Wall);
-            Box(new Vector3(Size / 2f, h, 0f), new Vector3(0.3f, StoreyHeight, Size), 0f, Layers.Wall);
+            Box(new Vector3(0f, h, -Size / 2f), new Vector3(Size, StoreyHeight, 0.3f), 0f, GameLayers.Wall);
+            Box(new Vector3(0f, h, Size / 2f), new Vector3(Size, StoreyHeight, 0.3f), 0f, GameLayers.Wall);
+            Box(new Vector3(-Size / 2f, h, 0f), new Vector3(0.3f, StoreyHeight, Size), 0f, GameLayers.Wall);
+            Box(new Vector3(Size / 2f, h, 0f), new Vector3(0.3f, StoreyHeight, Size), 0f, GameLayers.Wall);
             // Interior walls on a 10 m grid, each cell side split by a door gap.
             for (int i = -2; i <= 2; i++)
             {
                 for (int j = -2; j < 3; j++)
                 {
                     float a = i * 10f, b = j * 10f + 5f;
-                    Box(new Vector3(a, h, b - 3f), new Vector3(0.2f, StoreyHeight, 4f), 0f, Layers.Wall);
-                    Box(new Vector3(a, h, b + 3f), new Vector3(0.2f, StoreyHeight, 4f), 0f, Layers.Wall);
-                    Box(new Vector3(b - 3f, h, a), new Vector3(4f, StoreyHeight, 0.2f), 0f, Layers.Wall);
-                    Box(new Vector3(b + 3f, h, a), new Vector3(4f, StoreyHeight, 0.2f), 0f, Layers.Wall);
+                    Box(new Vector3(a, h, b - 3f), new Vector3(0.2f, StoreyHeight, 4f), 0f, GameLayers.Wall);
+                    Box(new Vector3(a, h, b + 3f), new Vector3(0.2f, StoreyHeight, 4f), 0f, GameLayers.Wall);
+                    Box(new Vector3(b - 3f, h, a), new Vector3(4f, StoreyHeight, 0.2f), 0f, GameLayers.Wall);
+                    Box(new Vector3(b + 3f, h, a), new Vector3(4f, StoreyHeight, 0.2f), 0f, GameLayers.Wall);
                 }
             }
             // Furniture: desks, cabinets and chairs at random, a few turned.
@@ -57,7 +58,7 @@ internal static class PhysicsOffice
                 float yaw = rng.Next(4) == 0 ? (float)rng.NextDouble() * 360f : 0f;
                 if (k % 3 == 2)
                 {
-                    var go = new GameObject("chair") { Layer = Layers.Obstacle };
+                    var go = new GameObject("chair") { Layer = GameLayers.Obstacle };
                     go.Transform.Position = p + new Vector3(0f, 0.5f, 0f);
                     var c = go.AddComponent<CapsuleCollider>();
                     c.Radius = 0.3f;
@@ -66,7 +67,7 @@ internal static class PhysicsOffice
                 }
                 else
                 {
-                    Box(p + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, 0.8f), yaw, k % 3 == 0 ? Layers.Default : Layers.BreakableObject);
+                    Box(p + new Vector3(0f, 0.4f, 0f), new Vector3(1.6f, 0.8f, 0.8f), yaw, k % 3 == 0 ? GameLayers.Default : GameLayers.BreakableObject);
                 }
             }
         }
@@ -74,7 +75,7 @@ internal static class PhysicsOffice
         for (int s = 0; s < 20; s++)
         {
             float top = (s + 1) * StoreyHeight / 20f;
-            Box(new Vector3(0f, top / 2f, 2f + s * 0.5f), new Vector3(2f, top, 0.5f), 0f, Layers.Default);
+            Box(new Vector3(0f, top / 2f, 2f + s * 0.5f), new Vector3(2f, top, 0.5f), 0f, GameLayers.Default);
         }
         return count;
     }

@@ -24,7 +24,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         using var run = new HeadlessRunner(1f / 60f);
         for (int i = 0; i < 4; i++)
         {
-            var wall = new GameObject("wall" + i) { Layer = Layers.Wall }.AddComponent<BoxCollider>();
+            var wall = new GameObject("wall" + i) { Layer = GameLayers.Wall }.AddComponent<BoxCollider>();
             wall.Size = i < 2 ? new Vector3(60f, 4f, 0.3f) : new Vector3(0.3f, 4f, 60f);
             wall.Transform.Position = i switch { 0 => new(0, 2, 30), 1 => new(0, 2, -30), 2 => new(30, 2, 0), _ => new(-30, 2, 0) };
         }
@@ -94,7 +94,7 @@ public sealed class WeaponsBenchmark : IBenchmark
 
     static Character Fighter(Role role, RoleData data, Vector3 at, float yaw)
     {
-        var go = new GameObject(role.ToString()) { Layer = Layers.Player, Tag = FieldOfView.PlayerTag };
+        var go = new GameObject(role.ToString()) { Layer = GameLayers.Player, Tag = FieldOfView.PlayerTag };
         go.Transform.SetPositionAndRotation(at, MathUtil.Euler(0f, yaw, 0f));
         var body = go.AddComponent<CapsuleCollider>();
         body.Height = 1.8f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HuntHouse.Desktop.Rendering;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using Raylib_cs;
@@ -128,6 +129,7 @@ sealed class GalleryView
             Vector3 middle = (def.BoundsMin + def.BoundsMax) * 0.5f * scale;
             body.Transform.LocalPosition = new Vector3(-middle.X, 0f, -middle.Z);
             body.Transform.LocalScale = new Vector3(scale);
+            CharacterRigs.Register(body.World);
             var model = AnimatedModel.Attach(body, def);
             model.View = ModelView.Both;
             // Shadows sit under the pivot: right for things that stand, wrong for held or worn ones.

@@ -3,6 +3,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.UI;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Desktop.Scenes;
 
@@ -36,7 +37,7 @@ static class TestLevelScene
         var main = new GameObject("Main Camera", world.ActiveScene) { Tag = Camera.MainCameraTag };
         main.Transform.SetPositionAndRotation(new Vector3(0f, 2.2f, -11f), MathUtil.Euler(10f, 0f, 0f));
         var camera = main.AddComponent<Camera>();
-        camera.CullingMask = Layers.AllLayers & ~(1 << Layers.FPS);
+        camera.CullingMask = GameLayers.AllLayers & ~(1 << GameLayers.FPS);
         camera.FarClipPlane = 400f;
 
         var weaponCam = new GameObject("Weapon Camera", world.ActiveScene);
@@ -44,18 +45,18 @@ static class TestLevelScene
         var wc = weaponCam.AddComponent<Camera>();
         wc.Depth = 1f;
         wc.ClearFlags = CameraClearFlags.Depth;
-        wc.CullingMask = 1 << Layers.FPS;
+        wc.CullingMask = 1 << GameLayers.FPS;
         wc.NearClipPlane = 0.01f;
         wc.FarClipPlane = 10f;
 
-        var pistol = new GameObject("Pistol", world.ActiveScene) { Layer = Layers.FPS };
+        var pistol = new GameObject("Pistol", world.ActiveScene) { Layer = GameLayers.FPS };
         pistol.Transform.SetParent(main.Transform, false);
         pistol.Transform.LocalPosition = new Vector3(0.2f, -0.19f, 0.55f);
         pistol.Transform.LocalScale = new Vector3(0.8f);
         var gun = pistol.AddComponent<ModelInstance>();
         gun.SetModel(TestModels.Pistol());
         gun.BlobShadow = false;
-        var flash = new GameObject("Muzzle", world.ActiveScene) { Layer = Layers.FPS };
+        var flash = new GameObject("Muzzle", world.ActiveScene) { Layer = GameLayers.FPS };
         flash.Transform.SetParent(pistol.Transform, false);
         flash.Transform.LocalPosition = new Vector3(0f, 0.045f, 0.3f);
         flash.AddComponent<ParticleSystem>().Preset = effects.Get(ParticlePresetLibrary.MuzzleFlash);
@@ -67,7 +68,7 @@ static class TestLevelScene
         var skin = MakeFaceTexture();
         for (int i = 0; i < Characters; i++)
         {
-            var body = new GameObject("Character " + i, world.ActiveScene) { Layer = i % 2 == 0 ? Layers.Enemy : Layers.Ally };
+            var body = new GameObject("Character " + i, world.ActiveScene) { Layer = i % 2 == 0 ? GameLayers.Enemy : GameLayers.Ally };
             var model = body.AddComponent<ModelInstance>();
             model.SetModel(TestModels.Humanoid(shirts[i % shirts.Length], new Color(0.2f, 0.22f, 0.3f), new Color(0.96f, 0.78f, 0.62f)));
             model.SetSlotTexture(0, skin);

@@ -25,7 +25,11 @@ public sealed class AnimatorLayer
     internal List<AnimatorTransition> AnyTransitions => anyTransitions;
     internal List<AnimatorTransition> TransitionsFrom(AnimatorState s) => transitionsFrom[s.Index];
 
-    public AnimatorState AddState(string name, float length, PoseKind pose, bool loop = false)
+    /// <summary>Adds a state showing <paramref name="pose"/>, a value of the game's pose enumeration.</summary>
+    public AnimatorState AddState<TPose>(string name, float length, TPose pose, bool loop = false) where TPose : unmanaged, Enum =>
+        AddState(name, length, System.Runtime.CompilerServices.Unsafe.As<TPose, int>(ref pose), loop);
+
+    public AnimatorState AddState(string name, float length, int pose, bool loop = false)
     {
         if (FindState(Animator.StringToHash(name)) != null)
         {

@@ -6,7 +6,7 @@ namespace HuntHouse.Engine.Animation;
 /// </summary>
 public sealed class AnimatorState
 {
-    internal AnimatorState(string name, int index, float length, PoseKind pose, bool loop)
+    internal AnimatorState(string name, int index, float length, int pose, bool loop)
     {
         if (!(length > 0f) || !float.IsFinite(length))
         {
@@ -26,7 +26,9 @@ public sealed class AnimatorState
     public int Index { get; }
     /// <summary>Seconds one cycle takes at speed 1.</summary>
     public float Length { get; }
-    public PoseKind Pose { get; }
+    /// <summary>The pose the rig's pose set draws; 0 leaves the bones to the layers below.</summary>
+    public int Pose { get; }
+    public const int NoPose = 0;
     public bool Loop { get; }
     /// <summary>Pose variant fixed by the state (an attack's `Skill`); poses may also read parameters.</summary>
     public int Variant { get; private set; }

@@ -2,15 +2,12 @@ namespace HuntHouse.Engine.Animation;
 
 /// <summary>What a pose set needs to draw one state at one moment.</summary>
 public readonly record struct PoseContext(
-    PoseKind Kind,
+    int Pose,
     int Variant,
     float NormalizedTime,
     float Length,
     float Scale,
-    int VictoryValue,
-    int TauntOption,
-    int RandomValue,
-    int Skill)
+    PoseValues Values)
 {
     /// <summary>Fraction of the current cycle, in [0, 1).</summary>
     public float Phase => NormalizedTime - MathF.Floor(NormalizedTime);

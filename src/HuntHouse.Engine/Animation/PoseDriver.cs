@@ -26,8 +26,8 @@ public sealed class PoseDriver : Component, IPoseSource
     // The variant parameters' indices in the animator's controller, found once per controller,
     // and their values read once per frame for every pose evaluated in it.
     AnimatorController? indexedController;
-    int victoryIndex = -1, tauntIndex = -1, randomIndex = -1, skillIndex = -1;
-    int victory, taunt, random, skill;
+    readonly int[] valueIndices = [-1, -1, -1, -1];
+    PoseValues values;
 
     // The frame and animator step the model's pose was made at; -1 before the first.
     int appliedFrame = -1;
@@ -81,8 +81,8 @@ public sealed class PoseDriver : Component, IPoseSource
             float weight = a.GetLayerWeight(1);
             var current = a.GetCurrentStateInfo(1);
             var previous = a.PreviousState(1);
-            bool showsNow = current.State.Pose != PoseKind.None;
-            bool showedBefore = previous != null && previous.Pose != PoseKind.None;
+            bool showsNow = current.State.Pose != AnimatorState.NoPose;
+            bool showedBefore = previous != null && previous.Pose != AnimatorState.NoPose;
             if (weight > 0f && (showsNow || showedBefore))
             {
                 // Fade between the layer's poses, standing in the base pose for "no pose".
@@ -136,7 +136,7 @@ public sealed class PoseDriver : Component, IPoseSource
     void Evaluate(AnimatorState state, float normalizedTime, RigPose into)
     {
         into.Clear();
-        if (state.Pose == PoseKind.None)
+        if (state.Pose == AnimatorState.NoPose)
         {
             return;
         }
@@ -146,10 +146,7 @@ public sealed class PoseDriver : Component, IPoseSource
             normalizedTime,
             state.Length,
             scale,
-            victory,
-            taunt,
-            random,
-            skill);
+            values);
         poses!.Evaluate(context, into);
     }
 
@@ -159,16 +156,18 @@ public sealed class PoseDriver : Component, IPoseSource
         if (indexedController != controller)
         {
             indexedController = controller;
-            victoryIndex = controller.FindParameter(CharacterParameters.VictoryValueHash);
-            tauntIndex = controller.FindParameter(CharacterParameters.TauntOptionHash);
-            randomIndex = controller.FindParameter(CharacterParameters.RandomValueHash);
-            skillIndex = controller.FindParameter(CharacterParameters.SkillHash);
+            var names = poses!.ValueParameters;
+            for (int i = 0; i < valueIndices.Length; i++)
+            {
+                valueIndices[i] = i < names.Count ? controller.FindParameter(Animator.StringToHash(names[i].Name)) : -1;
+            }
         }
-        victory = (int)a.ValueAtOrDefault(victoryIndex, 0f);
-        taunt = (int)a.ValueAtOrDefault(tauntIndex, 0f);
-        random = (int)a.ValueAtOrDefault(randomIndex, -1f);
-        skill = (int)a.ValueAtOrDefault(skillIndex, 0f);
+        var wanted = poses!.ValueParameters;
+        values = new PoseValues(Read(a, wanted, 0), Read(a, wanted, 1), Read(a, wanted, 2), Read(a, wanted, 3));
     }
+
+    int Read(Animator a, IReadOnlyList<(string Name, int Default)> wanted, int i) =>
+        i < wanted.Count ? (int)a.ValueAtOrDefault(valueIndices[i], wanted[i].Default) : 0;
 
     static float Smooth(float t) => t * t * (3f - 2f * t);
 
@@ -186,7 +185,8 @@ public sealed class PoseDriver : Component, IPoseSource
         }
         boundDefinition = model.Definition;
         model.PoseSource = this;
-        poses = PoseLibrary.For(boundDefinition.Rig);
+        indexedController = null;
+        poses = World.Rigs.For(boundDefinition.Rig);
         if (poses == null)
         {
             return false;

@@ -2,7 +2,8 @@ namespace HuntHouse.Engine.Animation;
 
 /// <summary>
 /// The procedural animation of one rig: its bone names (slots), which of them the
-/// upper-body layer moves, and a pose for every <see cref="PoseKind"/>.
+/// upper-body layer moves, the integer parameters it reads, and a pose for every pose
+/// number its controllers' states name.
 /// </summary>
 public abstract class PoseSet
 {
@@ -30,6 +31,11 @@ public abstract class PoseSet
     public virtual string ScaleBone => Slots[0];
     /// <summary>That bone's rest height on the reference model.</summary>
     public virtual float ReferenceHeight => 1f;
+    /// <summary>
+    /// Integer animator parameters read into <see cref="PoseContext.Values"/> (at most
+    /// <see cref="PoseValues.Capacity"/>), each with the value used when a controller lacks it.
+    /// </summary>
+    public virtual IReadOnlyList<(string Name, int Default)> ValueParameters => [];
 
     /// <summary>Writes the pose of <paramref name="c"/> into <paramref name="pose"/>, which arrives cleared.</summary>
     public abstract void Evaluate(in PoseContext c, RigPose pose);

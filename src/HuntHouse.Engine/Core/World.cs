@@ -82,6 +82,8 @@ public sealed class World
     public TweenManager Tweens { get; }
     public HuntHouse.Engine.Physics.PhysicsWorld Physics { get; }
     public Navigation.NavigationWorld Navigation { get; }
+    /// <summary>The rigs models can be animated with; the game registers its own.</summary>
+    public Animation.RigCatalog Rigs { get; } = new();
     public Scene ActiveScene { get; private set; }
     public Scene DontDestroyScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;

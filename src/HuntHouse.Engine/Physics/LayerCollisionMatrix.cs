@@ -2,9 +2,7 @@ namespace HuntHouse.Engine.Physics;
 
 /// <summary>
 /// Which layers make contact with which: bodies, character capsules and triggers obey it;
-/// queries use their own masks. Symmetric. Project default: everything collides, except
-/// broken pieces (layer 10), which fly through characters (layers 2 and 9) so debris never
-/// blocks or shoves a fighter.
+/// queries use their own masks. Symmetric. Everything collides until the game says otherwise.
 /// </summary>
 public sealed class LayerCollisionMatrix
 {
@@ -13,8 +11,6 @@ public sealed class LayerCollisionMatrix
     public LayerCollisionMatrix()
     {
         Array.Fill(masks, ~0);
-        SetCollision(Layers.BrokenPieces, Layers.Player, false);
-        SetCollision(Layers.BrokenPieces, Layers.IgnoreRaycast, false);
     }
 
     public bool Collides(int layerA, int layerB) => (masks[layerA & 31] & (1 << (layerB & 31))) != 0;

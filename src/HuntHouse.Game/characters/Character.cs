@@ -52,7 +52,7 @@ public class Character : Component, IControllerColliderHitListener
     public AnimatorController? thirdPersonAnimatorController;
     public GameObject? overSpeedFX;
     public Role role;
-    public int fovBlockLayer = Layers.GetMask("Default", "Wall", "Door", "Obstacle", "House", "Closet", "Player", "Ignore Raycast", "BreakableObject");
+    public int fovBlockLayer = GameLayers.GetMask("Default", "Wall", "Door", "Obstacle", "House", "Closet", "Player", "Ignore Raycast", "BreakableObject");
     public Collector collector = null!;
     public RoleData? dataRole;
     public Health? health;
@@ -723,7 +723,7 @@ public class Character : Component, IControllerColliderHitListener
 
     public void OnControllerColliderHit(ControllerColliderHit hit)
     {
-        if (hit.Collider.GameObject.Layer == Layers.Ally && hit.Collider.AttachedRigidbody is { } body)
+        if (hit.Collider.GameObject.Layer == GameLayers.Ally && hit.Collider.AttachedRigidbody is { } body)
         {
             body.AddForce(Transform.Forward * 30f, ForceMode.VelocityChange);
         }

@@ -17,7 +17,7 @@ public sealed class CharacterInteractor : Component
     public const float TutorialBlockerSeconds = 3f;
     public const string TutorialTag = "Tuts";
 
-    static readonly int ProbeMask = Layers.GetMask("Door", "Collectibles");
+    static readonly int ProbeMask = GameLayers.GetMask("Door", "Collectibles");
 
     public Character? character;
     Character? subscribed;

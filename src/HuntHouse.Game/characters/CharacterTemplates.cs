@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
@@ -8,6 +9,7 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Weapons;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Characters;
 
@@ -63,7 +65,7 @@ public static class CharacterTemplates
 
     static GameObject BuildFighter(string name, ModelDefinition? model, ParticlePreset? botEffect, float radius, float height, float eyeHeight)
     {
-        var root = new GameObject("Character_" + name) { Tag = FieldOfView.PlayerTag, Layer = Layers.Player };
+        var root = new GameObject("Character_" + name) { Tag = FieldOfView.PlayerTag, Layer = GameLayers.Player };
         var controller = root.AddComponent<CharacterController>();
         controller.Radius = radius;
         controller.Height = height;
@@ -86,6 +88,7 @@ public static class CharacterTemplates
         ModelInstance? instance = null;
         if (model != null)
         {
+            CharacterRigs.Register(body.World);
             instance = AnimatedModel.Attach(body, model);
             // The shadow below is ours: it follows the floor during jumps.
             instance.BlobShadow = false;
@@ -124,7 +127,7 @@ public static class CharacterTemplates
             rig.thirdPersonRenderers.Add(instance);
         }
 
-        var fov = new GameObject("VisionArea") { Layer = Layers.FOV };
+        var fov = new GameObject("VisionArea") { Layer = GameLayers.FOV };
         fov.Transform.SetParent(root.Transform, false);
         fov.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var fovMesh = fov.AddComponent<FovMesh>();

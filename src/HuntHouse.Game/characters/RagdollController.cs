@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
 

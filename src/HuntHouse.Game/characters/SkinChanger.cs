@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Core;

@@ -34,7 +34,7 @@ public sealed class AutoplayPerception
     /// <summary>The ray goes from the eyes to the chest of the other body.</summary>
     const float ChestHeight = 1.2f;
 
-    static readonly int SightBlockMask = Layers.GetMask("Wall", "Door", "Default");
+    static readonly int SightBlockMask = GameLayers.GetMask("Wall", "Door", "Default");
 
     /// <summary>One remembered enemy.</summary>
     public struct Sighting

@@ -42,8 +42,8 @@ public sealed class CameraController : Component
     public bool isFollowing;
     public bool forceThirdPersonCamera;
     CameraState state;
-    public int ingameMask = Layers.AllLayers & ~(1 << Layers.FPS);
-    public int lobbyMask = Layers.AllLayers & ~(1 << Layers.FPS);
+    public int ingameMask = GameLayers.AllLayers & ~(1 << GameLayers.FPS);
+    public int lobbyMask = GameLayers.AllLayers & ~(1 << GameLayers.FPS);
 
     public CameraState State { get => state; set => state = value; }
     public Camera Camera => camera;
@@ -226,7 +226,7 @@ public sealed class CameraController : Component
         return view + Vector3.UnitY * lift;
     }
 
-    static readonly int ZoomOutMask = Layers.GetMask("Obstacle", "Default");
+    static readonly int ZoomOutMask = GameLayers.GetMask("Obstacle", "Default");
 
     public void SetIngameMask()
     {

@@ -29,7 +29,7 @@ public sealed class PerspectiveCamera : Component
     public void SetPerspective(Perspective perspective)
     {
         Perspective = perspective;
-        int layer = perspective == Perspective.ThirdPerson ? Layers.Player : Layers.FPS;
+        int layer = perspective == Perspective.ThirdPerson ? GameLayers.Player : GameLayers.FPS;
         for (int i = 0; i < thirdPersonRenderers.Count; i++)
         {
             var r = thirdPersonRenderers[i];

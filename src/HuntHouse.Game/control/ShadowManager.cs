@@ -3,6 +3,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Control;
 
@@ -15,7 +16,7 @@ public sealed class ShadowManager : Component
     public const float ProbeLength = 10f;
     public const float Lift = 0.1f;
 
-    static readonly int GroundMask = Layers.GetMask("Default", "Closet", "Wall");
+    static readonly int GroundMask = GameLayers.GetMask("Default", "Closet", "Wall");
 
     public Character? character;
     public BlobShadow? sprite;

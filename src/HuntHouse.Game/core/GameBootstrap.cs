@@ -14,6 +14,7 @@ public static class GameBootstrap
     /// <summary>Registers the boot and master scenes; the game data is read on a worker from here on.</summary>
     public static void Register(World world, GameSettings settings)
     {
+        GameLayers.ApplyCollisionRules(world.Physics.CollisionMatrix);
         var content = Task.Run(() => GameContent.Load(settings.ContentDir));
         world.RegisterBuildScene(BootScene.BuildIndex, BootScene.Name, scene => BootScene.Build(scene, settings));
         world.RegisterBuildScene(MasterScene.BuildIndex, MasterScene.Name, scene => MasterScene.Build(scene, settings, content));

@@ -1,6 +1,6 @@
 namespace HuntHouse.Game.Core;
 
-/// <summary>Physics layers whose numbers the game fixes; the named ones live in the engine's Layers. Stored and compared by value.</summary>
+/// <summary>Physics layers whose numbers the game fixes; the named ones live in the engine's GameLayers. Stored and compared by value.</summary>
 public enum Layer
 {
     Default = 0,

@@ -83,7 +83,7 @@ public static class LevelSceneSetup
 
     static InstanceBotSpawnPoint AddInstancePoint(GameObject place, SpawnPointData entry)
     {
-        place.Layer = Layers.IgnoreRaycast;
+        place.Layer = GameLayers.IgnoreRaycast;
         var trigger = place.AddComponent<BoxCollider>();
         trigger.Size = entry.triggerSize;
         trigger.IsTrigger = true;

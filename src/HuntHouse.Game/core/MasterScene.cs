@@ -96,7 +96,7 @@ public static class MasterScene
         weaponCamera.FieldOfView = 60f;
         weaponCamera.Depth = 1f;
         weaponCamera.ClearFlags = CameraClearFlags.Depth;
-        weaponCamera.CullingMask = 1 << Layers.FPS;
+        weaponCamera.CullingMask = 1 << GameLayers.FPS;
         weaponCamera.NearClipPlane = 0.01f;
         weaponCamera.FarClipPlane = 10f;
         return weaponCamera;

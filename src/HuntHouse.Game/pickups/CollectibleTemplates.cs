@@ -36,7 +36,7 @@ public static class CollectibleTemplates
 
     static Prefab Make(string name, string modelName, TypeSoundIngame sound, ModelLibrary? models) => new(name, world =>
     {
-        var root = new GameObject(name) { Layer = Layers.Collectibles };
+        var root = new GameObject(name) { Layer = GameLayers.Collectibles };
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = triggerRadius;
         trigger.IsTrigger = true;

@@ -12,7 +12,7 @@ namespace HuntHouse.Game.Pickups;
 public sealed class Collector(Character character)
 {
     static readonly Collider[] collectibleColliders = new Collider[10];
-    static readonly int collectibleLayerMask = 1 << Layers.Collectibles;
+    static readonly int collectibleLayerMask = 1 << GameLayers.Collectibles;
 
     readonly Character character = character;
     readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = [];

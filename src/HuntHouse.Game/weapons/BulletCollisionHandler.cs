@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core;
@@ -33,8 +34,8 @@ public sealed class BulletCollisionHandler : Component, ITriggerListener
         m_collider ??= GetComponent<SphereCollider>();
         if (explosionMask == 0)
         {
-            explosionMask = Layers.GetMask("BreakableObject", "Player");
-            contactMask = Layers.GetMask("BreakableObject", "Default", "Player", "Door");
+            explosionMask = GameLayers.GetMask("BreakableObject", "Player");
+            contactMask = GameLayers.GetMask("BreakableObject", "Default", "Player", "Door");
         }
     }
 
@@ -69,8 +70,8 @@ public sealed class BulletCollisionHandler : Component, ITriggerListener
         isExploded = true;
         var center = Transform.Position;
         int count = Physics.OverlapSphereNonAlloc(center, ExplosionRadius, hitColliders, explosionMask);
-        int breakableLayer = Layers.BreakableObject;
-        int playerLayer = Layers.Player;
+        int breakableLayer = GameLayers.BreakableObject;
+        int playerLayer = GameLayers.Player;
         for (int i = 0; i < count; i++)
         {
             var hit = hitColliders[i];

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;

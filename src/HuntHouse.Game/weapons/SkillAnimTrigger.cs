@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
 
 namespace HuntHouse.Game.Weapons;

@@ -50,7 +50,7 @@ public class WeaponUser : Component
         {
             weaponCamera.Transform.LocalPosition = new Vector3(0f, -CameraHeight, 0f);
         }
-        SetLayer(Layers.FPS);
+        SetLayer(GameLayers.FPS);
     }
 
     public void SetDefaultLayer(bool isPlayer)
@@ -59,7 +59,7 @@ public class WeaponUser : Component
         {
             weaponCamera.Transform.LocalPosition = Vector3.Zero;
         }
-        SetLayer(Layers.Default);
+        SetLayer(GameLayers.Default);
     }
 
     void SetLayer(int layer)

@@ -12,8 +12,8 @@ namespace HuntHouse.Game.Characters.AI;
 /// </summary>
 public static class TargetSearch
 {
-    static readonly int GunBlockMask = Layers.GetMask("Wall", "Door", "Default");
-    static readonly int RangeBlockMask = Layers.GetMask("Wall", "Door");
+    static readonly int GunBlockMask = GameLayers.GetMask("Wall", "Door", "Default");
+    static readonly int RangeBlockMask = GameLayers.GetMask("Wall", "Door");
 
     public static Character? FindChaseTarget(Character searcher)
     {

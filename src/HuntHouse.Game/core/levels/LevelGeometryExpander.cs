@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -12,7 +13,7 @@ public static class LevelGeometryExpander
         for (int i = 0; i < geometry.floors.Length; i++)
         {
             var f = geometry.floors[i];
-            solids.Add(new LevelSolid("Floor" + i, f.center, f.size, Quaternion.Identity, true, true, Layers.Default, f.color));
+            solids.Add(new LevelSolid("Floor" + i, f.center, f.size, Quaternion.Identity, true, true, GameLayers.Default, f.color));
         }
         for (int i = 0; i < geometry.walls.Length; i++)
         {
@@ -25,12 +26,12 @@ public static class LevelGeometryExpander
         for (int i = 0; i < geometry.ramps.Length; i++)
         {
             var r = geometry.ramps[i];
-            solids.Add(new LevelSolid("Ramp" + i, r.center, r.size, MathUtil.Euler(r.rotation), true, true, Layers.Default, r.color));
+            solids.Add(new LevelSolid("Ramp" + i, r.center, r.size, MathUtil.Euler(r.rotation), true, true, GameLayers.Default, r.color));
         }
         for (int i = 0; i < geometry.boxes.Length; i++)
         {
             var b = geometry.boxes[i];
-            solids.Add(new LevelSolid("Box" + i, b.center, b.size, MathUtil.Euler(b.rotation), b.walkable, true, Layers.NameToLayer(b.layer), b.color));
+            solids.Add(new LevelSolid("Box" + i, b.center, b.size, MathUtil.Euler(b.rotation), b.walkable, true, GameLayers.NameToLayer(b.layer), b.color));
         }
         for (int i = 0; i < geometry.furniture.Length; i++)
         {
@@ -39,7 +40,7 @@ public static class LevelGeometryExpander
             var size = p.size * p.scale;
             // Props stand on their position; the box rises from it.
             var center = p.position + Vector3.Transform(new Vector3(0f, size.Y * 0.5f, 0f), rotation);
-            solids.Add(new LevelSolid(p.model + i, center, size, rotation, false, p.blocks, Layers.NameToLayer(p.layer), p.color, p.model));
+            solids.Add(new LevelSolid(p.model + i, center, size, rotation, false, p.blocks, GameLayers.NameToLayer(p.layer), p.color, p.model));
         }
         return solids;
     }
@@ -56,7 +57,7 @@ public static class LevelGeometryExpander
             return;
         }
         var rotation = MathUtil.Euler(0f, WallYaw(w.from, w.to), 0f);
-        int layer = Layers.NameToLayer(w.layer);
+        int layer = GameLayers.NameToLayer(w.layer);
         var openings = w.openings.OrderBy(o => o.at).ToArray();
         float cursor = 0f;
         int piece = 0;
@@ -103,7 +104,7 @@ public static class LevelGeometryExpander
             // Each step is solid down to the foot, so the flight has no gaps underneath.
             float top = stepRise * (i + 1);
             var center = s.bottom + forward * (depth * (i + 0.5f)) + new Vector3(0f, top * 0.5f, 0f);
-            solids.Add(new LevelSolid($"{name}.{i}", center, new Vector3(s.width, top, depth), rotation, true, true, Layers.Default, s.color));
+            solids.Add(new LevelSolid($"{name}.{i}", center, new Vector3(s.width, top, depth), rotation, true, true, GameLayers.Default, s.color));
         }
     }
 }

@@ -1,4 +1,5 @@
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 
 namespace HuntHouse.Tests.Engine.Models;
@@ -39,7 +40,7 @@ public sealed class ShippedModelTests
         {
             Assert.True(m.FindAttachment(a) >= 0, $"{name} lacks attachment '{a}'");
         }
-        var poses = PoseLibrary.For(m.Rig);
+        var poses = CharacterRigs.For(m.Rig);
         Assert.NotNull(poses);
         foreach (var slot in poses.Slots)
         {
@@ -91,7 +92,7 @@ public sealed class ShippedModelTests
     {
         foreach (var pet in Library.InCategory("pet"))
         {
-            Assert.NotNull(PoseLibrary.For(pet.Rig));
+            Assert.NotNull(CharacterRigs.For(pet.Rig));
         }
         foreach (var hat in Library.InCategory("hat"))
         {

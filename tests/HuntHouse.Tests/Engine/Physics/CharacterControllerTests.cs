@@ -14,7 +14,7 @@ public sealed class CharacterControllerTests
 
     static CharacterController Player(Vector3 feet)
     {
-        var go = new GameObject("player") { Layer = Layers.Player };
+        var go = new GameObject("player") { Layer = TestLayers.Player };
         go.Transform.Position = feet;
         var cc = go.AddComponent<CharacterController>();
         cc.Center = new Vector3(0f, 1f, 0f);

@@ -13,9 +13,9 @@ public sealed class PhysicsQueryTests
     /// </summary>
     static void BuildFixture()
     {
-        PhysicsScene.Box(Vector3.Zero, new Vector3(2f), 0f, Layers.Wall, name: "wall");
-        PhysicsScene.Box(new Vector3(10f, 0f, 0f), new Vector3(2f), 45f, Layers.Door, name: "door");
-        PhysicsScene.Sphere(new Vector3(0f, 0f, 10f), 1f, Layers.Collectibles, trigger: true).GameObject.Name = "pickup";
+        PhysicsScene.Box(Vector3.Zero, new Vector3(2f), 0f, TestLayers.Wall, name: "wall");
+        PhysicsScene.Box(new Vector3(10f, 0f, 0f), new Vector3(2f), 45f, TestLayers.Door, name: "door");
+        PhysicsScene.Sphere(new Vector3(0f, 0f, 10f), 1f, TestLayers.Collectibles, trigger: true).GameObject.Name = "pickup";
         PhysicsScene.Box(new Vector3(0f, -0.5f, 50f), new Vector3(100f, 1f, 1f), 0f, Layers.Default, name: "edge");
     }
 
@@ -23,15 +23,15 @@ public sealed class PhysicsQueryTests
     {
         // name, origin, direction, max distance, mask, hit triggers, expected collider, expected distance
         { "straight at the wall", [-5f, 0f, 0f], [1f, 0f, 0f], 100f, Layers.AllLayers, true, "wall", 4f },
-        { "grazing the wall's top edge", [-5f, 1f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, "wall", 4f },
-        { "just above the top edge", [-5f, 1.001f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, null, 0f },
-        { "grazing a vertical edge diagonally", [-2f, 0f, -2f], [1f, 0f, 1f], 100f, 1 << Layers.Wall, true, "wall", 1.4142135f },
-        { "origin inside the wall sees nothing of it", [0f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Wall, true, null, 0f },
+        { "grazing the wall's top edge", [-5f, 1f, 0f], [1f, 0f, 0f], 100f, 1 << TestLayers.Wall, true, "wall", 4f },
+        { "just above the top edge", [-5f, 1.001f, 0f], [1f, 0f, 0f], 100f, 1 << TestLayers.Wall, true, null, 0f },
+        { "grazing a vertical edge diagonally", [-2f, 0f, -2f], [1f, 0f, 1f], 100f, 1 << TestLayers.Wall, true, "wall", 1.4142135f },
+        { "origin inside the wall sees nothing of it", [0f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << TestLayers.Wall, true, null, 0f },
         { "origin inside the wall sees the door beyond", [0f, 0f, 0f], [1f, 0f, 0f], 100f, Layers.AllLayers, true, "door", 8.585786f },
-        { "rotated door corner faces the ray", [20f, 0f, 0f], [-1f, 0f, 0f], 100f, 1 << Layers.Door, true, "door", 8.585786f },
+        { "rotated door corner faces the ray", [20f, 0f, 0f], [-1f, 0f, 0f], 100f, 1 << TestLayers.Door, true, "door", 8.585786f },
         { "too short to reach", [-5f, 0f, 0f], [1f, 0f, 0f], 3.99f, Layers.AllLayers, true, null, 0f },
         { "exactly long enough", [-5f, 0f, 0f], [1f, 0f, 0f], 4f, Layers.AllLayers, true, "wall", 4f },
-        { "mask without the wall's layer passes it by", [-5f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << Layers.Door, true, "door", 13.585786f },
+        { "mask without the wall's layer passes it by", [-5f, 0f, 0f], [1f, 0f, 0f], 100f, 1 << TestLayers.Door, true, "door", 13.585786f },
         { "trigger hit when asked", [0f, 0f, 20f], [0f, 0f, -1f], 100f, Layers.AllLayers, true, "pickup", 9f },
         { "trigger skipped when not", [0f, 0f, 20f], [0f, 0f, -1f], 100f, Layers.AllLayers, false, "wall", 19f },
         { "down onto the slab at the border", [49.99f, 5f, 50f], [0f, -1f, 0f], 100f, Layers.AllLayers, true, "edge", 5f },
@@ -75,7 +75,7 @@ public sealed class PhysicsQueryTests
         BuildFixture();
         // A ray straight at a face of the door (turned 45° about y) comes back along that face's normal.
         Vector3 faceNormal = Vector3.Normalize(new Vector3(-1f, 0f, 1f));
-        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 0f, 0f) + faceNormal * 5f, -faceNormal, out RaycastHit h, 10f, 1 << Layers.Door));
+        Assert.True(PhysicsApi.Raycast(new Vector3(10f, 0f, 0f) + faceNormal * 5f, -faceNormal, out RaycastHit h, 10f, 1 << TestLayers.Door));
         Assert.Equal(4f, h.Distance, 4);
         Assert.Equal(faceNormal.X, h.Normal.X, 4);
         Assert.Equal(faceNormal.Z, h.Normal.Z, 4);
@@ -90,7 +90,7 @@ public sealed class PhysicsQueryTests
         var rng = new Random(11);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
         var buffer = new Collider[8];
-        int[] masks = [Layers.AllLayers, 1 << Layers.Wall | 1 << Layers.Door, 1 << Layers.Player];
+        int[] masks = [Layers.AllLayers, 1 << TestLayers.Wall | 1 << TestLayers.Door, 1 << TestLayers.Player];
         for (int i = 0; i < 2000; i++)
         {
             var origin = new Vector3(R(-30f, 30f), R(-1f, 7f), R(-30f, 30f));
@@ -134,14 +134,14 @@ public sealed class PhysicsQueryTests
         // Layers no member had when the trees were built.
         for (int i = 0; i < all.Count; i += 7)
         {
-            all[i].GameObject.Layer = Layers.Collectibles;
+            all[i].GameObject.Layer = TestLayers.Collectibles;
         }
-        moving.GameObject.Layer = Layers.Enemy;
+        moving.GameObject.Layer = TestLayers.Enemy;
         var reference = new BruteForcePhysics(run.World.Physics);
         var rng = new Random(3);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
         var buffer = new Collider[8];
-        int[] masks = [1 << Layers.Collectibles, 1 << Layers.Enemy, 1 << Layers.Wall | 1 << Layers.Collectibles];
+        int[] masks = [1 << TestLayers.Collectibles, 1 << TestLayers.Enemy, 1 << TestLayers.Wall | 1 << TestLayers.Collectibles];
         int found = 0;
         for (int i = 0; i < 900; i++)
         {
@@ -161,7 +161,7 @@ public sealed class PhysicsQueryTests
             Assert.Equal(Math.Min(expected.Count, buffer.Length), n);
         }
         Assert.True(found > 50, $"only {found} rays hit a collider on the new layers");
-        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(moving.Transform.Position, 0.1f, buffer, 1 << Layers.Enemy));
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(moving.Transform.Position, 0.1f, buffer, 1 << TestLayers.Enemy));
     }
 
     /// <summary>
@@ -195,7 +195,7 @@ public sealed class PhysicsQueryTests
         {
             var center = new Vector3(R(-14f, 14f), R(-1f, 7f), R(-14f, 14f));
             float radius = R(0.05f, 8f);
-            int mask = i % 3 == 0 ? 1 << Layers.Wall : Layers.AllLayers;
+            int mask = i % 3 == 0 ? 1 << TestLayers.Wall : Layers.AllLayers;
             bool triggers = i % 2 == 0;
             var q = triggers ? QueryTriggerInteraction.Collide : QueryTriggerInteraction.Ignore;
             var expected = reference.Overlap(center, radius, mask, triggers);
@@ -226,7 +226,7 @@ public sealed class PhysicsQueryTests
         var moving = new List<Collider>();
         for (int i = 0; i < 60; i++)
         {
-            var c = PhysicsScene.Sphere(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 1f), Layers.Player);
+            var c = PhysicsScene.Sphere(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 1f), TestLayers.Player);
             PhysicsScene.Body(c, 1f).IsKinematic = true;
             moving.Add(c);
         }
@@ -237,7 +237,7 @@ public sealed class PhysicsQueryTests
         }
         for (int i = 0; i < joiners; i++)
         {
-            var c = PhysicsScene.Capsule(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 0.6f), R(0.5f, 2f), 1, Layers.Player);
+            var c = PhysicsScene.Capsule(new Vector3(R(-12f, 12f), R(0f, 6f), R(-12f, 12f)), R(0.2f, 0.6f), R(0.5f, 2f), 1, TestLayers.Player);
             PhysicsScene.Body(c, 1f).IsKinematic = true;
         }
         var reference = new BruteForcePhysics(run.World.Physics);
@@ -260,7 +260,7 @@ public sealed class PhysicsQueryTests
         var moving = new List<Collider>();
         for (int i = 0; i < 200; i++)
         {
-            var c = PhysicsScene.Sphere(Anywhere(), R(0.2f, 1f), Layers.Player);
+            var c = PhysicsScene.Sphere(Anywhere(), R(0.2f, 1f), TestLayers.Player);
             PhysicsScene.Body(c, 1f).IsKinematic = true;
             moving.Add(c);
         }
@@ -273,7 +273,7 @@ public sealed class PhysicsQueryTests
         }
         for (int i = 0; i < 40; i++)
         {
-            var c = PhysicsScene.Capsule(Anywhere(), R(0.2f, 0.6f), R(0.5f, 2f), 1, Layers.Player);
+            var c = PhysicsScene.Capsule(Anywhere(), R(0.2f, 0.6f), R(0.5f, 2f), 1, TestLayers.Player);
             PhysicsScene.Body(c, 1f).IsKinematic = true;
         }
         moving[1].Enabled = false;
@@ -319,11 +319,11 @@ public sealed class PhysicsQueryTests
     public void ABodyWakingOrGoingBetweenStepsIsFoundOnceAtOnce()
     {
         using var run = new HeadlessRunner();
-        var resting = PhysicsScene.Sphere(new Vector3(5f, 20f, 0f), 1f, Layers.Player);
+        var resting = PhysicsScene.Sphere(new Vector3(5f, 20f, 0f), 1f, TestLayers.Player);
         var body = PhysicsScene.Body(resting, 1f);
         body.IsKinematic = true;
         run.Step();
-        var waking = PhysicsScene.Sphere(new Vector3(-5f, 20f, 0f), 1f, Layers.Player);
+        var waking = PhysicsScene.Sphere(new Vector3(-5f, 20f, 0f), 1f, TestLayers.Player);
         PhysicsScene.Body(waking, 1f).IsKinematic = true;
         // Without its body the resting sphere parks among the still colliders.
         body.Enabled = false;
@@ -359,14 +359,14 @@ public sealed class PhysicsQueryTests
     public void MasksBuiltFromNamesSelectThoseLayers()
     {
         using var run = new HeadlessRunner();
-        PhysicsScene.Box(new Vector3(0f, 0f, 2f), Vector3.One, 0f, Layers.Door);
-        PhysicsScene.Box(new Vector3(0f, 0f, 4f), Vector3.One, 0f, Layers.Collectibles);
+        PhysicsScene.Box(new Vector3(0f, 0f, 2f), Vector3.One, 0f, TestLayers.Door);
+        PhysicsScene.Box(new Vector3(0f, 0f, 4f), Vector3.One, 0f, TestLayers.Collectibles);
         var buffer = new Collider[3];
-        Assert.Equal(2, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, Layers.GetMask("Door", "Collectibles")));
-        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, Layers.GetMask("Collectibles")));
-        Assert.Equal(Layers.Collectibles, buffer[0].Layer);
-        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit h, 10f, Layers.GetMask("Collectibles")));
+        Assert.Equal(2, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, TestLayers.Mask(TestLayers.Door, TestLayers.Collectibles)));
+        Assert.Equal(1, PhysicsApi.OverlapSphereNonAlloc(new Vector3(0f, 0f, 3f), 2f, buffer, TestLayers.Mask(TestLayers.Collectibles)));
+        Assert.Equal(TestLayers.Collectibles, buffer[0].Layer);
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit h, 10f, TestLayers.Mask(TestLayers.Collectibles)));
         Assert.Equal(3.5f, h.Distance, 4);
-        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, Layers.GetMask("Wall")));
+        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, TestLayers.Mask(TestLayers.Wall)));
     }
 }

@@ -57,7 +57,7 @@ internal static class PhysicsScene
     {
         var rng = new Random(seed);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
-        int[] layers = [Layers.Default, Layers.Wall, Layers.Door, Layers.Player];
+        int[] layers = [Layers.Default, TestLayers.Wall, TestLayers.Door, TestLayers.Player];
         for (int i = 0; i < count; i++)
         {
             var p = new Vector3(R(-extent, extent), R(0f, 6f), R(-extent, extent));

@@ -83,7 +83,7 @@ public sealed class RigidbodyTests
         Rigidbody? previous = null;
         for (int i = 0; i < 3; i++)
         {
-            var part = PhysicsScene.Capsule(new Vector3(0.3f * i, 3f - 0.6f * i, 0.1f * i), 0.12f, 0.6f, 1, Layers.Player);
+            var part = PhysicsScene.Capsule(new Vector3(0.3f * i, 3f - 0.6f * i, 0.1f * i), 0.12f, 0.6f, 1, TestLayers.Player);
             var rb = PhysicsScene.Body(part, 3f);
             rb.IsKinematic = true;
             if (previous != null)
@@ -127,9 +127,10 @@ public sealed class RigidbodyTests
     public void LayerMatrixLetsBrokenPiecesFallThroughCharacters()
     {
         using var run = new HeadlessRunner(0.02f);
-        PhysicsScene.Box(new Vector3(0f, 0f, 0f), new Vector3(4f, 0.5f, 4f), 0f, Layers.Player, name: "character slab");
+        PhysicsScene.Box(new Vector3(0f, 0f, 0f), new Vector3(4f, 0.5f, 4f), 0f, TestLayers.Player, name: "character slab");
         var piece = Crate(new Vector3(0f, 2f, 0f));
-        piece.GameObject.Layer = Layers.BrokenPieces;
+        piece.GameObject.Layer = TestLayers.BrokenPieces;
+        run.World.Physics.CollisionMatrix.SetCollision(TestLayers.BrokenPieces, TestLayers.Player, false);
         run.StepSeconds(1.5f);
         Assert.True(piece.Transform.Position.Y < -1f, "the piece passed through the character layer");
     }

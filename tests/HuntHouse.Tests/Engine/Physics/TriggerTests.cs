@@ -104,9 +104,9 @@ public sealed class TriggerTests
         using var run = new HeadlessRunner(0.02f);
         var zone = PhysicsScene.Box(Vector3.Zero, new Vector3(2f), trigger: true, name: "zone").GameObject.AddComponent<Listener>();
         PhysicsScene.Box(Vector3.Zero, Vector3.One, name: "static wall");
-        var piece = PhysicsScene.Sphere(new Vector3(0f, 0f, 0f), 0.3f, Layers.BrokenPieces);
+        var piece = PhysicsScene.Sphere(new Vector3(0f, 0f, 0f), 0.3f, TestLayers.BrokenPieces);
         PhysicsScene.Body(piece, 1f).IsKinematic = true;
-        run.World.Physics.CollisionMatrix.SetCollision(Layers.BrokenPieces, Layers.Default, false);
+        run.World.Physics.CollisionMatrix.SetCollision(TestLayers.BrokenPieces, Layers.Default, false);
         run.Step(3);
         Assert.Empty(zone.Calls);
     }

@@ -11,13 +11,13 @@ public sealed class CameraTests
     {
         using var run = new HeadlessRunner();
         var weapon = new GameObject("weapon").AddComponent<Camera>();
-        weapon.CullingMask = 1 << Layers.FPS;
-        Assert.True(weapon.DrawsLayer(Layers.FPS));
+        weapon.CullingMask = 1 << TestLayers.FPS;
+        Assert.True(weapon.DrawsLayer(TestLayers.FPS));
         Assert.False(weapon.DrawsLayer(Layers.Default));
         var main = new GameObject("main").AddComponent<Camera>();
-        main.CullingMask = Layers.AllLayers & ~(1 << Layers.FPS);
-        Assert.False(main.DrawsLayer(Layers.FPS));
-        Assert.True(main.DrawsLayer(Layers.Enemy));
+        main.CullingMask = Layers.AllLayers & ~(1 << TestLayers.FPS);
+        Assert.False(main.DrawsLayer(TestLayers.FPS));
+        Assert.True(main.DrawsLayer(TestLayers.Enemy));
         Assert.False(main.DrawsLayer(-1));
         Assert.False(main.DrawsLayer(32));
     }

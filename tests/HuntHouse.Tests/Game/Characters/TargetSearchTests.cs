@@ -50,7 +50,7 @@ public sealed class TargetSearchTests
             // Across both axes at |z| = 4, so it stands between the origin and any candidate farther along z.
             foreach (float side in new[] { 4f, -4f })
             {
-                var box = new GameObject(obstacle.ToString()) { Layer = obstacle == Obstacle.Wall ? Layers.Wall : Layers.Default };
+                var box = new GameObject(obstacle.ToString()) { Layer = obstacle == Obstacle.Wall ? GameLayers.Wall : GameLayers.Default };
                 box.Transform.Position = new Vector3(0f, 1.5f, side);
                 box.AddComponent<BoxCollider>().Size = new Vector3(30f, 3f, 0.4f);
                 if (obstacle == Obstacle.Wall)

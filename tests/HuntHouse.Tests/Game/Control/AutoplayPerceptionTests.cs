@@ -24,7 +24,7 @@ public sealed class AutoplayPerceptionTests
 
     static void Wall(Vector3 center, Vector3 size)
     {
-        var wall = new GameObject("Wall") { Layer = Layers.Wall };
+        var wall = new GameObject("Wall") { Layer = GameLayers.Wall };
         wall.Transform.Position = center;
         wall.AddComponent<BoxCollider>().Size = size;
     }

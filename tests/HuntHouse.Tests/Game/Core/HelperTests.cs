@@ -65,8 +65,8 @@ public sealed class HelperTests
         child.Transform.SetParent(root.Transform);
         grandchild.Transform.SetParent(child.Transform);
 
-        Helper.SetLayerRecursively(root, Layers.FPS);
+        Helper.SetLayerRecursively(root, GameLayers.FPS);
 
-        Assert.All(new[] { root, child, grandchild }, go => Assert.Equal(Layers.FPS, go.Layer));
+        Assert.All(new[] { root, child, grandchild }, go => Assert.Equal(GameLayers.FPS, go.Layer));
     }
 }

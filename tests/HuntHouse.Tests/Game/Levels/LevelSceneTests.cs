@@ -6,6 +6,7 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Tests.Game.Core;
+using HuntHouse.Game.Core;
 
 namespace HuntHouse.Tests.Game.Levels;
 
@@ -77,7 +78,7 @@ public sealed class LevelSceneTests
         using var test = new TestWorld();
         var data = Load(test, 4);
         // Walls stop sight checks; the upper floor holds a ray cast down onto it.
-        Assert.True(Physics.Raycast(new Vector3(3f, 1.5f, -20f), Vector3.UnitZ, out var wall, 30f, 1 << Layers.Wall));
+        Assert.True(Physics.Raycast(new Vector3(3f, 1.5f, -20f), Vector3.UnitZ, out var wall, 30f, 1 << GameLayers.Wall));
         Assert.Equal(-12f, wall.Point.Z, 0.2f);
         Assert.True(Physics.Raycast(new Vector3(0f, 6f, 8f), -Vector3.UnitY, out var floor, 10f));
         Assert.Equal(3.5f, floor.Point.Y, 0.05f);

@@ -14,7 +14,7 @@ public sealed class ConeSweepTests
 {
     static Character Fighter(Role role, Vector3 at, float yaw)
     {
-        var go = new GameObject(role.ToString()) { Layer = Layers.Player, Tag = FieldOfView.PlayerTag };
+        var go = new GameObject(role.ToString()) { Layer = GameLayers.Player, Tag = FieldOfView.PlayerTag };
         go.Transform.SetPositionAndRotation(at, MathUtil.Euler(0f, yaw, 0f));
         var body = go.AddComponent<CapsuleCollider>();
         body.Height = 1.8f;
@@ -80,7 +80,7 @@ public sealed class ConeSweepTests
         var random = new GameRandom(seed);
         for (int i = 0; i < 6; i++)
         {
-            var wall = new GameObject("wall" + i) { Layer = Layers.Wall }.AddComponent<BoxCollider>();
+            var wall = new GameObject("wall" + i) { Layer = GameLayers.Wall }.AddComponent<BoxCollider>();
             wall.Size = new Vector3(random.Range(1f, 4f), 3f, 0.3f);
             wall.Transform.SetPositionAndRotation(new Vector3(random.Range(-8f, 8f), 1.5f, random.Range(-8f, 8f)), MathUtil.Euler(0f, random.Range(0f, 180f), 0f));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
@@ -86,6 +87,7 @@ public sealed class DeathEffectTests
         ground.Size = new Vector3(40f, 1f, 40f);
         ground.Center = new Vector3(0f, -0.5f, 0f);
         var go = new GameObject("human");
+        CharacterRigs.Register(go.World);
         var model = AnimatedModel.Attach(go, models.Get("character", "human"));
         var ragdoll = go.AddComponent<RagdollController>();
         return (ragdoll, model);

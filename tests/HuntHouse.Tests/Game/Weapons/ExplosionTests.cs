@@ -54,7 +54,7 @@ public sealed class ExplosionTests
     {
         using var w = new TestWorld();
         var thrower = WeaponFixture.Fighter(Role.Duck, new ZombieRangeData(), Vector3.Zero);
-        var wall = new GameObject("wall") { Layer = Layers.Default }.AddComponent<BoxCollider>();
+        var wall = new GameObject("wall") { Layer = GameLayers.Default }.AddComponent<BoxCollider>();
         var bullet = Projectile(Vector3.UnitZ * 3f, thrower, 10f);
         bullet.OnTriggerEnter(thrower.GetComponent<Collider>()!);
         Assert.False(bullet.isExploded);

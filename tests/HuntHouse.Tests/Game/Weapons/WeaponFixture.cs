@@ -12,7 +12,7 @@ public static class WeaponFixture
 {
     public static Character Fighter(Role role, RoleData data, Vector3 at, bool isPlayer = false, float health = 100f)
     {
-        var go = new GameObject(role.ToString()) { Layer = Layers.Player };
+        var go = new GameObject(role.ToString()) { Layer = GameLayers.Player };
         go.Transform.Position = at;
         var hp = go.AddComponent<Health>();
         hp.MaxHealth = health;

@@ -1,4 +1,6 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>The animator parameter and event names the game drives characters and pets with.</summary>
 public static class CharacterParameters

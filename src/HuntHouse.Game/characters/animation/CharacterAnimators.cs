@@ -1,7 +1,9 @@
+using HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Models;
 using static HuntHouse.Engine.Animation.AnimatorConditionMode;
-using P = HuntHouse.Engine.Animation.CharacterParameters;
+using P = HuntHouse.Game.Characters.Animation.CharacterParameters;
 
-namespace HuntHouse.Engine.Animation;
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>
 /// The controllers of the game's rigs. Every character controller has the same parameters
@@ -9,8 +11,11 @@ namespace HuntHouse.Engine.Animation;
 /// per rig. A base layer moves the whole body; an upper-body layer plays attacks and
 /// reloads over running legs.
 /// </summary>
-public static class AnimatorControllers
+public static class CharacterAnimators
 {
+    /// <summary>Models taller than this use the slower giant timing.</summary>
+    public const float GiantHeight = 3f;
+
     /// <summary>Attack length (seconds at "AtkSpeed" 1) and hit frame per `Skill`, tuned to the weapon's feel.</summary>
     static readonly (float Length, float HitFrame)[] attacks =
     [
@@ -36,6 +41,11 @@ public static class AnimatorControllers
         "quadruped" => 0.42f,
         _ => giant ? 1.05f : 0.68f,
     };
+
+    /// <summary>The controller a model gets: pets theirs, characters by rig and height.</summary>
+    public static AnimatorController ControllerFor(ModelDefinition model) => model.Category == "pet"
+        ? Pet(model.Rig)
+        : Character(model.Rig, model.BoundsMax.Y - model.BoundsMin.Y > GiantHeight);
 
     /// <summary>The shared controller of a character rig ("humanoid", "spider", "scorpion", "bird").</summary>
     public static AnimatorController Character(string rig, bool giant = false)

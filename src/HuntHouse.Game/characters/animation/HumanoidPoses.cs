@@ -1,11 +1,13 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>
 /// Poses of two-legged, two-armed rigs: the human and both giants. Angles in degrees; with
 /// the engine's axes a negative X turn swings a limb forward, a positive X turn leans the
 /// spine forward or bends a knee back.
 /// </summary>
-public sealed class HumanoidPoses : PoseSet
+public sealed class HumanoidPoses : CharacterPoseSet
 {
     const int hips = 0, spine = 1, chest = 2, neck = 3, head = 4;
     const int armL = 5, forearmL = 6, handL = 7, armR = 8, forearmR = 9, handR = 10;
@@ -26,7 +28,7 @@ public sealed class HumanoidPoses : PoseSet
     public override void Evaluate(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale;
-        switch (c.Kind)
+        switch (Kind(c))
         {
             case PoseKind.Idle:
                 p.Rotate(chest, 2.5f * Wave(t));
@@ -47,7 +49,7 @@ public sealed class HumanoidPoses : PoseSet
                 p.Rotate(shinR, 15f + 55f * MathF.Max(0f, -w));
                 p.Rotate(footL, -10f * w);
                 p.Rotate(footR, 10f * w);
-                if (IsGun(c.Skill) || c.Skill is 1 or 4)
+                if (IsGun(Skill(c)) || Skill(c) is 1 or 4)
                 {
                     HoldWeapon(c, p, w);
                 }
@@ -169,14 +171,14 @@ public sealed class HumanoidPoses : PoseSet
     /// <summary>Arms holding the weapon of the current `Skill`, bobbing with <paramref name="bob"/>.</summary>
     static void HoldWeapon(in PoseContext c, RigPose p, float bob)
     {
-        if (IsGun(c.Skill))
+        if (IsGun(Skill(c)))
         {
             p.Rotate(armR, -62f + 3f * bob, 0f, -6f);
             p.Rotate(forearmR, -28f);
             p.Rotate(armL, -58f + 3f * bob, 0f, -28f);
             p.Rotate(forearmL, -40f, 0f, 0f);
         }
-        else if (c.Skill is 1 or 4)
+        else if (Skill(c) is 1 or 4)
         {
             p.Rotate(armR, -25f + 8f * bob, 0f, -8f);
             p.Rotate(forearmR, -65f);
@@ -216,7 +218,7 @@ public sealed class HumanoidPoses : PoseSet
     static void Airborne(in PoseContext c, RigPose p)
     {
         float t = c.Phase;
-        switch (c.RandomValue)
+        switch (RandomValue(c))
         {
             case 1: // star
                 p.Rotate(armL, 0f, 0f, 110f + 10f * Wave(t));
@@ -246,7 +248,7 @@ public sealed class HumanoidPoses : PoseSet
     static void Victory(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale, w = Wave(t), w2 = Wave(t * 2f);
-        switch (((c.VictoryValue % 6) + 6) % 6)
+        switch (((VictoryValue(c) % 6) + 6) % 6)
         {
             case 0: // fist pump
                 p.Rotate(armR, -165f + 18f * w2, 0f, -10f);
@@ -309,7 +311,7 @@ public sealed class HumanoidPoses : PoseSet
     static void Taunt(in PoseContext c, RigPose p)
     {
         float t = c.Progress, sec = c.Seconds, s = c.Scale;
-        if (c.TauntOption == 1)
+        if (TauntOption(c) == 1)
         {
             // Hands on hips, head shaking, bouncing on the knees.
             float bounce = MathF.Abs(Wave(sec * 2f));

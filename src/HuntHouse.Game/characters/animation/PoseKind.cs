@@ -1,6 +1,6 @@
-namespace HuntHouse.Engine.Animation;
+namespace HuntHouse.Game.Characters.Animation;
 
-/// <summary>Which procedural pose a state shows; the rig's pose set draws it.</summary>
+/// <summary>Which procedural pose a character state shows; the rig's pose set draws it.</summary>
 public enum PoseKind
 {
     /// <summary>Leaves the bones to the layers below (an upper-body layer at rest).</summary>

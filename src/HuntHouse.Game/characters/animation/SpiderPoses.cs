@@ -1,11 +1,13 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>
 /// Eight-legged poses. Left legs reach along -X, right legs along +X; a leg lifts by turning
 /// about Z (away from its side's sign) and swings forward by turning about Y. Legs walk in
 /// two alternating sets of four.
 /// </summary>
-public sealed class SpiderPoses : PoseSet
+public sealed class SpiderPoses : CharacterPoseSet
 {
     const int body = 0, abdomen = 1, head = 2, fangL = 3, fangR = 4;
     const int firstLeg = 5, firstKnee = 13;
@@ -33,7 +35,7 @@ public sealed class SpiderPoses : PoseSet
     public override void Evaluate(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale, sec = c.Seconds;
-        switch (c.Kind)
+        switch (Kind(c))
         {
             case PoseKind.Run:
                 for (int i = 0; i < 8; i++)
@@ -64,7 +66,7 @@ public sealed class SpiderPoses : PoseSet
             case PoseKind.Taunt:
             case PoseKind.TauntAfterAttack:
             {
-                int style = c.Kind == PoseKind.Victory ? ((c.VictoryValue % 3) + 3) % 3 : c.Kind == PoseKind.Taunt ? c.TauntOption & 1 : 0;
+                int style = Kind(c) == PoseKind.Victory ? ((VictoryValue(c) % 3) + 3) % 3 : Kind(c) == PoseKind.Taunt ? TauntOption(c) & 1 : 0;
                 float w = Wave(sec * 2f);
                 if (style == 2)
                 {
@@ -86,7 +88,7 @@ public sealed class SpiderPoses : PoseSet
             case PoseKind.Revive:
             {
                 // Legs curl up as the spider drops on its belly and rolls over.
-                float f = c.Kind == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
+                float f = Kind(c) == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
                 p.Rotate(body, 0f, 0f, 180f * f);
                 p.Move(body, 0f, 0.15f * s * f, 0f);
                 for (int i = 0; i < 8; i++)
@@ -98,8 +100,8 @@ public sealed class SpiderPoses : PoseSet
             case PoseKind.Jump:
             case PoseKind.Jumping:
             {
-                float crouch = c.Kind == PoseKind.Jump ? Bump(c.Progress) : 0f;
-                float spread = c.Kind == PoseKind.Jumping ? 1f : 0f;
+                float crouch = Kind(c) == PoseKind.Jump ? Bump(c.Progress) : 0f;
+                float spread = Kind(c) == PoseKind.Jumping ? 1f : 0f;
                 p.Move(body, 0f, -0.12f * s * crouch, 0f);
                 for (int i = 0; i < 8; i++)
                 {

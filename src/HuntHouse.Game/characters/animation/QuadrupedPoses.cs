@@ -1,7 +1,9 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>Four-legged pets (horse, mouse, rabbit, sheep): a trot, a greeting rear-up and a happy hop.</summary>
-public sealed class QuadrupedPoses : PoseSet
+public sealed class QuadrupedPoses : CharacterPoseSet
 {
     const int body = 0, neck = 1, head = 2, legFL = 3, legFR = 4, legBL = 5, legBR = 6, tail = 7, earL = 8, earR = 9;
 
@@ -16,7 +18,7 @@ public sealed class QuadrupedPoses : PoseSet
     public override void Evaluate(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale, sec = c.Seconds;
-        switch (c.Kind)
+        switch (Kind(c))
         {
             case PoseKind.Run:
             {
@@ -54,7 +56,7 @@ public sealed class QuadrupedPoses : PoseSet
             {
                 float hop = MathF.Abs(Wave(sec * 1.6f));
                 p.Move(body, 0f, 0.18f * s * hop, 0f);
-                p.Rotate(body, 0f, c.Kind == PoseKind.Victory ? 360f * t : 0f);
+                p.Rotate(body, 0f, Kind(c) == PoseKind.Victory ? 360f * t : 0f);
                 p.Rotate(legFL, -25f * hop);
                 p.Rotate(legFR, -25f * hop);
                 p.Rotate(legBL, 30f * hop);

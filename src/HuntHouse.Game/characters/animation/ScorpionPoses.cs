@@ -1,10 +1,12 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>
 /// Scorpion poses: six walking legs, two pincers and a segmented tail curled over the back
 /// that strikes forward on the attack.
 /// </summary>
-public sealed class ScorpionPoses : PoseSet
+public sealed class ScorpionPoses : CharacterPoseSet
 {
     const int body = 0, head = 1, tail1 = 2, stinger = 7;
     const int clawL = 8, pincerL = 9, clawR = 10, pincerR = 11, firstLeg = 12, firstKnee = 18;
@@ -46,7 +48,7 @@ public sealed class ScorpionPoses : PoseSet
     public override void Evaluate(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale, sec = c.Seconds;
-        switch (c.Kind)
+        switch (Kind(c))
         {
             case PoseKind.Run:
                 for (int i = 0; i < 6; i++)
@@ -74,7 +76,7 @@ public sealed class ScorpionPoses : PoseSet
             case PoseKind.TauntAfterAttack:
             {
                 float w = Wave(sec * 2f);
-                bool spin = c.Kind == PoseKind.Victory && c.VictoryValue % 2 == 1;
+                bool spin = Kind(c) == PoseKind.Victory && VictoryValue(c) % 2 == 1;
                 if (spin)
                 {
                     p.Rotate(body, 0f, 360f * t);
@@ -91,7 +93,7 @@ public sealed class ScorpionPoses : PoseSet
             case PoseKind.Die:
             case PoseKind.Revive:
             {
-                float f = c.Kind == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
+                float f = Kind(c) == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
                 p.Rotate(body, 0f, 0f, 180f * f);
                 p.Move(body, 0f, 0.12f * s * f, 0f);
                 Tail(p, -12f * f, 0f);
@@ -105,10 +107,10 @@ public sealed class ScorpionPoses : PoseSet
             case PoseKind.Jump:
             case PoseKind.Jumping:
             {
-                float crouch = c.Kind == PoseKind.Jump ? Bump(c.Progress) : 0f;
+                float crouch = Kind(c) == PoseKind.Jump ? Bump(c.Progress) : 0f;
                 p.Move(body, 0f, -0.08f * s * crouch, 0f);
-                Tail(p, c.Kind == PoseKind.Jumping ? -8f : 0f, 0f);
-                Claws(p, c.Kind == PoseKind.Jumping ? 30f : 0f, 20f);
+                Tail(p, Kind(c) == PoseKind.Jumping ? -8f : 0f, 0f);
+                Claws(p, Kind(c) == PoseKind.Jumping ? 30f : 0f, 20f);
                 break;
             }
             case PoseKind.Tremble:

@@ -1,10 +1,12 @@
-namespace HuntHouse.Engine.Animation;
+using HuntHouse.Engine.Animation;
+
+namespace HuntHouse.Game.Characters.Animation;
 
 /// <summary>
 /// Two-legged birds: rooster, duck, chicken (and the chicken and penguin pets). Wings lift
 /// by turning about Z; the neck pecks by turning about X.
 /// </summary>
-public sealed class BirdPoses : PoseSet
+public sealed class BirdPoses : CharacterPoseSet
 {
     const int body = 0, neck = 1, head = 2, wingL = 3, wingR = 4, legL = 5, legR = 6, footL = 7, footR = 8, tail = 9;
 
@@ -25,7 +27,7 @@ public sealed class BirdPoses : PoseSet
     public override void Evaluate(in PoseContext c, RigPose p)
     {
         float t = c.Phase, s = c.Scale, sec = c.Seconds;
-        switch (c.Kind)
+        switch (Kind(c))
         {
             case PoseKind.Run:
             {
@@ -56,7 +58,7 @@ public sealed class BirdPoses : PoseSet
             case PoseKind.Taunt:
             case PoseKind.TauntAfterAttack:
             {
-                int style = c.Kind == PoseKind.Victory ? ((c.VictoryValue % 3) + 3) % 3 : c.TauntOption & 1;
+                int style = Kind(c) == PoseKind.Victory ? ((VictoryValue(c) % 3) + 3) % 3 : TauntOption(c) & 1;
                 float flap = Wave(sec * 5f);
                 Wings(p, 55f + 35f * flap);
                 p.Move(body, 0f, 0.12f * s * MathF.Abs(Wave(sec * 1.5f)), 0f);
@@ -72,7 +74,7 @@ public sealed class BirdPoses : PoseSet
             case PoseKind.Die:
             case PoseKind.Revive:
             {
-                float f = c.Kind == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
+                float f = Kind(c) == PoseKind.Die ? Smooth(c.Progress / 0.7f) : 1f - Smooth(c.Progress);
                 p.Rotate(body, 0f, 0f, 90f * f);
                 p.Move(body, 0.1f * s * f, -0.2f * s * f, 0f);
                 p.Rotate(neck, 40f * f);
@@ -84,7 +86,7 @@ public sealed class BirdPoses : PoseSet
             case PoseKind.Jump:
             case PoseKind.Jumping:
             {
-                bool air = c.Kind == PoseKind.Jumping;
+                bool air = Kind(c) == PoseKind.Jumping;
                 float crouch = air ? 0f : Bump(c.Progress);
                 p.Move(body, 0f, -0.1f * s * crouch, 0f);
                 p.Rotate(legL, air ? -30f : 25f * crouch);

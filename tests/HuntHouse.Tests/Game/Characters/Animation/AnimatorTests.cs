@@ -1,14 +1,15 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 
-namespace HuntHouse.Tests.Engine.Animation;
+namespace HuntHouse.Tests.Game.Characters.Animation;
 
 public sealed class AnimatorTests
 {
     static Animator Character(HeadlessRunner run, string rig = "humanoid")
     {
         var a = new GameObject("c").AddComponent<Animator>();
-        a.Controller = AnimatorControllers.Character(rig);
+        a.Controller = CharacterAnimators.Character(rig);
         return a;
     }
 
@@ -34,7 +35,7 @@ public sealed class AnimatorTests
     [Fact]
     public void TheControllerHoldsEveryParameterTheGameDrives()
     {
-        var c = AnimatorControllers.Character("spider");
+        var c = CharacterAnimators.Character("spider");
         foreach (var name in new[] { "Attack", "Run", "Victory", "VictoryValue", "AtkSpeed", "Revive", "Skill", "Jump", "Jumping",
                      "Taunt", "TauntOption", "RandomValue", "IsTauntAfterAttack", "Reload", "Die", "Action", "Sit", "Happy", "Tremble" })
         {

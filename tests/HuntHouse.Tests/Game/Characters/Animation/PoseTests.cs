@@ -1,9 +1,10 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 
-namespace HuntHouse.Tests.Engine.Animation;
+namespace HuntHouse.Tests.Game.Characters.Animation;
 
 public sealed class PoseTests
 {
@@ -22,6 +23,7 @@ public sealed class PoseTests
     public void EveryStateGivesFiniteBonesThatStayNearTheModel(string category, string name)
     {
         using var run = new HeadlessRunner(1f / 30f);
+        CharacterRigs.Register(run.World);
         var def = library.Value.Get(category, name);
         var go = new GameObject(name);
         var model = AnimatedModel.Attach(go, def);
@@ -58,6 +60,7 @@ public sealed class PoseTests
     public void AModelIsPosedOnlyWhenDrawnOrAskedAndFarOnesEveryThirdFrame()
     {
         using var run = new HeadlessRunner(1f / 60f);
+        CharacterRigs.Register(run.World);
         var def = library.Value.Get("character", "human");
         ModelInstance Runner(string name)
         {
@@ -97,6 +100,7 @@ public sealed class PoseTests
     public void RunningSwingsTheLegsAndTheCrossfadeBlendsSmoothly()
     {
         using var run = new HeadlessRunner(1f / 60f);
+        CharacterRigs.Register(run.World);
         var def = library.Value.Get("character", "human");
         var go = new GameObject("h");
         var model = AnimatedModel.Attach(go, def);
@@ -125,6 +129,7 @@ public sealed class PoseTests
     public void AttachmentFollowersTrackTheAnimatedHand()
     {
         using var run = new HeadlessRunner(1f / 60f);
+        CharacterRigs.Register(run.World);
         var def = library.Value.Get("character", "human");
         var go = new GameObject("h");
         var model = AnimatedModel.Attach(go, def);
@@ -146,6 +151,7 @@ public sealed class PoseTests
     public void FifteenAnimatedCharactersAllocateNothingPerFrame()
     {
         using var run = new HeadlessRunner(1f / 60f);
+        CharacterRigs.Register(run.World);
         var names = new[] { "human", "spider", "scorpion", "rooster", "duck", "chicken", "giant_camera", "giant_toilet" };
         var animators = new List<Animator>();
         for (int i = 0; i < 15; i++)
@@ -193,6 +199,7 @@ public sealed class PoseTests
     public void MaterialValuesAndBaseMapOverrideTheSkinSlot()
     {
         using var run = new HeadlessRunner();
+        CharacterRigs.Register(run.World);
         var go = new GameObject("h");
         var model = go.AddComponent<ModelInstance>();
         model.SetModel(library.Value.Get("character", "human"));
