@@ -14,9 +14,7 @@ public sealed class NavigationGridAStar
     readonly int[] seen;
     readonly int[] closed;
     readonly int[] parent;
-    float[] heapKey;
-    int[] heapNode;
-    int heapCount;
+    readonly NodeHeap open;
     int stamp;
 
     public NavigationGridAStar(NavMeshData mesh)
@@ -27,15 +25,14 @@ public sealed class NavigationGridAStar
         seen = new int[n];
         closed = new int[n];
         parent = new int[n];
-        heapKey = new float[n * 2];
-        heapNode = new int[n * 2];
+        open = new NodeHeap(n * 2);
     }
 
     /// <summary>Length of the shortest 8-connected cell path, or -1 when there is none.</summary>
     public float Find(int start, int goal)
     {
         stamp++;
-        heapCount = 0;
+        open.Clear();
         float cs = mesh.CellSize;
         float diagonal = cs * MathF.Sqrt(2f);
         int gc = mesh.CellColumn[goal];
@@ -43,11 +40,11 @@ public sealed class NavigationGridAStar
         seen[start] = stamp;
         cost[start] = 0f;
         parent[start] = -1;
-        Push(Heuristic(start), start);
+        open.Push(Heuristic(start), start);
         var links = mesh.Links;
-        while (heapCount > 0)
+        while (open.Count > 0)
         {
-            int node = Pop();
+            int node = open.Pop();
             if (closed[node] == stamp)
             {
                 continue;
@@ -98,63 +95,7 @@ public sealed class NavigationGridAStar
             seen[to] = stamp;
             cost[to] = g;
             parent[to] = from;
-            Push(g + Heuristic(to), to);
+            open.Push(g + Heuristic(to), to);
         }
-    }
-
-    void Push(float key, int node)
-    {
-        if (heapCount == heapKey.Length)
-        {
-            Array.Resize(ref heapKey, heapCount * 2);
-            Array.Resize(ref heapNode, heapCount * 2);
-        }
-        int i = heapCount++;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (heapKey[up] <= key)
-            {
-                break;
-            }
-            heapKey[i] = heapKey[up];
-            heapNode[i] = heapNode[up];
-            i = up;
-        }
-        heapKey[i] = key;
-        heapNode[i] = node;
-    }
-
-    int Pop()
-    {
-        int top = heapNode[0];
-        float key = heapKey[--heapCount];
-        int node = heapNode[heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = i * 2 + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child])
-            {
-                child++;
-            }
-            if (heapKey[child] >= key)
-            {
-                break;
-            }
-            heapKey[i] = heapKey[child];
-            heapNode[i] = heapNode[child];
-            i = child;
-        }
-        if (heapCount > 0)
-        {
-            heapKey[i] = key;
-            heapNode[i] = node;
-        }
-        return top;
     }
 }

@@ -18,9 +18,7 @@ internal sealed class NavPathfinder
     int[] seen = [];
     int[] closed = [];
     int stamp;
-    float[] heapKey = [];
-    int[] heapNode = [];
-    int heapCount;
+    readonly NodeHeap open = new();
     int[] corridor = [];
     float[] leftX = [], leftZ = [], rightX = [], rightZ = [];
     int[] portalRect = [];
@@ -34,7 +32,7 @@ internal sealed class NavPathfinder
     void EnsureCapacity()
     {
         int nodes = mesh.Tiles.NodeCapacity;
-        if (capacity == nodes && heapKey.Length >= mesh.Tiles.PortalTotal + 2)
+        if (capacity == nodes && open.Capacity >= mesh.Tiles.PortalTotal + 2)
         {
             return;
         }
@@ -58,10 +56,9 @@ internal sealed class NavPathfinder
             stamp = 0;
         }
         int heap = Math.Max(mesh.Tiles.PortalTotal + 2, 64);
-        if (heapKey.Length < heap)
+        if (open.Capacity < heap)
         {
-            heapKey = new float[heap * 2];
-            heapNode = new int[heap * 2];
+            open.Reserve(heap * 2);
         }
     }
 
@@ -135,18 +132,18 @@ internal sealed class NavPathfinder
             Array.Clear(closed);
             stamp = 1;
         }
-        heapCount = 0;
+        open.Clear();
         seen[startRect] = stamp;
         cost[startRect] = 0f;
         parent[startRect] = -1;
         entryX[startRect] = start.X;
         entryY[startRect] = start.Y;
         entryZ[startRect] = start.Z;
-        Push(Vector3.Distance(start, goal), startRect);
+        open.Push(Vector3.Distance(start, goal), startRect);
         bool reached = false;
-        while (heapCount > 0)
+        while (open.Count > 0)
         {
-            int node = Pop();
+            int node = open.Pop();
             if (closed[node] == stamp)
             {
                 continue;
@@ -191,7 +188,7 @@ internal sealed class NavPathfinder
                 entryX[to] = portal.MidX;
                 entryY[to] = portal.MidY;
                 entryZ[to] = portal.MidZ;
-                Push(g + h, to);
+                open.Push(g + h, to);
             }
         }
         if (!reached)
@@ -343,61 +340,5 @@ internal sealed class NavPathfinder
     {
         float dx = ax - bx, dz = az - bz;
         return dx * dx + dz * dz < 1e-8f;
-    }
-
-    void Push(float key, int node)
-    {
-        if (heapCount == heapKey.Length)
-        {
-            Array.Resize(ref heapKey, heapCount * 2);
-            Array.Resize(ref heapNode, heapCount * 2);
-        }
-        int i = heapCount++;
-        while (i > 0)
-        {
-            int up = (i - 1) >> 1;
-            if (heapKey[up] <= key)
-            {
-                break;
-            }
-            heapKey[i] = heapKey[up];
-            heapNode[i] = heapNode[up];
-            i = up;
-        }
-        heapKey[i] = key;
-        heapNode[i] = node;
-    }
-
-    int Pop()
-    {
-        int top = heapNode[0];
-        float key = heapKey[--heapCount];
-        int node = heapNode[heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = i * 2 + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child])
-            {
-                child++;
-            }
-            if (heapKey[child] >= key)
-            {
-                break;
-            }
-            heapKey[i] = heapKey[child];
-            heapNode[i] = heapNode[child];
-            i = child;
-        }
-        if (heapCount > 0)
-        {
-            heapKey[i] = key;
-            heapNode[i] = node;
-        }
-        return top;
     }
 }

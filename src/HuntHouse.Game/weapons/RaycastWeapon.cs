@@ -18,7 +18,7 @@ namespace HuntHouse.Game.Weapons;
 /// ray rests on a target, counts bullets, reloads, and at the hit frame hurts the monsters
 /// it found, sends tracers and breaks objects.
 /// </summary>
-public sealed class RaycastWeapon : Weapon
+public sealed class RaycastWeapon : LineOfFireWeapon
 {
     public const int RayCount = 8;
     public const float ReloadSoundDelay = 0.5f;
@@ -37,9 +37,6 @@ public sealed class RaycastWeapon : Weapon
     public int MaxBulletCount;
     public Vector3 hitPoint;
     public bool isReloading;
-    public readonly List<Character> Characters = [];
-    public readonly HashSet<Character> TargetedCharacters = [];
-    public readonly Dictionary<GameObject, Vector3> BreakableObjects = [];
     readonly HashSet<GameObject> visitedObjects = [];
     readonly List<KeyValuePair<GameObject, Vector3>> breakScratch = [];
     public float offsetY;
@@ -76,7 +73,6 @@ public sealed class RaycastWeapon : Weapon
 
     public override bool CanAttack() => !character.IsAttacking;
 
-    public override bool HasTargetInRange() => Characters.Count > 0 || BreakableObjects.Count > 0;
 
     public override void OnUpdate()
     {
@@ -204,20 +200,8 @@ public sealed class RaycastWeapon : Weapon
         isReloading = false;
     }
 
-    public override void OnAttackFrame()
-    {
-        base.OnAttackFrame();
-        if (Characters.Count == 0 && BreakableObjects.Count == 0)
-        {
-            ShootEmpty();
-            return;
-        }
-        KillAllInRange();
-        DestroyBreakableObjects();
-    }
-
     /// <summary>Hurts the monsters of the last pass; human-side characters stop the ray but are never hurt by it.</summary>
-    public void KillAllInRange()
+    public override void KillAllInRange()
     {
         for (int i = 0; i < Characters.Count; i++)
         {
@@ -292,7 +276,7 @@ public sealed class RaycastWeapon : Weapon
     }
 
     /// <summary>A miss: the tracer flies the full range and shrinks away.</summary>
-    public void ShootEmpty()
+    public override void ShootEmpty()
     {
         var model = character.skinChanger?.Weapon as BowWeaponUser;
         var tracer = WeaponEffects.SpawnTracer(model);
@@ -308,7 +292,7 @@ public sealed class RaycastWeapon : Weapon
         t.TweenScale(0f, emptyShotSeconds).SetEase(Ease.OutQuad).OnComplete(() => tracer.World.Pool.Despawn(tracer));
     }
 
-    public void DestroyBreakableObjects()
+    public override void DestroyBreakableObjects()
     {
         breakScratch.Clear();
         foreach (var pair in BreakableObjects)

@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Weapons;
 /// eight segments sample it, and at the hit frame an arrow flies into each Spider found.
 /// No role carries it by default.
 /// </summary>
-public sealed class RectangleFOVWeapon : Weapon
+public sealed class RectangleFOVWeapon : LineOfFireWeapon
 {
     public const int SegmentCount = 8;
     public const float ArrowDamage = 7f;
@@ -29,9 +29,6 @@ public sealed class RectangleFOVWeapon : Weapon
     const int spiderPreyLayer = 13;
 
     public RectangleFOVData data = null!;
-    public readonly List<Character> Characters = [];
-    public readonly HashSet<Character> TargetedCharacters = [];
-    public readonly Dictionary<GameObject, Vector3> BreakableObjects = [];
     readonly HashSet<GameObject> visitedObjects = [];
     readonly List<KeyValuePair<GameObject, Vector3>> breakScratch = [];
 
@@ -61,7 +58,6 @@ public sealed class RectangleFOVWeapon : Weapon
 
     public override bool CanAttack() => !character.IsAttacking;
 
-    public override bool HasTargetInRange() => Characters.Count > 0 || BreakableObjects.Count > 0;
 
     /// <summary>
     /// The bow is drawn by holding the primary pointer button. Only the player's own pointer
@@ -154,20 +150,8 @@ public sealed class RectangleFOVWeapon : Weapon
 
     static bool IsSpider(Character c) => c.Role == Role.Spider;
 
-    public override void OnAttackFrame()
-    {
-        base.OnAttackFrame();
-        if (Characters.Count == 0 && BreakableObjects.Count == 0)
-        {
-            ShootEmpty();
-            return;
-        }
-        KillAllInRange();
-        DestroyBreakableObjects();
-    }
-
     /// <summary>A miss: the arrow flies the length of the reach and shrinks away.</summary>
-    public void ShootEmpty()
+    public override void ShootEmpty()
     {
         var model = Model();
         var arrow = WeaponEffects.SpawnTracer(model);
@@ -186,7 +170,7 @@ public sealed class RectangleFOVWeapon : Weapon
     }
 
     /// <summary>Every Spider found takes a fixed 7 and an arrow; Spiders are the only ones it hurts.</summary>
-    public void KillAllInRange()
+    public override void KillAllInRange()
     {
         for (int i = 0; i < Characters.Count; i++)
         {
@@ -256,7 +240,7 @@ public sealed class RectangleFOVWeapon : Weapon
         return collider != null ? collider.ClosestPoint(from) : body.Transform.Position;
     }
 
-    public void DestroyBreakableObjects()
+    public override void DestroyBreakableObjects()
     {
         breakScratch.Clear();
         foreach (var pair in BreakableObjects)
