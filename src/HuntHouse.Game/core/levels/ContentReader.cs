@@ -15,10 +15,20 @@ namespace HuntHouse.Game.Core.Levels;
 /// lacks keeps its default; a field the record does not have is an error, which catches
 /// typos. Texts name enumeration members, vectors are arrays ([x, y] or [x, y, z]),
 /// colours are "#RRGGBB" or "#RRGGBBAA", and an abstract record names its kind in "kind".
+/// Every value is bounded: a number by its field's [ContentMin]/[ContentMax] or else by
+/// ±<see cref="DefaultLimit"/>, a text by [ContentMaxLength] or else <see cref="DefaultMaxTextLength"/>
+/// characters, a list by <see cref="MaxEntries"/> entries.
 /// </summary>
 public sealed class ContentReader
 {
     const string kindField = "kind";
+
+    /// <summary>Bound of a number whose field declares none: metres, seconds, hit points and counts all stay well inside it.</summary>
+    public const double DefaultLimit = 10_000;
+    /// <summary>Longest text of a field that declares no length: names and short titles.</summary>
+    public const int DefaultMaxTextLength = 200;
+    /// <summary>Most entries of any list; the largest shipped list holds about fifty.</summary>
+    public const int MaxEntries = 4096;
 
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
     static readonly NullabilityInfoContext nullability = new();
@@ -106,10 +116,16 @@ public sealed class ContentReader
                 return Wrong(path, "a text", e);
             }
             string s = e.GetString()!;
+            int maxLength = field?.GetCustomAttribute<ContentMaxLengthAttribute>()?.Length ?? DefaultMaxTextLength;
+            if (s.Length > maxLength)
+            {
+                Error(path, $"a text of {s.Length} characters is longer than the {maxLength} allowed");
+                return null;
+            }
             var oneOf = field?.GetCustomAttribute<ContentOneOfAttribute>();
             if (oneOf != null && Array.IndexOf(oneOf.Values, s) < 0)
             {
-                Error(path, $"\"{s}\" is not one of {string.Join(", ", oneOf.Values)}");
+                Error(path, $"{Quote(s)} is not one of {string.Join(", ", oneOf.Values)}");
                 return null;
             }
             return s;
@@ -153,7 +169,7 @@ public sealed class ContentReader
 
     static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{e.GetString()}\"",
+        JsonValueKind.String => $"the text {Quote(e.GetString()!)}",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Array => "an array",
@@ -164,24 +180,26 @@ public sealed class ContentReader
 
     bool CheckBounds(double value, string path, FieldInfo? field)
     {
-        if (field == null)
+        double min = field?.GetCustomAttribute<ContentMinAttribute>()?.Min ?? -DefaultLimit;
+        double max = field?.GetCustomAttribute<ContentMaxAttribute>()?.Max ?? DefaultLimit;
+        if (value < min)
         {
-            return true;
-        }
-        if (field.GetCustomAttribute<ContentMinAttribute>() is { } min && value < min.Min)
-        {
-            Error(path, $"must be {Format(min.Min)} or more (is {Format(value)})");
+            Error(path, $"must be {Format(min)} or more (is {Format(value)})");
             return false;
         }
-        if (field.GetCustomAttribute<ContentMaxAttribute>() is { } max && value > max.Max)
+        if (value > max)
         {
-            Error(path, $"must be {Format(max.Max)} or less (is {Format(value)})");
+            Error(path, $"must be {Format(max)} or less (is {Format(value)})");
             return false;
         }
         return true;
     }
 
-    static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    static string Format(double value) => value.ToString(Math.Abs(value) < 1e7 ? "0.###" : "G4", CultureInfo.InvariantCulture);
+
+    /// <summary>A text for a message, cut short so a huge value cannot swamp it.</summary>
+    internal static string Quote(string text) =>
+        text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}...\" ({text.Length} characters)";
 
     object? ReadEnum(JsonElement e, Type type, string path)
     {
@@ -195,7 +213,7 @@ public sealed class ContentReader
                     return Enum.Parse(type, name);
                 }
             }
-            Error(path, $"\"{name}\" is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
+            Error(path, $"{Quote(name)} is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
             return null;
         }
         return Wrong(path, $"a {type.Name} name", e);
@@ -233,6 +251,11 @@ public sealed class ContentReader
         if (e.ValueKind != JsonValueKind.Array)
         {
             return Wrong(path, "an array", e);
+        }
+        if (e.GetArrayLength() > MaxEntries)
+        {
+            Error(path, $"{e.GetArrayLength()} entries are more than the {MaxEntries} a list may hold");
+            return null;
         }
         Type elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
@@ -309,7 +332,7 @@ public sealed class ContentReader
             var field = Array.Find(fields, f => f.Name == property.Name);
             if (field == null)
             {
-                Error(fieldPath, "unknown field");
+                Error(property.Name.Length <= 40 ? fieldPath : path + Quote(property.Name), "unknown field");
                 ok = false;
                 continue;
             }
@@ -365,7 +388,7 @@ public sealed class ContentReader
         var kind = Array.Find(kinds, k => k.Name == name);
         if (kind == null)
         {
-            Error(kindPath, $"\"{name}\" is not a kind of {baseType.Name} (one of {string.Join(", ", kinds.Select(k => k.Name))})");
+            Error(kindPath, $"{Quote(name)} is not a kind of {baseType.Name} (one of {string.Join(", ", kinds.Select(k => k.Name))})");
         }
         return kind;
     }
