@@ -31,10 +31,11 @@ public sealed class ContentReader
     public const int MaxEntries = 4096;
 
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
-    static readonly NullabilityInfoContext nullability = new();
     static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 32, CommentHandling = JsonCommentHandling.Skip };
 
     readonly List<ContentError> errors;
+    // Not safe to share between threads, and levels load on workers.
+    readonly NullabilityInfoContext nullability = new();
 
     public ContentReader(string file, List<ContentError> errors)
     {
@@ -116,16 +117,16 @@ public sealed class ContentReader
                 return Wrong(path, "a text", e);
             }
             string s = e.GetString()!;
-            int maxLength = field?.GetCustomAttribute<ContentMaxLengthAttribute>()?.Length ?? DefaultMaxTextLength;
+            int maxLength = RulesOf(field).MaxLength;
             if (s.Length > maxLength)
             {
                 Error(path, $"a text of {s.Length} characters is longer than the {maxLength} allowed");
                 return null;
             }
-            var oneOf = field?.GetCustomAttribute<ContentOneOfAttribute>();
-            if (oneOf != null && Array.IndexOf(oneOf.Values, s) < 0)
+            var oneOf = RulesOf(field).OneOf;
+            if (oneOf != null && Array.IndexOf(oneOf, s) < 0)
             {
-                Error(path, $"{Quote(s)} is not one of {string.Join(", ", oneOf.Values)}");
+                Error(path, $"{Quote(s)} is not one of {string.Join(", ", oneOf)}");
                 return null;
             }
             return s;
@@ -180,8 +181,7 @@ public sealed class ContentReader
 
     bool CheckBounds(double value, string path, FieldInfo? field)
     {
-        double min = field?.GetCustomAttribute<ContentMinAttribute>()?.Min ?? -DefaultLimit;
-        double max = field?.GetCustomAttribute<ContentMaxAttribute>()?.Max ?? DefaultLimit;
+        var (min, max) = (RulesOf(field).Min, RulesOf(field).Max);
         if (value < min)
         {
             Error(path, $"must be {Format(min)} or more (is {Format(value)})");
@@ -275,7 +275,7 @@ public sealed class ContentReader
             }
             i++;
         }
-        if (field?.GetCustomAttribute<ContentNonEmptyAttribute>() != null && i == 0)
+        if (RulesOf(field).NonEmpty && i == 0)
         {
             Error(path, "must have at least one entry");
             ok = false;
@@ -361,7 +361,7 @@ public sealed class ContentReader
         }
         foreach (var field in fields)
         {
-            if (field.GetCustomAttribute<ContentRequiredAttribute>() != null && !e.TryGetProperty(field.Name, out _))
+            if (RulesOf(field).Required && !e.TryGetProperty(field.Name, out _))
             {
                 Error(path.Length == 0 ? field.Name : $"{path}.{field.Name}", "missing");
                 ok = false;
@@ -392,6 +392,20 @@ public sealed class ContentReader
         }
         return kind;
     }
+
+    /// <summary>What a field's attributes declare, read once per field: attribute look-ups are slow.</summary>
+    readonly record struct FieldRules(double Min, double Max, int MaxLength, string[]? OneOf, bool NonEmpty, bool Required);
+
+    static readonly FieldRules noRules = new(-DefaultLimit, DefaultLimit, DefaultMaxTextLength, null, false, false);
+    static readonly ConcurrentDictionary<FieldInfo, FieldRules> rulesByField = new();
+
+    static FieldRules RulesOf(FieldInfo? field) => field == null ? noRules : rulesByField.GetOrAdd(field, static f => new FieldRules(
+        f.GetCustomAttribute<ContentMinAttribute>()?.Min ?? -DefaultLimit,
+        f.GetCustomAttribute<ContentMaxAttribute>()?.Max ?? DefaultLimit,
+        f.GetCustomAttribute<ContentMaxLengthAttribute>()?.Length ?? DefaultMaxTextLength,
+        f.GetCustomAttribute<ContentOneOfAttribute>()?.Values,
+        f.GetCustomAttribute<ContentNonEmptyAttribute>() != null,
+        f.GetCustomAttribute<ContentRequiredAttribute>() != null));
 
     /// <summary>Public instance fields a file may set, base class first; [NonSerialized] ones are runtime state.</summary>
     internal static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, static t =>
