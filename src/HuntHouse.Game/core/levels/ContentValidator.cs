@@ -131,6 +131,18 @@ public static class ContentValidator
                 RequireModel(models, "weapon", type.ToString(), null, "", errors);
             }
         }
+        // Every hat and pet has an icon drawn from its model.
+        foreach (var hat in Enum.GetValues<TypeHat>())
+        {
+            if (hat != TypeHat.None)
+            {
+                RequireModel(models, "hat", hat.ToString(), null, "", errors);
+            }
+        }
+        foreach (var pet in Enum.GetValues<TypePet>())
+        {
+            RequireModel(models, "pet", pet.ToString(), null, "", errors);
+        }
         for (int i = 0; i < CharacterTemplates.Count; i++)
         {
             RequireModel(models, "character", CharacterTemplates.ModelName(i), null, "", errors);

@@ -128,6 +128,11 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
         {
             output.WriteLine($"{kind}: mutants={f.Mutants} named={f.Named} accepted={f.Accepted} crashes={f.Crashes} hangs={f.Hangs}");
         }
+        foreach (var mutation in Enum.GetValues<Mutation>())
+        {
+            var of = Enumerable.Range(0, mutants.Count).Where(i => mutants[i].Mutation == mutation).ToList();
+            output.WriteLine($"{mutation}: mutants={of.Count} refused={of.Count(i => results[i].Errors.Count > 0 && results[i].Outcome == "done")}");
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Empty(ContentValidator.Run(Path.Combine(root, "0")));
     }

@@ -60,6 +60,8 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("models/weapons/spider.json", "Spider.json: weaponUsers[0]: no weapon model \"spider\"")]
     [InlineData("models/props/table.json", "Level2.json: geometry.furniture[0].model: no model \"table\"")]
     [InlineData("models/characters/duck.json", "models/characters/duck.json: the game needs the character model \"duck\"")]
+    [InlineData("models/hats/Crown.json", "models/hats/Crown.json: the game needs the hat model \"Crown\"")]
+    [InlineData("models/pets/SHEEP.json", "models/pets/SHEEP.json: the game needs the pet model \"SHEEP\"")]
     [InlineData("fonts/DejaVuSans-Bold.ttf", "fonts/DejaVuSans-Bold.ttf: no such file")]
     [InlineData("remote_config.json", "remote_config.json: no such file")]
     [InlineData("difficulty/zombie.json", "zombie.json: no such file")]
