@@ -32,6 +32,10 @@ public static class DesktopApp
         {
             return ValidateContent();
         }
+        if (RefuseBrokenContent())
+        {
+            return 5;
+        }
         HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
         if (options.Headless)
         {
@@ -149,7 +153,7 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Checks every level, role and difficulty file; prints each problem with its file and field.</summary>
+    /// <summary>Checks every content file; prints each problem with its file and field.</summary>
     static int ValidateContent()
     {
         var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
@@ -159,6 +163,22 @@ public static class DesktopApp
         }
         Console.WriteLine(errors.Count == 0 ? "content: all files are valid" : $"content: {errors.Count} problem(s)");
         return errors.Count == 0 ? 0 : 5;
+    }
+
+    /// <summary>The game starts only on content that validates whole: a broken file is named with its field, not met half-way through play.</summary>
+    static bool RefuseBrokenContent()
+    {
+        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        if (errors.Count == 0)
+        {
+            return false;
+        }
+        foreach (var error in errors)
+        {
+            Console.Error.WriteLine("hunthouse: " + error);
+        }
+        Console.Error.WriteLine($"hunthouse: the content has {errors.Count} problem(s) (see --validate-content); the game did not start");
+        return true;
     }
 
     /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>

@@ -9,6 +9,9 @@ public sealed class ModelLibrary
     readonly Dictionary<string, ModelDefinition> models = new(StringComparer.Ordinal);
     readonly List<ModelLoadError> errors = [];
 
+    /// <summary>Files past this size are not models; refuse them rather than read them whole.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     public int Count => models.Count;
     public IEnumerable<ModelDefinition> Models => models.Values;
     public IReadOnlyList<ModelLoadError> Errors => errors;
@@ -41,6 +44,11 @@ public sealed class ModelLibrary
         string json;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                return Fail(new ModelLoadError(path, "$", $"is {length} bytes, more than the {MaxFileBytes} a model file may hold"));
+            }
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -14,6 +14,16 @@ public static class ModelLoader
 
     public static readonly IReadOnlyList<string> Categories = ["character", "weapon", "hat", "pet", "pickup", "prop"];
 
+    // Bounds of a model in its own space: the giants stand a few metres tall.
+    /// <summary>Longest name of a model, bone, part, attachment or texture slot.</summary>
+    public const int MaxNameLength = 64;
+    /// <summary>Most metres a position or offset lies from the model's origin, and the largest size.</summary>
+    public const float MaxExtent = 100f;
+    /// <summary>Most degrees a rotation component turns.</summary>
+    public const float MaxDegrees = 720f;
+    /// <summary>Most entries of any list of a model.</summary>
+    public const int MaxEntries = 1024;
+
     static readonly JsonSerializerOptions options = CreateOptions();
 
     static JsonSerializerOptions CreateOptions()
@@ -22,6 +32,7 @@ public static class ModelLoader
         {
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             WriteIndented = true,
@@ -104,6 +115,58 @@ public static class ModelLoader
     {
         void Error(string field, string problem) => errors.Add(new ModelLoadError(file, field, problem));
 
+        // Long texts are refused before the checks below quote them back.
+        int before = errors.Count;
+        CheckLength(model.Name, "name", Error);
+        CheckLength(model.Category, "category", Error);
+        CheckLength(model.Rig, "rig", Error);
+        CheckTexts(model.FirstPersonParts, "firstPersonParts", Error);
+        CheckTexts(model.ThirdPersonParts, "thirdPersonParts", Error);
+        for (int i = 0; i < model.Bones.Count; i++)
+        {
+            CheckLength(model.Bones[i].Parent, $"bones[{i}].parent", Error);
+        }
+        for (int i = 0; i < model.Parts.Count; i++)
+        {
+            CheckLength(model.Parts[i].Bone, $"parts[{i}].bone", Error);
+        }
+        for (int i = 0; i < model.Attachments.Count; i++)
+        {
+            CheckLength(model.Attachments[i].Bone, $"attachments[{i}].bone", Error);
+        }
+        CheckCount(model.TextureSlots.Count, "textureSlots", Error);
+        CheckCount(model.Bones.Count, "bones", Error);
+        CheckCount(model.Parts.Count, "parts", Error);
+        CheckCount(model.Attachments.Count, "attachments", Error);
+        CheckCount(model.FirstPersonParts.Count, "firstPersonParts", Error);
+        CheckCount(model.ThirdPersonParts.Count, "thirdPersonParts", Error);
+        for (int i = 0; i < model.TextureSlots.Count; i++)
+        {
+            CheckLength(model.TextureSlots[i], $"textureSlots[{i}]", Error);
+        }
+        for (int i = 0; i < model.Bones.Count; i++)
+        {
+            CheckLength(model.Bones[i].Name, $"bones[{i}].name", Error);
+            CheckVector(model.Bones[i].Position, MaxExtent, $"bones[{i}].position", Error);
+            CheckVector(model.Bones[i].Rotation, MaxDegrees, $"bones[{i}].rotation", Error);
+        }
+        for (int i = 0; i < model.Parts.Count; i++)
+        {
+            CheckLength(model.Parts[i].Name, $"parts[{i}].name", Error);
+            CheckVector(model.Parts[i].Size, MaxExtent, $"parts[{i}].size", Error);
+            CheckVector(model.Parts[i].Offset, MaxExtent, $"parts[{i}].offset", Error);
+            CheckVector(model.Parts[i].Rotation, MaxDegrees, $"parts[{i}].rotation", Error);
+        }
+        for (int i = 0; i < model.Attachments.Count; i++)
+        {
+            CheckLength(model.Attachments[i].Name, $"attachments[{i}].name", Error);
+            CheckVector(model.Attachments[i].Offset, MaxExtent, $"attachments[{i}].offset", Error);
+            CheckVector(model.Attachments[i].Rotation, MaxDegrees, $"attachments[{i}].rotation", Error);
+        }
+        if (errors.Count > before)
+        {
+            return;
+        }
         if (string.IsNullOrWhiteSpace(model.Name))
         {
             Error("name", "a model needs a name");
@@ -204,6 +267,38 @@ public static class ModelLoader
 
         CheckPartList(model.FirstPersonParts, "firstPersonParts", parts, Error);
         CheckPartList(model.ThirdPersonParts, "thirdPersonParts", parts, Error);
+    }
+
+    static void CheckLength(string? text, string field, Action<string, string> error)
+    {
+        if (text != null && text.Length > MaxNameLength)
+        {
+            error(field, $"a name of {text.Length} characters is longer than the {MaxNameLength} allowed");
+        }
+    }
+
+    static void CheckTexts(List<string> texts, string field, Action<string, string> error)
+    {
+        for (int i = 0; i < texts.Count; i++)
+        {
+            CheckLength(texts[i], $"{field}[{i}]", error);
+        }
+    }
+
+    static void CheckCount(int count, string field, Action<string, string> error)
+    {
+        if (count > MaxEntries)
+        {
+            error(field, $"{count} entries are more than the {MaxEntries} a model may hold");
+        }
+    }
+
+    static void CheckVector(System.Numerics.Vector3 v, float limit, string field, Action<string, string> error)
+    {
+        if (MathF.Abs(v.X) > limit || MathF.Abs(v.Y) > limit || MathF.Abs(v.Z) > limit)
+        {
+            error(field, $"[{v.X}, {v.Y}, {v.Z}] lies outside -{limit} to {limit}");
+        }
     }
 
     static void CheckPartList(List<string> list, string field, HashSet<string> parts, Action<string, string> error)

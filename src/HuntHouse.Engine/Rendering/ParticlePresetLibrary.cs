@@ -67,6 +67,10 @@ public sealed class ParticlePresetLibrary
             var presets = new Dictionary<string, ParticlePreset>();
             foreach (var entry in list.EnumerateObject())
             {
+                if (entry.Name.Length is 0 or > MaxNameLength)
+                {
+                    throw new InvalidDataException($"{file}: presets: a preset name must have 1 to {MaxNameLength} characters, not {entry.Name.Length}");
+                }
                 presets[entry.Name] = ReadPreset(entry.Value, $"{file}: preset \"{entry.Name}\"", entry.Name);
             }
             foreach (var name in RequiredNames)
@@ -90,7 +94,7 @@ public sealed class ParticlePresetLibrary
         {
             if (Array.IndexOf(knownFields, p.Name) < 0)
             {
-                throw new InvalidDataException($"{where}: unknown field \"{p.Name}\"");
+                throw new InvalidDataException($"{where}: unknown field \"{(p.Name.Length <= MaxNameLength ? p.Name : p.Name[..MaxNameLength] + "...")}\"");
             }
         }
         var (lifeMin, lifeMax) = Range(e, where, "lifetime", 1f, 0.01f);
@@ -134,18 +138,30 @@ public sealed class ParticlePresetLibrary
         "colors", "endTint", "gravity", "drag", "shape", "angle", "radius", "spin", "blend",
     ];
 
-    static float Number(JsonElement e, string where, string field, float fallback, float min, float max = float.MaxValue)
+    /// <summary>Bound of a field that declares none: seconds, metres, counts and degrees of an effect stay far below it.</summary>
+    public const float DefaultMax = 10_000f;
+
+    static float Number(JsonElement e, string where, string field, float fallback, float min, float max = DefaultMax)
     {
         if (!e.TryGetProperty(field, out var v))
         {
             return fallback;
         }
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || float.IsNaN(f) || f < min || f > max)
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f) || f < min || f > max)
         {
-            string range = max == float.MaxValue ? $"at least {min}" : $"from {min} to {max}";
-            throw new InvalidDataException($"{where}: field \"{field}\" must be a number {range}, not {v.GetRawText()}");
+            string range = $"from {min} to {max}";
+            throw new InvalidDataException($"{where}: field \"{field}\" must be a number {range}, not {Excerpt(v)}");
         }
         return f;
+    }
+
+    const int MaxNameLength = 64;
+
+    /// <summary>A value as written, cut short so a huge one cannot swamp the message.</summary>
+    static string Excerpt(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + $"... ({raw.Length} characters)";
     }
 
     static bool Bool(JsonElement e, string where, string field, bool fallback)
@@ -178,12 +194,12 @@ public sealed class ParticlePresetLibrary
             && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number)
         {
             float a = v[0].GetSingle(), b = v[1].GetSingle();
-            if (a >= min && b >= a)
+            if (a >= min && b >= a && b <= DefaultMax)
             {
                 return (a, b);
             }
         }
-        throw new InvalidDataException($"{where}: field \"{field}\" must be a number or [min, max] with {min} <= min <= max, not {v.GetRawText()}");
+        throw new InvalidDataException($"{where}: field \"{field}\" must be a number or [min, max] with {min} <= min <= max <= {DefaultMax}, not {Excerpt(v)}");
     }
 
     static List<ParticleBurst> Bursts(JsonElement e, string where)
@@ -227,7 +243,7 @@ public sealed class ParticlePresetLibrary
         {
             if (c.ValueKind != JsonValueKind.String || !Color.TryParseHex(c.GetString(), out var color))
             {
-                throw new InvalidDataException($"{where}: colors[{i}] must be \"#RRGGBB\" or \"#RRGGBBAA\", not {c.GetRawText()}");
+                throw new InvalidDataException($"{where}: colors[{i}] must be \"#RRGGBB\" or \"#RRGGBBAA\", not {Excerpt(c)}");
             }
             colors.Add(color);
             i++;
@@ -243,7 +259,7 @@ public sealed class ParticlePresetLibrary
         }
         if (v.ValueKind != JsonValueKind.String || !Color.TryParseHex(v.GetString(), out var color))
         {
-            throw new InvalidDataException($"{where}: field \"{field}\" must be \"#RRGGBB\" or \"#RRGGBBAA\", not {v.GetRawText()}");
+            throw new InvalidDataException($"{where}: field \"{field}\" must be \"#RRGGBB\" or \"#RRGGBBAA\", not {Excerpt(v)}");
         }
         return color;
     }
@@ -258,6 +274,6 @@ public sealed class ParticlePresetLibrary
         {
             return value;
         }
-        throw new InvalidDataException($"{where}: field \"{field}\" must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not {v.GetRawText()}");
+        throw new InvalidDataException($"{where}: field \"{field}\" must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not {Excerpt(v)}");
     }
 }

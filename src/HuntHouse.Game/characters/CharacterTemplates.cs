@@ -36,6 +36,9 @@ public static class CharacterTemplates
 
     public static int Count => Specs.Length;
 
+    /// <summary>The character model template <paramref name="template"/> is drawn with.</summary>
+    public static string ModelName(int template) => Specs[template].Model;
+
     /// <summary>Name of the looping effect that runs at a living bot's feet.</summary>
     public const string BotEffect = "bot_dust";
 

@@ -30,9 +30,13 @@ public static class CollectibleTemplates
 
     public static CollectiblePrefab[] All(ModelLibrary? models) =>
     [
-        new(Key(), Make("Key", "key", TypeSoundIngame.COLLECT_KEY, models)),
-        new(Coin(), Make("Coin", "coin", TypeSoundIngame.PICK_COIN, models)),
+        new(Key(), Make("Key", KeyModel, TypeSoundIngame.COLLECT_KEY, models)),
+        new(Coin(), Make("Coin", CoinModel, TypeSoundIngame.PICK_COIN, models)),
     ];
+
+    /// <summary>Pickup models (content/models/pickups) of the key and the coin.</summary>
+    public const string KeyModel = "key";
+    public const string CoinModel = "coin";
 
     static Prefab Make(string name, string modelName, TypeSoundIngame sound, ModelLibrary? models) => new(name, world =>
     {

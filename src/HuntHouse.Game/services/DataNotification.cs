@@ -6,6 +6,9 @@ namespace HuntHouse.Game.Services;
 public sealed class DataNotification
 {
     public const string FileName = "notifications.json";
+    /// <summary>Longest title or text of a reminder; a phone shows about two lines.</summary>
+    public const int MaxTextLength = 200;
+    public const int MaxTexts = 100;
 
     public Dictionary<TypeNoti, DataNoti> DictDataNoti = [];
 
@@ -30,15 +33,23 @@ public sealed class DataNotification
             var data = new DataNotification();
             foreach (var kind in document.RootElement.EnumerateObject())
             {
-                if (!Enum.TryParse(kind.Name, false, out TypeNoti type) || type == TypeNoti.None)
+                if (!Enum.TryParse(kind.Name, false, out TypeNoti type) || type == TypeNoti.None || kind.Name != type.ToString())
                 {
-                    throw new InvalidDataException($"{path}: field '{kind.Name}' is not a reminder kind (Spin, Open_App)");
+                    string name = kind.Name.Length <= 40 ? kind.Name : kind.Name[..40] + "...";
+                    throw new InvalidDataException($"{path}: field '{name}' is not a reminder kind (Spin, Open_App)");
                 }
                 data.DictDataNoti[type] = new DataNoti
                 {
                     ListTitles = Texts(path, kind, "ListTitles"),
                     ListContents = Texts(path, kind, "ListContents"),
                 };
+            }
+            foreach (var type in Enum.GetValues<TypeNoti>())
+            {
+                if (type != TypeNoti.None && !data.DictDataNoti.ContainsKey(type))
+                {
+                    throw new InvalidDataException($"{path}: field '{type}' is missing: every reminder kind needs its texts");
+                }
             }
             return data;
         }
@@ -57,7 +68,15 @@ public sealed class DataNotification
             {
                 throw new InvalidDataException($"{path}: field '{kind.Name}.{field}' holds an entry that is not a text");
             }
+            if (item.GetString()!.Length > MaxTextLength)
+            {
+                throw new InvalidDataException($"{path}: field '{kind.Name}.{field}' holds a text of {item.GetString()!.Length} characters, more than the {MaxTextLength} a reminder shows");
+            }
             texts.Add(item.GetString()!);
+        }
+        if (texts.Count > MaxTexts)
+        {
+            throw new InvalidDataException($"{path}: field '{kind.Name}.{field}' holds {texts.Count} texts, more than {MaxTexts}");
         }
         if (texts.Count == 0)
         {

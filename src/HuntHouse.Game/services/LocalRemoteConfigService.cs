@@ -86,7 +86,7 @@ public sealed class LocalRemoteConfigService
 
     public bool TryGetValue(string key, out string value) => active.TryGetValue(key, out value!);
 
-    /// <summary>Reads a config file: one JSON object of strings, numbers and booleans. Errors name the file and the field.</summary>
+    /// <summary>Reads a config file: one JSON object of the switches <see cref="RemoteConfigSchema"/> declares. Errors name the file and the field.</summary>
     public static Dictionary<string, string> Read(string path)
     {
         string text;
@@ -116,6 +116,11 @@ public sealed class LocalRemoteConfigService
             var values = new Dictionary<string, string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (RemoteConfigSchema.Problem(property.Name, property.Value) is { } problem)
+                {
+                    string name = property.Name.Length <= 40 ? property.Name : property.Name[..40] + "...";
+                    throw new InvalidDataException($"{path}: field '{name}' {problem}");
+                }
                 values[property.Name] = property.Value.ValueKind switch
                 {
                     JsonValueKind.String => property.Value.GetString()!,

@@ -25,19 +25,11 @@ public static class SoundDataAsset
         [nameof(SoundData.ListAudioCollects)] = Enum.GetValues<TypeSoundIngame>().Length - 1,
     };
 
+    const int MaxNameLength = 64;
+
     public static List<string> Load(string path, SoundLibrary library, SoundData data)
     {
-        var errors = new List<string>();
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(path),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            Fill(document.RootElement, path, library, data, errors);
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            errors.Add($"{path}: (file): cannot be read: {e.Message}");
-        }
+        var errors = Fill(path, path, library.Clips, data);
         foreach (string error in errors)
         {
             Log.Error("sounds: " + error);
@@ -45,7 +37,35 @@ public static class SoundDataAsset
         return errors;
     }
 
-    static void Fill(JsonElement root, string file, SoundLibrary library, SoundData data, List<string> errors)
+    /// <summary>The problems of the data file against the clip names the recipe files make; <paramref name="file"/> names it in them.</summary>
+    public static List<string> Check(string path, string file, IReadOnlyCollection<string> clipNames)
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var silence = new AudioClip("silence", new float[1], 8000);
+        foreach (string name in clipNames)
+        {
+            clips[name] = silence;
+        }
+        return Fill(path, file, clips, new SoundData());
+    }
+
+    static List<string> Fill(string path, string file, IReadOnlyDictionary<string, AudioClip> library, SoundData data)
+    {
+        var errors = new List<string>();
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path),
+                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            Fill(document.RootElement, file, library, data, errors);
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            errors.Add($"{file}: (file): cannot be read: {e.Message}");
+        }
+        return errors;
+    }
+
+    static void Fill(JsonElement root, string file, IReadOnlyDictionary<string, AudioClip> library, SoundData data, List<string> errors)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -84,7 +104,7 @@ public static class SoundDataAsset
         }
     }
 
-    static AudioClip? Clip(JsonElement value, string file, string field, SoundLibrary library, List<string> errors)
+    static AudioClip? Clip(JsonElement value, string file, string field, IReadOnlyDictionary<string, AudioClip> library, List<string> errors)
     {
         if (value.ValueKind != JsonValueKind.String)
         {
@@ -92,14 +112,19 @@ public static class SoundDataAsset
             return null;
         }
         string name = value.GetString()!;
-        if (!library.Clips.TryGetValue(name, out var clip))
+        if (name.Length > MaxNameLength)
+        {
+            errors.Add($"{file}: {field}: a clip name of {name.Length} characters is longer than the {MaxNameLength} allowed");
+            return null;
+        }
+        if (!library.TryGetValue(name, out var clip))
         {
             errors.Add($"{file}: {field}: no clip named '{name}' in content/sounds");
         }
         return clip;
     }
 
-    static List<AudioClip?> Clips(JsonElement value, string file, string field, SoundLibrary library, List<string> errors)
+    static List<AudioClip?> Clips(JsonElement value, string file, string field, IReadOnlyDictionary<string, AudioClip> library, List<string> errors)
     {
         var clips = new List<AudioClip?>();
         if (value.ValueKind != JsonValueKind.Array)
@@ -123,7 +148,7 @@ public static class SoundDataAsset
         return clips;
     }
 
-    static SoundData.WeaponSound[] Attacks(JsonElement value, string file, string field, SoundLibrary library, List<string> errors)
+    static SoundData.WeaponSound[] Attacks(JsonElement value, string file, string field, IReadOnlyDictionary<string, AudioClip> library, List<string> errors)
     {
         var roles = Enum.GetValues<Role>();
         var attacks = new SoundData.WeaponSound[roles.Length];

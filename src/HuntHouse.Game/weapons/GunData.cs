@@ -10,7 +10,7 @@ public sealed class GunData : RoleData
     /// <summary>Length of the hit ray in world units.</summary>
     [ContentMin(0)] public float range = 50f;
     /// <summary>Bullets per magazine.</summary>
-    [ContentMin(1)] public int magazine = 10;
+    [ContentMin(1), ContentMax(1000)] public int magazine = 10;
     /// <summary>Authored; nothing reads it.</summary>
     [ContentMin(0)] public float loadBulletSpeed = 0.5f;
     /// <summary>Base damage per hit; read it through <see cref="Damage"/>.</summary>

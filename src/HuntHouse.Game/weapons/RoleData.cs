@@ -23,13 +23,15 @@ public abstract class RoleData
     /// <summary>Death pose template; nothing reads it.</summary>
     public string? diePoser;
     public Color color = Color.White;
-    [ContentRequired, ContentMin(0)] public float speed;
+    /// <summary>Metres per second.</summary>
+    [ContentRequired, ContentMin(0), ContentMax(50)] public float speed;
     /// <summary>Degrees per second the behaviour states turn the character at.</summary>
-    [ContentRequired, ContentMin(0)] public float turningSpeed;
-    [ContentRequired, ContentMin(1)] public float maxHP;
+    [ContentRequired, ContentMin(0), ContentMax(3600)] public float turningSpeed;
+    [ContentRequired, ContentMin(1), ContentMax(10_000)] public float maxHP;
     /// <summary>Sprint bonus of the chase: its speed is speed x (1 + ultiSpeed).</summary>
-    [ContentRequired, ContentMin(0)] public float ultiSpeed;
-    [ContentRequired, ContentMin(0)] public float hearingRadius;
+    [ContentRequired, ContentMin(0), ContentMax(10)] public float ultiSpeed;
+    /// <summary>Metres.</summary>
+    [ContentRequired, ContentMin(0), ContentMax(200)] public float hearingRadius;
     /// <summary>Shuffle bag over <see cref="weaponUsers"/>, shared by every draw of the role for the run.</summary>
     [NonSerialized] public List<int>? listIdWeaponRandom;
 

@@ -16,6 +16,9 @@ namespace HuntHouse.Game.Weapons;
 /// </summary>
 public static class WeaponTemplates
 {
+    /// <summary>The prop model of the stain a kill leaves.</summary>
+    public const string BloodStainModel = "blood_stain";
+
     /// <summary>Models that shoot tracers.</summary>
     static readonly string[] gunPrefixes = ["handgun", "machinegun", "smg", "sniper", "shotgun", "rocket", "laser"];
     /// <summary>Models that throw or spit a projectile.</summary>
@@ -176,7 +179,7 @@ public static class WeaponTemplates
             splash.Preset = preset;
             blood.bloodSplashFX = splash;
         }
-        if (models.TryGet("prop", "blood_stain", out var stainModel))
+        if (models.TryGet("prop", BloodStainModel, out var stainModel))
         {
             var decal = new GameObject("stain", go.Scene ?? world.ActiveScene);
             decal.Transform.SetParent(go.Transform, false);

@@ -15,6 +15,11 @@ public static class RecipeParser
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>Longest clip name; code and the sound data file refer to clips by it.</summary>
+    public const int MaxNameLength = 64;
+    /// <summary>Longest text of any field: a track's notes of a whole tune fit well inside it.</summary>
+    public const int MaxTextLength = 20_000;
+
     static readonly string[] fileKeys = ["sampleRate", "instruments", "clips"];
     static readonly string[] clipKeys = ["name", "peak", "length", "loop", "tempo", "layers", "tracks", "echo", "reverb"];
     static readonly string[] voiceKeys =
@@ -93,9 +98,9 @@ public static class RecipeParser
         clip.RequireObject();
         clip.CheckKeys(clipKeys);
         string name = clip.String("name");
-        if (name.Length == 0)
+        if (name.Length is 0 or > MaxNameLength)
         {
-            throw new SoundRecipeException(file, clip.Path + ".name", "must not be empty");
+            throw new SoundRecipeException(file, clip.Path + ".name", $"must have 1 to {MaxNameLength} characters, not {name.Length}");
         }
         clip = clip.Named(name);
         var layers = new List<LayerRecipe>();
@@ -331,7 +336,9 @@ public static class RecipeParser
             TryGet(name, out var field) ? field : throw new SoundRecipeException(File, Child(name, default).Path, "is missing");
 
         public string String() =>
-            Element.ValueKind == JsonValueKind.String ? Element.GetString()! : throw Fail($"must be a text, not {Kind(Element)}");
+            Element.ValueKind != JsonValueKind.String ? throw Fail($"must be a text, not {Kind(Element)}")
+            : Element.GetString()!.Length > MaxTextLength ? throw Fail($"a text of {Element.GetString()!.Length} characters is longer than the {MaxTextLength} allowed")
+            : Element.GetString()!;
 
         public string String(string name) => Get(name).String();
 

@@ -6,4 +6,5 @@ public sealed class SoundRecipeException(string file, string field, string probl
 {
     public string File { get; } = file;
     public string Field { get; } = field;
+    public string Problem { get; } = problem;
 }

@@ -38,3 +38,10 @@ public sealed class ContentKindsAttribute(params Type[] kinds) : Attribute
 {
     public Type[] Kinds { get; } = kinds;
 }
+
+/// <summary>A text of at most <see cref="Length"/> characters (others are held to the reader's default).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ContentMaxLengthAttribute(int length) : Attribute
+{
+    public int Length { get; } = length;
+}

@@ -4,7 +4,7 @@ namespace HuntHouse.Game.Core.Levels;
 public static class ContentFiles
 {
     /// <summary>Files past this size are not designer data; refuse them rather than read them whole.</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    public const long MaxBytes = 8 * 1024 * 1024;
 
     public static string? ReadText(string path, List<ContentError> errors)
     {

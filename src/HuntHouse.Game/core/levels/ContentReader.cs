@@ -15,16 +15,27 @@ namespace HuntHouse.Game.Core.Levels;
 /// lacks keeps its default; a field the record does not have is an error, which catches
 /// typos. Texts name enumeration members, vectors are arrays ([x, y] or [x, y, z]),
 /// colours are "#RRGGBB" or "#RRGGBBAA", and an abstract record names its kind in "kind".
+/// Every value is bounded: a number by its field's [ContentMin]/[ContentMax] or else by
+/// ±<see cref="DefaultLimit"/>, a text by [ContentMaxLength] or else <see cref="DefaultMaxTextLength"/>
+/// characters, a list by <see cref="MaxEntries"/> entries.
 /// </summary>
 public sealed class ContentReader
 {
     const string kindField = "kind";
 
+    /// <summary>Bound of a number whose field declares none: metres, seconds, hit points and counts all stay well inside it.</summary>
+    public const double DefaultLimit = 10_000;
+    /// <summary>Longest text of a field that declares no length: names and short titles.</summary>
+    public const int DefaultMaxTextLength = 200;
+    /// <summary>Most entries of any list; the largest shipped list holds about fifty.</summary>
+    public const int MaxEntries = 4096;
+
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldsByType = new();
-    static readonly NullabilityInfoContext nullability = new();
     static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 32, CommentHandling = JsonCommentHandling.Skip };
 
     readonly List<ContentError> errors;
+    // Not safe to share between threads, and levels load on workers.
+    readonly NullabilityInfoContext nullability = new();
 
     public ContentReader(string file, List<ContentError> errors)
     {
@@ -106,10 +117,16 @@ public sealed class ContentReader
                 return Wrong(path, "a text", e);
             }
             string s = e.GetString()!;
-            var oneOf = field?.GetCustomAttribute<ContentOneOfAttribute>();
-            if (oneOf != null && Array.IndexOf(oneOf.Values, s) < 0)
+            int maxLength = RulesOf(field).MaxLength;
+            if (s.Length > maxLength)
             {
-                Error(path, $"\"{s}\" is not one of {string.Join(", ", oneOf.Values)}");
+                Error(path, $"a text of {s.Length} characters is longer than the {maxLength} allowed");
+                return null;
+            }
+            var oneOf = RulesOf(field).OneOf;
+            if (oneOf != null && Array.IndexOf(oneOf, s) < 0)
+            {
+                Error(path, $"{Quote(s)} is not one of {string.Join(", ", oneOf)}");
                 return null;
             }
             return s;
@@ -153,7 +170,7 @@ public sealed class ContentReader
 
     static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{e.GetString()}\"",
+        JsonValueKind.String => $"the text {Quote(e.GetString()!)}",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Array => "an array",
@@ -164,24 +181,25 @@ public sealed class ContentReader
 
     bool CheckBounds(double value, string path, FieldInfo? field)
     {
-        if (field == null)
+        var (min, max) = (RulesOf(field).Min, RulesOf(field).Max);
+        if (value < min)
         {
-            return true;
-        }
-        if (field.GetCustomAttribute<ContentMinAttribute>() is { } min && value < min.Min)
-        {
-            Error(path, $"must be {Format(min.Min)} or more (is {Format(value)})");
+            Error(path, $"must be {Format(min)} or more (is {Format(value)})");
             return false;
         }
-        if (field.GetCustomAttribute<ContentMaxAttribute>() is { } max && value > max.Max)
+        if (value > max)
         {
-            Error(path, $"must be {Format(max.Max)} or less (is {Format(value)})");
+            Error(path, $"must be {Format(max)} or less (is {Format(value)})");
             return false;
         }
         return true;
     }
 
-    static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    static string Format(double value) => value.ToString(Math.Abs(value) < 1e7 ? "0.###" : "G4", CultureInfo.InvariantCulture);
+
+    /// <summary>A text for a message, cut short so a huge value cannot swamp it.</summary>
+    internal static string Quote(string text) =>
+        text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}...\" ({text.Length} characters)";
 
     object? ReadEnum(JsonElement e, Type type, string path)
     {
@@ -195,7 +213,7 @@ public sealed class ContentReader
                     return Enum.Parse(type, name);
                 }
             }
-            Error(path, $"\"{name}\" is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
+            Error(path, $"{Quote(name)} is not a {type.Name} (one of {string.Join(", ", Enum.GetNames(type))})");
             return null;
         }
         return Wrong(path, $"a {type.Name} name", e);
@@ -234,6 +252,11 @@ public sealed class ContentReader
         {
             return Wrong(path, "an array", e);
         }
+        if (e.GetArrayLength() > MaxEntries)
+        {
+            Error(path, $"{e.GetArrayLength()} entries are more than the {MaxEntries} a list may hold");
+            return null;
+        }
         Type elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
         int i = 0;
@@ -252,7 +275,7 @@ public sealed class ContentReader
             }
             i++;
         }
-        if (field?.GetCustomAttribute<ContentNonEmptyAttribute>() != null && i == 0)
+        if (RulesOf(field).NonEmpty && i == 0)
         {
             Error(path, "must have at least one entry");
             ok = false;
@@ -309,7 +332,7 @@ public sealed class ContentReader
             var field = Array.Find(fields, f => f.Name == property.Name);
             if (field == null)
             {
-                Error(fieldPath, "unknown field");
+                Error(property.Name.Length <= 40 ? fieldPath : path + Quote(property.Name), "unknown field");
                 ok = false;
                 continue;
             }
@@ -338,7 +361,7 @@ public sealed class ContentReader
         }
         foreach (var field in fields)
         {
-            if (field.GetCustomAttribute<ContentRequiredAttribute>() != null && !e.TryGetProperty(field.Name, out _))
+            if (RulesOf(field).Required && !e.TryGetProperty(field.Name, out _))
             {
                 Error(path.Length == 0 ? field.Name : $"{path}.{field.Name}", "missing");
                 ok = false;
@@ -365,10 +388,24 @@ public sealed class ContentReader
         var kind = Array.Find(kinds, k => k.Name == name);
         if (kind == null)
         {
-            Error(kindPath, $"\"{name}\" is not a kind of {baseType.Name} (one of {string.Join(", ", kinds.Select(k => k.Name))})");
+            Error(kindPath, $"{Quote(name)} is not a kind of {baseType.Name} (one of {string.Join(", ", kinds.Select(k => k.Name))})");
         }
         return kind;
     }
+
+    /// <summary>What a field's attributes declare, read once per field: attribute look-ups are slow.</summary>
+    readonly record struct FieldRules(double Min, double Max, int MaxLength, string[]? OneOf, bool NonEmpty, bool Required);
+
+    static readonly FieldRules noRules = new(-DefaultLimit, DefaultLimit, DefaultMaxTextLength, null, false, false);
+    static readonly ConcurrentDictionary<FieldInfo, FieldRules> rulesByField = new();
+
+    static FieldRules RulesOf(FieldInfo? field) => field == null ? noRules : rulesByField.GetOrAdd(field, static f => new FieldRules(
+        f.GetCustomAttribute<ContentMinAttribute>()?.Min ?? -DefaultLimit,
+        f.GetCustomAttribute<ContentMaxAttribute>()?.Max ?? DefaultLimit,
+        f.GetCustomAttribute<ContentMaxLengthAttribute>()?.Length ?? DefaultMaxTextLength,
+        f.GetCustomAttribute<ContentOneOfAttribute>()?.Values,
+        f.GetCustomAttribute<ContentNonEmptyAttribute>() != null,
+        f.GetCustomAttribute<ContentRequiredAttribute>() != null));
 
     /// <summary>Public instance fields a file may set, base class first; [NonSerialized] ones are runtime state.</summary>
     internal static FieldInfo[] FieldsOf(Type type) => fieldsByType.GetOrAdd(type, static t =>

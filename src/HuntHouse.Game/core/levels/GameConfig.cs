@@ -7,12 +7,12 @@ public sealed class GameConfig
     public const string FileName = "game.json";
 
     /// <summary>Number of level scenes; past it, levels come from the loop bag.</summary>
-    [ContentMin(1)] public int maxLevel = 8;
+    [ContentRequired, ContentMin(1), ContentMax(100)] public int maxLevel = 8;
     /// <summary>First level of the loop bag.</summary>
-    [ContentMin(1)] public int loopLevelMin = 5;
-    [ContentMin(0)] public int coinInitial = 50;
-    [ContentMin(0)] public int coinIncrease = 50;
-    [ContentMin(0), ContentMax(1)] public float playerChanceToBeZombie = 0.4f;
+    [ContentRequired, ContentMin(1), ContentMax(100)] public int loopLevelMin = 5;
+    [ContentRequired, ContentMin(0), ContentMax(100_000)] public int coinInitial = 50;
+    [ContentRequired, ContentMin(0), ContentMax(100_000)] public int coinIncrease = 50;
+    [ContentRequired, ContentMin(0), ContentMax(1)] public float playerChanceToBeZombie = 0.4f;
 
     public static GameConfig? Load(string contentDir, List<ContentError> errors)
     {
