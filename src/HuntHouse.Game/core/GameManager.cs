@@ -224,7 +224,7 @@ public sealed class GameManager : Component
         var data = PlayerDataManager.Instance;
         if (data != null)
         {
-            data.KeepAside(Helper.DataLevel, old, why);
+            data.KeepDataLevelAside(old, why);
         }
         else
         {

@@ -146,6 +146,13 @@ public sealed class PlayerDataManager : Component
         AddNotice(UnreadableNotice);
     }
 
+    /// <summary>Keeps the saved level text aside before the record is rewritten; <paramref name="recordJson"/> stands in when nothing is saved yet.</summary>
+    public void KeepDataLevelAside(string recordJson, string why)
+    {
+        string saved = ReadText(Helper.DataLevel);
+        KeepAside(Helper.DataLevel, saved.Length > 0 ? saved : recordJson, why);
+    }
+
     /// <summary>Queues a sentence for the player, once per run however often it happens.</summary>
     public void AddNotice(string text)
     {
@@ -158,10 +165,15 @@ public sealed class PlayerDataManager : Component
     /// <summary>The sentences about the save the player has not seen yet, as one text; null when there are none. Each is given once.</summary>
     public string? TakeNewNotices()
     {
+        // The store's come first: they happened when it opened or wrote, before anything read.
         var fromStore = Store.Notices;
-        for (; storeNoticesShown < fromStore.Count; storeNoticesShown++)
+        for (int at = 0; storeNoticesShown < fromStore.Count; storeNoticesShown++)
         {
-            AddNotice(fromStore[storeNoticesShown]);
+            string notice = fromStore[storeNoticesShown];
+            if (!notices.Contains(notice) && !shownNotices.Contains(notice))
+            {
+                notices.Insert(at++, notice);
+            }
         }
         if (notices.Count == 0)
         {
