@@ -152,4 +152,25 @@ public sealed class SaveRecoveryTests
         }
         Assert.Equal(before, File.ReadAllBytes(path));
     }
+
+    [Fact]
+    public void A_database_of_something_else_is_set_aside_and_the_lobby_says_so()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("hunthouse.db");
+        using (var foreign = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            foreign.Open();
+            using var command = foreign.CreateCommand();
+            command.CommandText = "CREATE TABLE kv_renamed (key TEXT, type INTEGER, value); INSERT INTO kv_renamed VALUES ('GOLD', 0, 250);";
+            command.ExecuteNonQuery();
+        }
+        using var store = new SqliteKeyValueStore(path);
+        using var game = new FlowGame(store: store);
+        game.StepToLobby();
+
+        Assert.Single(Directory.GetFiles(folder.Path, "hunthouse.db.corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(SqliteKeyValueStore.SetAsideNotice, Dialog(game).txtContent!.Value);
+        Assert.Equal("Level1", ProgressionTests.LoadedLevel(game));
+    }
 }
