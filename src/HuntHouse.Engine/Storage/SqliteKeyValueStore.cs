@@ -69,7 +69,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (SqliteException e)
         {
-            throw new IOException($"Key-value store '{Path}' cannot be opened: {e.Message}", e);
+            // A folder that takes no new files cannot hold the journal, but the saved values
+            // may still be read from the file itself.
+            connection = OpenUnchanging(Path)
+                ?? throw new IOException($"Key-value store '{Path}' cannot be opened: {e.Message}", e);
         }
         bool readOnly = SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
         try
@@ -111,7 +114,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         if (readOnly)
         {
-            KeepWritesInMemory("the file is read-only");
+            KeepWritesInMemory("the file or its folder is read-only");
         }
     }
 
@@ -461,6 +464,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         return connection;
+    }
+
+    /// <summary>The existing file opened read-only as a file nobody changes, so SQLite needs no journal beside it; null when that fails too.</summary>
+    static SqliteConnection? OpenUnchanging(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var uri = new UriBuilder { Scheme = Uri.UriSchemeFile, Host = "", Path = path, Query = "immutable=1" };
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = uri.Uri.AbsoluteUri,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            using var probe = connection.CreateCommand();
+            probe.CommandText = "SELECT count(*) FROM kv;";
+            probe.ExecuteScalar();
+            return connection;
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            Log.Warning($"Key-value store '{path}' cannot be read either: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Renames the file and its journal files to a timestamped name beside it; returns the new name of the main file.</summary>

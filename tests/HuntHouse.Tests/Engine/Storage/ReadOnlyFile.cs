@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace HuntHouse.Tests.Engine.Storage;
 
 /// <summary>
-/// Makes a file refuse writes for the length of a test. Mode 444 does not stop root, so as
+/// Makes a file or folder refuse writes for the length of a test. Mode 444 does not stop root, so as
 /// root the file gets the immutable attribute instead; where neither works the test is skipped.
 /// </summary>
 internal sealed class ReadOnlyFile : IDisposable
@@ -26,7 +26,9 @@ internal sealed class ReadOnlyFile : IDisposable
         }
         if (!Environment.IsPrivilegedProcess)
         {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            // A folder needs its search bit to be read at all.
+            var search = Directory.Exists(path) ? UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute : UnixFileMode.None;
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead | search);
             return new ReadOnlyFile(path, false);
         }
         string? refusal = Chattr("+i", path);
@@ -42,7 +44,8 @@ internal sealed class ReadOnlyFile : IDisposable
         }
         else if (!OperatingSystem.IsWindows())
         {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            var search = Directory.Exists(path) ? UnixFileMode.UserExecute : UnixFileMode.None;
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | search);
         }
     }
 

@@ -273,8 +273,10 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
     }
 
-    [SkippableFact]
-    public void AReadOnlyFileIsReadAndThisRunsWritesAreKeptInMemoryWithOneNotice()
+    [SkippableTheory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void AReadOnlyFileIsReadAndThisRunsWritesAreKeptInMemoryWithOneNotice(string locked)
     {
         using (var store = new SqliteKeyValueStore(StorePath))
         {
@@ -282,7 +284,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             store.SetString("DataLevel", "{\"level\":3}");
         }
         byte[] before = File.ReadAllBytes(StorePath);
-        using (ReadOnlyFile.Make(StorePath))
+        using (ReadOnlyFile.Make(locked == "file" ? StorePath : folder.Path))
         {
             using var store = new SqliteKeyValueStore(StorePath);
 
