@@ -23,8 +23,8 @@ public sealed class DesktopServices : IDisposable
 
     public string DataDirectory { get; }
     public string ScreenshotFolder => Path.Combine(DataDirectory, ScreenshotFolderName);
-    /// <summary>False when the store could not be opened and progress lives only in memory this run.</summary>
-    public bool SavesProgress => store != null;
+    /// <summary>False when progress lives only in memory this run: the store could not be opened, or its file takes no writes.</summary>
+    public bool SavesProgress => store is { KeepsWritesInMemory: false };
 
     /// <summary>
     /// Sets up the services. Throws <see cref="IOException"/> naming the folder when the data
@@ -58,7 +58,7 @@ public sealed class DesktopServices : IDisposable
         catch (IOException e)
         {
             // Playing on beats refusing to start, but the player must know nothing is kept.
-            KeyValueStore.Current = new MemoryKeyValueStore();
+            KeyValueStore.Current = new MemoryKeyValueStore(SqliteKeyValueStore.NotSavedNotice);
             Log.Error(e.Message + " — progress will not be saved this run");
             Console.Error.WriteLine("hunthouse: " + e.Message + "; progress will not be saved this run");
         }

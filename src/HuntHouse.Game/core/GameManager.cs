@@ -22,6 +22,10 @@ public sealed class GameManager : Component
     /// <summary>Seconds that must pass between two end-of-level interstitials.</summary>
     public const double interstitialCapSeconds = 20.0;
     public static readonly Vector3 winEffectOffset = new(0f, 8f, 8f);
+    /// <summary>Real seconds a loaded level scene has to report ready before it counts as failed.</summary>
+    public const float levelStartTimeoutSeconds = 10f;
+    /// <summary>What the player is told when the level to play could not be loaded and another one is played.</summary>
+    public const string LevelReplacedNotice = "This level could not be loaded, so another one is played instead.";
 
     public static GameManager? Instance { get; private set; }
 
@@ -54,12 +58,18 @@ public sealed class GameManager : Component
     DateTime cappedTime;
     Scene? currentSceneHandler;
     SceneLoadOperation? levelLoad;
+    // The scene number being loaded: the saved one, or the stand-in for a level that failed.
+    int loadingLevel;
+    // Real time the level scene finished building, or -1 until then.
+    float levelBuiltAt = -1f;
+    // Levels that failed to load this run; they are not offered as stand-ins again.
+    readonly HashSet<int> failedLevels = [];
     GameFSM gameStateController = null!;
 
     /// <summary>Raised when a level ends or is quit.</summary>
     public event Action<LevelResult>? OnLevelEnd;
 
-    /// <summary>Raised with a readable message when the chosen level cannot be loaded; the loading screen stays up.</summary>
+    /// <summary>Raised with a readable message when no level at all can be loaded; the loading screen stays up with it.</summary>
     public event Action<string>? LevelLoadFailed;
 
     public bool IsLevelLoading { get; private set; }
@@ -81,7 +91,7 @@ public sealed class GameManager : Component
     public GameMode CurrentGameMode { get; set; } = GameMode.NONE;
     /// <summary>When the last end-of-level interstitial was allowed (the launch, before any).</summary>
     public DateTime CappedTime => cappedTime;
-    /// <summary>Why the current level could not be loaded, or null.</summary>
+    /// <summary>Why no level could be loaded, or null. A level that fails while another can stand in for it is only logged and told in the lobby.</summary>
     public string? LevelLoadError { get; private set; }
 
     public LevelManager? CurrentLevelManager
@@ -133,9 +143,9 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        if (IsLevelLoading && levelLoad?.Error != null && LevelLoadError == null)
+        if (IsLevelLoading && levelLoad != null)
         {
-            ReportLoadFailure(levelLoad.Error);
+            WatchLevelLoad(levelLoad);
         }
         if (currentLevelManager != null)
         {
@@ -167,14 +177,8 @@ public sealed class GameManager : Component
         IsLevelLoading = true;
         LevelLoadError = null;
         SoundManager.Instance?.StopSound(SoundManager.GameSound.BGM);
-        if (currentSceneHandler != null)
-        {
-            Log.Info("Unload old scene!!!");
-            World.UnloadSceneAsync(currentSceneHandler);
-            currentSceneHandler = null;
-        }
+        UnloadLevelScene();
         currentLevelManager = null;
-        levelLoad = null;
         int n;
         if (DataLevel.level >= 1)
         {
@@ -189,10 +193,52 @@ public sealed class GameManager : Component
             }
             DataLevel.level = n;
         }
-        string key = LevelKeyPrefix + n;
+        if (DataLevel.displayLevel < 1 || !World.HasContentScene(LevelKeyPrefix + n))
+        {
+            n = BringBackIntoCampaign();
+        }
         PlayerDataManager.Instance?.SetDataLevel(DataLevel);
         uiController?.OpenLoading(true);
         EventBroker.Instance?.RemoveAllListeners();
+        StartLevelLoad(n);
+    }
+
+    /// <summary>
+    /// A saved record pointing at a level the game does not have (a save from another build,
+    /// a hand edit) would wait for content that never comes. It is brought back into the
+    /// campaign: the shown level, or a loop level past the last one. The old text is kept aside.
+    /// </summary>
+    int BringBackIntoCampaign()
+    {
+        string old = JsonUtility.ToJson(DataLevel);
+        bool levelExists = DataLevel.level >= 1 && World.HasContentScene(LevelKeyPrefix + DataLevel.level);
+        if (DataLevel.displayLevel < 1)
+        {
+            DataLevel.displayLevel = levelExists && DataLevel.level <= maxLevel ? DataLevel.level : 1;
+        }
+        if (!levelExists)
+        {
+            DataLevel.level = DataLevel.displayLevel <= maxLevel ? DataLevel.displayLevel : GetLoopLevelIndex();
+        }
+        string why = $"it is outside the campaign of levels 1 to {maxLevel}; playing level {DataLevel.level}, shown as level {DataLevel.displayLevel}";
+        var data = PlayerDataManager.Instance;
+        if (data != null)
+        {
+            data.KeepDataLevelAside(old, why);
+        }
+        else
+        {
+            Log.Error($"Saved level record {old}: {why}");
+        }
+        return DataLevel.level;
+    }
+
+    void StartLevelLoad(int n)
+    {
+        loadingLevel = n;
+        levelBuiltAt = -1f;
+        levelLoad = null;
+        string key = LevelKeyPrefix + n;
         // Level content ships with the game: its "download" is only the check that it is
         // there, complete at once; the scene itself still loads over the next frames.
         DownloadHandler_Completed(key, World.HasContentScene(key));
@@ -202,28 +248,102 @@ public sealed class GameManager : Component
     {
         if (!succeeded)
         {
-            ReportLoadFailure($"no level content has the key \"{key}\"");
+            LevelFailed($"no level content has the key \"{key}\"");
             return;
         }
         var roleProblems = new List<string>();
         if (!WeaponDataValidator.Validate(roleDatas, roleProblems))
         {
-            ReportLoadFailure(string.Join("; ", roleProblems));
+            LevelFailed(string.Join("; ", roleProblems));
             return;
         }
-        levelLoad = World.LoadContentSceneAsync(LevelKeyPrefix + DataLevel.level);
-        currentSceneHandler = levelLoad.Scene;
-        if (levelLoad.Error != null)
+        var load = World.LoadContentSceneAsync(key);
+        levelLoad = load;
+        currentSceneHandler = load.Scene;
+        if (load.Error != null)
         {
-            ReportLoadFailure(levelLoad.Error);
+            LevelFailed(load.Error);
         }
     }
 
-    void ReportLoadFailure(string why)
+    /// <summary>A scene that fails to build, or is built but never reports ready, fails the load.</summary>
+    void WatchLevelLoad(SceneLoadOperation load)
     {
-        LevelLoadError = $"Level {DataLevel.level} cannot be loaded: {why}";
-        Log.Error(LevelLoadError);
-        LevelLoadFailed?.Invoke(LevelLoadError);
+        if (load.Error != null)
+        {
+            LevelFailed(load.Error);
+        }
+        else if (load.IsDone)
+        {
+            float now = Engine.Time.RealtimeSinceStartup;
+            if (levelBuiltAt < 0f)
+            {
+                levelBuiltAt = now;
+            }
+            else if (now - levelBuiltAt > levelStartTimeoutSeconds)
+            {
+                LevelFailed($"its scene was built but did not start within {levelStartTimeoutSeconds:0} s");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Logs the failure and plays the nearest level that has not failed this run instead; the
+    /// saved record is left alone, so a later build that can load the level plays it again.
+    /// Only when no level can stand in does the loading screen stay up with the message.
+    /// </summary>
+    void LevelFailed(string why)
+    {
+        string message = $"Level {loadingLevel} cannot be loaded: {why}";
+        Log.Error(message);
+        levelLoad = null;
+        UnloadLevelScene();
+        bool firstTime = failedLevels.Add(loadingLevel);
+        int standIn = StandInFor(loadingLevel);
+        if (standIn > 0)
+        {
+            if (firstTime)
+            {
+                PlayerDataManager.Instance?.AddNotice(LevelReplacedNotice);
+            }
+            Log.Warning($"Playing level {standIn} in place of level {loadingLevel}");
+            StartLevelLoad(standIn);
+            return;
+        }
+        LevelLoadError = message;
+        LevelLoadFailed?.Invoke(message);
+    }
+
+    /// <summary>The nearest level after, then before, <paramref name="failed"/> that exists and has not failed; 0 when none.</summary>
+    int StandInFor(int failed)
+    {
+        for (int i = Math.Max(failed + 1, 1); i <= maxLevel; i++)
+        {
+            if (CanStandIn(i))
+            {
+                return i;
+            }
+        }
+        for (int i = Math.Min(failed - 1, maxLevel); i >= 1; i--)
+        {
+            if (CanStandIn(i))
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    bool CanStandIn(int level) => !failedLevels.Contains(level) && World.HasContentScene(LevelKeyPrefix + level);
+
+    void UnloadLevelScene()
+    {
+        if (currentSceneHandler != null)
+        {
+            Log.Info("Unload old scene!!!");
+            World.UnloadSceneAsync(currentSceneHandler);
+            currentSceneHandler = null;
+        }
     }
 
     /// <summary>A shuffle bag over the loop levels: each is played once before any repeats.</summary>
@@ -250,7 +370,20 @@ public sealed class GameManager : Component
         gameStateController.ChangeToState(gameStateController.lobbyGameState);
         uiController?.OpenLoading(false);
         IsLevelLoading = false;
+        levelLoad = null;
         Log.Info("Finish loading!!!");
+        ShowSaveNotices();
+    }
+
+    /// <summary>Tells the player, once, what went wrong with the save or the level since the last lobby.</summary>
+    void ShowSaveNotices()
+    {
+        string? text = PlayerDataManager.Instance?.TakeNewNotices();
+        if (text != null)
+        {
+            Log.Warning("Told the player: " + text.Replace('\n', ' '));
+            PopupDialogCanvas.Instance?.Show(text);
+        }
     }
 
     // ---- a level's life ------------------------------------------------------------

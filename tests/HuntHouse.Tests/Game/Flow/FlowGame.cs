@@ -19,11 +19,18 @@ public sealed class FlowGame : IDisposable
     readonly IWallClock previousClock;
 
     public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null,
-        HuntHouse.Game.Control.PlayerDriver driver = HuntHouse.Game.Control.PlayerDriver.None, bool withModels = false)
+        HuntHouse.Game.Control.PlayerDriver driver = HuntHouse.Game.Control.PlayerDriver.None, bool withModels = false,
+        IKeyValueStore? store = null)
     {
         previousClock = WallClock.Current;
         WallClock.Current = Clock;
         Test = new TestWorld(seed);
+        if (store != null)
+        {
+            // A store on disk instead of the memory one; the test world puts the old one back.
+            KeyValueStore.Current = store;
+            store.SetInt("showGDPR", 1);
+        }
         // The consent question was answered in an earlier run, so the boot goes straight on.
         Test.Store.SetInt("showGDPR", 1);
         seedStore?.Invoke(Test.Store);

@@ -5,7 +5,7 @@ namespace HuntHouse.Tests.Game.Flow;
 /// <summary>Which level scene loads next, the loop bag beyond the last level, and the key across retries.</summary>
 public sealed class ProgressionTests
 {
-    static string LoadedLevel(FlowGame game) =>
+    internal static string LoadedLevel(FlowGame game) =>
         game.World.Scenes.Single(s => s.Name.StartsWith(GameManager.LevelKeyPrefix, StringComparison.Ordinal)).Name;
 
     [Fact]
@@ -103,46 +103,7 @@ public sealed class ProgressionTests
         Assert.Single(game.World.Scenes, s => s.Name.StartsWith("Level", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_level_without_content_leaves_the_loading_screen_up_with_a_message()
-    {
-        using var game = new FlowGame(seedStore: FlowGame.Saved(level: 42, displayLevel: 42));
-        string? shown = null;
-        Assert.True(game.StepUntil(() => GameManager.Instance != null, 100_000));
-        game.Manager.LevelLoadFailed += m => shown = m;
-        game.StepSeconds(1f);
-        Assert.True(game.Manager.IsLevelLoading);
-        Assert.Null(game.Manager.CurrentLevelManager);
-        Assert.NotNull(game.Manager.LevelLoadError);
-        Assert.Contains("Level42", game.Manager.LevelLoadError);
-        Assert.True(game.Test.Logs.Contains("Level42", HuntHouse.Engine.LogLevel.Error));
-        Assert.Equal(game.Manager.LevelLoadError, shown);
-    }
-
-    [Fact]
-    public void A_level_file_with_a_wrong_field_is_named_and_not_loaded_and_nothing_crashes()
-    {
-        string content = Path.Combine(Path.GetTempPath(), "hunthouse-flow-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyTree(FlowGame.ContentDir, content);
-            string file = Path.Combine(content, "levels", "Level1.json");
-            File.WriteAllText(file, File.ReadAllText(file).Replace("\"levelTime\"", "\"levelTime\": \"soon\", \"unused\""));
-            using var game = new FlowGame(contentDir: content);
-            Assert.True(game.StepUntil(() => GameManager.Instance?.LevelLoadError != null, 100_000));
-            game.StepSeconds(1f);
-            Assert.True(game.Manager.IsLevelLoading);
-            Assert.Null(game.Manager.CurrentLevelManager);
-            Assert.Contains("Level1.json", game.Manager.LevelLoadError);
-            Assert.Contains("levelTime", game.Manager.LevelLoadError);
-        }
-        finally
-        {
-            Directory.Delete(content, true);
-        }
-    }
-
-    static void CopyTree(string from, string to)
+    internal static void CopyTree(string from, string to)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
         {
