@@ -22,7 +22,7 @@ public sealed class GunAttackBehaviour : BaseCharacterBehaviour
         navMeshAgent.UpdateRotation = false;
         PatrolBehaviour.Stop(navMeshAgent);
         SetMovingState(false);
-        Log.Info("Start Gun Attack");
+        Log.Debug("Start Gun Attack");
     }
 
     public override void Update()
@@ -43,6 +43,6 @@ public sealed class GunAttackBehaviour : BaseCharacterBehaviour
             navMeshAgent.IsStopped = false;
         }
         SetMovingState(true);
-        Log.Info("Stop Gun Attack");
+        Log.Debug("Stop Gun Attack");
     }
 }
