@@ -208,7 +208,7 @@ public sealed class CommandLine
     static bool TryParseWhole(string text, out int value) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value);
 
-    static string RangeText(int min, int max) => max == int.MaxValue
+    static string RangeText(int min, int max) => max == int.MaxValue && min != int.MinValue
         ? $"of {min} or more"
         : $"from {min} to {max}";
 }

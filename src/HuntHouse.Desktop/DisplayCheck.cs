@@ -81,9 +81,9 @@ public static unsafe partial class DisplayCheck
     {
         try
         {
+            // The terminal's sink shows it too.
             Log.Error(LostMessage);
             Log.Flush();
-            Console.Error.WriteLine("hunthouse: " + LostMessage);
         }
         catch (Exception)
         {
