@@ -33,8 +33,10 @@ public sealed class ShutdownSignals : IDisposable
             return;
         }
         context.Cancel = true;
-        requested = true;
+        // Logged before the flag: this runs on its own thread, and once the frame loop sees the
+        // flag the log file may be closed.
         Log.Info($"{context.Signal} received: closing the game");
+        requested = true;
     }
 
     public void Dispose()
