@@ -55,7 +55,8 @@ public sealed class ShutdownTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, code);
         // The frame loop left normally: the timing line is printed after it.
         Assert.Contains("frame-timing:", game.Output);
-        Assert.EndsWith($"[INFO] {name} received: closing the game", LastLine(LogFile));
+        // The frame under way when the signal came may still log after it; the file is closed only once the loop has left.
+        Assert.Contains(File.ReadAllLines(LogFile), l => l.EndsWith($"[INFO] {name} received: closing the game", StringComparison.Ordinal));
     }
 
     [Theory]
