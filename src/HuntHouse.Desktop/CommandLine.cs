@@ -54,7 +54,7 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
-    /// <summary>The least important lines the log keeps; debug adds the per-shot and raylib lines.</summary>
+    /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
 
     /// <summary>The most levels one headless run may play.</summary>
