@@ -135,12 +135,12 @@ sealed class GameHost : IDisposable
         AppOpenAdController.Instance?.OnApplicationPause(!now);
     }
 
-    /// <summary>Runs frames until the window closes or the --frames count is reached.</summary>
-    public void Run()
+    /// <summary>Runs frames until the window closes, a signal asks to close, or the --frames count is reached.</summary>
+    public void Run(ShutdownSignals signals)
     {
         LoadScenes();
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);

@@ -17,6 +17,10 @@ sealed class WindowModes
         windowedHeight = height;
     }
 
+    /// <summary>The size shrunk to fit a screen of the given size; a zero screen side is not known and limits nothing.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+
     public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
 

@@ -35,6 +35,15 @@ public static class Log
         }
     }
 
+    /// <summary>Puts every sink's buffered lines on disk; before the process ends on its own.</summary>
+    public static void Flush()
+    {
+        foreach (var sink in sinks)
+        {
+            sink.Flush();
+        }
+    }
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

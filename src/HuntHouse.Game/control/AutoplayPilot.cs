@@ -5,8 +5,8 @@ using HuntHouse.Game.Core;
 namespace HuntHouse.Game.Control;
 
 /// <summary>
-/// Presses what a player presses between levels while the autoplay brain plays them: play in
-/// the lobby, "no thanks" on the role choice, collect on a win, retry on a loss; through the
+/// Presses what a player presses between levels while the autoplay brain plays them: "no" to
+/// the privacy question at boot, play in the lobby, "no thanks" on the role choice, collect on a win, retry on a loss; through the
 /// screens when they exist, else through the same game operations. Records each level's outcome.
 /// </summary>
 public sealed class AutoplayPilot : IDisposable
@@ -24,6 +24,7 @@ public sealed class AutoplayPilot : IDisposable
     int playLevel;
     LevelResult? ended;
     GameManager? subscribedManager;
+    float? consentShownAt;
 
     public AutoplayPilot() => Character.OnKill += CountKill;
 
@@ -32,6 +33,7 @@ public sealed class AutoplayPilot : IDisposable
     /// <summary>Call before each world tick; returns the phase the frame runs in.</summary>
     public GameState Press()
     {
+        AnswerConsent(Engine.Time.UnscaledTime);
         var manager = GameManager.Instance;
         if (manager == null)
         {
@@ -95,6 +97,23 @@ public sealed class AutoplayPilot : IDisposable
             playStart = now;
             kills = 0;
             playLevel = manager.DataLevel.displayLevel;
+        }
+    }
+
+    /// <summary>The boot waits on the privacy question; a player reads it for a moment and declines.</summary>
+    void AnswerConsent(float now)
+    {
+        var popup = LoadingStartManager.Instance?.popupGDPR?.popupGDPR;
+        if (popup == null || !popup.IsShow)
+        {
+            consentShownAt = null;
+            return;
+        }
+        consentShownAt ??= now;
+        if (now - consentShownAt.Value >= ScreenPauseSeconds)
+        {
+            Log.Info("autoplay: declined the privacy question");
+            popup.OnClikNoAgree();
         }
     }
 

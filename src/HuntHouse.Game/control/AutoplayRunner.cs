@@ -30,11 +30,6 @@ public sealed class AutoplayRunner : IDisposable
         this.meter = meter ?? new StopwatchTimeSource();
         previousStore = KeyValueStore.Current;
         KeyValueStore.Current = store ?? new MemoryKeyValueStore();
-        // Nobody is there to answer the consent question: count it as asked and not agreed.
-        if (!KeyValueStore.Current.HasKey(Services.ConsentKeys.showGDPR))
-        {
-            KeyValueStore.Current.SetInt(Services.ConsentKeys.showGDPR, 1);
-        }
         previousWallClock = WallClock.Current;
         WallClock.Current = wallClock;
         Runner = new HeadlessRunner(frameSeconds, seed);

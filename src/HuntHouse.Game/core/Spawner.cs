@@ -41,7 +41,9 @@ public sealed class Spawner : Component
 
     /// <summary>
     /// A random navigation-mesh point of the level's square away from the points already
-    /// chosen; after 100 refused candidates the last sampling is used as it is.
+    /// chosen. After 100 refused candidates it takes the last point that was on the mesh, even
+    /// if crowded, or else the mesh point nearest the square's centre: a character is never
+    /// placed off the walkable area.
     /// </summary>
     public static Vector3 GetRandomOnMap()
     {
@@ -49,23 +51,29 @@ public sealed class Spawner : Component
         var center = levelManager?.MapCenter ?? Vector3.Zero;
         float h = (levelManager?.MapSize ?? 48.62f) * 0.5f;
         var random = GameRandom.Shared;
-        Vector3 found = center;
+        Vector3? lastOnMesh = null;
         for (int tries = 0; ; tries++)
         {
             var candidate = center + new Vector3(random.Range(-h, h), 0f, random.Range(-h, h));
-            bool sampled = NavMesh.SamplePosition(candidate, out var hit, sampleDistance);
-            found = hit.Hit ? hit.Position : candidate;
-            if (sampled && !CheckClustering(candidate))
+            if (NavMesh.SamplePosition(candidate, out var hit, sampleDistance))
             {
-                return found;
+                if (!CheckClustering(candidate))
+                {
+                    return hit.Position;
+                }
+                lastOnMesh = hit.Position;
             }
             if (tries + 1 >= maxTries)
             {
                 Log.Warning("Cannot find position!");
-                return found;
+                return lastOnMesh ?? NearestOnMesh(center, h);
             }
         }
     }
+
+    /// <summary>The mesh point nearest <paramref name="center"/> within the square; the centre itself when the square has no mesh at all.</summary>
+    static Vector3 NearestOnMesh(Vector3 center, float halfSide) =>
+        NavMesh.SamplePosition(center, out var hit, halfSide * MathF.Sqrt(2f)) ? hit.Position : center;
 
     /// <summary>True when an earlier point of this request lies within 25 units.</summary>
     public static bool CheckClustering(Vector3 point)

@@ -43,6 +43,33 @@ public sealed class AutoplayTests
         }
     }
 
+    [Fact]
+    public void On_a_fresh_store_autoplay_declines_the_privacy_question_and_reaches_the_lobby()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var store = new MemoryKeyValueStore();
+            using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
+            bool inLobby = false;
+            for (int i = 0; i < 60 * 20 && !inLobby; i++)
+            {
+                run.Step();
+                inLobby = GameManager.Instance is { IsLevelLoading: false } m && m.CurrentLevelManager != null
+                    && (GameState)m.GameStateController.GetCurrentState() == GameState.LOBBY;
+            }
+            Assert.True(inLobby, "the boot never got past the privacy question");
+            Assert.Equal(1, store.GetInt(HuntHouse.Game.Services.ConsentKeys.showGDPR));
+            Assert.Equal(HuntHouse.Game.Services.PopupGDPR.Refused, store.GetInt(HuntHouse.Game.Services.ConsentKeys.agreeGDPR));
+            Assert.Single(logs.Lines, l => l.Message == "autoplay: declined the privacy question");
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
     /// <summary>
     /// Seed 3 reaches the two-floor house on its fourth level, where a sword bot, a bat bot
     /// and a scorpion once chased each other into one spot and stood there unseen by each

@@ -58,6 +58,24 @@ public sealed class SpawningTests
         Assert.True(test.Logs.Contains("Cannot find position!", LogLevel.Warning));
     }
 
+    /// <summary>A floor patch far smaller than the map's square: most candidates miss the mesh, so the fallback decides.</summary>
+    [Theory]
+    [InlineData(2f, 1)]
+    [InlineData(2f, 2)]
+    [InlineData(6f, 3)]
+    [InlineData(6f, 4)]
+    public void Fallback_positions_are_on_the_navigation_mesh(float floorSide, int seed)
+    {
+        using var test = new TestWorld(seed);
+        FloorLevel(test, floorSide);
+        for (int round = 0; round < 5; round++)
+        {
+            var positions = Spawner.GetRandomSpawnPosition(5);
+            Assert.All(positions, p => Assert.True(NavMesh.SamplePosition(p, out _, 0.01f), $"round {round}: {p} is off the floor"));
+        }
+        Assert.True(test.Logs.Contains("Cannot find position!", LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData(Role.AR, 3)]
     [InlineData(Role.Spider, 2)]
