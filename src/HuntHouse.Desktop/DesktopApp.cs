@@ -1,8 +1,7 @@
 using HuntHouse.Desktop.Services;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control.Autoplay;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;

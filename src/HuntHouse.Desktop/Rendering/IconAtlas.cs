@@ -1,7 +1,7 @@
 using HuntHouse.Desktop.UI;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 

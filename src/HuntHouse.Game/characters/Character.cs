@@ -1,17 +1,17 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Sound;
 
@@ -15,7 +15,7 @@ public sealed class ManualMover : MoveBehaviour
 {
     /// <summary>The look settings in use; the game manager hands its camera configuration over.</summary>
     static readonly CameraConfig DefaultConfig = new();
-    public static Func<CameraConfig> Config = static () => Core.GameManager.Instance?.CameraConfig ?? DefaultConfig;
+    public static Func<CameraConfig> Config = static () => Core.Flow.GameManager.Instance?.CameraConfig ?? DefaultConfig;
 
     readonly Transform transform;
     readonly Transform cameraTransform;

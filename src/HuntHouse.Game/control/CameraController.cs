@@ -1,12 +1,13 @@
+using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
-using System.Collections;
-using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Control;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Control;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Pickups;

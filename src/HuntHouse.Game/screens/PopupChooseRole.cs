@@ -1,8 +1,9 @@
 using System.Collections;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Screens;

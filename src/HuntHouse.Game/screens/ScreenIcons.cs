@@ -1,5 +1,4 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;

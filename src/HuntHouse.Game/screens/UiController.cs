@@ -1,7 +1,8 @@
 using System.Collections;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
 

@@ -1,7 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;

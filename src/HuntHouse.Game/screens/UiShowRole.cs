@@ -1,6 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 

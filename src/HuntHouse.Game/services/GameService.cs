@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Services;

@@ -1,10 +1,10 @@
 using System.Reflection;
 using System.Text.Json;
-using HuntHouse.Engine;
-using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Engine.Audio;
+using HuntHouse.Engine;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;
 

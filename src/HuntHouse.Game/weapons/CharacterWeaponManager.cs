@@ -1,6 +1,6 @@
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 

@@ -1,6 +1,6 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 

@@ -1,5 +1,4 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 

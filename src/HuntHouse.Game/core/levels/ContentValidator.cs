@@ -2,6 +2,7 @@ using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;

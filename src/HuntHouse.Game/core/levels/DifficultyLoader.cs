@@ -1,3 +1,5 @@
+using HuntHouse.Game.Core.Flow;
+
 namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>

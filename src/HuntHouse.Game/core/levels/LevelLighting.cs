@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -25,7 +26,7 @@ public sealed class LevelLighting
         _ => IsNightByNumber(displayLevel),
     };
 
-    public SkyboxType SkyboxType(int displayLevel) => IsNight(displayLevel) ? Core.SkyboxType.NIGHT : Core.SkyboxType.DAY;
+    public SkyboxType SkyboxType(int displayLevel) => IsNight(displayLevel) ? Core.Vocabulary.SkyboxType.NIGHT : Core.Vocabulary.SkyboxType.DAY;
 
     public Color Ambient(int displayLevel) => IsNight(displayLevel) ? ambientNight : ambientDay;
 

@@ -1,3 +1,4 @@
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core.Levels;

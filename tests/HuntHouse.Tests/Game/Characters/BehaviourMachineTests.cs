@@ -2,7 +2,6 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Characters;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;

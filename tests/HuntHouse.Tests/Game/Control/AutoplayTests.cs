@@ -1,7 +1,9 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Control;
 

@@ -1,6 +1,5 @@
 using Common.FSM;
 using HuntHouse.Engine;
-using HuntHouse.Tests.Game.Core;
 
 namespace HuntHouse.Tests.Game.Core.Fsm;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Behaviours;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 

@@ -1,7 +1,8 @@
 using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Spawning;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Flow;
 

@@ -1,6 +1,5 @@
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
-using HuntHouse.Game.Screens;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Flow;
 

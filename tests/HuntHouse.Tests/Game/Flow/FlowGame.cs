@@ -1,8 +1,11 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio.Synthesis;
-using HuntHouse.Game.Sound;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Phases;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Sound;
 using HuntHouse.Tests.Game.Core;
 
 namespace HuntHouse.Tests.Game.Flow;

@@ -1,7 +1,10 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Phases;
+using HuntHouse.Game.Core.Spawning;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Tests.Game.Core;
 

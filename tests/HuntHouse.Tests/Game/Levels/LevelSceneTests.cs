@@ -1,12 +1,11 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Tests.Game.Core;
-using HuntHouse.Game.Core;
 
 namespace HuntHouse.Tests.Game.Levels;
 

@@ -1,4 +1,5 @@
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;

@@ -1,5 +1,5 @@
-using HuntHouse.Game.Core;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Tests.Game.Levels;

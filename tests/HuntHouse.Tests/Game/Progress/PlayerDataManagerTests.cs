@@ -1,5 +1,6 @@
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Engine.Storage;
 using HuntHouse.Tests.Game.Core;

@@ -1,4 +1,4 @@
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Screens;

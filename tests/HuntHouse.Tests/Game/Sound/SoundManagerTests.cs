@@ -1,7 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Tests.Game.Sound;

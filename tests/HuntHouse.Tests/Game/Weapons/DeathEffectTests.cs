@@ -7,7 +7,6 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

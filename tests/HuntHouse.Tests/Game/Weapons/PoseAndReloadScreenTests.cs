@@ -2,7 +2,6 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

@@ -1,11 +1,10 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Flow;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

@@ -1,0 +1,9 @@
+using HuntHouse.Game.Pickups;
+
+namespace HuntHouse.Game.Core.Vocabulary;
+
+/// <summary>The source of a level's collectibles; the level manager spawns what it lists.</summary>
+public interface ICollectibleSpawnerManager
+{
+    List<Collectible> GetCollectibles();
+}
