@@ -4,7 +4,7 @@ using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Characters;
 

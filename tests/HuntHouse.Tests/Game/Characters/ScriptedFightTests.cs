@@ -7,7 +7,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Characters;
 

@@ -4,7 +4,7 @@ using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

@@ -6,9 +6,8 @@ using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
-using HuntHouse.Tests.Game.Core;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 /// <summary>
 /// The whole game assembled headless by the bootstrap over the shipped content, with a

@@ -1,7 +1,7 @@
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 /// <summary>Which level scene loads next, the loop bag beyond the last level, and the key across retries.</summary>
 public sealed class ProgressionTests

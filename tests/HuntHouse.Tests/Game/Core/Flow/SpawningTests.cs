@@ -6,9 +6,8 @@ using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
-using HuntHouse.Tests.Game.Core;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 /// <summary>Spread-out map positions, the containers, killer counts and the one breakable key.</summary>
 public sealed class SpawningTests

@@ -10,7 +10,7 @@ using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
 using HuntHouse.Tests.Game.Weapons;
 
-namespace HuntHouse.Tests.Game.Control;
+namespace HuntHouse.Tests.Game.Control.Autoplay;
 
 /// <summary>
 /// What the autoplay player knows: an observer at the origin with its eyes 1.6 up, looking

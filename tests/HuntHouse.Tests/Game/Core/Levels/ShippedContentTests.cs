@@ -2,7 +2,7 @@ using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>The content the game ships: it all loads, and each level's cast suits its map.</summary>
 public sealed class ShippedContentTests

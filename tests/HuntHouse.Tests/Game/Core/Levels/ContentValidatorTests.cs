@@ -1,6 +1,6 @@
 using HuntHouse.Game.Core.Levels;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>Broken content of each kind is refused by the whole check, naming the file, the field and the reason.</summary>
 public sealed class ContentValidatorTests : IDisposable

@@ -1,7 +1,7 @@
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 public sealed class BootTests
 {

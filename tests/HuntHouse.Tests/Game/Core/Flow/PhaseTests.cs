@@ -1,6 +1,6 @@
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 public sealed class PhaseTests
 {

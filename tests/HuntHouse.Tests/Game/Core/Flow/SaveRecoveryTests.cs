@@ -4,7 +4,7 @@ using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Tests.Engine.Storage;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 /// <summary>Saves and levels that cannot be used still end in the lobby, with the player told once.</summary>
 public sealed class SaveRecoveryTests

@@ -2,9 +2,8 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
-using HuntHouse.Tests.Game.Core;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>Gun damage scaled by level for a hunted player, the weapon model bag, cooldowns and curves.</summary>
 public sealed class RoleDataTests : IDisposable

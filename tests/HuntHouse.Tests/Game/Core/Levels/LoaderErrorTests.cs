@@ -1,7 +1,7 @@
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>Broken files are refused with the file, the field path and the problem named.</summary>
 public sealed class LoaderErrorTests

@@ -4,7 +4,7 @@ using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Flow;
+namespace HuntHouse.Tests.Game.Core.Flow;
 
 /// <summary>The cast a level spawns, the extra bots of its spawn points, and how a level ends.</summary>
 public sealed class CastTests

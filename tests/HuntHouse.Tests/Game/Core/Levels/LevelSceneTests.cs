@@ -5,9 +5,8 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Tests.Game.Core;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>Shipped levels built into scenes: solid, baked, and walkable between their places.</summary>
 public sealed class LevelSceneTests

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using HuntHouse.Game.Core.Levels;
 using Xunit.Abstractions;
 
-namespace HuntHouse.Tests.Game.Levels;
+namespace HuntHouse.Tests.Game.Core.Levels;
 
 /// <summary>
 /// Mutates a copy of the shipped content file by file with a fixed seed: types changed,
