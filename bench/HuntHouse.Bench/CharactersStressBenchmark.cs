@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Setup;

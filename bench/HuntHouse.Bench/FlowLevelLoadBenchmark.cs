@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;

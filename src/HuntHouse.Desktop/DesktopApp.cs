@@ -1,6 +1,7 @@
 using HuntHouse.Desktop.Services;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Control.Autoplay;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Desktop;
 

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Desktop;
 

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Tests.Engine.Storage;
 using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;

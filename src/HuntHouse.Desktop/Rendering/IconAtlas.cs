@@ -1,6 +1,6 @@
 using HuntHouse.Desktop.UI;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;

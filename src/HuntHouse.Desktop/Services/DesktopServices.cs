@@ -1,4 +1,5 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Desktop.Services;
 
@@ -32,8 +33,8 @@ public sealed class DesktopServices : IDisposable
     /// </summary>
     public static DesktopServices Start(string? dataDirArgument)
     {
-        string dir = Engine.DataDirectory.Resolve(dataDirArgument);
-        Engine.DataDirectory.Current = dir;
+        string dir = Engine.Storage.DataDirectory.Resolve(dataDirArgument);
+        Engine.Storage.DataDirectory.Current = dir;
         FileLogSink? logFile = null;
         try
         {

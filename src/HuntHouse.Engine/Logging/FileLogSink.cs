@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using HuntHouse.Engine.Timing;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>
 /// Writes the debug log to "hunthouse.log" in a folder: one time-stamped line per message with

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>The debug log: every line goes to each sink at or above the minimum level.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: text keys to 32-bit integers, floats or texts. A key

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>A store that forgets on exit: for tests, and for a run whose saved store could not be opened.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore

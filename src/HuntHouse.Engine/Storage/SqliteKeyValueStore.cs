@@ -1,7 +1,9 @@
 using System.Globalization;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 using Microsoft.Data.Sqlite;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store in one SQLite file. WAL journal with synchronous=FULL, so

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>What a key of the store holds.</summary>
 public enum StoredKind

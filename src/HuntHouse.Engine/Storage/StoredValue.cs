@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>
 /// A key's value as it is stored, for readers that must tell a value of another type from a

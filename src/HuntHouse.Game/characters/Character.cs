@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
@@ -328,7 +330,7 @@ public class Character : Component, IControllerColliderHitListener
         CharacterFSM?.Update();
         if (isPlayer)
         {
-            Health.Heal(Health.MaxHealth * 0.1f * Engine.Time.DeltaTime);
+            Health.Heal(Health.MaxHealth * 0.1f * Engine.Timing.Time.DeltaTime);
         }
         OnDoRole?.Invoke();
     }
@@ -336,7 +338,7 @@ public class Character : Component, IControllerColliderHitListener
     public virtual void Attack()
     {
         isAttacking = true;
-        timeAttack = Engine.Time.GameTime;
+        timeAttack = Engine.Timing.Time.GameTime;
         aliveAnimator?.SetTrigger(AttackHash);
         if (isPlayer)
         {
@@ -364,7 +366,7 @@ public class Character : Component, IControllerColliderHitListener
         if (isAttacking)
         {
             float interval = dataRole?.CoolDownInterval ?? 0f;
-            if (Engine.Time.GameTime - timeAttack < interval)
+            if (Engine.Timing.Time.GameTime - timeAttack < interval)
             {
                 return true;
             }

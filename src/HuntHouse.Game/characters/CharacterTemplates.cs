@@ -1,10 +1,12 @@
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Control;

@@ -42,7 +42,7 @@ public sealed class ManualMover : MoveBehaviour
         // C# remainder keeps the dividend's sign, as the yaw wrap wants.
         rotationX = (rotationX + l.X * config.SensitivityX) % 360f;
         rotationY = Math.Clamp(rotationY + l.Y * config.SensitivityY, config.MinimumY, config.MaximumY);
-        float t = MathF.Min(1f, 20f * Engine.Time.DeltaTime);
+        float t = MathF.Min(1f, 20f * Engine.Timing.Time.DeltaTime);
         transform.LocalRotation = Quaternion.Slerp(transform.LocalRotation, MathUtil.Euler(0f, rotationX, 0f), t);
         cameraTransform.LocalRotation = Quaternion.Slerp(cameraTransform.LocalRotation, MathUtil.Euler(-rotationY, 0f, 0f), t);
     }
@@ -88,8 +88,8 @@ public sealed class ManualMover : MoveBehaviour
         {
             jumpSpeed += JumpStartSpeed(jumpHeight, g);
         }
-        jumpSpeed += g * Engine.Time.DeltaTime;
-        var motion = (v + Vector3.UnitY * jumpSpeed) * Engine.Time.DeltaTime;
+        jumpSpeed += g * Engine.Timing.Time.DeltaTime;
+        var motion = (v + Vector3.UnitY * jumpSpeed) * Engine.Timing.Time.DeltaTime;
         if (controller != null && controller.Enabled)
         {
             controller.Move(motion);

@@ -1,4 +1,7 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;

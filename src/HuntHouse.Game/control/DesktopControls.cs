@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Control;
 
@@ -80,7 +80,7 @@ public sealed class DesktopControls : Component
         }
         if (input.GamepadConnected && input.RightStick.LengthSquared() > 0.04f)
         {
-            look += input.RightStick * (padLookPerSecond * Engine.Time.UnscaledDeltaTime);
+            look += input.RightStick * (padLookPerSecond * Engine.Timing.Time.UnscaledDeltaTime);
         }
         return look;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Game.Pickups;
 

@@ -1,5 +1,6 @@
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Behaviours;
 using HuntHouse.Game.Core.Vocabulary;

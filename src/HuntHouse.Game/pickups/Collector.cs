@@ -1,5 +1,5 @@
 using HuntHouse.Engine.Physics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

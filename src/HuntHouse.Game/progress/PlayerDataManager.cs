@@ -1,4 +1,7 @@
 using System.Globalization;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

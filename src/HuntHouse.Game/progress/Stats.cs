@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Progress;

@@ -1,4 +1,6 @@
 using System.Collections;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;

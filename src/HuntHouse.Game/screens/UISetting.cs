@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;

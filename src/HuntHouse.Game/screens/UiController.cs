@@ -1,4 +1,7 @@
 using System.Collections;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;

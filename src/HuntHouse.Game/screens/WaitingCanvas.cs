@@ -1,4 +1,6 @@
 using System.Numerics;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;

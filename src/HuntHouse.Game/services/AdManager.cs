@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;

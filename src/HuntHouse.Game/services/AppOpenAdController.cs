@@ -1,4 +1,5 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Services;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Audio;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;

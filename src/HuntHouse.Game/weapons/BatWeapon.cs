@@ -1,5 +1,5 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 

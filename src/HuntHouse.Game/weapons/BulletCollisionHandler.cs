@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;

@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;

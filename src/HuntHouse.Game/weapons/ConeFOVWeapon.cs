@@ -1,7 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

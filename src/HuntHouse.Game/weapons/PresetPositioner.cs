@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 

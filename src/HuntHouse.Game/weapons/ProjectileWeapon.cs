@@ -1,4 +1,6 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;

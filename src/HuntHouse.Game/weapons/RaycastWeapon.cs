@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;

@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;

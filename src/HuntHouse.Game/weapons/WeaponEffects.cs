@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;

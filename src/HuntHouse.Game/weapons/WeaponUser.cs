@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

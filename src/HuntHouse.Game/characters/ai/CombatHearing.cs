@@ -136,7 +136,7 @@ public sealed class CombatHearing
 
     void EnsureGrid(RulesManager rules)
     {
-        float now = Engine.Time.GameTime;
+        float now = Engine.Timing.Time.GameTime;
         if (filed && rules == filedRules && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
         {
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
@@ -117,7 +119,7 @@ public sealed class AutoplayBrain : Component
         {
             BeginLevel(level);
         }
-        float now = Engine.Time.GameTime;
+        float now = Engine.Timing.Time.GameTime;
         var position = me.Transform.Position;
         var eye = me.PerspectiveCamera?.GetCameraTransform() ?? me.Transform;
         if (now >= scanAt)
@@ -409,7 +411,7 @@ public sealed class AutoplayBrain : Component
     Vector2 LookToward(Character me, Transform eye, Vector3 facing, Vector3 aimPoint, bool aiming)
     {
         var config = ManualMover.Config();
-        float now = Engine.Time.GameTime;
+        float now = Engine.Timing.Time.GameTime;
         if (now >= wobbleAt)
         {
             wobbleAt = now + random.Range(0.25f, 0.5f);
@@ -423,7 +425,7 @@ public sealed class AutoplayBrain : Component
         {
             float desiredYaw = MathF.Atan2(facing.X, facing.Z) * MathUtil.Rad2Deg + offset.X;
             float yawError = MathUtil.DeltaAngle(MathUtil.ToEuler(me.Transform.Rotation).Y, desiredYaw);
-            float most = skill.TurnRate * Engine.Time.DeltaTime;
+            float most = skill.TurnRate * Engine.Timing.Time.DeltaTime;
             look = Math.Clamp(yawError * skill.AimGain, -most, most) / MathF.Max(config.SensitivityX, 0.01f);
         }
         var toAim = aimPoint - eye.Position;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 
 namespace HuntHouse.Game.Control.Autoplay;
 

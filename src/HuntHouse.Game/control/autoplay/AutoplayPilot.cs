@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;
@@ -36,7 +36,7 @@ public sealed class AutoplayPilot : IDisposable
     /// <summary>Call before each world tick; returns the phase the frame runs in.</summary>
     public GameState Press()
     {
-        AnswerConsent(Engine.Time.UnscaledTime);
+        AnswerConsent(Engine.Timing.Time.UnscaledTime);
         var manager = GameManager.Instance;
         if (manager == null)
         {
@@ -52,7 +52,7 @@ public sealed class AutoplayPilot : IDisposable
             manager.OnLevelEnd += RecordEnd;
         }
         var phase = (GameState)manager.GameStateController.GetCurrentState();
-        float now = Engine.Time.UnscaledTime;
+        float now = Engine.Timing.Time.UnscaledTime;
         if (phase != lastPhase)
         {
             lastPhase = phase;
@@ -175,7 +175,7 @@ public sealed class AutoplayPilot : IDisposable
         var level = manager?.CurrentLevelManager;
         var player = level?.Player;
         var role = player?.Role ?? Role.Human;
-        outcomes.Add(new LevelOutcome(playLevel, role, EnumUti.IsHuman(role), result, Engine.Time.UnscaledTime - playStart, kills));
+        outcomes.Add(new LevelOutcome(playLevel, role, EnumUti.IsHuman(role), result, Engine.Timing.Time.UnscaledTime - playStart, kills));
         ended = result;
     }
 

@@ -1,6 +1,9 @@
 using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;

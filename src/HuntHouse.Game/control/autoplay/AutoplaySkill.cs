@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 
 namespace HuntHouse.Game.Control.Autoplay;
 

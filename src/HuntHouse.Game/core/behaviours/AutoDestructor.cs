@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 

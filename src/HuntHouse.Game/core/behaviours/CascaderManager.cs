@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

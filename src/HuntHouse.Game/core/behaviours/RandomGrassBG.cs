@@ -1,3 +1,6 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Behaviours;

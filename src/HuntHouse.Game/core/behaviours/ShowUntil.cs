@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Behaviours;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Behaviours;

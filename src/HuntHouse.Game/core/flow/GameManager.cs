@@ -1,4 +1,10 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Phases;
@@ -111,7 +117,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        Engine.Time.TargetFrameRate = 60;
+        Engine.Timing.Time.TargetFrameRate = 60;
         Instance = this;
         characterPool = new CharactersContainer(characterPrefabs.Length > 0 ? characterPrefabs[0] : null);
         collectiblePool = new CollectibleContainer();
@@ -278,7 +284,7 @@ public sealed class GameManager : Component
         }
         else if (load.IsDone)
         {
-            float now = Engine.Time.RealtimeSinceStartup;
+            float now = Engine.Timing.Time.RealtimeSinceStartup;
             if (levelBuiltAt < 0f)
             {
                 levelBuiltAt = now;
@@ -428,14 +434,14 @@ public sealed class GameManager : Component
 
     public void Pause()
     {
-        Engine.Time.TimeScale = 0f;
+        Engine.Timing.Time.TimeScale = 0f;
         uiController?.CanvasController?.SetActive(false);
         FloatingJoyStick.Instance?.Reset();
     }
 
     public void Resume()
     {
-        Engine.Time.TimeScale = 1f;
+        Engine.Timing.Time.TimeScale = 1f;
         int state = gameStateController.GetCurrentState();
         if (state != (int)GameState.LOBBY && state != (int)GameState.END_GAME)
         {
@@ -446,7 +452,7 @@ public sealed class GameManager : Component
     /// <summary>Abandons the level as lost and loads it again; the level is not advanced.</summary>
     public void QuitLevel()
     {
-        Engine.Time.TimeScale = 1f;
+        Engine.Timing.Time.TimeScale = 1f;
         uiController?.LevelInfoDisplay?.Show(false);
         currentLevelManager?.SideQuestManager?.Hide();
         OnLevelEnd?.Invoke(LevelResult.Lose);

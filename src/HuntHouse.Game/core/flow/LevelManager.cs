@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;

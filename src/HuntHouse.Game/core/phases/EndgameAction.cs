@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Common.FSM;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;

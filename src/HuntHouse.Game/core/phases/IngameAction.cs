@@ -1,7 +1,8 @@
 using System.Collections;
 using Common.FSM;
 using HuntHouse.Engine.Input;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Sound;

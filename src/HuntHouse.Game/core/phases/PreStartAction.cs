@@ -1,6 +1,6 @@
 using System.Numerics;
 using Common.FSM;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

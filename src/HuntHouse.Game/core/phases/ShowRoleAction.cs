@@ -1,5 +1,5 @@
 using Common.FSM;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,6 +1,8 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Screens;

@@ -1,6 +1,8 @@
 using System.Collections;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Flow;

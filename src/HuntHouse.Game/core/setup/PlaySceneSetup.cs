@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Control;

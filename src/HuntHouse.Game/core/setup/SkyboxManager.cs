@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;

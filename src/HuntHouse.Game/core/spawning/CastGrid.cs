@@ -38,7 +38,7 @@ public sealed class CastGrid
     {
         into.Clear();
         File(cast);
-        int cells = grid.Reach(reach + widestBody + MinSlack + FastestRun * Engine.Time.DeltaTime);
+        int cells = grid.Reach(reach + widestBody + MinSlack + FastestRun * Engine.Timing.Time.DeltaTime);
         long cx = grid.Cell(center.X), cz = grid.Cell(center.Z);
         found.Clear();
         for (long z = cz - cells; z <= cz + cells; z++)
@@ -61,7 +61,7 @@ public sealed class CastGrid
 
     void File(Character[] cast)
     {
-        int frame = Engine.Time.FrameCount;
+        int frame = Engine.Timing.Time.FrameCount;
         if (frame == filedFrame && cast == filed)
         {
             return;

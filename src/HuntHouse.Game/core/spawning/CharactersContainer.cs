@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;

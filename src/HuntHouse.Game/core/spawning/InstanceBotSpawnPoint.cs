@@ -1,4 +1,5 @@
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;

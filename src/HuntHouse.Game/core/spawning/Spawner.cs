@@ -1,5 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -2,7 +2,7 @@ namespace HuntHouse.Game.Core.Vocabulary;
 
 /// <summary>
 /// The switched-off logging facade: calls stay in the code as notes for debugging sessions,
-/// but everything passed is discarded. Use HuntHouse.Engine.Log for lines that must show.
+/// but everything passed is discarded. Use HuntHouse.Engine.Logging.Log for lines that must show.
 /// </summary>
 public static class DebugCustom
 {

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Vocabulary;

@@ -1,4 +1,4 @@
-using EngineLog = HuntHouse.Engine.Log;
+using EngineLog = HuntHouse.Engine.Logging.Log;
 
 namespace HuntHouse.Game.Core.Vocabulary;
 

@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Vocabulary;

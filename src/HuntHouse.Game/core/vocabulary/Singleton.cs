@@ -1,4 +1,5 @@
 using System.Reflection;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Vocabulary;

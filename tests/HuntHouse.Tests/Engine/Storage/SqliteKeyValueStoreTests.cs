@@ -1,4 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using Microsoft.Data.Sqlite;
 
 namespace HuntHouse.Tests.Engine.Storage;

@@ -1,4 +1,6 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;

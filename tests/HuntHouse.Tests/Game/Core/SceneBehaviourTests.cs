@@ -1,4 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Behaviours;
 using HuntHouse.Game.Core.Setup;

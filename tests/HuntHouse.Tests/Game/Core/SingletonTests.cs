@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;

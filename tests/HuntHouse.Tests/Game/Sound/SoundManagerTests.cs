@@ -1,4 +1,7 @@
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;

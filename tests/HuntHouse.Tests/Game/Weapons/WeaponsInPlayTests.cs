@@ -50,7 +50,7 @@ public sealed class WeaponsInPlayTests
             for (int i = 0; i < 3600 && phases.CurrentGameState == GameState.IN_GAME; i++)
             {
                 run.Step();
-                if (player.isAttacking && player.timeAttack == HuntHouse.Engine.Time.GameTime)
+                if (player.isAttacking && player.timeAttack == HuntHouse.Engine.Timing.Time.GameTime)
                 {
                     seen.PlayerAttacks++;
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control.Autoplay;

@@ -24,7 +24,7 @@ public sealed class BootTests
         game.StepToLobby();
         game.PlayAs(Role.AR);
         game.StepSeconds(2f);
-        var errors = game.Test.Logs.Lines.Where(l => l.Level >= HuntHouse.Engine.LogLevel.Error).Select(l => l.Message).ToList();
+        var errors = game.Test.Logs.Lines.Where(l => l.Level >= HuntHouse.Engine.Logging.LogLevel.Error).Select(l => l.Message).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors.Take(5)));
     }
 }

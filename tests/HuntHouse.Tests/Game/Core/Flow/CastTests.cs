@@ -143,12 +143,12 @@ public sealed class CastTests
         float slowest = 1f;
         Assert.True(game.StepUntil(() =>
         {
-            slowest = MathF.Min(slowest, HuntHouse.Engine.Time.TimeScale);
+            slowest = MathF.Min(slowest, HuntHouse.Engine.Timing.Time.TimeScale);
             return game.Phase == GameState.END_GAME;
         }, 300));
         Assert.InRange(slowest, 0.09f, 0.2f);
-        Assert.Equal(1f, HuntHouse.Engine.Time.TimeScale);
-        Assert.Equal(0.02f, HuntHouse.Engine.Time.FixedDeltaTime, 4);
+        Assert.Equal(1f, HuntHouse.Engine.Timing.Time.TimeScale);
+        Assert.Equal(0.02f, HuntHouse.Engine.Timing.Time.FixedDeltaTime, 4);
     }
 
     [Fact]

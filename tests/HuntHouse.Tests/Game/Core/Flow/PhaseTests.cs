@@ -79,12 +79,12 @@ public sealed class PhaseTests
         var play = game.Phases.inGameAction;
         float clock = game.Level.GameTime;
         play.PauseGame();
-        Assert.Equal(0f, HuntHouse.Engine.Time.TimeScale);
+        Assert.Equal(0f, HuntHouse.Engine.Timing.Time.TimeScale);
         game.StepSeconds(1f);
         Assert.Equal(clock, game.Level.GameTime);
         play.ResumeGame();
         play.ResumeGame();
-        Assert.Equal(1f, HuntHouse.Engine.Time.TimeScale);
+        Assert.Equal(1f, HuntHouse.Engine.Timing.Time.TimeScale);
         game.StepSeconds(1f);
         Assert.InRange(game.Level.GameTime, clock - 1.05f, clock - 0.95f);
     }

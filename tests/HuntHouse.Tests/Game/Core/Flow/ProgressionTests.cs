@@ -31,7 +31,7 @@ public sealed class ProgressionTests
     [Fact]
     public void Beyond_the_last_level_a_loop_level_is_drawn_and_kept_for_the_next_launch()
     {
-        var store = new HuntHouse.Engine.MemoryKeyValueStore();
+        var store = new HuntHouse.Engine.Storage.MemoryKeyValueStore();
         int drawn;
         using (var game = new FlowGame(seedStore: FlowGame.Saved(level: 8, displayLevel: 8)))
         {

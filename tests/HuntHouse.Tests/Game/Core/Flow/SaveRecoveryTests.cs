@@ -1,4 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;

@@ -1,5 +1,5 @@
 using Common.FSM;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Tests.Game.Core.Fsm;
 

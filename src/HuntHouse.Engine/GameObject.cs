@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Scenes;
+
 namespace HuntHouse.Engine;
 
 /// <summary>A node of a scene: a name, a transform, tags, a layer, an active flag and components.</summary>

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Routines;
+
 namespace HuntHouse.Engine;
 
 /// <summary>

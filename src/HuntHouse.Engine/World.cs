@@ -1,4 +1,10 @@
 using System.Collections.Concurrent;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Engine;

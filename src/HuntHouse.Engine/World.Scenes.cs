@@ -1,4 +1,7 @@
 using System.Collections;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Templates;
 
 namespace HuntHouse.Engine;
 

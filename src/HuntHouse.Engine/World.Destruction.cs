@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+
 namespace HuntHouse.Engine;
 
 /// <summary>Destroying objects and components, at the end of the frame or at once, and shutting down.</summary>

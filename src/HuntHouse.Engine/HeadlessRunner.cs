@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Timing;
+
 namespace HuntHouse.Engine;
 
 /// <summary>A world on a manual clock that steps whole frames; for tests, benchmarks and headless play.</summary>

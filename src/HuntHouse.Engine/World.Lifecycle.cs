@@ -1,4 +1,5 @@
 using System.Reflection;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine;
 
