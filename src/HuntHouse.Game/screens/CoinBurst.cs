@@ -40,6 +40,8 @@ public sealed class CoinBurst : Component
     int lastGold = -1;
     int shownGold, targetGold, coinsLeft;
     float walletLeft;
+    /// <summary>The counter's coin swells as each coin lands and settles back.</summary>
+    float walletPulse;
     float lastSoundAt = float.NegativeInfinity;
     PlayerDataManager? subscribed;
     Action<TypeItem>? goldChanged;
@@ -187,6 +189,12 @@ public sealed class CoinBurst : Component
         {
             wallet!.GameObject.SetActive(false);
         }
+        if (walletPulse > 0f && walletCoin != null)
+        {
+            walletPulse = MathF.Max(walletPulse - dt / 0.15f, 0f);
+            float s = 1f + 0.35f * walletPulse;
+            walletCoin.Scale = new Vector2(s, s);
+        }
         if (flying > 0 && space != null)
         {
             Fly(dt);
@@ -246,10 +254,7 @@ public sealed class CoinBurst : Component
         {
             WriteWallet();
             walletLeft = WalletLingerSeconds;
-            if (walletCoin != null)
-            {
-                UiTop.PlayAnimationScale(walletCoin);
-            }
+            walletPulse = 1f;
         }
         float now = Engine.Time.UnscaledTime;
         if (now - lastSoundAt >= SoundInterval)
