@@ -183,7 +183,8 @@ public static class ScreenIcons
     static float VignetteAlpha(float u, float v)
     {
         float r = MathF.Sqrt(u * u * 0.8f + v * v);
-        return Smooth(0.3f, 1.05f, r);
+        // Clear in the middle half of the view, dark only towards the edges.
+        return Smooth(0.55f, 1.15f, r);
     }
 
     static float BloodAlpha(float u, float v)

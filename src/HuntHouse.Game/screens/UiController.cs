@@ -48,6 +48,10 @@ public sealed class UiController : Component
     public GameObject? PlayerControllerCanvas;
     public GameObject? UICoin;
     public LensOverlay NextBotLens = null!;
+    public HitMarker? HitMarker;
+    public KillFeed? KillFeed;
+    public ObjectiveBanner? ObjectiveBanner;
+    public CoinBurst? CoinBurst;
     public GameObject? FXBoosterSpeed;
     public UIMaterial? lenMaterial;
     public readonly int lenTranparencyID = UIMaterial.PropertyToID("_Transparency");

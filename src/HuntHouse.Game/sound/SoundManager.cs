@@ -308,6 +308,9 @@ public sealed class SoundManager : Component
     public void PlaySoundLose() => fxSound.PlayOneShot(Data.AudioLose);
     public void PlaySoundOverTime() => fxSound.PlayOneShot(Data.AudioOverTime);
     public void PlayOpenDoorSound() => fxSound.PlayOneShot(Data.DoorOpen);
+    public void PlaySoundHitMarker() => fxSound.PlayOneShot(Data.AudioHitMarker);
+    public void PlaySoundKillMarker() => fxSound.PlayOneShot(Data.AudioKillMarker);
+    public void PlaySoundCoinArrive() => fxSound.PlayOneShot(Data.AudioCoinArrive);
 
     /// <summary>The pickup clip of <paramref name="typeSound"/>, which must be at least 1 (NONE has no clip).</summary>
     public void PlaySoundCollectible(int typeSound)

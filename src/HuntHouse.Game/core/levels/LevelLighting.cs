@@ -15,7 +15,7 @@ public sealed class LevelLighting
 
     public LevelLightingMode mode = LevelLightingMode.ByLevelNumber;
     public Color ambientDay = new(0.62f, 0.64f, 0.68f);
-    public Color ambientNight = new(0.22f, 0.24f, 0.34f);
+    public Color ambientNight = new(0.36f, 0.38f, 0.5f);
 
     public static bool IsNightByNumber(int displayLevel) => (((displayLevel - 1) % 4) + 4) % 4 < 2;
 

@@ -11,8 +11,8 @@ namespace HuntHouse.Game.Core.Setup;
 /// </summary>
 public sealed class LightManager : Component
 {
-    public Color AmbientDay = new(0.55f, 0.56f, 0.6f);
-    public Color AmbientNight = new(0.16f, 0.18f, 0.28f);
+    public Color AmbientDay = new(0.62f, 0.64f, 0.68f);
+    public Color AmbientNight = new(0.36f, 0.38f, 0.5f);
     public SkyboxType SkyboxType;
 
     public static bool IsNight(int displayLevel) => ((displayLevel - 1) % 4 + 4) % 4 < 2;
@@ -21,6 +21,14 @@ public sealed class LightManager : Component
 
     public void Apply(int displayLevel)
     {
+        // A level built from data carries its own look (a level may fix day or night).
+        if (GetComponent<Core.Levels.LevelSceneData>() is { } level)
+        {
+            level.ApplyLighting(displayLevel);
+            SkyboxType = level.Level.lighting.SkyboxType(displayLevel);
+            SkyboxManager.Instance?.SetSkybox(SkyboxType);
+            return;
+        }
         var look = RenderSettings.For(World);
         if (IsNight(displayLevel))
         {
