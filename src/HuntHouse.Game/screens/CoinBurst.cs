@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Sound;
 
@@ -184,7 +184,7 @@ public sealed class CoinBurst : Component
     protected override void Update()
     {
         Subscribe();
-        float dt = Engine.Time.UnscaledDeltaTime;
+        float dt = Engine.Timing.Time.UnscaledDeltaTime;
         if (WalletShowing && LobbyCounterShowing)
         {
             wallet!.GameObject.SetActive(false);
@@ -256,7 +256,7 @@ public sealed class CoinBurst : Component
             walletLeft = WalletLingerSeconds;
             walletPulse = 1f;
         }
-        float now = Engine.Time.UnscaledTime;
+        float now = Engine.Timing.Time.UnscaledTime;
         if (now - lastSoundAt >= SoundInterval)
         {
             lastSoundAt = now;

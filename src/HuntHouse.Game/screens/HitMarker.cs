@@ -1,8 +1,9 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -82,7 +83,7 @@ public sealed class HitMarker : Component
 
     void PlayTick(bool kill)
     {
-        float now = Engine.Time.UnscaledTime;
+        float now = Engine.Timing.Time.UnscaledTime;
         if (!kill && now - lastSoundAt < SoundInterval)
         {
             return;
@@ -139,7 +140,7 @@ public sealed class HitMarker : Component
         {
             return;
         }
-        left -= Engine.Time.UnscaledDeltaTime;
+        left -= Engine.Timing.Time.UnscaledDeltaTime;
         if (left <= 0f)
         {
             left = 0f;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 
@@ -96,7 +96,7 @@ public sealed class KillFeed : Component
         {
             return;
         }
-        float dt = Engine.Time.UnscaledDeltaTime;
+        float dt = Engine.Timing.Time.UnscaledDeltaTime;
         for (int i = 0; i < count; i++)
         {
             lineAges[i] += dt;

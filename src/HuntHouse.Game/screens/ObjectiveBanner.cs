@@ -1,6 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 
@@ -102,7 +103,7 @@ public sealed class ObjectiveBanner : Component
         {
             return;
         }
-        left -= Engine.Time.DeltaTime;
+        left -= Engine.Timing.Time.DeltaTime;
         if (left <= 0f)
         {
             Hide();

@@ -1,7 +1,6 @@
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Core;
 using HuntHouse.Game.Core.Levels;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Control;
 

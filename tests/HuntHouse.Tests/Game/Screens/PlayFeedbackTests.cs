@@ -1,8 +1,9 @@
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Screens;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Screens;
 
@@ -269,7 +270,7 @@ public sealed class PlayFeedbackTests
     [Fact]
     public void The_players_real_gunfire_in_autoplay_raises_ticks_and_kill_lines()
     {
-        using var run = new HuntHouse.Game.Control.AutoplayRunner(FlowGame.ContentDir, 3);
+        using var run = new HuntHouse.Game.Control.Autoplay.AutoplayRunner(FlowGame.ContentDir, 3);
         LevelManager? level = null;
         for (int i = 0; i < 3000 && level == null; i++)
         {
