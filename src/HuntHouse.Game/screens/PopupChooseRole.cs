@@ -138,6 +138,9 @@ public sealed class PopupChooseRole : UICanvas
         if (scrollRect != null)
         {
             scrollRect.HorizontalNormalizedPosition = value;
+            // The row echoes its position back into the bar before its layout has moved,
+            // which left the bar a frame behind and the arrows stepping from a stale value.
+            scrollbar?.SetValueWithoutNotify(value);
         }
         UpdateArrows(value);
     }

@@ -39,7 +39,7 @@ public sealed class RoleChooserItem : Component
         string picture = human && d != null && WeaponIndex >= 0 ? d.weaponUsers[WeaponIndex].ToString() : role.ToString();
         if (imageRole != null)
         {
-            imageRole.Sprite = ScreenIcons.Get(picture) ?? ScreenIcons.Get(role.ToString());
+            imageRole.Sprite = ScreenIcons.ForRole(role, picture);
         }
         if (textSide != null)
         {

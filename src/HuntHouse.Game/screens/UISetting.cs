@@ -70,17 +70,18 @@ public sealed class UISetting : UICanvas
         SoundManager.Instance?.SettingFxSound(isOn);
     }
 
+    /// <summary>Asks for stars first: five of them go on to the store page (<see cref="Services.PopupRateGame"/>).</summary>
     public void Rate()
     {
-        string url = "market://details?id=" + PackageIdentifier;
-        if (OpenUrl != null)
+        SoundManager.Instance?.PlaySoundButton();
+        var prompt = Services.PopupRateGame.Instance;
+        if (prompt == null)
         {
-            OpenUrl(url);
+            Log.Warning("Rate: no rating prompt in this scene");
+            return;
         }
-        else
-        {
-            Log.Info("Rate: " + url);
-        }
+        Log.Info("Rate: rating prompt opened");
+        prompt.Show();
     }
 
     public void Open()

@@ -86,7 +86,11 @@ public sealed class LoadingStartManager : Component
 
     IEnumerator Fade()
     {
-        AppOpenAdController.Instance?.ShowAdIfReady();
+        var appOpen = AppOpenAdController.Instance;
+        if (appOpen != null && !appOpen.IsFirstLaunch)
+        {
+            appOpen.ShowAdIfReady();
+        }
         yield return WaitCache.Seconds(0.5f);
         while (loadSceneAsync == null || !loadSceneAsync.IsDone)
         {

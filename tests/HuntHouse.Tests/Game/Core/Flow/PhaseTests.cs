@@ -149,4 +149,21 @@ public sealed class PhaseTests
         game.Manager.Resume();
         Assert.False(controls.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(Role.Spider, false)]
+    [InlineData(Role.Cock, false)]
+    [InlineData(Role.Duck, false)]
+    [InlineData(Role.AR, true)]
+    [InlineData(Role.Human, true)]
+    public void The_reveal_shows_each_role_in_its_sides_colour(Role role, bool human)
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        game.Level.playerRole = role;
+        game.Manager.StartCurrentLevel();
+        var reveal = game.Manager.UiController!.UiShowRole;
+        Assert.Equal(human ? reveal.humanColor : reveal.zombieColor, reveal.txtRole!.Color);
+    }
 }
