@@ -74,7 +74,8 @@ public sealed class DesktopControls : Component
     static void PressPause()
     {
         var ui = Core.GameManager.Instance?.UiController;
-        if (ui == null)
+        // While the settings are open a key press may be meant for a rebind.
+        if (ui == null || (ui.UISetting != null && ui.UISetting.IsShow))
         {
             return;
         }

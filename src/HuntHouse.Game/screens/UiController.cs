@@ -36,6 +36,7 @@ public sealed class UiController : Component
     public GameObject? PopupNotiNoInternet;
     public Button PauseButton = null!;
     public UIPauseGame UIPauseGame = null!;
+    public UISetting? UISetting;
     public PlayerHUD PlayerHUD = null!;
     public ReloadGun? ReloadGunMinigame;
     public UICanvas? ShopEvent;
