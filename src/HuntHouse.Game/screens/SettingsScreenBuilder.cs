@@ -17,7 +17,7 @@ public static class SettingsScreenBuilder
     const float rowWidth = 1480f;
     const float rowHeight = 100f;
     const float rowSpacing = 12f;
-    const float viewportHeight = 720f;
+    const float viewportHeight = 640f;
     const float controlsX = 640f;
     static readonly Color sectionColor = new(1f, 0.8f, 0.16f);
 
@@ -27,7 +27,7 @@ public static class SettingsScreenBuilder
         var screen = rt.AddComponent<UISetting>();
         rt.GameObject.SetActive(false);
         Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = ScreensBuilder.Card(screen.Transform, "Panel", new Vector2(0f, -40f), new Vector2(1600f, 900f));
+        var panel = ScreensBuilder.Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(1600f, 800f));
         screen.panel = panel;
         ScreensBuilder.Ribbon(panel.Transform, "SETTINGS", ScreenColors.Purple, 640f);
         screen.btnClose = RoundButton(panel.Transform, "btnClose", ScreenIcons.Cross, ScreenColors.Red, TopRight, new Vector2(30f, 30f), 110f);
@@ -84,11 +84,12 @@ public static class SettingsScreenBuilder
         screen.btnResetKeys = Button(last.Transform, "btnResetKeys", "RESET KEYS", ScreenColors.Grey, Left, new Vector2(20f, 0f), new Vector2(520f, 96f), 50f);
         screen.btnRateUs = Button(last.Transform, "btnRateUs", "RATE US", ScreenColors.Orange, Left, new Vector2(750f, 0f), new Vector2(520f, 96f), 50f);
 
-        screen.txtKeyWarning = Label(panel.Transform, "txtKeyWarning", "", 40f, ScreenColors.Warning, Bottom, new Vector2(-20f, 36f), new Vector2(1400f, 60f), 3f);
+        screen.txtKeyWarning = Label(panel.Transform, "txtKeyWarning", "", 40f, ScreenColors.Warning, Bottom, new Vector2(-20f, 34f), new Vector2(1400f, 56f), 3f);
 
         int rows = content.Transform.Children.Count;
         float contentHeight = rows * rowHeight + (rows - 1) * rowSpacing;
-        var bar = Node(panel.Transform, "Scrollbar", Center, new Vector2(rowWidth / 2f + 14f, 20f), new Vector2(26f, viewportHeight));
+        // Clear of the close button above it.
+        var bar = Node(panel.Transform, "Scrollbar", Center, new Vector2(rowWidth / 2f + 14f, -10f), new Vector2(26f, viewportHeight - 60f));
         Panel(bar, new Color(0f, 0f, 0f, 0.4f), new Color(0f, 0f, 0f, 0.4f), 13f, null, 0f, false);
         var scrollbar = bar.AddComponent<Scrollbar>();
         scrollbar.Vertical = true;
@@ -150,7 +151,7 @@ public static class SettingsScreenBuilder
         track.AnchorMax = new Vector2(1f, 0.5f);
         track.SizeDelta = new Vector2(0f, 30f);
         Panel(track, new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0.45f), 15f, new Color(1f, 1f, 1f, 0.3f), 3f, false).RaycastTarget = false;
-        var fill = Node(track.Transform, "Fill");
+        var fill = Node(track.Transform, "Fill").Stretch();
         Panel(fill, ScreenColors.Blue.Top, ScreenColors.Blue.Bottom, 15f, null, 0f, false).RaycastTarget = false;
         slider.FillRect = fill;
         var handle = Node(hit.Transform, "Handle");
