@@ -49,7 +49,9 @@ public sealed class OnScreenControls : Component
     {
         var input = Engine.Input.Input.State;
         var keys = settings?.Bindings ?? defaultBindings;
-        autoVisible = NextAutoVisible(autoVisible, KeyboardOrMouseUsed(input, keys), TouchedPlayArea(input));
+        // Keys and the wheel in the pause and settings screens are not play.
+        bool playing = Time.TimeScale > 0f;
+        autoVisible = NextAutoVisible(autoVisible, playing && KeyboardOrMouseUsed(input, keys), TouchedPlayArea(input));
         Apply(IsShown(settings?.OnScreenControls ?? OnScreenControlsMode.Auto, autoVisible));
     }
 

@@ -73,8 +73,15 @@ public sealed class UISetting : UICanvas
         RestoreSettings();
     }
 
-    protected override void Start()
+    protected override void Start() => Bind();
+
+    /// <summary>Finds the player's settings and wires the controls to them, once; the first opening may come before the first frame.</summary>
+    void Bind()
     {
+        if (settings != null)
+        {
+            return;
+        }
         settings = World.FindObjectOfType<PlayerSettings>();
         if (settings == null)
         {
@@ -173,6 +180,7 @@ public sealed class UISetting : UICanvas
 
     void OpenPanel()
     {
+        Bind();
         listening = null;
         Show(true, true);
         Refresh();
