@@ -84,6 +84,23 @@ public sealed class OnScreenControlsTests : IDisposable
     }
 
     [Fact]
+    public void KeysPressedWhilePausedLeaveThemShown()
+    {
+        Time.TimeScale = 0f;
+        try
+        {
+            Frame(s => { s.SetKey(Key.W, true); s.MouseWheel = -1f; });
+            Assert.True(Shown);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+        Frame(s => s.SetKey(Key.W, true));
+        Assert.True(Hidden);
+    }
+
+    [Fact]
     public void TheCapturedMouseMovingHidesThemInAuto()
     {
         Frame(s => { s.PointerCaptured = true; s.MouseDelta = new Vector2(4f, 0f); });
