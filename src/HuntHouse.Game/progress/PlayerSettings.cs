@@ -122,7 +122,7 @@ public sealed class PlayerSettings : Component
 
     public void SetResolution(Resolution size)
     {
-        if (!Resolution.TryParse(size.ToString(), out _))
+        if (!size.IsWindowSize)
         {
             throw new ArgumentOutOfRangeException(nameof(size), size, "not a window size");
         }

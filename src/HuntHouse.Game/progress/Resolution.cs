@@ -11,6 +11,9 @@ public readonly record struct Resolution(int Width, int Height)
 
     public bool IsEmpty => Width == 0 && Height == 0;
 
+    /// <summary>Within the window's limits.</summary>
+    public bool IsWindowSize => Width >= MinWidth && Height >= MinHeight && Width <= MaxSide && Height <= MaxSide;
+
     public override string ToString() => IsEmpty ? "" : Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Reads "WxH" within the window's limits; anything else is refused.</summary>
@@ -21,7 +24,7 @@ public readonly record struct Resolution(int Width, int Height)
         if (x <= 0
             || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            || w < MinWidth || h < MinHeight || w > MaxSide || h > MaxSide)
+            || !new Resolution(w, h).IsWindowSize)
         {
             return false;
         }
