@@ -41,6 +41,8 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --size, --windowed or --fullscreen was given: they win over the saved display settings this run.</summary>
+    public bool DisplayGiven { get; private set; }
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string Scene { get; private set; } = "game";
@@ -118,13 +120,16 @@ public sealed class CommandLine
                         }
                         o.Width = w;
                         o.Height = h;
+                        o.DisplayGiven = true;
                         break;
                     }
                 case "--windowed":
                     o.Fullscreen = false;
+                    o.DisplayGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    o.DisplayGiven = true;
                     break;
                 case "--frames":
                     o.Frames = NextInt(0, int.MaxValue);

@@ -1,3 +1,4 @@
+using HuntHouse.Game.Progress;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
@@ -43,6 +44,35 @@ sealed class WindowModes
         {
             windowedWidth = Raylib.GetScreenWidth();
             windowedHeight = Raylib.GetScreenHeight();
+        }
+    }
+
+    /// <summary>Puts the window in <paramref name="mode"/>; a non-empty <paramref name="windowedSize"/> is the size used while windowed.</summary>
+    public void SetMode(DisplayMode mode, Resolution windowedSize)
+    {
+        switch (mode)
+        {
+            case DisplayMode.Borderless when !IsBorderless:
+                ToggleBorderless();
+                break;
+            case DisplayMode.Fullscreen when !IsFullscreen:
+                ToggleFullscreen();
+                break;
+            case DisplayMode.Windowed when IsFullscreen:
+                ToggleFullscreen();
+                break;
+            case DisplayMode.Windowed when IsBorderless:
+                ToggleBorderless();
+                break;
+        }
+        if (!windowedSize.IsEmpty)
+        {
+            windowedWidth = windowedSize.Width;
+            windowedHeight = windowedSize.Height;
+            if (!IsBorderless && !IsFullscreen)
+            {
+                Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            }
         }
     }
 

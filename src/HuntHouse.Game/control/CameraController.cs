@@ -47,7 +47,21 @@ public sealed class CameraController : Component
     public int ingameMask = GameLayers.AllLayers & ~(1 << GameLayers.FPS);
     public int lobbyMask = GameLayers.AllLayers & ~(1 << GameLayers.FPS);
 
+    /// <summary>The main view's field of view out of the scope: the player's setting.</summary>
+    public float HandFieldOfView { get; private set; } = Weapons.PresetPositioner.HandFieldOfView;
+
     public CameraState State { get => state; set => state = value; }
+
+    /// <summary>Widens or narrows the main view; a scope in use keeps its zoom and returns to the new value.</summary>
+    public void SetHandFieldOfView(float degrees)
+    {
+        HandFieldOfView = degrees;
+        if (camera != null && !(GameManager.Instance?.CameraConfig?.isScope ?? false))
+        {
+            Tween.Kill(camera);
+            camera.FieldOfView = degrees;
+        }
+    }
     public Camera Camera => camera;
 
     public void SetupCameraInLobby(LevelManager levelManager, Action done)
@@ -99,11 +113,12 @@ public sealed class CameraController : Component
     /// <summary>A short zoom punch of <paramref name="magnitude"/> degrees at the normal view.</summary>
     public void Recoil(float magnitude, bool IsScope)
     {
-        float baseFov = IsScope ? 25f : 60f;
-        Punch(camera, baseFov, magnitude);
+        float scope = Weapons.PresetPositioner.ScopeFieldOfView;
+        Punch(camera, IsScope ? scope : HandFieldOfView, magnitude);
         if (WeaponCamera != null)
         {
-            Punch(WeaponCamera, baseFov, magnitude);
+            // The arms keep the view they were modelled for, whatever the world's field of view.
+            Punch(WeaponCamera, IsScope ? scope : Weapons.PresetPositioner.HandFieldOfView, magnitude);
         }
     }
 

@@ -1,14 +1,16 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine;
+using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Control;
 
 /// <summary>
-/// Keyboard, mouse and gamepad feeding the same controls the touch screen drives: WASD or
-/// the arrows and the left stick move, the captured mouse and the right stick look, Space
-/// or South jumps, R or West reloads, Q, the wheel or North switches weapon. Esc releases
-/// the pointer and raises <see cref="PauseRequested"/>; a click in play captures it again.
+/// Keyboard, mouse and gamepad feeding the same controls the touch screen drives: the bound
+/// keys (WASD or the arrows by default) and the left stick move, the captured mouse and the
+/// right stick look, the jump, reload and switch keys press those buttons (with South, West,
+/// North and the wheel), the pause key presses the pause button. Esc releases the pointer
+/// and raises <see cref="PauseRequested"/>; a click in play captures it again.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -19,10 +21,17 @@ public sealed class DesktopControls : Component
 
     public event Action? PauseRequested;
 
+    PlayerSettings? settings;
+    readonly KeyBindings defaultBindings = new();
+
+    KeyBindings Bindings => settings?.Bindings ?? defaultBindings;
+
     /// <summary>Whether play wants the pointer (mouse look); the game phases switch it.</summary>
     public bool CaptureInPlay { get; set; }
 
     protected override void Awake() => World.AddPreUpdateSystem(Feed);
+
+    protected override void Start() => settings = World.FindObjectOfType<PlayerSettings>();
 
     void Feed()
     {
@@ -44,25 +53,49 @@ public sealed class DesktopControls : Component
         {
             input.PointerCaptured = false;
         }
-        InputManager.VirtualMove = MoveOf(input);
+        var keys = Bindings;
+        InputManager.VirtualMove = MoveOf(input, keys);
         InputManager.VirtualLook = LookOf(input);
         var panel = PlayerController.Instance;
         if (panel != null)
         {
-            InputManager.SetVirtualButton(panel.JumpButton, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South));
-            InputManager.SetVirtualButton(panel.ReloadButton, input.GetKey(Key.R) || input.GetGamepadButton(GamepadButton.West));
+            InputManager.SetVirtualButton(panel.JumpButton, keys.IsHeld(input, KeyAction.Jump) || input.GetGamepadButton(GamepadButton.South));
+            InputManager.SetVirtualButton(panel.ReloadButton, keys.IsHeld(input, KeyAction.Reload) || input.GetGamepadButton(GamepadButton.West));
             InputManager.SetVirtualButton(panel.SwitchWeaponButton,
-                input.GetKey(Key.Q) || input.MouseWheel != 0f || input.GetGamepadButton(GamepadButton.North));
+                keys.IsHeld(input, KeyAction.SwitchWeapon) || input.MouseWheel != 0f || input.GetGamepadButton(GamepadButton.North));
+        }
+        if (keys.WentDown(input, KeyAction.Pause))
+        {
+            PressPause();
         }
     }
 
-    public static Vector2 MoveOf(InputState input)
+    /// <summary>The pause key works as the pause button in play, and as resume on the pause screen.</summary>
+    static void PressPause()
+    {
+        var ui = Core.Flow.GameManager.Instance?.UiController;
+        // While the settings are open a key press may be meant for a rebind.
+        if (ui == null || (ui.UISetting != null && ui.UISetting.IsShow))
+        {
+            return;
+        }
+        if (ui.UIPauseGame != null && ui.UIPauseGame.IsShow)
+        {
+            ui.UIPauseGame.ResumeBtn?.OnClick.Invoke();
+        }
+        else if (ui.PauseButton != null && ui.PauseButton.GameObject.ActiveInHierarchy)
+        {
+            ui.PauseButton.OnClick.Invoke();
+        }
+    }
+
+    public static Vector2 MoveOf(InputState input, KeyBindings keys)
     {
         var v = Vector2.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) v.Y += 1f;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) v.Y -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) v.X += 1f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) v.X -= 1f;
+        if (keys.IsHeld(input, KeyAction.MoveForward)) v.Y += 1f;
+        if (keys.IsHeld(input, KeyAction.MoveBack)) v.Y -= 1f;
+        if (keys.IsHeld(input, KeyAction.MoveRight)) v.X += 1f;
+        if (keys.IsHeld(input, KeyAction.MoveLeft)) v.X -= 1f;
         if (input.GamepadConnected && input.LeftStick.LengthSquared() > 0.04f)
         {
             v += input.LeftStick;
@@ -73,16 +106,32 @@ public sealed class DesktopControls : Component
     Vector2 LookOf(InputState input)
     {
         var look = Vector2.Zero;
-        if (input.PointerCaptured && input.ScreenSize.X > 0f && input.ScreenSize.Y > 0f)
+        float sensitivity = settings?.MouseSensitivity ?? 1f;
+        bool invertY = settings?.InvertY ?? false;
+        if (input.PointerCaptured)
         {
-            var d = input.MouseDelta;
-            look += new Vector2(d.X * 100f / input.ScreenSize.X, d.Y * 100f / input.ScreenSize.Y) * mouseLookScale;
+            look += MouseLook(input.MouseDelta, input.ScreenSize, mouseLookScale, sensitivity, invertY);
         }
         if (input.GamepadConnected && input.RightStick.LengthSquared() > 0.04f)
         {
-            look += input.RightStick * (padLookPerSecond * Engine.Timing.Time.UnscaledDeltaTime);
+            var stick = input.RightStick * (padLookPerSecond * Engine.Timing.Time.UnscaledDeltaTime);
+            look += invertY ? new Vector2(stick.X, -stick.Y) : stick;
         }
         return look;
+    }
+
+    /// <summary>
+    /// Mouse travel in pixels as look input: percent of the screen, times the base scale and
+    /// the player's sensitivity; with <paramref name="invertY"/> moving the mouse up looks down.
+    /// </summary>
+    public static Vector2 MouseLook(Vector2 delta, Vector2 screen, float scale, float sensitivity, bool invertY)
+    {
+        if (screen.X <= 0f || screen.Y <= 0f)
+        {
+            return Vector2.Zero;
+        }
+        var look = new Vector2(delta.X * 100f / screen.X, delta.Y * 100f / screen.Y) * (scale * sensitivity);
+        return invertY ? new Vector2(look.X, -look.Y) : look;
     }
 
     protected override void OnDisable() => InputManager.ClearVirtual();

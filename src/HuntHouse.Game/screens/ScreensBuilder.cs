@@ -60,7 +60,8 @@ public static class ScreensBuilder
         ui.ObjectiveBanner = BuildObjective(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
-        var setting = BuildSetting(screens.Transform);
+        var setting = SettingsScreenBuilder.Build(screens.Transform);
+        ui.UISetting = setting;
         ui.UiMainLobby = BuildLobby(screens.Transform, setting, out var top);
         ui.UiTop = top;
         ui.UICoin = top.GameObject;
@@ -68,7 +69,7 @@ public static class ScreensBuilder
         ui.UiShowRole = BuildShowRole(screens.Transform);
         ui.UiWin = BuildWin(screens.Transform);
         ui.UiLose = BuildLose(screens.Transform);
-        ui.UIPauseGame = BuildPause(screens.Transform);
+        ui.UIPauseGame = BuildPause(screens.Transform, setting);
         setting.Transform.SetAsLastSibling();
 
         var coins = Canvas(root.Transform, "CoinBurst", CoinBurstOrder, scene);
@@ -92,7 +93,7 @@ public static class ScreensBuilder
         return screen;
     }
 
-    static RectTransform Card(Transform parent, string name, Vector2 position, Vector2 size)
+    internal static RectTransform Card(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var rt = Node(parent, name, Center, position, size);
         Panel(rt, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
@@ -100,7 +101,7 @@ public static class ScreensBuilder
     }
 
     /// <summary>A title ribbon straddling the top edge of a panel.</summary>
-    static Text Ribbon(Transform panel, string text, ButtonLook look, float width)
+    internal static Text Ribbon(Transform panel, string text, ButtonLook look, float width)
     {
         var rt = Node(panel, "Ribbon", Top, new Vector2(0f, 60f), new Vector2(width, 140f));
         rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -401,35 +402,6 @@ public static class ScreensBuilder
         return top;
     }
 
-    static UISetting BuildSetting(Transform parent)
-    {
-        var screen = Screen<UISetting>(parent, "UISetting");
-        Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(900f, 760f));
-        screen.panel = panel;
-        Ribbon(panel.Transform, "SETTINGS", ScreenColors.Purple, 640f);
-        screen.btnClose = RoundButton(panel.Transform, "btnClose", ScreenIcons.Cross, ScreenColors.Red, TopRight, new Vector2(30f, 30f), 110f);
-        screen.btnMusic = SettingRow(panel.Transform, "btnMusic", ScreenIcons.Music, new Vector2(0f, 130f), out screen.bgMusic, out screen.txtMusic);
-        screen.btnSound = SettingRow(panel.Transform, "btnSound", ScreenIcons.Speaker, new Vector2(0f, -50f), out screen.bgSound, out screen.txtSound);
-        screen.btnRateUs = Button(panel.Transform, "btnRateUs", "RATE US", ScreenColors.Orange, Center, new Vector2(0f, -240f), new Vector2(480f, 140f), 64f);
-        return screen;
-    }
-
-    static Button SettingRow(Transform parent, string name, Sprite icon, Vector2 position, out GameObject on, out Text text)
-    {
-        var button = Button(parent, name, "", ScreenColors.Grey, Center, position, new Vector2(660f, 150f), out text, 64f);
-        var bg = Fill(button.Transform, "On");
-        Panel(bg, ScreenColors.Green.Top, ScreenColors.Green.Bottom, 48f, ScreenColors.Green.Rim, 7f, false).RaycastTarget = false;
-        // Right above the row's own grey body, under its icon and text.
-        bg.Transform.SetAsFirstSibling();
-        on = bg.GameObject;
-        Icon(button.Transform, "Icon", icon, ScreenColors.TextLight, Left, new Vector2(40f, 0f), new Vector2(90f, 90f));
-        text.RectTransform.SizeDelta = new Vector2(-200f, -10f);
-        text.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        text.Transform.SetAsLastSibling();
-        return button;
-    }
-
     // ---- role choice and reveal -------------------------------------------------------
 
     static PopupChooseRole BuildChooseRole(Transform parent)
@@ -679,19 +651,25 @@ public static class ScreensBuilder
         return screen;
     }
 
-    static UIPauseGame BuildPause(Transform parent)
+    static UIPauseGame BuildPause(Transform parent, UISetting setting)
     {
         var screen = Screen<UIPauseGame>(parent, "UIPauseGame");
         Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -20f), new Vector2(780f, 640f));
+        var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(780f, 760f));
         screen.panel = panel;
+        screen.setting = setting;
         Ribbon(panel.Transform, "PAUSED", ScreenColors.Blue, 560f);
-        screen.ResumeBtn = Button(panel.Transform, "ResumeBtn", "RESUME", ScreenColors.Green, Center, new Vector2(0f, 50f), new Vector2(560f, 160f), out var resume, 76f);
+        screen.ResumeBtn = Button(panel.Transform, "ResumeBtn", "RESUME", ScreenColors.Green, Center, new Vector2(0f, 160f), new Vector2(560f, 160f), out var resume, 76f);
         Icon(screen.ResumeBtn.Transform, "Icon", ScreenIcons.Play, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(86f, 86f));
         resume.RectTransform.SizeDelta = new Vector2(-220f, -10f);
         resume.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         resume.Transform.SetAsLastSibling();
-        screen.HomeBtn = Button(panel.Transform, "HomeBtn", "HOME", ScreenColors.Orange, Center, new Vector2(0f, -150f), new Vector2(560f, 160f), out var home, 76f);
+        screen.SettingsBtn = Button(panel.Transform, "SettingsBtn", "SETTINGS", ScreenColors.Blue, Center, new Vector2(0f, 0f), new Vector2(560f, 140f), out var settings, 66f);
+        Icon(screen.SettingsBtn.Transform, "Icon", ScreenIcons.Gear, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(80f, 80f));
+        settings.RectTransform.SizeDelta = new Vector2(-220f, -10f);
+        settings.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
+        settings.Transform.SetAsLastSibling();
+        screen.HomeBtn = Button(panel.Transform, "HomeBtn", "HOME", ScreenColors.Orange, Center, new Vector2(0f, -170f), new Vector2(560f, 160f), out var home, 76f);
         Icon(screen.HomeBtn.Transform, "Icon", ScreenIcons.Home, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(90f, 90f));
         home.RectTransform.SizeDelta = new Vector2(-220f, -10f);
         home.RectTransform.AnchoredPosition = new Vector2(50f, 0f);

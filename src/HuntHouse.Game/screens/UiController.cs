@@ -40,6 +40,7 @@ public sealed class UiController : Component
     public GameObject? PopupNotiNoInternet;
     public Button PauseButton = null!;
     public UIPauseGame UIPauseGame = null!;
+    public UISetting? UISetting;
     public PlayerHUD PlayerHUD = null!;
     public ReloadGun? ReloadGunMinigame;
     public UICanvas? ShopEvent;

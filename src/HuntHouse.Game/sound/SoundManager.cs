@@ -63,8 +63,11 @@ public sealed class SoundManager : Component
     public AudioSource fxSound = null!;
     public AudioSource fxSoundFootStep = null!;
     public AudioSource endGameSound = null!;
-    /// <summary>The music volume target: 1 with music on, 0 with it off.</summary>
+    /// <summary>The music volume target: the music volume with music on, 0 with it off.</summary>
     public float bgVol = 1f;
+    /// <summary>The player's volumes (0 to 1), applied while music and effects are on.</summary>
+    public float musicVolume = 1f;
+    public float effectsVolume = 1f;
     public bool isPlayFootStep;
     public bool isLoaded;
 
@@ -439,9 +442,18 @@ public sealed class SoundManager : Component
 
     // ---- switches -------------------------------------------------------------------------
 
+    /// <summary>The player's music and effects volumes, under the on/off switches.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        musicVolume = Math.Clamp(music, 0f, 1f);
+        effectsVolume = Math.Clamp(effects, 0f, 1f);
+        SettingFxSound(!fxSound.Mute);
+        SettingMusic(!bgMusic.Mute);
+    }
+
     public void SettingFxSound(bool isOn)
     {
-        float volume = isOn ? 1f : 0f;
+        float volume = isOn ? effectsVolume : 0f;
         fxSound.Volume = volume;
         fxSoundFootStep.Volume = volume;
         fxSound.Mute = !isOn;
@@ -450,7 +462,7 @@ public sealed class SoundManager : Component
 
     public void SettingMusic(bool isOn)
     {
-        bgVol = isOn ? 1f : 0f;
+        bgVol = isOn ? musicVolume : 0f;
         bgMusic.Volume = bgVol;
         bgMusic.Mute = !isOn;
     }

@@ -37,12 +37,14 @@ public sealed class GameSettings
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
     /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
     public PlayerDriver Driver { get; init; }
+    /// <summary>The window and frame pacing the player's settings change; none headless.</summary>
+    public Progress.IPlatformSettings? Platform { get; init; }
 
     /// <summary>
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, Progress.IPlatformSettings? platform = null)
     {
         CodeWarmup.Start();
         return new()
@@ -51,6 +53,7 @@ public sealed class GameSettings
             LoadingSeconds = loadingSeconds,
             Driver = driver,
             LoadSounds = loadSounds,
+            Platform = platform,
             Models = Task.Run(() => LoadModels(contentDir)),
             Effects = LoadEffects(contentDir),
         };

@@ -30,11 +30,14 @@ public static class MasterScene
         var data = new GameObject("PlayerDataManager", scene);
         data.AddComponent<PlayerDataManager>();
         data.AddComponent<SaveSystem>();
+        var playerSettings = data.AddComponent<PlayerSettings>();
+        playerSettings.Platform = settings.Platform;
         new GameObject("EventBroker", scene).AddComponent<EventBroker>();
         var storage = new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
         var sound = new GameObject("SoundManager", scene);
         sound.AddComponent<SoundData>();
         var soundManager = sound.AddComponent<SoundManager>();
+        playerSettings.Sound = soundManager;
         settings.LoadSounds?.Invoke(soundManager);
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
@@ -49,6 +52,7 @@ public static class MasterScene
         camera.WeaponCamera = BuildWeaponCamera(cameraObject, scene);
         camera.weaponCameraRig = camera.WeaponCamera.Transform.Parent;
         camera.SetLobbyMask();
+        playerSettings.Camera = camera;
         yield return 0.5f;
 
         while (!settings.Models.IsCompleted || !loading.IsCompleted)
