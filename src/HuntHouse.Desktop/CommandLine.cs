@@ -26,6 +26,7 @@ public sealed class CommandLine
           --headless          with --autoplay: no window; print each level's result and frame costs
           --levels N          with --headless: stop after N levels (default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
+          --state-file FILE   for window tests: append a line of the game's state to FILE every frame
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -50,6 +51,7 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
+    public string? StateFile { get; private set; }
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
@@ -160,6 +162,9 @@ public sealed class CommandLine
                     {
                         throw new ArgumentException("--levels must be 1 or more");
                     }
+                    break;
+                case "--state-file":
+                    o.StateFile = Next();
                     break;
                 case "--ads":
                     {

@@ -1,3 +1,4 @@
+using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Services;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
@@ -44,6 +45,20 @@ public static class DesktopApp
             return 3;
         }
 
+        StateFile? stateFile = null;
+        if (options.StateFile != null)
+        {
+            try
+            {
+                stateFile = new StateFile(options.StateFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"hunthouse: --state-file cannot write '{options.StateFile}': {e.Message}");
+                return 2;
+            }
+        }
+        using var stateFileOwner = stateFile;
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         DesktopServices services;
@@ -61,7 +76,7 @@ public static class DesktopApp
         {
             using (services)
             {
-                return RunWindow(options, services);
+                return RunWindow(options, services, stateFile);
             }
         }
         catch (Exception e)
@@ -102,7 +117,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(CommandLine options, DesktopServices services)
+    static int RunWindow(CommandLine options, DesktopServices services, StateFile? stateFile)
     {
         ParticlePresetLibrary effects;
         try
@@ -139,7 +154,7 @@ public static class DesktopApp
             {
                 return RenderBench.Run(effects);
             }
-            using var host = new GameHost(options, effects, services, modes);
+            using var host = new GameHost(options, effects, services, modes, stateFile);
             host.Run();
             return 0;
         }
@@ -168,7 +183,7 @@ public static class DesktopApp
         Log.AddSink(console);
         try
         {
-            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level);
             // Ten minutes of game time per level is far past any level's clock.
             bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
             run.Report(Console.Out);

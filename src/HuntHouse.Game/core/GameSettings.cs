@@ -35,12 +35,14 @@ public sealed class GameSettings
     public Action<Sound.SoundManager>? LoadSounds { get; init; }
     /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
     public PlayerDriver Driver { get; init; }
+    /// <summary>When set, the saved level record is moved to this level before the game manager reads it.</summary>
+    public int? StartLevel { get; init; }
 
     /// <summary>
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, int? startLevel = null)
     {
         CodeWarmup.Start();
         return new()
@@ -48,6 +50,7 @@ public sealed class GameSettings
             ContentDir = contentDir,
             LoadingSeconds = loadingSeconds,
             Driver = driver,
+            StartLevel = startLevel,
             LoadSounds = loadSounds,
             Models = Task.Run(() => LoadModels(contentDir)),
             Effects = LoadEffects(contentDir),

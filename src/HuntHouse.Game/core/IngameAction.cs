@@ -122,6 +122,7 @@ public sealed class IngameAction : FSMAction
     public void PauseGame()
     {
         isPaused = true;
+        Input.State.PointerCaptured = false;
         gameManager.Pause();
         gameManager.UiController?.UIPauseGame?.Show(true, true);
     }
@@ -129,6 +130,7 @@ public sealed class IngameAction : FSMAction
     public void ResumeGame()
     {
         isPaused = false;
+        Input.State.PointerCaptured = true;
         gameManager.Resume();
         gameManager.UiController?.UIPauseGame?.Show(false, true);
     }
