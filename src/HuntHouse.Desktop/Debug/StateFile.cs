@@ -14,7 +14,8 @@ namespace HuntHouse.Desktop.Debug;
 /// The window tests' view of the game (--state-file): after every frame one line of
 /// tab-separated key=value fields is appended, so a test reads the last whole line instead
 /// of guessing from pixels. Buttons are listed by object name with their rectangle in
-/// window pixels (origin top-left), only where a click on their centre would reach them.
+/// window pixels (origin top-left) and their label, only where a click on their centre
+/// would reach them.
 /// The builder and byte buffer are reused, so a frame adds no garbage beyond the UI's own.
 /// </summary>
 sealed class StateFile : IDisposable
@@ -186,6 +187,20 @@ sealed class StateFile : IDisposable
             line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
                 .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}")
                 .Append(button.IsInteractable() ? "" : "!off");
+            if (graphic.GameObject.GetComponentInChildren<Text>() is { } label && label.PlainText.Length > 0)
+            {
+                line.Append(':');
+                AppendClean(label.PlainText, ';');
+            }
+        }
+    }
+
+    /// <summary>Appends <paramref name="value"/> with tabs, line breaks and the list separator turned into spaces.</summary>
+    void AppendClean(string value, char separator)
+    {
+        foreach (char c in value)
+        {
+            line.Append(c is '\t' or '\n' or '\r' || c == separator ? ' ' : c);
         }
     }
 
@@ -223,10 +238,7 @@ sealed class StateFile : IDisposable
             {
                 line.Append('|');
             }
-            foreach (char c in value)
-            {
-                line.Append(c is '\t' or '\n' or '\r' or '|' ? ' ' : c);
-            }
+            AppendClean(value, '|');
         }
     }
 
