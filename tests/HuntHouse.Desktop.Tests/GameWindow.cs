@@ -235,19 +235,24 @@ public sealed class GameWindow : IDisposable
     {
         var clock = Stopwatch.StartNew();
         ShownButton? seen = null;
+        int seenFrame = 0;
         while (true)
         {
             var state = WaitFor(s => s.Button(name) is { Interactable: true }, $"the button {name}", Math.Max(1, seconds - clock.Elapsed.TotalSeconds));
             var button = state.Button(name)!.Value;
-            if (seen == button)
+            if (seen != button)
+            {
+                seen = button;
+                seenFrame = state.Frame;
+            }
+            else if (state.Frame >= seenFrame + 8)
             {
                 var (x, y) = button.Centre;
                 output.WriteLine($"click {name} at {x},{y} in {state.Phase}/{state.Top}");
                 Click(x, y);
                 return state;
             }
-            seen = button;
-            Thread.Sleep(150);
+            Thread.Sleep(50);
         }
     }
 

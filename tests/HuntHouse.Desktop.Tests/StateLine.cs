@@ -51,6 +51,8 @@ public sealed partial class StateLine
     public float Pitch => Float("pitch");
     public float GameTime => Float("gametime");
     public Vector3 Position => Vector("pos");
+    /// <summary>The player's eye, where the view and the gun's ray start.</summary>
+    public Vector3 Eye => Vector("eye");
     public Vector2 ScreenSize
     {
         get
@@ -60,7 +62,10 @@ public sealed partial class StateLine
         }
     }
     public IReadOnlyList<string> Texts => List("texts", '|');
+    /// <summary>The middles of the bodies of the living enemies.</summary>
     public IReadOnlyList<Vector3> Enemies => List("enemies", ';').Select(ParseVector).ToList();
+    /// <summary>The walkable way from the player to the nearest enemy (corners, the player's end first).</summary>
+    public IReadOnlyList<Vector3> Route => List("route", ';').Select(ParseVector).ToList();
 
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core;
@@ -24,6 +25,9 @@ sealed class StateFile : IDisposable
 
     readonly FileStream stream;
     readonly StringBuilder line = new(4096);
+    readonly List<Text> labels = [];
+    readonly NavMeshPath route = new(64);
+    int routeAge;
     byte[] bytes = new byte[8192];
 
     public StateFile(string path)
@@ -91,15 +95,21 @@ sealed class StateFile : IDisposable
         Field("hp").Append(Invariant, $"{player.Health.CurrentHealth:F2}");
         var p = player.Transform.Position;
         Field("pos").Append(Invariant, $"{p.X:F3},{p.Y:F3},{p.Z:F3}");
+        if (player.PerspectiveCamera?.GetCameraTransform() is { } eye)
+        {
+            var e = eye.Position;
+            Field("eye").Append(Invariant, $"{e.X:F3},{e.Y:F3},{e.Z:F3}");
+        }
         if (player.CharacterFSM?.ActiveBehaviour is ManualBehaviour manual)
         {
             Field("yaw").Append(Invariant, $"{manual.Mover.rotationX:F3}");
             Field("pitch").Append(Invariant, $"{manual.Mover.rotationY:F3}");
         }
-        // Living fighters of the other side, so a test can walk and turn toward them.
+        // The middles of the living fighters of the other side, so a test can walk and aim at them.
         Field("enemies");
         var characters = level.Characters;
         bool first = true;
+        Vector3? nearest = null;
         for (int i = 0; i < characters.Length; i++)
         {
             var c = characters[i];
@@ -107,9 +117,34 @@ sealed class StateFile : IDisposable
             {
                 continue;
             }
-            var q = c.Transform.Position;
+            // The middle of the body, where a shot along the view has to go.
+            var q = c.Transform.Position + (c.CharacterController?.Center ?? Vector3.Zero);
             line.Append(first ? "" : ";").Append(Invariant, $"{q.X:F2},{q.Y:F2},{q.Z:F2}");
             first = false;
+            if (nearest == null || Vector3.DistanceSquared(q, p) < Vector3.DistanceSquared(nearest.Value, p))
+            {
+                nearest = q;
+            }
+        }
+        AppendRoute(p, nearest);
+    }
+
+    /// <summary>The walkable way to the nearest enemy, as a player who knows the map would take it.</summary>
+    void AppendRoute(Vector3 from, Vector3? to)
+    {
+        Field("route");
+        if (to == null)
+        {
+            return;
+        }
+        if (routeAge++ % 10 == 0 && !NavMesh.CalculatePath(from, to.Value, route))
+        {
+            route.ClearCorners();
+        }
+        var corners = route.Corners;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
         }
     }
 
@@ -187,10 +222,17 @@ sealed class StateFile : IDisposable
             line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
                 .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}")
                 .Append(button.IsInteractable() ? "" : "!off");
-            if (graphic.GameObject.GetComponentInChildren<Text>() is { } label && label.PlainText.Length > 0)
+            labels.Clear();
+            graphic.GameObject.GetComponentsInChildren(labels);
+            char before = ':';
+            foreach (var label in labels)
             {
-                line.Append(':');
-                AppendClean(label.PlainText, ';');
+                if (label.PlainText.Length > 0)
+                {
+                    line.Append(before);
+                    AppendClean(label.PlainText, ';');
+                    before = ' ';
+                }
             }
         }
     }

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Numerics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace HuntHouse.Desktop.Tests;
+
+/// <summary>Whole levels played in the real window with clicks, keys and the mouse, ads included.</summary>
+public sealed class LevelWindowTests(ITestOutputHelper output)
+{
+    static readonly string[] Gunners = ["AR", "SMG", "ShotGun", "Sniper", "Piston"];
+
+    /// <summary>Yaw degrees per pixel of mouse travel at the window's width (look scale 0.35, yaw sensitivity 50).</summary>
+    static float DegreesPerPixel(StateLine s) => 100f / s.ScreenSize.X * 0.35f * 50f;
+
+    /// <summary>
+    /// Consent, lobby, a gunner bought with a rewarded video on the role cards, then a fight: the
+    /// gun fires by itself at killers in reach, so the test only turns toward the nearest one with
+    /// the mouse and walks at it with W while it is far. A win leads by COLLECT to the next lobby.
+    /// </summary>
+    [Fact]
+    public void ClicksAloneGoFromConsentThroughALevelWonInFightToTheNextLobby()
+    {
+        using var game = GameWindow.Start(output, "--level", "3", "--seed", "7");
+        if (game == null)
+        {
+            return;
+        }
+        var lobby = game.ReachLobby();
+        Assert.Equal(3, lobby.DisplayLevel);
+        game.ClickButton("btnHide");
+        var choice = game.WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        if (choice.Phase == "CHOOSE_ROLE")
+        {
+            ChooseGunner(game);
+        }
+        var play = game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play", 40);
+        output.WriteLine($"playing as {play.Role} with {play.Enemies.Count} enemies");
+        var end = Fight(game, 150);
+        Assert.Equal("Win", end.Result);
+        var win = game.WaitFor(s => s.Top == "UiWin" || s.Advert != "none", "the win screen or its advert", 10);
+        game.CloseAdvert();
+        game.ClickButton("btnCollectGold");
+        var next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading && s.HasButton("btnHide") || s.Advert != "none", "the next lobby", 30);
+        game.CloseAdvert();
+        next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading, "the next lobby", 30);
+        Assert.Equal(4, next.DisplayLevel);
+        Assert.Contains("Level 4", next.Texts);
+    }
+
+    /// <summary>Clicks a gunner's card when one is dealt (a rewarded video pays for it), else declines the offer.</summary>
+    void ChooseGunner(GameWindow game)
+    {
+        var popup = game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("Card", StringComparison.Ordinal)), "the role cards");
+        Thread.Sleep(500);
+        popup = game.Latest()!;
+        foreach (var card in popup.Buttons.Where(b => b.Name.StartsWith("Card", StringComparison.Ordinal)))
+        {
+            output.WriteLine($"card {card.Name}: {card.Label}");
+            if (Gunners.Any(g => card.Label.Split(' ').Contains(g)))
+            {
+                game.ClickButton(card.Name);
+                game.WaitFor(s => s.Advert == "Rewarded" || s.Phase != "CHOOSE_ROLE", "the rewarded video");
+                game.CloseAdvert();
+                return;
+            }
+        }
+        game.ClickButton("btNoThanks");
+    }
+
+    /// <summary>
+    /// Walks the route to the nearest enemy (turning with the mouse, W to walk) until it is in
+    /// plain reach, then faces it and lets the gun work, until the level is decided.
+    /// </summary>
+    StateLine Fight(GameWindow game, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var s = game.Latest()!;
+            if (s.Result != "NotDecided")
+            {
+                output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s: {s.Result}, hp {s.Hp}");
+                return s;
+            }
+            if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            var enemy = s.Enemies.MinBy(e => Vector2.DistanceSquared(new Vector2(e.X, e.Z), me));
+            var enemyAt = new Vector2(enemy.X, enemy.Z);
+            var route = s.Route.Select(c => new Vector2(c.X, c.Z)).ToList();
+            // In plain reach: the way there is one straight leg and short.
+            bool inReach = route.Count <= 2 && Vector2.Distance(enemyAt, me) < 8f;
+            float turn;
+            if (inReach)
+            {
+                // Aim the view (and so the gun's ray) at the middle of the body.
+                var to = enemy - s.Eye;
+                float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+                turn = Face(game, s, enemyAt - me, pitch);
+                Thread.Sleep(120);
+                continue;
+            }
+            var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, enemyAt);
+            turn = Face(game, s, next - me, 0f);
+            if (MathF.Abs(turn) < 25f)
+            {
+                game.Key("w", 200);
+            }
+        }
+        throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
+    }
+
+    /// <summary>Turns the view toward <paramref name="direction"/> at <paramref name="pitch"/> degrees (up positive) with the mouse; returns the turn in degrees.</summary>
+    static float Face(GameWindow game, StateLine s, Vector2 direction, float pitch)
+    {
+        float want = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+        float turn = ((want - s.Yaw) % 360f + 540f) % 360f - 180f;
+        int dx = (int)MathF.Round(turn / DegreesPerPixel(s));
+        // Mouse up (negative y on screen) looks up.
+        int dy = (int)MathF.Round(-(pitch - s.Pitch) / (100f / s.ScreenSize.Y * 0.35f * 3.6f));
+        if (dx != 0 || dy != 0)
+        {
+            game.MoveMouse(dx, dy);
+        }
+        return turn;
+    }
+}
