@@ -32,7 +32,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         var choice = game.WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
         if (choice.Phase == "CHOOSE_ROLE")
         {
-            ChooseGunner(game);
+            ChooseCard(game, label => Gunners.Any(g => label.Split(' ').Contains(g)));
         }
         var play = game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play", 40);
         output.WriteLine($"playing as {play.Role} with {play.Enemies.Count} enemies");
@@ -48,16 +48,15 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         Assert.Contains("Level 4", next.Texts);
     }
 
-    /// <summary>Clicks a gunner's card when one is dealt (a rewarded video pays for it), else declines the offer.</summary>
-    void ChooseGunner(GameWindow game)
+    /// <summary>Clicks the first dealt card whose label <paramref name="wanted"/> accepts (a rewarded video pays for it), else declines the offer.</summary>
+    void ChooseCard(GameWindow game, Func<string, bool> wanted)
     {
-        var popup = game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("Card", StringComparison.Ordinal)), "the role cards");
-        Thread.Sleep(500);
-        popup = game.Latest()!;
+        game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("Card", StringComparison.Ordinal)), "the role cards");
+        var popup = game.WaitFrames(20);
         foreach (var card in popup.Buttons.Where(b => b.Name.StartsWith("Card", StringComparison.Ordinal)))
         {
             output.WriteLine($"card {card.Name}: {card.Label}");
-            if (Gunners.Any(g => card.Label.Split(' ').Contains(g)))
+            if (wanted(card.Label))
             {
                 game.ClickButton(card.Name);
                 game.WaitFor(s => s.Advert == "Rewarded" || s.Phase != "CHOOSE_ROLE", "the rewarded video");
@@ -94,21 +93,93 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
             var route = s.Route.Select(c => new Vector2(c.X, c.Z)).ToList();
             // In plain reach: the way there is one straight leg and short.
             bool inReach = route.Count <= 2 && Vector2.Distance(enemyAt, me) < 8f;
-            float turn;
             if (inReach)
             {
                 // Aim the view (and so the gun's ray) at the middle of the body.
                 var to = enemy - s.Eye;
                 float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-                turn = Face(game, s, enemyAt - me, pitch);
+                Face(game, s, enemyAt - me, pitch);
                 Thread.Sleep(120);
+            }
+            else
+            {
+                WalkAlong(game, s, route, enemyAt);
+            }
+        }
+        throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
+    }
+
+    /// <summary>Turns toward the next corner of the route and walks a step when facing it.</summary>
+    static void WalkAlong(GameWindow game, StateLine s, List<Vector2> route, Vector2 end)
+    {
+        var me = new Vector2(s.Position.X, s.Position.Z);
+        var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, end);
+        if (MathF.Abs(Face(game, s, next - me, 0f)) < 25f)
+        {
+            game.Key("w", 200);
+        }
+    }
+
+    /// <summary>
+    /// A killer walks up to the humans and turns its back on them until they shoot it down; the
+    /// end-of-level advert is left up longer than the revive countdown, and once it is closed the
+    /// lose screen still offers the revive.
+    /// </summary>
+    [Fact]
+    public void AfterTheEndOfLevelAdvertIsClosedTheLoseScreenStillOffersTheRevive()
+    {
+        using var game = GameWindow.Start(output, "--level", "3", "--seed", "11");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.ClickButton("btnHide");
+        var choice = game.WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        if (choice.Phase == "CHOOSE_ROLE")
+        {
+            ChooseCard(game, label => label.StartsWith("KILLER", StringComparison.Ordinal));
+        }
+        game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play", 40);
+        var end = LetThemWin(game, 150);
+        Assert.Equal("Lose", end.Result);
+        game.WaitFor(s => s.Advert == "Interstitial", "the end-of-level advert", 10);
+        // Longer than the 10 s revive countdown.
+        Thread.Sleep(11_000);
+        game.CloseAdvert();
+        var lose = game.WaitFor(s => s.Top == "UiLose", "the lose screen");
+        lose = game.WaitFrames(10);
+        Assert.True(lose.Button("btnRevive") is { Interactable: true }, "no revive button on the lose screen: " + lose);
+        Assert.True(lose.HasButton("btnRetry"), "no retry button on the lose screen past level 1");
+    }
+
+    /// <summary>Walks up to the nearest enemy and turns away from it, until the level is decided.</summary>
+    StateLine LetThemWin(GameWindow game, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var s = game.Latest()!;
+            if (s.Result != "NotDecided")
+            {
+                output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s as {s.Role}: {s.Result}");
+                return s;
+            }
+            if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
+            {
+                Thread.Sleep(100);
                 continue;
             }
-            var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, enemyAt);
-            turn = Face(game, s, next - me, 0f);
-            if (MathF.Abs(turn) < 25f)
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            var enemy = s.Enemies.Select(e => new Vector2(e.X, e.Z)).MinBy(e => Vector2.DistanceSquared(e, me));
+            if (Vector2.Distance(enemy, me) < 4f)
             {
-                game.Key("w", 200);
+                Face(game, s, me - enemy, 0f);
+                Thread.Sleep(150);
+            }
+            else
+            {
+                WalkAlong(game, s, s.Route.Select(c => new Vector2(c.X, c.Z)).ToList(), enemy);
             }
         }
         throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
