@@ -181,6 +181,10 @@ public sealed class CommandLine
         {
             throw new ArgumentException("--headless needs --autoplay: nobody would play");
         }
+        if (o.Headless && o.StateFile != null)
+        {
+            throw new ArgumentException("--state-file needs the window: --headless has none");
+        }
         return o;
     }
 }

@@ -38,13 +38,6 @@ public static class DesktopApp
         {
             return HeadlessAutoplay(options);
         }
-        if (!DisplayCheck.HasDisplay(out string why))
-        {
-            // Raylib's window call crashes the process without a display, so never reach it.
-            Console.Error.WriteLine("hunthouse: " + why);
-            return 3;
-        }
-
         StateFile? stateFile = null;
         if (options.StateFile != null)
         {
@@ -59,6 +52,13 @@ public static class DesktopApp
             }
         }
         using var stateFileOwner = stateFile;
+        if (!DisplayCheck.HasDisplay(out string why))
+        {
+            // Raylib's window call crashes the process without a display, so never reach it.
+            Console.Error.WriteLine("hunthouse: " + why);
+            return 3;
+        }
+
         var console = new ConsoleLogSink(LogLevel.Warning);
         Log.AddSink(console);
         DesktopServices services;
