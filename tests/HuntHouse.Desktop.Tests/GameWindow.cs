@@ -217,6 +217,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Takes the keyboard focus from the game, as switching to another window does (there is no window manager: the root window takes it).</summary>
+    public void Blur()
+    {
+        string root = Xdotool(5000, "search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim();
+        Xdotool(5000, "windowfocus", root);
+    }
+
+    /// <summary>Gives the keyboard focus back to the game's window.</summary>
+    public void Focus() => Xdotool(5000, "windowfocus", window);
+
     /// <summary>A left click at a point in window pixels (origin top-left).</summary>
     public void Click(int x, int y)
     {

@@ -70,6 +70,28 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void LosingTheWindowFocusInPlayPausesAndFreesThePointerUntilResumed()
+    {
+        using var game = GameWindow.Start(output, "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        game.Blur();
+        var paused = game.WaitFor(s => s.Paused && s.Top == "UIPauseGame", "focus loss to pause");
+        Assert.False(paused.Captured);
+        game.Focus();
+        var back = game.WaitFor(s => s.Frame > paused.Frame + 20, "frames with the focus back");
+        Assert.True(back.Paused, "coming back to the window resumed by itself");
+        Assert.False(back.Captured);
+        game.ClickButton("ResumeBtn");
+        var resumed = game.WaitFor(s => !s.Paused && s.Captured, "RESUME to resume with the pointer captured");
+        Assert.Equal(1f, resumed.TimeScale);
+    }
+
+    [Fact]
     public void WKeyWalksAlongTheViewAndSWalksBack()
     {
         using var game = GameWindow.Start(output, "--ads", "nofill");
