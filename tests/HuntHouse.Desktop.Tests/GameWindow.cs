@@ -182,7 +182,25 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(40);
         }
         string why = game.HasExited ? $"the game exited with code {game.ExitCode}" : $"not within {seconds} s";
-        throw new XunitException($"waiting for {what}: {why}\nlast state: {last}\ngame output:\n{Tail(Output, 3000)}");
+        throw new XunitException($"waiting for {what}: {why}{KeepScreenshot()}\nlast state: {last}\ngame output:\n{Tail(Output, 3000)}");
+    }
+
+    /// <summary>On a failure, the game's frame is kept beside the test binaries (the run's folder is deleted).</summary>
+    string KeepScreenshot()
+    {
+        if (game.HasExited)
+        {
+            return "";
+        }
+        try
+        {
+            string folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "window-failures")).FullName;
+            return "\nscreenshot: " + Screenshot(Path.Combine(folder, $"{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+        catch (Exception e) when (e is XunitException or IOException)
+        {
+            return "\nno screenshot: " + e.Message;
+        }
     }
 
     /// <summary>A state at least <paramref name="frames"/> frames after the current one.</summary>
@@ -266,6 +284,27 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Clicks the named button until <paramref name="done"/> holds, at most three times: a click
+    /// during a long frame (loading) can come and go between two polls of the mouse, and a player
+    /// then clicks again. Only for buttons whose screen goes away once they work.
+    /// </summary>
+    public StateLine ClickUntil(string name, Func<StateLine, bool> done, string what)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            ClickButton(name);
+            try
+            {
+                return WaitFor(done, what, attempt < 3 ? 4 : 20);
+            }
+            catch (XunitException) when (attempt < 3 && Latest()?.Button(name) != null)
+            {
+                output.WriteLine($"{name} did not react; clicking again");
+            }
+        }
+    }
+
     /// <summary>The game's own capture of its frame (F12), copied to <paramref name="path"/> (under <see cref="Folder"/> by default).</summary>
     public string Screenshot(string? path = null)
     {
@@ -336,8 +375,7 @@ public sealed class GameWindow : IDisposable
                 "the consent question, an advert or the lobby", seconds);
             if (s.HasButton("BtnAgree"))
             {
-                ClickButton("BtnAgree");
-                WaitFor(s => !s.HasButton("BtnAgree"), "the consent question to close");
+                ClickUntil("BtnAgree", s => !s.HasButton("BtnAgree"), "the consent question to close");
             }
             else if (s.Advert != "none")
             {
@@ -354,11 +392,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>From the lobby into play by clicks (tap to play, then declining the role offer); returns the first captured play state.</summary>
     public StateLine PlayFromLobby()
     {
-        ClickButton("btnHide");
-        var s = WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        var s = ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
         if (s.Phase == "CHOOSE_ROLE")
         {
-            ClickButton("btNoThanks");
+            ClickUntil("btNoThanks", s => s.Phase != "CHOOSE_ROLE", "the role reveal");
         }
         return WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play with the pointer captured", 30);
     }

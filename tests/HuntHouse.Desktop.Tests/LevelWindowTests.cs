@@ -28,8 +28,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         }
         var lobby = game.ReachLobby();
         Assert.Equal(3, lobby.DisplayLevel);
-        game.ClickButton("btnHide");
-        var choice = game.WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        var choice = game.ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
         if (choice.Phase == "CHOOSE_ROLE")
         {
             ChooseCard(game, label => Gunners.Any(g => label.Split(' ').Contains(g)));
@@ -64,7 +63,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 return;
             }
         }
-        game.ClickButton("btNoThanks");
+        game.ClickUntil("btNoThanks", s => s.Phase != "CHOOSE_ROLE", "the role reveal");
     }
 
     /// <summary>
@@ -134,8 +133,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
             return;
         }
         game.ReachLobby();
-        game.ClickButton("btnHide");
-        var choice = game.WaitFor(s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        var choice = game.ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
         if (choice.Phase == "CHOOSE_ROLE")
         {
             ChooseCard(game, label => label.StartsWith("KILLER", StringComparison.Ordinal));

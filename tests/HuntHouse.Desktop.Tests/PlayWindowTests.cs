@@ -58,7 +58,7 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
             }
             else
             {
-                game.ClickButton("ResumeBtn");
+                game.ClickUntil("ResumeBtn", s => !s.Paused, "RESUME to resume");
             }
             var resumed = game.WaitFor(s => !s.Paused, round == 0 ? "Esc to resume" : "RESUME to resume");
             resumed = game.WaitFor(s => s.Captured, "the pointer to be captured again");
@@ -86,7 +86,7 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
         var back = game.WaitFor(s => s.Frame > paused.Frame + 20, "frames with the focus back");
         Assert.True(back.Paused, "coming back to the window resumed by itself");
         Assert.False(back.Captured);
-        game.ClickButton("ResumeBtn");
+        game.ClickUntil("ResumeBtn", s => !s.Paused, "RESUME to resume");
         var resumed = game.WaitFor(s => !s.Paused && s.Captured, "RESUME to resume with the pointer captured");
         Assert.Equal(1f, resumed.TimeScale);
     }
