@@ -16,8 +16,8 @@ namespace HuntHouse.Desktop.Debug;
 /// tab-separated key=value fields is appended, so a test reads the last whole line instead
 /// of guessing from pixels. Buttons are listed by object name with their rectangle in
 /// window pixels (origin top-left) and their label, only where a click on their centre
-/// would reach them.
-/// The builder and byte buffer are reused, so a frame adds no garbage beyond the UI's own.
+/// would reach them. A new field is one more <see cref="Field"/> call; readers ignore keys
+/// they do not know. The builder and byte buffer are reused from frame to frame.
 /// </summary>
 sealed class StateFile : IDisposable
 {
