@@ -29,6 +29,7 @@ public sealed class CommandLine
           --levels N          with --headless: stop after N levels (1 to 1000, default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
           --log-level LEVEL   what the log keeps: debug, info (default), warning or error
+          --state-file FILE   for window tests: append a line of the game's state to FILE every frame
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -55,6 +56,7 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
+    public string? StateFile { get; private set; }
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
     /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
@@ -184,6 +186,9 @@ public sealed class CommandLine
                 case "--levels":
                     o.Levels = NextInt(1, MaxLevels);
                     break;
+                case "--state-file":
+                    o.StateFile = NextPath();
+                    break;
                 case "--ads":
                     {
                         string v = Next();
@@ -206,6 +211,10 @@ public sealed class CommandLine
         if (o.Headless && !o.Autoplay)
         {
             throw new ArgumentException("--headless needs --autoplay: nobody would play");
+        }
+        if (o.Headless && o.StateFile != null)
+        {
+            throw new ArgumentException("--state-file needs the window: --headless has none");
         }
         return o;
     }

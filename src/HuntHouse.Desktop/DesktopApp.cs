@@ -1,3 +1,4 @@
+using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Services;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
@@ -42,6 +43,20 @@ public static class DesktopApp
         {
             return HeadlessAutoplay(options);
         }
+        StateFile? stateFile = null;
+        if (options.StateFile != null)
+        {
+            try
+            {
+                stateFile = new StateFile(options.StateFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"hunthouse: --state-file cannot write '{options.StateFile}': {e.Message}");
+                return 2;
+            }
+        }
+        using var stateFileOwner = stateFile;
         if (!DisplayCheck.HasDisplay(out string why, out int screenWidth, out int screenHeight))
         {
             // Raylib's window call crashes the process without a display, so never reach it.
@@ -67,7 +82,7 @@ public static class DesktopApp
         {
             using (services)
             {
-                return RunWindow(options, services, signals, screenWidth, screenHeight);
+                return RunWindow(options, services, signals, screenWidth, screenHeight, stateFile);
             }
         }
         catch (Exception e)
@@ -108,7 +123,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(CommandLine options, DesktopServices services, ShutdownSignals signals, int screenWidth, int screenHeight)
+    static int RunWindow(CommandLine options, DesktopServices services, ShutdownSignals signals, int screenWidth, int screenHeight, StateFile? stateFile)
     {
         ParticlePresetLibrary effects;
         try
@@ -155,7 +170,7 @@ public static class DesktopApp
             {
                 return RenderBench.Run(effects);
             }
-            using var host = new GameHost(options, effects, services, modes);
+            using var host = new GameHost(options, effects, services, modes, stateFile);
             host.Run(signals);
             return 0;
         }
@@ -218,7 +233,7 @@ public static class DesktopApp
         Log.AddSink(console);
         try
         {
-            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level);
             // Ten minutes of game time per level is far past any level's clock.
             bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
             run.Report(Console.Out);

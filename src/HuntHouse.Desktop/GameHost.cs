@@ -45,9 +45,11 @@ sealed class GameHost : IDisposable
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
     AutoplayPilot? pilot;
+    readonly StateFile? stateFile;
 
-    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile)
     {
+        this.stateFile = stateFile;
         this.options = options;
         this.effects = effects;
         this.services = services;
@@ -95,7 +97,7 @@ sealed class GameHost : IDisposable
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven)));
+                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -187,6 +189,7 @@ sealed class GameHost : IDisposable
                 SaveScreenshot();
             }
             timer.EndFrame();
+            stateFile?.Write(World, frame);
             frame++;
             if (options.Frames > 0 && frame >= options.Frames)
             {

@@ -19,6 +19,7 @@ public sealed class CommandLineTests
         { ["--screenshot", "--frames", "3"], "--screenshot needs a value" },
         { ["--data-dir", ""], "--data-dir needs a path, not ''" },
         { ["--data-dir"], "--data-dir needs a value" },
+        { ["--state-file", " "], "--state-file needs a path" },
         { ["--level", "99999"], "--level needs a whole number from 1 to 8, not '99999'" },
         { ["--level", "9"], "--level needs a whole number from 1 to 8" },
         { ["--level", "0"], "--level needs a whole number from 1 to 8" },

@@ -76,6 +76,7 @@ public sealed class RaylibInputDevice : IInputDevice
         state.BeginFrame();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         state.ScreenSize = new Vector2(w, h);
+        state.WindowFocused = Raylib.IsWindowFocused();
         ApplyCapture(state.PointerCaptured);
 
         Vector2 raw = Raylib.GetMousePosition();

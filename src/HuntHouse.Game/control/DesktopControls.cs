@@ -1,6 +1,8 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Control;
@@ -9,8 +11,8 @@ namespace HuntHouse.Game.Control;
 /// Keyboard, mouse and gamepad feeding the same controls the touch screen drives: the bound
 /// keys (WASD or the arrows by default) and the left stick move, the captured mouse and the
 /// right stick look, the jump, reload and switch keys press those buttons (with South, West,
-/// North and the wheel), the pause key presses the pause button. Esc releases the pointer
-/// and raises <see cref="PauseRequested"/>; a click in play captures it again.
+/// North and the wheel), the pause key presses the pause button. Esc pauses and resumes
+/// play; a click in play captures a pointer that was let go.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -19,15 +21,11 @@ public sealed class DesktopControls : Component
     /// <summary>Right-stick look in percent of the screen per second at full deflection.</summary>
     public float padLookPerSecond = 60f;
 
-    public event Action? PauseRequested;
-
     PlayerSettings? settings;
     readonly KeyBindings defaultBindings = new();
+    bool wasFocused;
 
     KeyBindings Bindings => settings?.Bindings ?? defaultBindings;
-
-    /// <summary>Whether play wants the pointer (mouse look); the game phases switch it.</summary>
-    public bool CaptureInPlay { get; set; }
 
     protected override void Awake() => World.AddPreUpdateSystem(Feed);
 
@@ -40,22 +38,12 @@ public sealed class DesktopControls : Component
             return;
         }
         var input = Engine.Input.Input.State;
-        if (input.GetKeyDown(Key.Escape) && input.PointerCaptured)
-        {
-            input.PointerCaptured = false;
-            PauseRequested?.Invoke();
-        }
-        else if (CaptureInPlay && !input.PointerCaptured && input.GetMouseButtonDown(1))
-        {
-            input.PointerCaptured = true;
-        }
-        if (!CaptureInPlay)
-        {
-            input.PointerCaptured = false;
-        }
+        // This frame's mouse travel is look only if the pointer was already held when it was read.
+        bool wasCaptured = input.PointerCaptured;
+        UpdatePointer(input, GameManager.Instance);
         var keys = Bindings;
         InputManager.VirtualMove = MoveOf(input, keys);
-        InputManager.VirtualLook = LookOf(input);
+        InputManager.VirtualLook = LookOf(input, wasCaptured && input.PointerCaptured);
         var panel = PlayerController.Instance;
         if (panel != null)
         {
@@ -103,12 +91,12 @@ public sealed class DesktopControls : Component
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 
-    Vector2 LookOf(InputState input)
+    Vector2 LookOf(InputState input, bool mouseLook)
     {
         var look = Vector2.Zero;
         float sensitivity = settings?.MouseSensitivity ?? 1f;
         bool invertY = settings?.InvertY ?? false;
-        if (input.PointerCaptured)
+        if (mouseLook)
         {
             look += MouseLook(input.MouseDelta, input.ScreenSize, mouseLookScale, sensitivity, invertY);
         }
@@ -132,6 +120,46 @@ public sealed class DesktopControls : Component
         }
         var look = new Vector2(delta.X * 100f / screen.X, delta.Y * 100f / screen.Y) * (scale * sensitivity);
         return invertY ? new Vector2(look.X, -look.Y) : look;
+    }
+
+    /// <summary>
+    /// Esc pauses play and resumes it from the pause screen; losing the window's focus pauses;
+    /// a left click in play while the pointer is free takes it back. The pointer is captured
+    /// only in unpaused play with no full-screen advert up; everywhere else it is free.
+    /// </summary>
+    void UpdatePointer(InputState input, GameManager? manager)
+    {
+        bool focusLost = wasFocused && !input.WindowFocused;
+        wasFocused = input.WindowFocused;
+        var ingame = manager?.GameStateController.inGameAction;
+        bool inPlay = ingame != null && manager!.GameStateController.GetCurrentState() == (int)GameState.IN_GAME;
+        bool advertUp = Services.HouseAdView.Instance is { IsShowingFullScreen: true };
+        // Over the settings screen Esc cancels a key rebind; it must not resume play behind it.
+        bool settingsOpen = manager?.UiController?.UISetting is { IsShow: true };
+        if (inPlay && !advertUp && !settingsOpen && input.GetKeyDown(Key.Escape))
+        {
+            if (ingame!.IsPaused)
+            {
+                ingame.ResumeGame();
+            }
+            else
+            {
+                ingame.PauseGame();
+            }
+        }
+        else if (inPlay && focusLost && !ingame!.IsPaused)
+        {
+            ingame.PauseGame();
+        }
+        bool playing = inPlay && !ingame!.IsPaused && !advertUp && Engine.Timing.Time.TimeScale > 0f;
+        if (!playing)
+        {
+            input.PointerCaptured = false;
+        }
+        else if (!input.PointerCaptured && input.GetMouseButtonDown(0) && input.WindowFocused)
+        {
+            input.PointerCaptured = true;
+        }
     }
 
     protected override void OnDisable() => InputManager.ClearVirtual();

@@ -28,7 +28,7 @@ public sealed class AutoplayRunner : IDisposable
     /// <param name="contentDir">The content folder (levels, models, effects, role data).</param>
     /// <param name="store">Where the run's progress is kept; a fresh memory store when none.</param>
     /// <param name="meter">Real time for the frame-cost figures; the machine's counter when none.</param>
-    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f)
+    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f, int? startLevel = null)
     {
         this.meter = meter ?? new StopwatchTimeSource();
         previousStore = KeyValueStore.Current;
@@ -36,7 +36,7 @@ public sealed class AutoplayRunner : IDisposable
         previousWallClock = WallClock.Current;
         WallClock.Current = wallClock;
         Runner = new HeadlessRunner(frameSeconds, seed);
-        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay);
+        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel);
     }
 
     public HeadlessRunner Runner { get; }
@@ -51,7 +51,7 @@ public sealed class AutoplayRunner : IDisposable
     /// Loads the models and effects from <paramref name="contentDir"/> and
     /// starts the game in <paramref name="world"/> with the full cast; the window's autoplay uses it too.
     /// </summary>
-    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver)
+    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null)
     {
         var models = ModelLibrary.LoadContent(contentDir);
         var effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
@@ -63,6 +63,7 @@ public sealed class AutoplayRunner : IDisposable
             Models = Task.FromResult<ModelLibrary?>(models),
             Effects = effects,
             Driver = driver,
+            StartLevel = startLevel,
             LoadSounds = manager => LoadSounds(manager, contentDir),
         };
         GameBootstrap.Start(world, settings);

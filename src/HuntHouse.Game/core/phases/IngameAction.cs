@@ -129,6 +129,7 @@ public sealed class IngameAction : FSMAction
     public void PauseGame()
     {
         isPaused = true;
+        Input.State.PointerCaptured = false;
         gameManager.Pause();
         gameManager.UiController?.UIPauseGame?.Show(true, true);
     }
@@ -136,6 +137,7 @@ public sealed class IngameAction : FSMAction
     public void ResumeGame()
     {
         isPaused = false;
+        Input.State.PointerCaptured = true;
         gameManager.Resume();
         gameManager.UiController?.UIPauseGame?.Show(false, true);
     }

@@ -39,12 +39,14 @@ public sealed class GameSettings
     public PlayerDriver Driver { get; init; }
     /// <summary>The window and frame pacing the player's settings change; none headless.</summary>
     public Progress.IPlatformSettings? Platform { get; init; }
+    /// <summary>When set, the saved level record is moved to this level before the game manager reads it.</summary>
+    public int? StartLevel { get; init; }
 
     /// <summary>
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, Progress.IPlatformSettings? platform = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, Progress.IPlatformSettings? platform = null, int? startLevel = null)
     {
         CodeWarmup.Start();
         return new()
@@ -52,6 +54,7 @@ public sealed class GameSettings
             ContentDir = contentDir,
             LoadingSeconds = loadingSeconds,
             Driver = driver,
+            StartLevel = startLevel,
             LoadSounds = loadSounds,
             Platform = platform,
             Models = Task.Run(() => LoadModels(contentDir)),

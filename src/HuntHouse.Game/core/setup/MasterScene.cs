@@ -28,10 +28,14 @@ public static class MasterScene
     {
         // What needs no models first, so building the screens overlaps reading the models.
         var data = new GameObject("PlayerDataManager", scene);
-        data.AddComponent<PlayerDataManager>();
+        var store = data.AddComponent<PlayerDataManager>();
         data.AddComponent<SaveSystem>();
         var playerSettings = data.AddComponent<PlayerSettings>();
         playerSettings.Platform = settings.Platform;
+        if (settings.StartLevel is int startLevel)
+        {
+            StartAt(store, startLevel);
+        }
         new GameObject("EventBroker", scene).AddComponent<EventBroker>();
         var storage = new GameObject("PrefabStorage", scene).AddComponent<PrefabStorage>();
         var sound = new GameObject("SoundManager", scene);
@@ -87,6 +91,19 @@ public static class MasterScene
         manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
         manager.characterPrefabs = settings.CharacterTemplates(models);
         manager.collectiblePrefabs = settings.CollectibleTemplates(models);
+    }
+
+    /// <summary>
+    /// The campaign goes on from <paramref name="level"/>: it is the level shown, and the load
+    /// picks its scene (or a loop level past the last scene) as after a win.
+    /// </summary>
+    public static void StartAt(PlayerDataManager store, int level)
+    {
+        var record = store.GetDataLevel();
+        record.level = 0;
+        record.displayLevel = level;
+        record.isKeyCollected = false;
+        store.SetDataLevel(record);
     }
 
     /// <summary>

@@ -89,6 +89,33 @@ public sealed class AutoplayTests
         Assert.Equal(4, run.Outcomes[3].DisplayLevel);
     }
 
+    /// <summary>A start level past the last scene shows its own number and plays one of the loop levels.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(20)]
+    public void A_start_level_moves_the_saved_record_before_the_first_lobby(int startLevel)
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 3, startLevel: startLevel);
+        for (int i = 0; i < 60 * 30 && !(GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: not null }); i++)
+        {
+            run.Step();
+        }
+        var manager = GameManager.Instance;
+        Assert.NotNull(manager);
+        Assert.Equal(GameState.LOBBY, (GameState)manager.GameStateController.GetCurrentState());
+        Assert.Equal(startLevel, manager.DataLevel.displayLevel);
+        if (startLevel <= manager.maxLevel)
+        {
+            Assert.Equal(startLevel, manager.DataLevel.level);
+        }
+        else
+        {
+            Assert.InRange(manager.DataLevel.level, manager.loopLevelMin, manager.maxLevel);
+        }
+        // The record was written through, not only held in memory.
+        Assert.Contains($"\"displayLevel\":{startLevel}", HuntHouse.Engine.Storage.KeyValueStore.Current.GetString(Helper.DataLevel));
+    }
+
     [Fact]
     public void Autoplay_closes_an_advert_once_its_close_button_shows()
     {

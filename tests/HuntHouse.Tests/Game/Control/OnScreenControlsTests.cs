@@ -15,14 +15,14 @@ public sealed class OnScreenControlsTests : IDisposable
     readonly PlayerSettings settings;
     readonly PlayerController panel;
     readonly OnScreenControls controls;
+    readonly DesktopControls desktop;
 
     public OnScreenControlsTests()
     {
         settings = new GameObject("PlayerSettings").AddComponent<PlayerSettings>();
         panel = PlaySceneSetup.BuildControlPanel(f.Run.World.ActiveScene, f.Ui.PlayerControllerCanvas);
         controls = panel.GetComponent<OnScreenControls>()!;
-        // The play phase lets it hold the pointer.
-        new GameObject("DesktopControls").AddComponent<DesktopControls>().CaptureInPlay = true;
+        desktop = new GameObject("DesktopControls").AddComponent<DesktopControls>();
         f.Ui.Loading.SetActive(false);
         f.Run.Step();
         // As the play phase does.
@@ -104,6 +104,8 @@ public sealed class OnScreenControlsTests : IDisposable
     [Fact]
     public void TheCapturedMouseMovingHidesThemInAuto()
     {
+        // Only play holds the pointer, and this fixture has no play phase: hold it by hand.
+        desktop.Enabled = false;
         Frame(s => { s.PointerCaptured = true; s.MouseDelta = new Vector2(4f, 0f); });
         Assert.True(Hidden);
     }
