@@ -201,7 +201,7 @@ public static class DesktopApp
     /// <summary>Checks every content file; prints each problem with its file and field.</summary>
     static int ValidateContent()
     {
-        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        var errors = HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath());
         foreach (var error in errors)
         {
             Console.Error.WriteLine(error);
@@ -213,7 +213,7 @@ public static class DesktopApp
     /// <summary>The game starts only on content that validates whole: a broken file is named with its field, not met half-way through play.</summary>
     static bool RefuseBrokenContent()
     {
-        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        var errors = HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath());
         if (errors.Count == 0)
         {
             return false;

@@ -1,5 +1,5 @@
 using HuntHouse.Engine.Logging;
-using HuntHouse.Game.Progress;
+using HuntHouse.Game.Control.Settings;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;

@@ -1,4 +1,4 @@
-using HuntHouse.Game.Progress;
+using HuntHouse.Game.Control.Settings;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;

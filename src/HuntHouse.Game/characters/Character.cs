@@ -9,7 +9,7 @@ using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
-using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;

@@ -9,8 +9,7 @@ using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 

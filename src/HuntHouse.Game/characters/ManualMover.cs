@@ -2,6 +2,7 @@ using System.Numerics;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Sound;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Control;
 

@@ -2,7 +2,7 @@ using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
-using HuntHouse.Game.Progress;
+using HuntHouse.Game.Control.Settings;
 
 namespace HuntHouse.Game.Control;
 

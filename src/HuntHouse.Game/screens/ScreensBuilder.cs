@@ -46,7 +46,7 @@ public static class ScreensBuilder
         ui.PlayerHUD = BuildHud(inGame.Transform);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
-        ui.ReloadGunMinigame = Weapons.ReloadGun.Build(inGame.Transform);
+        ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
         ui.ReloadGunMinigame.GameObject.SetActive(false);
         inGame.GameObject.SetActive(false);
 

@@ -66,11 +66,11 @@ public static class SettingsScreenBuilder
         screen.choiceResolution = ChoiceRow(c, "Window size");
         screen.choiceVSync = ChoiceRow(c, "V-Sync");
         screen.choiceFrameCap = ChoiceRow(c, "Frame cap");
-        screen.sliderFov = SliderRow(c, "Field of view", Progress.PlayerSettings.MinFov, Progress.PlayerSettings.MaxFov, out screen.txtFov);
+        screen.sliderFov = SliderRow(c, "Field of view", HuntHouse.Game.Control.Settings.PlayerSettings.MinFov, HuntHouse.Game.Control.Settings.PlayerSettings.MaxFov, out screen.txtFov);
         screen.sliderFov.WholeNumbers = true;
 
         Section(c, "CONTROLS");
-        screen.sliderSensitivity = SliderRow(c, "Mouse sensitivity", Progress.PlayerSettings.MinMouseSensitivity, Progress.PlayerSettings.MaxMouseSensitivity, out screen.txtSensitivity);
+        screen.sliderSensitivity = SliderRow(c, "Mouse sensitivity", HuntHouse.Game.Control.Settings.PlayerSettings.MinMouseSensitivity, HuntHouse.Game.Control.Settings.PlayerSettings.MaxMouseSensitivity, out screen.txtSensitivity);
         screen.choiceInvertY = ChoiceRow(c, "Invert mouse Y");
         screen.choiceOnScreenControls = ChoiceRow(c, "On-screen controls");
         screen.choiceSubtitles = ChoiceRow(c, "Subtitles");

@@ -3,6 +3,7 @@ using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;

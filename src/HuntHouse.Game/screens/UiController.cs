@@ -7,7 +7,6 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Screens;
 

@@ -3,7 +3,6 @@ using System.Text.Json;
 using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
-using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;

@@ -6,7 +6,6 @@ using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;

@@ -133,7 +133,7 @@ public sealed class PresetPositioner : Component
         GameManager.Instance?.CameraConfig?.SetScope(isScope);
     }
 
-    static Control.CameraController? MainCamera => GameManager.Instance?.mainCamera;
+    static Control.View.CameraController? MainCamera => GameManager.Instance?.mainCamera;
 
     static void SetFieldOfView(Camera? camera, float fov)
     {

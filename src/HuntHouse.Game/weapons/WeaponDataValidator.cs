@@ -1,4 +1,3 @@
-using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
-using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;

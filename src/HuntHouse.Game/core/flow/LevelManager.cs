@@ -9,7 +9,6 @@ using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Levels;
-using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;

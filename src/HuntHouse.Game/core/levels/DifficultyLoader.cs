@@ -1,5 +1,3 @@
-using HuntHouse.Game.Core.Flow;
-
 namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>

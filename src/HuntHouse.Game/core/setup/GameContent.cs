@@ -1,5 +1,4 @@
 using HuntHouse.Engine.Logging;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Weapons;
 

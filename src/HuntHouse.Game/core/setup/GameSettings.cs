@@ -38,7 +38,7 @@ public sealed class GameSettings
     /// <summary>Who drives the player besides touch: the desktop keys and mouse, or the autoplay brain.</summary>
     public PlayerDriver Driver { get; init; }
     /// <summary>The window and frame pacing the player's settings change; none headless.</summary>
-    public Progress.IPlatformSettings? Platform { get; init; }
+    public HuntHouse.Game.Control.Settings.IPlatformSettings? Platform { get; init; }
     /// <summary>When set, the saved level record is moved to this level before the game manager reads it.</summary>
     public int? StartLevel { get; init; }
 
@@ -46,7 +46,7 @@ public sealed class GameSettings
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, Progress.IPlatformSettings? platform = null, int? startLevel = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null)
     {
         CodeWarmup.Start();
         return new()

@@ -1,5 +1,4 @@
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Core.Vocabulary;

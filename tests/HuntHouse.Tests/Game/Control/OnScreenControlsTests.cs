@@ -2,9 +2,9 @@ using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Setup;
-using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Control;

@@ -1,4 +1,3 @@
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;

@@ -1,6 +1,5 @@
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Engine.Storage;

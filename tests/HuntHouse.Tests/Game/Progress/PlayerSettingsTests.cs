@@ -4,8 +4,9 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.Settings;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Game.Core;
 
 namespace HuntHouse.Tests.Game.Progress;

@@ -5,8 +5,8 @@ using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Screens;

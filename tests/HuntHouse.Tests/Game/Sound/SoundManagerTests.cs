@@ -3,7 +3,6 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
-using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Screens;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
 

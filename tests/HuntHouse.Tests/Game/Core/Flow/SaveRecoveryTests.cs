@@ -2,6 +2,7 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Tests.Engine.Storage;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Tests.Game.Core.Flow;
 

@@ -1,7 +1,7 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using HuntHouse.Game.Core.Levels;
+using System.Text.Json;
+using System.Text;
+using HuntHouse.Game.Core.Setup;
 using Xunit.Abstractions;
 
 namespace HuntHouse.Tests.Game.Core.Levels;

@@ -1,4 +1,4 @@
-using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Setup;
 
 namespace HuntHouse.Tests.Game.Core.Levels;
 

@@ -1,5 +1,6 @@
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Tests.Game.Core.Levels;
 

@@ -1,4 +1,4 @@
-using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;

@@ -1,4 +1,5 @@
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 

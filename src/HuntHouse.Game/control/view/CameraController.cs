@@ -10,7 +10,7 @@ using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Control.View;
 
 /// <summary>
 /// The main camera: the lobby viewpoint, the pre-start fly-in to the player's eyes, first

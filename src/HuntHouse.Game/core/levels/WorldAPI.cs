@@ -2,7 +2,7 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Core.Setup;
+namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>Places a level offers its objects: quest objects, coin boxes, and the player's speed bonus.</summary>
 public sealed class WorldAPI : Component

@@ -2,10 +2,9 @@ using System.Numerics;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine;
-using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Core.Setup;
+namespace HuntHouse.Game.Characters;
 
 /// <summary>
 /// The blob shadow under a character. On the ground it rides along at the feet; in the air it

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Core.Spawning;
+namespace HuntHouse.Game.Characters;
 
 /// <summary>
 /// A level's cast filed on the ground once per frame, for weapons that look for whom they

@@ -1,7 +1,7 @@
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Weapons;
 
-namespace HuntHouse.Game.Core.Levels;
+namespace HuntHouse.Game.Weapons;
 
 /// <summary>
 /// Reads the role data assets, one file per role named after it (content/roles/Spider.json),

@@ -3,10 +3,10 @@ using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Sound;
 
-namespace HuntHouse.Game.Progress;
+namespace HuntHouse.Game.Control.Settings;
 
 /// <summary>
 /// The player's PC settings, beside the music and sound switches of the data store: the

@@ -5,7 +5,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
-namespace HuntHouse.Game.Core.Behaviours;
+namespace HuntHouse.Game.Core.Setup;
 
 /// <summary>Makes the extra bots of the spawn points attack in pulses during play.</summary>
 public sealed class CascaderManager : Component

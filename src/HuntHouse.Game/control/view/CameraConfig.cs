@@ -1,4 +1,4 @@
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Control.View;
 
 /// <summary>Look sensitivities and pitch limits of the player's view (a data asset).</summary>
 public sealed class CameraConfig

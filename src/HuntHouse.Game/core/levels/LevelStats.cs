@@ -1,7 +1,6 @@
-using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Progress;
 
-namespace HuntHouse.Game.Core.Flow;
+namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>A value that grows by a step per displayed level from 1, up to a cap.</summary>
 [Serializable]

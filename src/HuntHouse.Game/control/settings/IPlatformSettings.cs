@@ -1,4 +1,4 @@
-namespace HuntHouse.Game.Progress;
+namespace HuntHouse.Game.Control.Settings;
 
 /// <summary>
 /// What the player's settings change outside the game's own world: the window and the

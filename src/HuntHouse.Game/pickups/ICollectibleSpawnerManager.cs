@@ -1,6 +1,4 @@
-using HuntHouse.Game.Pickups;
-
-namespace HuntHouse.Game.Core.Vocabulary;
+namespace HuntHouse.Game.Pickups;
 
 /// <summary>The source of a level's collectibles; the level manager spawns what it lists.</summary>
 public interface ICollectibleSpawnerManager

@@ -1,4 +1,4 @@
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Core.Vocabulary;
 
 /// <summary>The kill banner of the HUD; its kinds double as sound keys.</summary>
 public partial class Congratulation

@@ -1,4 +1,4 @@
-namespace HuntHouse.Game.Progress;
+namespace HuntHouse.Game.Control.Settings;
 
 /// <summary>How the game's window sits on the screen.</summary>
 public enum DisplayMode

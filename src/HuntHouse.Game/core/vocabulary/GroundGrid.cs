@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HuntHouse.Game.Core.Spawning;
+namespace HuntHouse.Game.Core.Vocabulary;
 
 /// <summary>
 /// Files indices (into a list its user keeps) by where they stand on the ground plane, for

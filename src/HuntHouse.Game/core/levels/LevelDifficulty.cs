@@ -1,6 +1,4 @@
-using HuntHouse.Game.Core.Levels;
-
-namespace HuntHouse.Game.Core.Flow;
+namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>
 /// Per-side difficulty (content/difficulty/*.json): how long weapon pickups wait before

@@ -5,10 +5,10 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
+using HuntHouse.Game.Weapons;
 
-namespace HuntHouse.Game.Weapons;
+namespace HuntHouse.Game.Screens;
 
 /// <summary>
 /// The reload mini-game: a cursor sweeps a bar for one second; when it reaches the end the

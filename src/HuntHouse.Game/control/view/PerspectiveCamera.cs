@@ -2,7 +2,7 @@ using HuntHouse.Engine.Models;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Control.View;
 
 /// <summary>
 /// The eye point of a character. Its own position and rotation are the first-person eye;

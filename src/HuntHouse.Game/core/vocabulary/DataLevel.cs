@@ -1,6 +1,4 @@
-using HuntHouse.Game.Core.Vocabulary;
-
-namespace HuntHouse.Game.Core.Flow;
+namespace HuntHouse.Game.Core.Vocabulary;
 
 /// <summary>
 /// The saved level progress, stored as JSON under "DataLevel". The field order is the

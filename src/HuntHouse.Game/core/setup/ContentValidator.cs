@@ -2,13 +2,14 @@ using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
-namespace HuntHouse.Game.Core.Levels;
+namespace HuntHouse.Game.Core.Setup;
 
 /// <summary>
 /// Checks all designer data a release ships, each kind by the loader the game reads it with:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace HuntHouse.Game.Progress;
+namespace HuntHouse.Game.Control.Settings;
 
 /// <summary>A window size in pixels, saved as "1280x720".</summary>
 public readonly record struct Resolution(int Width, int Height)
