@@ -5,11 +5,11 @@ namespace HuntHouse.Desktop.Tests;
 /// <summary>The real window driven with OS input: looking, pausing and walking in play, and --level.</summary>
 public sealed class PlayWindowTests(ITestOutputHelper output)
 {
-    /// <summary>The desktop look scale and the camera's yaw and pitch sensitivities the game ships with.</summary>
-    const float MouseLookScale = 0.35f, SensitivityX = 50f, SensitivityY = 3.6f;
+    /// <summary>Degrees per pixel of mouse travel at the default sensitivity, on both axes.</summary>
+    const float DegreesPerPixel = 0.15f;
 
     [Fact]
-    public void MovingTheMouseInPlayTurnsTheViewByTheLookScale()
+    public void MovingTheMouseInPlayTurnsTheViewAsManyDegreesPerPixelAcrossAsUp()
     {
         using var game = GameWindow.Start(output, "--ads", "nofill");
         if (game == null)
@@ -21,9 +21,8 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
         // Past the frames dropped after capture, with the view at rest.
         before = game.WaitFrames(10);
         game.MoveMouse(40, -30);
-        var size = before.ScreenSize;
-        float yaw = 40f * 100f / size.X * MouseLookScale * SensitivityX;
-        float pitch = 30f * 100f / size.Y * MouseLookScale * SensitivityY;
+        float yaw = 40f * DegreesPerPixel;
+        float pitch = 30f * DegreesPerPixel;
         var after = game.WaitFor(s => MathF.Abs(s.Yaw - before.Yaw) > 1f && s.Frame > before.Frame + 5, "the view to turn");
         after = game.WaitFrames(5);
         output.WriteLine($"yaw {before.Yaw} -> {after.Yaw}, pitch {before.Pitch} -> {after.Pitch}");

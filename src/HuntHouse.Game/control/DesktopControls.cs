@@ -1,7 +1,9 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control.Settings;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
@@ -16,10 +18,13 @@ namespace HuntHouse.Game.Control;
 /// </summary>
 public sealed class DesktopControls : Component
 {
-    /// <summary>Mouse travel in pixels is turned into the look area's percent-of-screen units, then scaled.</summary>
-    public float mouseLookScale = 0.35f;
-    /// <summary>Right-stick look in percent of the screen per second at full deflection.</summary>
-    public float padLookPerSecond = 60f;
+    /// <summary>
+    /// Degrees the view turns per pixel of raw mouse travel at sensitivity 1: the same on both
+    /// axes and at any window size (a 1280-pixel sweep turns about 190 degrees).
+    /// </summary>
+    public float degreesPerPixel = 0.15f;
+    /// <summary>Degrees per second the view turns with the right stick all the way over.</summary>
+    public float padDegreesPerSecond = 180f;
 
     PlayerSettings? settings;
     readonly KeyBindings defaultBindings = new();
@@ -96,30 +101,29 @@ public sealed class DesktopControls : Component
         var look = Vector2.Zero;
         float sensitivity = settings?.MouseSensitivity ?? 1f;
         bool invertY = settings?.InvertY ?? false;
+        var config = ManualMover.Config();
         if (mouseLook)
         {
-            look += MouseLook(input.MouseDelta, input.ScreenSize, mouseLookScale, sensitivity, invertY);
+            look += MouseLook(input.MouseDelta, degreesPerPixel * sensitivity, invertY, config);
         }
         if (input.GamepadConnected && input.RightStick.LengthSquared() > 0.04f)
         {
-            var stick = input.RightStick * (padLookPerSecond * Engine.Timing.Time.UnscaledDeltaTime);
-            look += invertY ? new Vector2(stick.X, -stick.Y) : stick;
+            look += MouseLook(input.RightStick, padDegreesPerSecond * Engine.Timing.Time.UnscaledDeltaTime, invertY, config);
         }
         return look;
     }
 
     /// <summary>
-    /// Mouse travel in pixels as look input: percent of the screen, times the base scale and
-    /// the player's sensitivity; with <paramref name="invertY"/> moving the mouse up looks down.
+    /// Travel as look input that turns the view <paramref name="degreesPerUnit"/> per unit on
+    /// both axes. The camera turns look units by the touch sensitivities, which differ per axis
+    /// (a drag across a phone turns far more than it tilts), so each axis is divided by its own;
+    /// with <paramref name="invertY"/> moving up looks down.
     /// </summary>
-    public static Vector2 MouseLook(Vector2 delta, Vector2 screen, float scale, float sensitivity, bool invertY)
+    public static Vector2 MouseLook(Vector2 travel, float degreesPerUnit, bool invertY, CameraConfig config)
     {
-        if (screen.X <= 0f || screen.Y <= 0f)
-        {
-            return Vector2.Zero;
-        }
-        var look = new Vector2(delta.X * 100f / screen.X, delta.Y * 100f / screen.Y) * (scale * sensitivity);
-        return invertY ? new Vector2(look.X, -look.Y) : look;
+        float x = travel.X * degreesPerUnit / config.sensitivityX;
+        float y = travel.Y * degreesPerUnit / config.sensitivityY;
+        return new Vector2(x, invertY ? -y : y);
     }
 
     /// <summary>

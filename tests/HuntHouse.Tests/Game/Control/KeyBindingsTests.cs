@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Screens;
 
@@ -132,21 +133,17 @@ public sealed class KeyBindingsTests
     }
 
     [Theory]
-    // delta in pixels, screen, sensitivity, invert → look in percent-of-screen units times the base scale 0.35
-    [InlineData(19.2f, 10.8f, 1f, false, 0.35f, 0.35f)]
-    [InlineData(19.2f, 10.8f, 2f, false, 0.7f, 0.7f)]
-    [InlineData(19.2f, 10.8f, 0.5f, false, 0.175f, 0.175f)]
-    [InlineData(19.2f, 10.8f, 1f, true, 0.35f, -0.35f)]
-    [InlineData(-38.4f, -21.6f, 1.5f, true, -1.05f, 1.05f)]
-    [InlineData(0f, 0f, 3f, true, 0f, 0f)]
-    public void MouseLookScalesWithSensitivityAndInvertsY(float dx, float dy, float sensitivity, bool invert, float lookX, float lookY)
+    // pixels of travel, degrees per pixel (sensitivity folded in), invert → degrees the view turns and tilts
+    [InlineData(20f, 20f, 0.15f, false, 3f, 3f)]
+    [InlineData(20f, 20f, 0.3f, false, 6f, 6f)]
+    [InlineData(20f, 20f, 0.15f, true, 3f, -3f)]
+    [InlineData(-40f, 10f, 0.075f, true, -3f, -0.75f)]
+    [InlineData(0f, 0f, 0.5f, true, 0f, 0f)]
+    public void MouseLookTurnsAsManyDegreesPerPixelOnBothAxesAndInvertsY(float dx, float dy, float degreesPerPixel, bool invert, float yaw, float pitch)
     {
-        var look = DesktopControls.MouseLook(new Vector2(dx, dy), new Vector2(1920f, 1080f), 0.35f, sensitivity, invert);
-        Assert.Equal(lookX, look.X, 4);
-        Assert.Equal(lookY, look.Y, 4);
+        var config = new CameraConfig();
+        var look = DesktopControls.MouseLook(new Vector2(dx, dy), degreesPerPixel, invert, config);
+        Assert.Equal(yaw, look.X * config.SensitivityX, 3);
+        Assert.Equal(pitch, look.Y * config.SensitivityY, 3);
     }
-
-    [Fact]
-    public void MouseLookOnAScreenOfNoSizeIsNothing() =>
-        Assert.Equal(Vector2.Zero, DesktopControls.MouseLook(new Vector2(10f, 10f), Vector2.Zero, 0.35f, 1f, false));
 }
