@@ -34,7 +34,7 @@ public sealed class AutoplayTests
             Assert.True(backInLobby, "the pilot did not press on to the next lobby");
             int expected = outcome.Result == LevelResult.Win ? 2 : 1;
             Assert.Equal(expected, GameManager.Instance!.DataLevel.displayLevel);
-            Assert.NotEmpty(run.PlayFrameMs);
+            Assert.True(run.PlayFrameCost.Count > 0, "no play frame was timed");
             Assert.DoesNotContain(logs.Lines, l => l.Level == LogLevel.Error);
         }
         finally
