@@ -61,6 +61,12 @@ public static class StallReport
         {
             text.Append(CultureInfo.InvariantCulture, $" agent={(agent.Enabled ? "on" : "off")} agent_on_mesh={agent.IsOnNavMesh} stopped={agent.IsStopped} path={agent.PathStatus}");
         }
+        if (character.IsAlive)
+        {
+            var weapon = character.CharacterWeaponManager?.Weapon;
+            text.Append(CultureInfo.InvariantCulture,
+                $" hp={character.Health.CurrentHealth:F1}/{character.Health.MaxHealth:F1} attacking={character.IsAttacking} may_not_attack={character.CanNotAttack()} weapon={weapon?.GetType().Name ?? "none"} target_in_range={weapon?.HasTargetInRange() ?? false} invisible={Weapons.WeaponEffects.IsInvisible(character)}");
+        }
         var fsm = character.CharacterFSM;
         if (fsm != null)
         {
