@@ -21,7 +21,7 @@ public static class StallReport
     public static string Describe(LevelManager level, int displayLevel, int scene, float seconds)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"level {displayLevel} (scene {scene}) is undecided after {seconds:F0} s: humans={level.HumanCount} killers={level.ZombieCount}");
+        text.Append(CultureInfo.InvariantCulture, $"level {displayLevel} (scene {scene}) is undecided after {seconds:F0} s: result={level.Result} time_scale={Engine.Time.TimeScale:F2} humans={level.HumanCount} killers={level.ZombieCount}");
         var quest = level.SideQuestManager;
         if (quest != null && quest.CurrentQuest != 0)
         {
