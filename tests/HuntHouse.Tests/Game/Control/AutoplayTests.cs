@@ -2,6 +2,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Levels;
 
 namespace HuntHouse.Tests.Game.Control;
 
@@ -94,6 +95,71 @@ public sealed class AutoplayTests
             return [.. run.Outcomes];
         }
         Assert.Equal(Play(), Play());
+    }
+
+    /// <summary>Steps until the level's lobby stands, so the cast and role can be set before play.</summary>
+    static LevelManager InFirstLobby(AutoplayRunner run)
+    {
+        for (int i = 0; i < 60 * 60 && GameManager.Instance is not { IsLevelLoading: false, CurrentLevelManager: not null }; i++)
+        {
+            run.Step();
+        }
+        return GameManager.Instance!.CurrentLevelManager!;
+    }
+
+    /// <summary>
+    /// Seed 31 on the office house at level 293 with the player a rooster: its spit lands by
+    /// the last human among two dead bodies, whose ragdoll parts once filled the explosion's
+    /// buffer so the human was never hurt and the level stalled.
+    /// </summary>
+    [Fact]
+    public void The_office_house_with_bodies_beside_the_last_human_still_ends()
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 31, startLevel: 293, startScene: 8);
+        var level = InFirstLobby(run);
+        level.isForcePlayerRole = true;
+        level.playerRole = Role.Cock;
+        Assert.True(run.PlayLevels(1, AutoplayRunner.FramesPerLevelCap), "stalled: " + run.Stall);
+        Assert.Equal(293, run.Outcomes[0].DisplayLevel);
+        Assert.NotEqual(LevelResult.NotDecided, run.Outcomes[0].Result);
+    }
+
+    /// <summary>A cast of humans alone can never be decided: the run stops there once, saying who stands where.</summary>
+    [Fact]
+    public void A_level_nobody_can_end_is_reported_once_with_its_cast_and_the_run_stops()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            using var run = new AutoplayRunner(ContentDir, seed: 5);
+            var level = InFirstLobby(run);
+            level.isForcePlayerRole = true;
+            level.playerRole = Role.AR;
+            level.characterProperty = [new CharacterProperty(Role.Human, 2)];
+
+            Assert.False(run.PlayLevels(3, AutoplayRunner.FrameCapFor(3)));
+            var outcome = Assert.Single(run.Outcomes);
+            Assert.Equal(LevelResult.NotDecided, outcome.Result);
+            Assert.InRange(outcome.Seconds, AutoplayPilot.StallSeconds, AutoplayPilot.StallSeconds + 1f);
+            Assert.NotNull(run.Stall);
+            Assert.Contains("level 1 (scene 1) is undecided after 300 s: result=NotDecided", run.Stall);
+            Assert.Contains("humans=2 killers=0", run.Stall);
+            Assert.Matches(@"#0 player AR side=human alive .* on-mesh", run.Stall);
+            Assert.Matches(@"#1 bot \w+ side=human alive .* behaviour=\w+", run.Stall);
+
+            // Nothing is replayed after it.
+            for (int i = 0; i < 60 * 30; i++)
+            {
+                run.Step();
+            }
+            Assert.Single(run.Outcomes);
+            Assert.Single(logs.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("autoplay: level 1", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
     }
 
     [Theory]
