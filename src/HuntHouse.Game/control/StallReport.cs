@@ -27,6 +27,11 @@ public static class StallReport
         {
             text.Append(CultureInfo.InvariantCulture, $" side_quest={quest.CurrentQuest}");
         }
+        var brain = level.World.FindObjectOfType<AutoplayBrain>();
+        if (brain != null)
+        {
+            text.Append("\n  ").Append(brain.Describe());
+        }
         var characters = level.Characters;
         for (int i = 0; i < characters.Length; i++)
         {

@@ -145,6 +145,7 @@ public sealed class AutoplayTests
             Assert.NotNull(run.Stall);
             Assert.Contains("level 1 (scene 1) is undecided after 300 s: result=NotDecided", run.Stall);
             Assert.Contains("humans=2 killers=0", run.Stall);
+            Assert.Contains("\n  brain: target=", run.Stall);
             Assert.Matches(@"#0 player AR side=human alive .* on-mesh", run.Stall);
             Assert.Matches(@"#1 bot \w+ side=human alive .* behaviour=\w+", run.Stall);
 
