@@ -235,6 +235,27 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Degrees the view turns per pixel of mouse travel at the default sensitivity, on both axes.</summary>
+    public const float DegreesPerPixel = 0.15f;
+
+    /// <summary>
+    /// Turns the view with the mouse toward <paramref name="direction"/> on the ground and to
+    /// <paramref name="pitch"/> degrees; returns how many degrees it still had to turn.
+    /// </summary>
+    public float Face(StateLine s, System.Numerics.Vector2 direction, float pitch)
+    {
+        float want = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+        float turn = ((want - s.Yaw) % 360f + 540f) % 360f - 180f;
+        int dx = (int)MathF.Round(turn / DegreesPerPixel);
+        // Mouse up (negative y on screen) looks up.
+        int dy = (int)MathF.Round(-(pitch - s.Pitch) / DegreesPerPixel);
+        if (dx != 0 || dy != 0)
+        {
+            MoveMouse(dx, dy);
+        }
+        return turn;
+    }
+
     /// <summary>Takes the keyboard focus from the game, as switching to another window does (there is no window manager: the root window takes it).</summary>
     public void Blur()
     {

@@ -11,8 +11,6 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     static readonly string[] Gunners = ["AR", "SMG", "ShotGun", "Sniper", "Piston"];
 
     /// <summary>Yaw degrees per pixel of mouse travel at the window's width (look scale 0.35, yaw sensitivity 50).</summary>
-    static float DegreesPerPixel(StateLine s) => 100f / s.ScreenSize.X * 0.35f * 50f;
-
     /// <summary>
     /// Consent, lobby, a gunner bought with a rewarded video on the role cards, then a fight: the
     /// gun fires by itself at killers in reach, so the test only turns toward the nearest one with
@@ -97,7 +95,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 // Aim the view (and so the gun's ray) at the middle of the body.
                 var to = enemy - s.Eye;
                 float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
-                Face(game, s, enemyAt - me, pitch);
+                game.Face(s, enemyAt - me, pitch);
                 Thread.Sleep(120);
             }
             else
@@ -113,7 +111,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     {
         var me = new Vector2(s.Position.X, s.Position.Z);
         var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, end);
-        if (MathF.Abs(Face(game, s, next - me, 0f)) < 25f)
+        if (MathF.Abs(game.Face(s, next - me, 0f)) < 25f)
         {
             game.Key("w", 200);
         }
@@ -172,7 +170,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
             var enemy = s.Enemies.Select(e => new Vector2(e.X, e.Z)).MinBy(e => Vector2.DistanceSquared(e, me));
             if (Vector2.Distance(enemy, me) < 4f)
             {
-                Face(game, s, me - enemy, 0f);
+                game.Face(s, me - enemy, 0f);
                 Thread.Sleep(150);
             }
             else
@@ -183,18 +181,4 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
     }
 
-    /// <summary>Turns the view toward <paramref name="direction"/> at <paramref name="pitch"/> degrees (up positive) with the mouse; returns the turn in degrees.</summary>
-    static float Face(GameWindow game, StateLine s, Vector2 direction, float pitch)
-    {
-        float want = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
-        float turn = ((want - s.Yaw) % 360f + 540f) % 360f - 180f;
-        int dx = (int)MathF.Round(turn / DegreesPerPixel(s));
-        // Mouse up (negative y on screen) looks up.
-        int dy = (int)MathF.Round(-(pitch - s.Pitch) / (100f / s.ScreenSize.Y * 0.35f * 3.6f));
-        if (dx != 0 || dy != 0)
-        {
-            game.MoveMouse(dx, dy);
-        }
-        return turn;
-    }
 }

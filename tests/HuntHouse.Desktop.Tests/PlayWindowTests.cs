@@ -5,8 +5,7 @@ namespace HuntHouse.Desktop.Tests;
 /// <summary>The real window driven with OS input: looking, pausing and walking in play, and --level.</summary>
 public sealed class PlayWindowTests(ITestOutputHelper output)
 {
-    /// <summary>Degrees per pixel of mouse travel at the default sensitivity, on both axes.</summary>
-    const float DegreesPerPixel = 0.15f;
+    const float DegreesPerPixel = GameWindow.DegreesPerPixel;
 
     [Fact]
     public void MovingTheMouseInPlayTurnsTheViewAsManyDegreesPerPixelAcrossAsUp()
@@ -99,7 +98,13 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
             return;
         }
         game.ReachLobby();
-        game.PlayFromLobby();
+        var spawned = game.PlayFromLobby();
+        // Face the first leg of the way to an enemy: the spawn may face a wall.
+        spawned = game.WaitFor(s => s.Route.Count >= 2, "a route to an enemy");
+        var me = new System.Numerics.Vector2(spawned.Position.X, spawned.Position.Z);
+        var corners = spawned.Route.Select(c => new System.Numerics.Vector2(c.X, c.Z)).ToList();
+        var leg = corners.Skip(1).FirstOrDefault(c => System.Numerics.Vector2.Distance(c, me) > 1f, corners[^1]) - me;
+        game.Face(spawned, leg, 0f);
         var start = game.WaitFrames(10);
         game.Key("w", 600);
         var forward = game.WaitFrames(10);
