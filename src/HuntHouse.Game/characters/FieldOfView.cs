@@ -90,7 +90,7 @@ public sealed class FieldOfView
         for (int i = 0; i < rays; i++)
         {
             var direction = holder.TransformDirection(VectorUlti.GetVectorFromAngle(angle));
-            if (Physics.Raycast(origin, direction, out var hit, distance, character.FOVBlockLayer, QueryTriggerInteraction.Ignore))
+            if (LineOfSight.FirstPastTheDead(origin, direction, distance, character.FOVBlockLayer, out var hit))
             {
                 Examine(hit.Collider.GameObject);
             }

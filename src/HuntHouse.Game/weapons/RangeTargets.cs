@@ -1,5 +1,4 @@
 using System.Numerics;
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
@@ -31,7 +30,7 @@ public sealed class RangeTargets
     {
         foreach (var origin in origins)
         {
-            if (Physics.Raycast(origin, direction, out var hit, range, owner.FOVBlockLayer, QueryTriggerInteraction.Ignore))
+            if (LineOfSight.FirstPastTheDead(origin, direction, range, owner.FOVBlockLayer, out var hit))
             {
                 Classify(owner, characterLayer, hit.Collider.GameObject, hit.Point);
                 return;

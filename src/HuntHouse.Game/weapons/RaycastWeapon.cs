@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
@@ -41,7 +40,6 @@ public sealed class RaycastWeapon : LineOfFireWeapon
     public Vector3 hitPoint;
     public bool isReloading;
     readonly HashSet<GameObject> visitedObjects = [];
-    readonly RaycastHit[] rayHits = new RaycastHit[32];
     readonly List<KeyValuePair<GameObject, Vector3>> breakScratch = [];
     public float offsetY;
 
@@ -114,24 +112,16 @@ public sealed class RaycastWeapon : LineOfFireWeapon
         {
             origin.Y -= offsetY;
         }
-        hitPoint = new Vector3(float.PositiveInfinity);
-        int count = Physics.RaycastNonAlloc(origin, view.Forward, rayHits, GunData.range, character.FOVBlockLayer, QueryTriggerInteraction.Ignore);
-        for (int i = 0; i < count; i++)
+        if (LineOfSight.FirstPastTheDead(origin, view.Forward, GunData.range, character.FOVBlockLayer, out var hit))
         {
-            var hit = rayHits[i];
-            // The parts of a body on the floor share the characters' layer, but a shot passes
-            // over the dead: a living enemy among bodies could otherwise never be hit.
-            if (IsDeadBody(hit.Collider.GameObject))
-            {
-                continue;
-            }
             hitPoint = hit.Point;
             HandleObstructed(hit.Collider.GameObject, hit.Point);
-            break;
+        }
+        else
+        {
+            hitPoint = new Vector3(float.PositiveInfinity);
         }
     }
-
-    static bool IsDeadBody(GameObject part) => part.Transform.Root.GameObject.GetComponent<Character>() is { IsAlive: false };
 
     public void HandleObstructed(GameObject hitObject, Vector3 hitPosition)
     {

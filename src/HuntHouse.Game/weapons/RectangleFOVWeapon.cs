@@ -108,7 +108,7 @@ public sealed class RectangleFOVWeapon : LineOfFireWeapon
         {
             return;
         }
-        if (Physics.Raycast(start, span / length, out var hit, length, character.FOVBlockLayer, QueryTriggerInteraction.Ignore))
+        if (LineOfSight.FirstPastTheDead(start, span / length, length, character.FOVBlockLayer, out var hit))
         {
             HandleObstructed(hit.Collider.GameObject, hit.Point);
         }
