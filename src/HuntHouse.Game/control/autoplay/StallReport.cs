@@ -3,11 +3,10 @@ using System.Text;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Control.Autoplay;
 
 /// <summary>
 /// What an undecided level looks like once it has run far past its clock: for each of the

@@ -1,7 +1,6 @@
 using HuntHouse.Game.Control.Autoplay;
-using HuntHouse.Game.Control;
 
-namespace HuntHouse.Tests.Game.Control;
+namespace HuntHouse.Tests.Game.Control.Autoplay;
 
 public sealed class FrameCostHistogramTests
 {

@@ -9,7 +9,7 @@ using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
 using HuntHouse.Tests.Game.Core;
 
-namespace HuntHouse.Tests.Game.Progress;
+namespace HuntHouse.Tests.Game.Control.Settings;
 
 public sealed class PlayerSettingsTests : IDisposable
 {

@@ -8,7 +8,7 @@ using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 
-namespace HuntHouse.Tests.Game.Control;
+namespace HuntHouse.Tests.Game.Control.Autoplay;
 
 public sealed class AutoplayTests
 {

@@ -1,6 +1,4 @@
-using HuntHouse.Game.Control.Autoplay;
-
-namespace HuntHouse.Game.Control;
+namespace HuntHouse.Game.Control.Autoplay;
 
 /// <summary>
 /// Frame costs kept as counts in log-spaced bins, so a run of any length holds the same few
