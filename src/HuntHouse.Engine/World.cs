@@ -25,6 +25,8 @@ public sealed partial class World
         Late = 4,
     }
 
+    // Per thread, so worlds on different threads (parallel tests) do not see each other.
+    [ThreadStatic]
     static World? current;
     static readonly ConcurrentDictionary<Type, Steps> stepsByType = new();
     static readonly Action<Component> runUpdate = c => c.Update();
@@ -78,6 +80,8 @@ public sealed partial class World
     public static bool HasCurrent => current != null;
 
     public GameClock Clock { get; }
+    /// <summary>The objects game code reaches by type (scene singletons, shared settings).</summary>
+    public WorldInstances Instances { get; } = new();
     public RoutineScheduler Routines { get; }
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }

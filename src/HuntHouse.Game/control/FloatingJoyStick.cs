@@ -26,16 +26,15 @@ public sealed class FloatingJoyStick : Component, IPointerDownHandler, IDragHand
     /// <summary>The layout edit flag of the controls kit; the game never turns it on.</summary>
     public static bool editMode;
 
-    public static FloatingJoyStick? Instance { get; private set; }
+    public static FloatingJoyStick? Instance => SceneInstance<FloatingJoyStick>.Value;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<FloatingJoyStick>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void Start()
@@ -46,10 +45,7 @@ public sealed class FloatingJoyStick : Component, IPointerDownHandler, IDragHand
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<FloatingJoyStick>.Release(this);
     }
 
     bool Ignores => editMode || joystickState == State.Un_Interactable;

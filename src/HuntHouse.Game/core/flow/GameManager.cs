@@ -36,7 +36,7 @@ public sealed class GameManager : Component
     /// <summary>What the player is told when the level to play could not be loaded and another one is played.</summary>
     public const string LevelReplacedNotice = "This level could not be loaded, so another one is played instead.";
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => SceneInstance<GameManager>.Value;
 
     public UiController? uiController;
     public CameraController? mainCamera;
@@ -118,7 +118,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Engine.Timing.Time.TargetFrameRate = 60;
-        Instance = this;
+        SceneInstance<GameManager>.Replace(this);
         characterPool = new CharactersContainer(characterPrefabs.Length > 0 ? characterPrefabs[0] : null);
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
@@ -144,10 +144,7 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<GameManager>.Release(this);
     }
 
     protected override void Update()

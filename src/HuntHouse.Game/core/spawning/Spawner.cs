@@ -15,21 +15,18 @@ public sealed class Spawner : Component
     public const int maxTries = 100;
     public const float sampleDistance = 1f;
 
-    public static Spawner? Instance { get; private set; }
+    public static Spawner? Instance => SceneInstance<Spawner>.Value;
 
     /// <summary>The positions chosen by the last request.</summary>
     public static List<Vector3> positions = [];
 
     public List<Transform> listTransSpawn2ndFloor = [];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<Spawner>.Replace(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<Spawner>.Release(this);
     }
 
     /// <summary><paramref name="count"/> map points, each at least 25 units from those before it when the map has room.</summary>
