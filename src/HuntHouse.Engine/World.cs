@@ -48,6 +48,9 @@ public sealed partial class World
     readonly Dictionary<int, (string Name, SceneBuilder Builder)> buildScenes = [];
     readonly Dictionary<string, SceneBuilder> contentScenes = [];
     int constructionDepth;
+    // Counters of this world's effects and posed models, so a run repeats whatever else runs.
+    internal int NextPoseStagger;
+    internal uint ParticleSeeds = 0x2545F491u;
     bool wakingPending;
     int nextSceneHandle = 1;
 

@@ -12,16 +12,18 @@ public sealed class WorldInstances
 
     object?[] slots = new object?[32];
 
-    /// <summary>The object stored for <typeparamref name="T"/>, or null.</summary>
-    public T? Get<T>() where T : class
-    {
-        int slot = Slot<T>.Index;
-        return slot < slots.Length ? Unsafe.As<T>(slots[slot]) : null;
-    }
+    /// <summary>A slot of its own, for values keyed by something other than their type (see <see cref="HostSetting{T}"/>).</summary>
+    public static int ReserveSlot() => Interlocked.Increment(ref slotCount) - 1;
 
-    public void Set<T>(T? value) where T : class
+    /// <summary>The object stored for <typeparamref name="T"/>, or null.</summary>
+    public T? Get<T>() where T : class => Unsafe.As<T>(Get(Slot<T>.Index));
+
+    public void Set<T>(T? value) where T : class => Set(Slot<T>.Index, value);
+
+    public object? Get(int slot) => slot < slots.Length ? slots[slot] : null;
+
+    public void Set(int slot, object? value)
     {
-        int slot = Slot<T>.Index;
         if (slot >= slots.Length)
         {
             Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
@@ -43,6 +45,6 @@ public sealed class WorldInstances
 
     static class Slot<T>
     {
-        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
+        public static readonly int Index = ReserveSlot();
     }
 }

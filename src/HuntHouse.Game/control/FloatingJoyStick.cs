@@ -24,7 +24,10 @@ public sealed class FloatingJoyStick : Component, IPointerDownHandler, IDragHand
     public readonly List<Action> onStoppedDraggingJoystick = [];
 
     /// <summary>The layout edit flag of the controls kit; the game never turns it on.</summary>
-    public static bool editMode;
+    #pragma warning disable IDE1006 // the game's own name
+    public static bool editMode { get => inEditMode.Value; set => inEditMode.Value = value; }
+#pragma warning restore IDE1006
+    static readonly WorldValue<bool> inEditMode = new(static () => false);
 
     public static FloatingJoyStick? Instance => SceneInstance<FloatingJoyStick>.Value;
 

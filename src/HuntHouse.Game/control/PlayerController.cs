@@ -27,7 +27,8 @@ public sealed class PlayerController : Component
     public GameObject NonGunCrosshair = null!;
 
     /// <summary>The level's player role, read when the crosshair delay ends (the level manager sets it).</summary>
-    public static Func<Role> PlayerRole = static () => Role.Human;
+    public static Func<Role> PlayerRole { get => playerRole.Value; set => playerRole.Value = value; }
+    static readonly WorldValue<Func<Role>> playerRole = new(static () => static () => Role.Human);
 
     Tween recoilTween;
 

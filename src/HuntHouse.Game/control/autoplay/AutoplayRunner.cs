@@ -8,6 +8,7 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
+using HuntHouse.Game.Services;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control.Autoplay;
@@ -19,8 +20,6 @@ namespace HuntHouse.Game.Control.Autoplay;
 /// </summary>
 public sealed class AutoplayRunner : IDisposable
 {
-    readonly IKeyValueStore previousStore;
-    readonly IWallClock previousWallClock;
     readonly FixedWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0));
     readonly IRealTimeSource meter;
     readonly List<double> playFrameMs = new(1 << 16);
@@ -28,20 +27,20 @@ public sealed class AutoplayRunner : IDisposable
     /// <param name="contentDir">The content folder (levels, models, effects, role data).</param>
     /// <param name="store">Where the run's progress is kept; a fresh memory store when none.</param>
     /// <param name="meter">Real time for the frame-cost figures; the machine's counter when none.</param>
-    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f, int? startLevel = null)
+    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f, int? startLevel = null, AdFillMode adFill = AdFillMode.Fill)
     {
         this.meter = meter ?? new StopwatchTimeSource();
-        previousStore = KeyValueStore.Current;
-        KeyValueStore.Current = store ?? new MemoryKeyValueStore();
-        previousWallClock = WallClock.Current;
-        WallClock.Current = wallClock;
         Runner = new HeadlessRunner(frameSeconds, seed);
-        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel);
+        // The run's own store and clock, held by its world.
+        KeyValueStore.Current = store ?? new MemoryKeyValueStore();
+        WallClock.Current = wallClock;
+        Pilot = new AutoplayPilot();
+        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel, adFill);
     }
 
     public HeadlessRunner Runner { get; }
     public GameSettings Settings { get; }
-    public AutoplayPilot Pilot { get; } = new();
+    public AutoplayPilot Pilot { get; }
     public IReadOnlyList<LevelOutcome> Outcomes => Pilot.Outcomes;
     /// <summary>Logic milliseconds of every frame played so far in the game phase.</summary>
     public IReadOnlyList<double> PlayFrameMs => playFrameMs;
@@ -51,7 +50,7 @@ public sealed class AutoplayRunner : IDisposable
     /// Loads the models and effects from <paramref name="contentDir"/> and
     /// starts the game in <paramref name="world"/> with the full cast; the window's autoplay uses it too.
     /// </summary>
-    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null)
+    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null, AdFillMode adFill = AdFillMode.Fill)
     {
         var models = ModelLibrary.LoadContent(contentDir);
         var effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
@@ -64,6 +63,7 @@ public sealed class AutoplayRunner : IDisposable
             Effects = effects,
             Driver = driver,
             StartLevel = startLevel,
+            AdFill = adFill,
             LoadSounds = manager => LoadSounds(manager, contentDir),
         };
         GameBootstrap.Start(world, settings);
@@ -115,7 +115,5 @@ public sealed class AutoplayRunner : IDisposable
     {
         Pilot.Dispose();
         Runner.Dispose();
-        KeyValueStore.Current = previousStore;
-        WallClock.Current = previousWallClock;
     }
 }

@@ -93,7 +93,8 @@ public sealed class GameManager : Component
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
-    public static Stats Stats { get; set; } = new();
+    public static Stats Stats { get => stats.Value; set => stats.Value = value; }
+    static readonly WorldValue<Stats> stats = new(static () => new());
     public int CoinInitial => coinInitial;
     public int CoinIncrease => coinIncrease;
     public int MaxLevel => maxLevel;

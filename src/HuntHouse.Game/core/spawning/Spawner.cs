@@ -18,7 +18,10 @@ public sealed class Spawner : Component
     public static Spawner? Instance => SceneInstance<Spawner>.Value;
 
     /// <summary>The positions chosen by the last request.</summary>
-    public static List<Vector3> positions = [];
+    #pragma warning disable IDE1006 // the game's own name
+    public static List<Vector3> positions { get => lastPositions.Value; set => lastPositions.Value = value; }
+#pragma warning restore IDE1006
+    static readonly WorldValue<List<Vector3>> lastPositions = new(static () => []);
 
     public List<Transform> listTransSpawn2ndFloor = [];
 

@@ -16,11 +16,11 @@ public sealed class AutoplayTests
     [Fact]
     public void Headless_autoplay_boots_plays_a_level_to_an_end_and_lands_in_the_next_lobby_or_the_retry()
     {
+        using var run = new AutoplayRunner(ContentDir, seed: 3);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            using var run = new AutoplayRunner(ContentDir, seed: 3);
             // Five minutes of game time is far more than a level takes.
             Assert.True(run.PlayLevels(1, 60 * 60 * 5), "no level ended; log: " + string.Join(" | ", logs.Lines.TakeLast(6).Select(l => l.Message)));
             var outcome = run.Outcomes[0];
@@ -50,12 +50,12 @@ public sealed class AutoplayTests
     [Fact]
     public void On_a_fresh_store_autoplay_declines_the_privacy_question_and_reaches_the_lobby()
     {
+        var store = new MemoryKeyValueStore();
+        using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            var store = new MemoryKeyValueStore();
-            using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
             bool inLobby = false;
             for (int i = 0; i < 60 * 20 && !inLobby; i++)
             {

@@ -14,15 +14,10 @@ namespace HuntHouse.Tests.Game.Services;
 /// </summary>
 public sealed class ServicesWorld : IDisposable
 {
-    readonly IWallClock previousClock;
-    readonly string previousDataDir;
-
     public ServicesWorld()
     {
-        previousClock = WallClock.Current;
-        previousDataDir = DataDirectory.Current;
-        WallClock.Current = Clock;
         Test = new TestWorld();
+        WallClock.Current = Clock;
         DataDir = Directory.CreateTempSubdirectory("hunthouse-services-").FullName;
         DataDirectory.Current = DataDir;
         Analytics.Service = new LocalAnalyticsService(DataDir);
@@ -72,13 +67,6 @@ public sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        WallClock.Current = previousClock;
-        DataDirectory.Current = previousDataDir;
-        Analytics.Service = new LocalAnalyticsService();
-        NetworkReachability.Override = null;
-        LocalAdSettings.Reset();
-        MarlinRemoteConfig.Reset();
-        MainThreadCompletions.Clear();
         Directory.Delete(DataDir, true);
     }
 }
