@@ -49,6 +49,25 @@ public sealed class ServicesWorld : IDisposable
         return service;
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/>, letting the services' background work
+    /// (on the shared pool, busy when tests run side by side) take up to ten real seconds.
+    /// </summary>
+    public bool StepUntilBackgroundWorkDone(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+            Runner.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Names of the analytics events written so far, in order.</summary>
     public List<string> Events()
     {
