@@ -1,9 +1,9 @@
 namespace HuntHouse.Desktop.Tests;
 
 /// <summary>
-/// Window tests that drive the game with clicks after fixed waits (the boot, the screens'
-/// fades). They run on their own once the rest are done: beside other game processes the
-/// machine is too slow for the waits.
+/// Window tests that drive the game with keys held and clicks made for set real times (the
+/// boot, the screens' fades, a walk). They run on their own once the rest are done: beside
+/// other game processes a loaded machine runs too few frames in those times.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class TimedWindowScripts
