@@ -3,6 +3,7 @@ using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Tests.Engine;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class WorldInstancesTests
 {
     sealed class Boss : Component
