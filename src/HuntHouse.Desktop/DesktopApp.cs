@@ -37,7 +37,6 @@ public static class DesktopApp
         {
             return 5;
         }
-        HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
         Log.MinimumLevel = options.LogLevel;
         if (options.Headless)
         {
@@ -233,7 +232,7 @@ public static class DesktopApp
         Log.AddSink(console);
         try
         {
-            using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level);
+            using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level, adFill: options.Ads);
             bool finished = run.PlayLevels(options.Levels, AutoplayRunner.FrameCapFor(options.Levels));
             run.Report(Console.Out);
             if (run.Stall != null)

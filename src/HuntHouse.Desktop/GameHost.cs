@@ -97,7 +97,7 @@ sealed class GameHost : IDisposable
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level));
+                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level, options.Ads));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")

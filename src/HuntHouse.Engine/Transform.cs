@@ -24,7 +24,7 @@ public sealed class Transform
     Vector3 lossyScale = Vector3.One;
     // Transforms are only touched on the main thread.
     static long stampClock;
-    long stamp = ++stampClock;
+    long stamp = Interlocked.Increment(ref stampClock);
     long cachedVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -285,7 +285,7 @@ public sealed class Transform
         }
     }
 
-    void MarkDirty() => stamp = ++stampClock;
+    void MarkDirty() => stamp = Interlocked.Increment(ref stampClock);
 
     /// <summary>Brings the cached world pose up to date; returns the version it now matches.</summary>
     long Refresh()

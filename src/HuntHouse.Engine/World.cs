@@ -25,6 +25,8 @@ public sealed partial class World
         Late = 4,
     }
 
+    // Per thread, so worlds on different threads (parallel tests) do not see each other.
+    [ThreadStatic]
     static World? current;
     static readonly ConcurrentDictionary<Type, Steps> stepsByType = new();
     static readonly Action<Component> runUpdate = c => c.Update();
@@ -46,6 +48,9 @@ public sealed partial class World
     readonly Dictionary<int, (string Name, SceneBuilder Builder)> buildScenes = [];
     readonly Dictionary<string, SceneBuilder> contentScenes = [];
     int constructionDepth;
+    // Counters of this world's effects and posed models, so a run repeats whatever else runs.
+    internal int NextPoseStagger;
+    internal uint ParticleSeeds = 0x2545F491u;
     bool wakingPending;
     int nextSceneHandle = 1;
 
@@ -78,6 +83,8 @@ public sealed partial class World
     public static bool HasCurrent => current != null;
 
     public GameClock Clock { get; }
+    /// <summary>The objects game code reaches by type (scene singletons, shared settings).</summary>
+    public WorldInstances Instances { get; } = new();
     public RoutineScheduler Routines { get; }
     public GameRandom Random { get; }
     public TemplateStore Templates { get; }

@@ -1,3 +1,3 @@
-// The game keeps process-wide state (singletons, static events, role bags), as its
-// scenes do; tests therefore run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs the game as its own process (window tests on an Xvfb display of their own),
+// so test classes run side by side.
+[assembly: Xunit.CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -6,6 +6,7 @@ using Xunit.Sdk;
 namespace HuntHouse.Desktop.Tests;
 
 /// <summary>Whole levels played in the real window with clicks, keys and the mouse, ads included.</summary>
+[Collection(TimedWindowScripts.Name)]
 public sealed class LevelWindowTests(ITestOutputHelper output)
 {
     static readonly string[] Gunners = ["AR", "SMG", "ShotGun", "Sniper", "Piston"];

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace HuntHouse.Desktop.Tests;
 
 /// <summary>The real window driven with OS input: looking, pausing and walking in play, and --level.</summary>
+[Collection(TimedWindowScripts.Name)]
 public sealed class PlayWindowTests(ITestOutputHelper output)
 {
     const float DegreesPerPixel = GameWindow.DegreesPerPixel;

@@ -10,6 +10,7 @@ namespace HuntHouse.Desktop.Tests;
 /// Changes a setting in the real window with the mouse, quits, starts again and finds it in
 /// force: the frame cap lowered from 60 to 30 shows in the next run's frame time.
 /// </summary>
+[Collection(TimedWindowScripts.Name)]
 public sealed class SettingsWindowTests(ITestOutputHelper output) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("hunthouse-settings").FullName;

@@ -33,9 +33,8 @@ public sealed class PoseDriver : Component, IPoseSource
     // The frame and animator step the model's pose was made at; -1 before the first.
     int appliedFrame = -1;
     long appliedStep = -1;
-    static int nextStagger;
     // Spreads the far models' posing over the frames they skip.
-    readonly int stagger = nextStagger++;
+    readonly int stagger = World.Current.NextPoseStagger++;
     /// <summary>Beyond these distances a drawn model is posed every second, then every third frame.</summary>
     public const float HalfRateDistance = 15f, ThirdRateDistance = 30f;
 

@@ -5,7 +5,9 @@ namespace HuntHouse.Engine.Input;
 /// <summary>The current frame's input, read the way game code reads it.</summary>
 public static class Input
 {
-    public static InputState State { get; set; } = new();
+    static readonly HostSetting<InputState> state = new(new InputState());
+
+    public static InputState State { get => state.Value; set => state.Value = value; }
 
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);

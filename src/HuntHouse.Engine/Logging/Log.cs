@@ -1,14 +1,24 @@
 namespace HuntHouse.Engine.Logging;
 
-/// <summary>The debug log: every line goes to each sink at or above the minimum level.</summary>
+/// <summary>
+/// The debug log: every line goes to each sink at or above the minimum level. A sink added
+/// while a world is current hears that world's thread only (a test's capture); one added
+/// before any world hears everything (the console, the log file).
+/// </summary>
 public static class Log
 {
     static ILogSink[] sinks = [];
+    static readonly WorldValue<ILogSink[]> worldSinks = new(static () => []);
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
     public static void AddSink(ILogSink sink)
     {
+        if (World.HasCurrent)
+        {
+            worldSinks.Value = [.. worldSinks.Value, sink];
+            return;
+        }
         lock (typeof(Log))
         {
             sinks = [.. sinks, sink];
@@ -17,6 +27,10 @@ public static class Log
 
     public static void RemoveSink(ILogSink sink)
     {
+        if (World.HasCurrent)
+        {
+            worldSinks.Value = worldSinks.Value.Where(s => s != sink).ToArray();
+        }
         lock (typeof(Log))
         {
             sinks = sinks.Where(s => s != sink).ToArray();
@@ -33,6 +47,13 @@ public static class Log
         {
             sink.Write(level, message);
         }
+        if (World.HasCurrent)
+        {
+            foreach (var sink in worldSinks.Value)
+            {
+                sink.Write(level, message);
+            }
+        }
     }
 
     /// <summary>Puts every sink's buffered lines on disk; before the process ends on its own.</summary>
@@ -41,6 +62,13 @@ public static class Log
         foreach (var sink in sinks)
         {
             sink.Flush();
+        }
+        if (World.HasCurrent)
+        {
+            foreach (var sink in worldSinks.Value)
+            {
+                sink.Flush();
+            }
         }
     }
 

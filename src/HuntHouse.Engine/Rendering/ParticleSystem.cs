@@ -10,7 +10,6 @@ namespace HuntHouse.Engine.Rendering;
 public sealed class ParticleSystem : Component
 {
     const float worldGravity = 9.81f;
-    static uint seeds = 0x2545F491u;
 
     ParticlePreset preset = new();
     Particle[] particles = [];
@@ -20,7 +19,7 @@ public sealed class ParticleSystem : Component
     int nextBurst;
     bool playing;
     bool wasAlive;
-    EffectRandom random = new(seeds += 0x6C8E9CF5u);
+    EffectRandom random = new(World.Current.ParticleSeeds += 0x6C8E9CF5u);
 
     /// <summary>Raised once when the effect has stopped emitting and its last particle has died.</summary>
     public event Action<ParticleSystem>? Stopped;

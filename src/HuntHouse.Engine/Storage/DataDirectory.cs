@@ -9,13 +9,23 @@ public static class DataDirectory
 {
     public const string EnvironmentVariable = "HUNTHOUSE_DATA_DIR";
 
-    static string? current;
+    // Empty until chosen: resolved from the environment on first use.
+    static readonly HostSetting<string> current = new("");
 
     /// <summary>The folder in use. The desktop sets it at start; tests set a temporary folder. Resolved from the environment on first use otherwise.</summary>
     public static string Current
     {
-        get => current ??= Resolve(null);
-        set => current = Path.GetFullPath(value);
+        get
+        {
+            var chosen = current.Value;
+            if (chosen.Length == 0)
+            {
+                chosen = Resolve(null);
+                current.Value = chosen;
+            }
+            return chosen;
+        }
+        set => current.Value = Path.GetFullPath(value);
     }
 
     /// <summary>Picks the folder from the argument or the process environment and creates it.</summary>

@@ -3,7 +3,9 @@ namespace HuntHouse.Engine.Timing;
 /// <summary>The wall clock the game reads; tests replace it.</summary>
 public static class WallClock
 {
-    public static IWallClock Current { get; set; } = new SystemWallClock();
+    static readonly HostSetting<IWallClock> current = new(new SystemWallClock());
+
+    public static IWallClock Current { get => current.Value; set => current.Value = value; }
 
     public static DateTime Now => Current.Now;
 }

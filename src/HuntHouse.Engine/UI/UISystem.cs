@@ -219,7 +219,8 @@ public sealed class UISystem
     static readonly Action<IPointerEnterHandler, PointerEventData> enter = static (h, d) => h.OnPointerEnter(d);
     static readonly Action<IPointerExitHandler, PointerEventData> exit = static (h, d) => h.OnPointerExit(d);
     static readonly Action<IScrollHandler, PointerEventData> scroll = static (h, d) => h.OnScroll(d, wheel);
-    // The wheel amount of the scroll being sent; the UI runs on the main thread only.
+    // The wheel amount of the scroll being sent, by the thread whose world sends it.
+    [ThreadStatic]
     static float wheel;
 
     void ProcessPointers(InputState input)

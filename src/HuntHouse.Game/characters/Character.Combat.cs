@@ -71,7 +71,7 @@ public partial class Character
         {
             return false;
         }
-        OnKill?.Invoke(this, victim);
+        WorldEvents.Killed?.Invoke(this, victim);
         return victim.Die(this);
     }
 
@@ -116,7 +116,7 @@ public partial class Character
             }
         }
         OnDied?.Invoke();
-        OnDie?.Invoke(this, killer);
+        WorldEvents.Died?.Invoke(this, killer);
         CharacterWeaponManager?.CleanUpCurrentWeapon();
         StopAllCoroutines();
         if (isPlayer)

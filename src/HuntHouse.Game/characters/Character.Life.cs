@@ -44,7 +44,7 @@ public partial class Character
         CharacterFSM = new CharacterFSM(this);
         if (role != previous)
         {
-            OnRoleChanged?.Invoke(this, role);
+            WorldEvents.RoleChanged?.Invoke(this, role);
         }
     }
 
@@ -74,7 +74,7 @@ public partial class Character
         ragdollController?.SetRagdollActive(false);
         SetSkin();
         OnRenew?.Invoke();
-        OnCameAlive?.Invoke(this);
+        WorldEvents.CameAlive?.Invoke(this);
     }
 
     public virtual void Revive()
@@ -91,7 +91,7 @@ public partial class Character
         ragdollController?.SetRagdollActive(false);
         StartCoroutine(ReInitialise());
         OnRenew?.Invoke();
-        OnCameAlive?.Invoke(this);
+        WorldEvents.CameAlive?.Invoke(this);
     }
 
     IEnumerator ReInitialise()

@@ -26,11 +26,12 @@ public partial class Character : Component, IControllerColliderHitListener
     static readonly int RunHash = Animator.StringToHash("Run");
     static readonly int AttackHash = CharacterAnimatorHashedKey.ToAnimatorHashedKey(CharacterAction.Attack);
 
-    public static event Action<Character, Role>? OnRoleChanged;
-    public static event Action<Character, Character?>? OnDie;
-    public static event Action<Character, Character>? OnKill;
+    public static event Action<Character, Role>? OnRoleChanged { add => WorldEvents.RoleChanged += value; remove => WorldEvents.RoleChanged -= value; }
+    public static event Action<Character, Character?>? OnDie { add => WorldEvents.Died += value; remove => WorldEvents.Died -= value; }
+    public static event Action<Character, Character>? OnKill { add => WorldEvents.Killed += value; remove => WorldEvents.Killed -= value; }
     /// <summary>A character came back to life (renewed or revived); head counts must include it again.</summary>
-    public static event Action<Character>? OnCameAlive;
+    public static event Action<Character>? OnCameAlive { add => WorldEvents.CameAlive += value; remove => WorldEvents.CameAlive -= value; }
+    static CharacterEvents WorldEvents => World.Current.Instances.GetOrAdd<CharacterEvents>();
 
     public Animator? aliveAnimator;
     public GameObject? aliveCharacter;
@@ -294,9 +295,9 @@ public partial class Character : Component, IControllerColliderHitListener
 
     protected void RaiseRenew() => OnRenew?.Invoke();
 
-    protected static void RaiseRoleChanged(Character character, Role role) => OnRoleChanged?.Invoke(character, role);
+    protected static void RaiseRoleChanged(Character character, Role role) => WorldEvents.RoleChanged?.Invoke(character, role);
 
-    protected static void RaiseDie(Character victim, Character? killer) => OnDie?.Invoke(victim, killer);
+    protected static void RaiseDie(Character victim, Character? killer) => WorldEvents.Died?.Invoke(victim, killer);
 
     static SoundManager? Sounds => SoundManager.Instance;
 

@@ -26,8 +26,8 @@ public sealed class FieldOfView
     int[] triangles = [];
     readonly HashSet<GameObject> examinedObjects = [];
     readonly List<GameObject> breakableObjectsInView = [];
-    // Shared by every sensor: sweeps run one at a time on the game thread.
-    static readonly Collider[] nearby = new Collider[32];
+    // Each sensor's own: worlds on other threads sweep at the same time.
+    readonly Collider[] nearby = new Collider[32];
     // The sensor may sit a little below the body's capsule (at the feet).
     const float overlapFootroom = 0.3f;
     int nearbyCount;

@@ -30,8 +30,8 @@ public sealed class RagdollController : Component
     /// <summary>Falling ragdolls at one time; a normal level never fills it.</summary>
     public const int SimulatedBudget = 8;
 
-    static World? budgetWorld;
-    static int simulatedCount;
+    // Falling ragdolls of each world.
+    static readonly WorldValue<int> simulatedInWorld = new(static () => 0);
 
     public bool active;
     public Rigidbody[] ragdollRigidbodies = [];
@@ -245,16 +245,11 @@ public sealed class RagdollController : Component
 
     bool TakeBudget()
     {
-        if (budgetWorld != World)
-        {
-            budgetWorld = World;
-            simulatedCount = 0;
-        }
-        if (simulatedCount >= SimulatedBudget)
+        if (simulatedInWorld.Value >= SimulatedBudget)
         {
             return false;
         }
-        simulatedCount++;
+        simulatedInWorld.Value++;
         holdsBudget = true;
         return true;
     }
@@ -266,9 +261,9 @@ public sealed class RagdollController : Component
             return;
         }
         holdsBudget = false;
-        if (budgetWorld == World && simulatedCount > 0)
+        if (simulatedInWorld.Value > 0)
         {
-            simulatedCount--;
+            simulatedInWorld.Value--;
         }
     }
 

@@ -24,18 +24,20 @@ public sealed class FloatingJoyStick : Component, IPointerDownHandler, IDragHand
     public readonly List<Action> onStoppedDraggingJoystick = [];
 
     /// <summary>The layout edit flag of the controls kit; the game never turns it on.</summary>
-    public static bool editMode;
+    #pragma warning disable IDE1006 // the game's own name
+    public static bool editMode { get => inEditMode.Value; set => inEditMode.Value = value; }
+#pragma warning restore IDE1006
+    static readonly WorldValue<bool> inEditMode = new(static () => false);
 
-    public static FloatingJoyStick? Instance { get; private set; }
+    public static FloatingJoyStick? Instance => SceneInstance<FloatingJoyStick>.Value;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<FloatingJoyStick>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void Start()
@@ -46,10 +48,7 @@ public sealed class FloatingJoyStick : Component, IPointerDownHandler, IDragHand
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<FloatingJoyStick>.Release(this);
     }
 
     bool Ignores => editMode || joystickState == State.Un_Interactable;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Control;
 
@@ -11,9 +12,11 @@ namespace HuntHouse.Game.Control;
 public static class InputManager
 {
     /// <summary>Move vector from keys, pad or the brain; used while the on-screen stick is idle.</summary>
-    public static Vector2 VirtualMove;
+    public static Vector2 VirtualMove { get => Virtual.Move; set => Virtual.Move = value; }
     /// <summary>Look delta from the mouse, pad or the brain, in the look area's units (percent of the screen per frame).</summary>
-    public static Vector2 VirtualLook;
+    public static Vector2 VirtualLook { get => Virtual.Look; set => Virtual.Look = value; }
+
+    static VirtualControls Virtual => World.Current.Instances.GetOrAdd<VirtualControls>();
 
     public static Vector2 GetMoveInput()
     {

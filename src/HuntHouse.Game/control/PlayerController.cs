@@ -11,7 +11,7 @@ namespace HuntHouse.Game.Control;
 /// <summary>The in-game control panel: the touch buttons and the crosshairs.</summary>
 public sealed class PlayerController : Component
 {
-    public static PlayerController? Instance { get; private set; }
+    public static PlayerController? Instance => SceneInstance<PlayerController>.Value;
 
     public TouchButton FireButton = null!;
     public TouchButton ScopeButton = null!;
@@ -27,18 +27,18 @@ public sealed class PlayerController : Component
     public GameObject NonGunCrosshair = null!;
 
     /// <summary>The level's player role, read when the crosshair delay ends (the level manager sets it).</summary>
-    public static Func<Role> PlayerRole = static () => Role.Human;
+    public static Func<Role> PlayerRole { get => playerRole.Value; set => playerRole.Value = value; }
+    static readonly WorldValue<Func<Role>> playerRole = new(static () => static () => Role.Human);
 
     Tween recoilTween;
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<PlayerController>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void Start()
@@ -50,10 +50,7 @@ public sealed class PlayerController : Component
     protected override void OnDestroy()
     {
         Character.OnRoleChanged -= HandleRoleChanged;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<PlayerController>.Release(this);
     }
 
     protected override void OnEnable()

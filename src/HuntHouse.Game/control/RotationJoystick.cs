@@ -10,14 +10,14 @@ namespace HuntHouse.Game.Control;
 /// </summary>
 public sealed class RotationJoystick : Component
 {
-    public static Vector2 delta;
-    public static bool isPointerDown;
+    public Vector2 delta;
+    public bool isPointerDown;
     public int fingerId = -1;
     public Vector2 lastPosition;
 
-    public static RotationJoystick? Instance { get; private set; }
+    public static RotationJoystick? Instance => SceneInstance<RotationJoystick>.Value;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<RotationJoystick>.Replace(this);
 
     protected override void OnEnable()
     {
@@ -27,10 +27,7 @@ public sealed class RotationJoystick : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<RotationJoystick>.Release(this);
     }
 
     /// <summary>Samples the touches of this frame and returns the look delta.</summary>

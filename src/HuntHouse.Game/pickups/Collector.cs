@@ -12,7 +12,7 @@ namespace HuntHouse.Game.Pickups;
 /// </summary>
 public sealed class Collector(Character character)
 {
-    static readonly Collider[] collectibleColliders = new Collider[10];
+    readonly Collider[] collectibleColliders = new Collider[10];
     static readonly int collectibleLayerMask = 1 << GameLayers.Collectibles;
 
     readonly Character character = character;

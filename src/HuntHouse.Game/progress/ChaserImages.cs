@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 namespace HuntHouse.Game.Progress;
 
 /// <summary>
@@ -6,5 +7,7 @@ namespace HuntHouse.Game.Progress;
 /// </summary>
 public static class ChaserImages
 {
-    public static List<ChaserImage> List { get; } = [];
+    static readonly WorldValue<List<ChaserImage>> list = new(static () => []);
+
+    public static List<ChaserImage> List => list.Value;
 }

@@ -30,7 +30,7 @@ public sealed class PlayerDataManager : Component
     const string oldQuestKey = "OldQuest";
     const string bonusKey = "bonus_";
 
-    public static PlayerDataManager? Instance { get; private set; }
+    public static PlayerDataManager? Instance => SceneInstance<PlayerDataManager>.Value;
 
     /// <summary>Set by the top bar; told when coins or keys change.</summary>
     public Action<TypeItem>? actionUITop;
@@ -58,14 +58,11 @@ public sealed class PlayerDataManager : Component
 
     static IKeyValueStore Store => KeyValueStore.Current;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<PlayerDataManager>.Replace(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<PlayerDataManager>.Release(this);
     }
 
     // ---- level progress and stats -----------------------------------------------------

@@ -56,7 +56,9 @@ public sealed class UISetting : UICanvas
     public Button? btnResetKeys;
 
     /// <summary>Opens the store page; the desktop sets how a link is opened.</summary>
-    public static Action<string>? OpenUrl;
+    static readonly HostSetting<Action<string>?> openUrl = new(null);
+
+    public static Action<string>? OpenUrl { get => openUrl.Value; set => openUrl.Value = value; }
 
     PlayerSettings? settings;
     KeyBindSlot? listening;

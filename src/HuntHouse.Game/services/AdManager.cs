@@ -14,7 +14,7 @@ public sealed class AdManager : Component
     public const int ID_INTERSTITIAL = 1;
     public const int ID_REWARDED = 2;
 
-    public static AdManager? Instance { get; private set; }
+    public static AdManager? Instance => SceneInstance<AdManager>.Value;
 
     public IMediationManager? Mediation;
 
@@ -28,12 +28,11 @@ public sealed class AdManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<AdManager>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
         SdkManager.Instance.RegisterService(ServiceType.ADVERTISEMENT, this);
         World.DontDestroyOnLoad(GameObject);
         if (Transform.ChildCount == 0)
@@ -46,10 +45,7 @@ public sealed class AdManager : Component
     protected override void OnDestroy()
     {
         SdkManager.Instance.UnregisterService(ServiceType.ADVERTISEMENT, this);
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<AdManager>.Release(this);
     }
 
     /// <summary>Called once by the boot screen after the consent step.</summary>

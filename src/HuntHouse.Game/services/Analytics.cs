@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using System.Globalization;
 using HuntHouse.Engine.Storage;
 
@@ -15,7 +16,9 @@ public static class Analytics
     public const string collect_key_the_second = "collect_key_the_second";
     public const string collect_rain_bow_the_second = "collect_rain_bow_the_second";
 
-    public static LocalAnalyticsService Service { get; set; } = new();
+    static readonly HostSetting<LocalAnalyticsService> service = new(new LocalAnalyticsService());
+
+    public static LocalAnalyticsService Service { get => service.Value; set => service.Value = value; }
 
     static bool Ready => GameService.Instance is { ServicesInitialized: true };
 

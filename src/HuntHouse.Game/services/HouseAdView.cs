@@ -22,7 +22,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
     public const int BannerSortingOrder = 800;
     public const float BannerHeight = 118f;
 
-    public static HouseAdView? Instance { get; private set; }
+    public static HouseAdView? Instance => SceneInstance<HouseAdView>.Value;
 
     public GameObject? fullScreen;
     public GameObject? banner;
@@ -51,18 +51,12 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
 
     protected override void Awake()
     {
-        if (Instance == null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        SceneInstance<HouseAdView>.Claim(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<HouseAdView>.Release(this);
     }
 
     public void ShowFullScreen(AdKind kind, string placement, Action<AdKind, bool> dismissed)

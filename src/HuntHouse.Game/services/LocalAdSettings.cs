@@ -1,25 +1,31 @@
+using HuntHouse.Engine;
 namespace HuntHouse.Game.Services;
 
 /// <summary>
-/// Knobs of the local ad simulator. The desktop sets <see cref="Mode"/> from "--ads
-/// fill|nofill|offline"; tests set whatever they need. Read live, so a change applies to
+/// Knobs of the local ad simulator, kept by each world. The game takes <see cref="Mode"/>
+/// from <see cref="Core.Setup.GameSettings.AdFill"/> (the desktop's "--ads
+/// fill|nofill|offline"); tests set whatever they need. Read live, so a change applies to
 /// the next load.
 /// </summary>
 public static class LocalAdSettings
 {
-    public static AdFillMode Mode { get; set; } = AdFillMode.Fill;
+    static readonly WorldValue<Knobs> knobs = new(static () => new());
+
+    static Knobs Current => knobs.Value;
+
+    public static AdFillMode Mode { get => Current.Mode; set => Current.Mode = value; }
 
     /// <summary>Real seconds a load takes, successful or not (a failing network still takes a moment to answer).</summary>
-    public static float LoadSeconds { get; set; } = 1.5f;
+    public static float LoadSeconds { get => Current.LoadSeconds; set => Current.LoadSeconds = value; }
 
     /// <summary>How long a rewarded video runs before it pays.</summary>
-    public static float RewardedSeconds { get; set; } = 6f;
+    public static float RewardedSeconds { get => Current.RewardedSeconds; set => Current.RewardedSeconds = value; }
 
     /// <summary>How long an interstitial runs before its close button appears.</summary>
-    public static float InterstitialCloseSeconds { get; set; } = 3f;
+    public static float InterstitialCloseSeconds { get => Current.InterstitialCloseSeconds; set => Current.InterstitialCloseSeconds = value; }
 
     /// <summary>After a failed load of a rewarded video the network tries again by itself after this long.</summary>
-    public static float RewardedRetrySeconds { get; set; } = 5f;
+    public static float RewardedRetrySeconds { get => Current.RewardedRetrySeconds; set => Current.RewardedRetrySeconds = value; }
 
     /// <summary>Parses the command-line value; false for anything else.</summary>
     public static bool TryParseMode(string text, out AdFillMode mode)
@@ -42,12 +48,14 @@ public static class LocalAdSettings
     }
 
     /// <summary>Back to the shipped values (tests).</summary>
-    public static void Reset()
+    public static void Reset() => knobs.Value = new();
+
+    sealed class Knobs
     {
-        Mode = AdFillMode.Fill;
-        LoadSeconds = 1.5f;
-        RewardedSeconds = 6f;
-        InterstitialCloseSeconds = 3f;
-        RewardedRetrySeconds = 5f;
+        public AdFillMode Mode = AdFillMode.Fill;
+        public float LoadSeconds = 1.5f;
+        public float RewardedSeconds = 6f;
+        public float InterstitialCloseSeconds = 3f;
+        public float RewardedRetrySeconds = 5f;
     }
 }

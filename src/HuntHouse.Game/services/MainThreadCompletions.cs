@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 namespace HuntHouse.Game.Services;
 
 /// <summary>
@@ -6,22 +7,25 @@ namespace HuntHouse.Game.Services;
 /// </summary>
 public static class MainThreadCompletions
 {
-    static readonly List<(Task Task, Action<Task> Then)> pending = [];
+    // Per world: a continuation runs in the world that asked for it.
+    static readonly WorldValue<List<(Task Task, Action<Task> Then)>> pendingOfWorld = new(static () => []);
 
-    public static int Count => pending.Count;
+    static List<(Task Task, Action<Task> Then)> Pending => pendingOfWorld.Value;
 
-    public static void When(Task task, Action<Task> then) => pending.Add((task, then));
+    public static int Count => Pending.Count;
+
+    public static void When(Task task, Action<Task> then) => Pending.Add((task, then));
 
     public static void Poll()
     {
-        for (int i = 0; i < pending.Count; i++)
+        for (int i = 0; i < Pending.Count; i++)
         {
-            var (task, then) = pending[i];
+            var (task, then) = Pending[i];
             if (!task.IsCompleted)
             {
                 continue;
             }
-            pending.RemoveAt(i);
+            Pending.RemoveAt(i);
             i--;
             then(task);
         }
@@ -31,9 +35,9 @@ public static class MainThreadCompletions
     public static void Drain(TimeSpan timeout)
     {
         var until = timeout;
-        while (pending.Count > 0)
+        while (Pending.Count > 0)
         {
-            var task = pending[0].Task;
+            var task = Pending[0].Task;
             if (!task.IsCompleted && !((IAsyncResult)task).AsyncWaitHandle.WaitOne(until))
             {
                 return;
@@ -42,5 +46,5 @@ public static class MainThreadCompletions
         }
     }
 
-    internal static void Clear() => pending.Clear();
+    internal static void Clear() => Pending.Clear();
 }

@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using System.Globalization;
 using System.Text.Json;
 using HuntHouse.Engine.Logging;
@@ -26,11 +27,25 @@ public static class MarlinRemoteConfig
 
     static readonly TimeSpan MaxFetchAge = TimeSpan.FromHours(3);
 
-    public static bool isInit;
-    public static bool InitSuccess;
-    public static Dictionary<string, string> cachedConfig = [];
+    static readonly HostSetting<LocalRemoteConfigService> service = new(new LocalRemoteConfigService());
 
-    public static LocalRemoteConfigService Service { get; set; } = new();
+#pragma warning disable IDE1006 // the game's own names
+    public static bool isInit { get => State.isInit; set => State.isInit = value; }
+    public static bool InitSuccess { get => State.InitSuccess; set => State.InitSuccess = value; }
+    public static Dictionary<string, string> cachedConfig { get => State.cachedConfig; set => State.cachedConfig = value; }
+#pragma warning restore IDE1006
+
+    public static LocalRemoteConfigService Service { get => service.Value; set => service.Value = value; }
+
+    static LoadState State => World.Current.Instances.GetOrAdd<LoadState>();
+
+    // What this world's game has loaded so far.
+    sealed class LoadState
+    {
+        public bool isInit;
+        public bool InitSuccess;
+        public Dictionary<string, string> cachedConfig = [];
+    }
 
     public static string GetStringConfig(string key, string defaultValue) =>
         InitSuccess && Service.TryGetValue(key, out var v) ? v : defaultValue;

@@ -15,11 +15,10 @@ public static class NetworkReachability
 {
     const float ProbeIntervalSeconds = 2f;
 
-    static bool lastProbe;
-    static float lastProbeTime = float.NegativeInfinity;
+    static readonly WorldValue<Probe> probe = new(static () => new());
 
     /// <summary>Forces the answer; null asks the system.</summary>
-    public static bool? Override { get; set; }
+    public static bool? Override { get => probe.Value.Override; set => probe.Value.Override = value; }
 
     public static bool IsReachable
     {
@@ -33,13 +32,14 @@ public static class NetworkReachability
             {
                 return forced;
             }
-            float now = World.HasCurrent ? Time.RealtimeSinceStartup : float.NaN;
-            if (float.IsNaN(now) || now - lastProbeTime >= ProbeIntervalSeconds || now < lastProbeTime)
+            var last = probe.Value;
+            float now = Time.RealtimeSinceStartup;
+            if (now - last.Time >= ProbeIntervalSeconds || now < last.Time)
             {
-                lastProbe = ProbeSystem();
-                lastProbeTime = now;
+                last.Reachable = ProbeSystem();
+                last.Time = now;
             }
-            return lastProbe;
+            return last.Reachable;
         }
     }
 
@@ -62,5 +62,13 @@ public static class NetworkReachability
             Log.Warning("network state unknown: " + e.Message);
             return false;
         }
+    }
+
+    // This world's forced answer, and the system's last answer and when it was asked.
+    sealed class Probe
+    {
+        public bool? Override;
+        public bool Reachable;
+        public float Time = float.NegativeInfinity;
     }
 }

@@ -19,7 +19,7 @@ public sealed class PopupRateGame : Component
     public const string showRate = "showRate";
     public const int SortingOrder = 1050;
 
-    public static PopupRateGame? Instance { get; private set; }
+    public static PopupRateGame? Instance => SceneInstance<PopupRateGame>.Value;
 
     public bool isShow;
     public GameObject? root;
@@ -34,12 +34,11 @@ public sealed class PopupRateGame : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<PopupRateGame>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
         if (!isShow)
         {
             root?.SetActive(false);
@@ -50,10 +49,7 @@ public sealed class PopupRateGame : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<PopupRateGame>.Release(this);
     }
 
     protected override void Start()

@@ -1,3 +1,5 @@
+using HuntHouse.Engine;
+
 namespace HuntHouse.Game.Services;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace HuntHouse.Game.Services;
 /// </summary>
 public sealed class SdkManager
 {
-    public static SdkManager Instance { get; } = new();
+    public static SdkManager Instance => World.Current.Instances.GetOrAdd<SdkManager>();
 
     public AdManager? AdsManager { get; private set; }
     public object? BubbleAdManager { get; private set; }

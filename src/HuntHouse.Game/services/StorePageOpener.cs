@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using System.Diagnostics;
 using HuntHouse.Engine.Logging;
 
@@ -13,7 +14,9 @@ public static class StorePageOpener
     public const string StorePageUrl = "https://store.example.com/apps/hunthouse";
 
     /// <summary>Replaced by tests so nothing is launched.</summary>
-    public static Func<string, bool> Open { get; set; } = OpenWithPlatform;
+    static readonly HostSetting<Func<string, bool>> open = new(OpenWithPlatform);
+
+    public static Func<string, bool> Open { get => open.Value; set => open.Value = value; }
 
     public static bool OpenWithPlatform(string url)
     {

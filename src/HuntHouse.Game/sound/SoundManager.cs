@@ -72,7 +72,7 @@ public sealed class SoundManager : Component
 
     Routine? musicFade;
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance => SceneInstance<SoundManager>.Value;
 
     /// <summary>True when the stored "OnVibration" value is 1 (the default).</summary>
     public static bool IsOnVibration => KeyValueStore.Current.GetInt(OnVibrationKey, 1) == 1;
@@ -85,13 +85,12 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<SoundManager>.Claim(this))
         {
             // The first manager keeps the job; a second one from a reloaded scene removes itself.
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
         soundData ??= GetComponent<SoundData>();
         bgMusic ??= NewSource(loop: true);
         fxSound ??= NewSource(loop: false);
@@ -117,10 +116,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<SoundManager>.Release(this);
     }
 
     SoundData Data => soundData ?? throw new InvalidOperationException("the sound manager has no SoundData");

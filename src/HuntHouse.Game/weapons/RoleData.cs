@@ -16,7 +16,8 @@ public abstract class RoleData
     /// The player's role in the level being played. The level manager sets it when a level
     /// starts; while unset, gun damage is read as for a gunner player (unscaled).
     /// </summary>
-    public static Func<Role>? CurrentPlayerRole;
+    public static Func<Role>? CurrentPlayerRole { get => currentPlayerRole.Value; set => currentPlayerRole.Value = value; }
+    static readonly WorldValue<Func<Role>?> currentPlayerRole = new(static () => null);
 
     [ContentNonEmpty] public Skill[] skill = [];
     /// <summary>Weapon models of the role, by name; each character of the role shows one.</summary>

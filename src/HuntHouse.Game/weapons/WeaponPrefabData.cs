@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Core.Vocabulary;
 
@@ -10,7 +11,7 @@ namespace HuntHouse.Game.Weapons;
 public sealed class WeaponPrefabData
 {
     /// <summary>The catalogue of the running game; set when the templates are registered.</summary>
-    public static WeaponPrefabData? Current { get; set; }
+    public static WeaponPrefabData? Current { get => World.Current.Instances.Get<WeaponPrefabData>(); set => World.Current.Instances.Set(value); }
 
     public Dictionary<WeaponType, Prefab> WeaponUsers = [];
     public Dictionary<WeaponType, ConeFOVData> coneFOVWeaponIndexes = [];

@@ -24,8 +24,6 @@ public sealed class CombatHearing
     const float Slack = 4f;
     const int MostJoinersBeforeRefile = 64;
 
-    static CombatHearing? current;
-
     readonly EventBroker broker;
     readonly Action<Component, Component> handler;
     readonly List<CombatTriggeredTransition> registered = [];
@@ -55,10 +53,13 @@ public sealed class CombatHearing
             {
                 return null;
             }
+            var instances = World.Current.Instances;
+            var current = instances.Get<CombatHearing>();
             if (current == null || current.broker != broker)
             {
                 current?.Retire();
                 current = new CombatHearing(broker);
+                instances.Set(current);
             }
             return current;
         }

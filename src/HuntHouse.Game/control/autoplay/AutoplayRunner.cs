@@ -8,6 +8,7 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
+using HuntHouse.Game.Services;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control.Autoplay;
@@ -19,8 +20,6 @@ namespace HuntHouse.Game.Control.Autoplay;
 /// </summary>
 public sealed class AutoplayRunner : IDisposable
 {
-    readonly IKeyValueStore previousStore;
-    readonly IWallClock previousWallClock;
     readonly FixedWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0));
     readonly IRealTimeSource meter;
     readonly FrameCostHistogram playFrameCost = new();
@@ -34,10 +33,11 @@ public sealed class AutoplayRunner : IDisposable
     /// <param name="startLevel">The displayed level the run begins at; null keeps the saved one.</param>
     /// <param name="startScene">The level scene it begins in; 0 lets the game choose as it does after a win.</param>
     public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f,
-        int? startLevel = null, int startScene = 0)
+        int? startLevel = null, int startScene = 0, AdFillMode adFill = AdFillMode.Fill)
     {
         this.meter = meter ?? new StopwatchTimeSource();
-        previousStore = KeyValueStore.Current;
+        Runner = new HeadlessRunner(frameSeconds, seed);
+        // The run's own store and clock, held by its world.
         KeyValueStore.Current = store ?? new MemoryKeyValueStore();
         if (startScene > 0)
         {
@@ -46,15 +46,14 @@ public sealed class AutoplayRunner : IDisposable
             KeyValueStore.Current.SetString(Helper.DataLevel, JsonUtility.ToJson(record));
             startLevel = null;
         }
-        previousWallClock = WallClock.Current;
         WallClock.Current = wallClock;
-        Runner = new HeadlessRunner(frameSeconds, seed);
-        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel);
+        Pilot = new AutoplayPilot();
+        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel, adFill);
     }
 
     public HeadlessRunner Runner { get; }
     public GameSettings Settings { get; }
-    public AutoplayPilot Pilot { get; } = new();
+    public AutoplayPilot Pilot { get; }
     public IReadOnlyList<LevelOutcome> Outcomes => Pilot.Outcomes;
     /// <summary>Logic milliseconds of the frames played so far in the game phase.</summary>
     public FrameCostHistogram PlayFrameCost => playFrameCost;
@@ -69,7 +68,7 @@ public sealed class AutoplayRunner : IDisposable
     /// Loads the models and effects from <paramref name="contentDir"/> and
     /// starts the game in <paramref name="world"/> with the full cast; the window's autoplay uses it too.
     /// </summary>
-    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null)
+    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null, AdFillMode adFill = AdFillMode.Fill)
     {
         var models = ModelLibrary.LoadContent(contentDir);
         var effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
@@ -82,6 +81,7 @@ public sealed class AutoplayRunner : IDisposable
             Effects = effects,
             Driver = driver,
             StartLevel = startLevel,
+            AdFill = adFill,
             LoadSounds = manager => LoadSounds(manager, contentDir),
         };
         GameBootstrap.Start(world, settings);
@@ -133,7 +133,5 @@ public sealed class AutoplayRunner : IDisposable
     {
         Pilot.Dispose();
         Runner.Dispose();
-        KeyValueStore.Current = previousStore;
-        WallClock.Current = previousWallClock;
     }
 }

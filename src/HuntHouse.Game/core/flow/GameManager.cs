@@ -34,7 +34,7 @@ public sealed partial class GameManager : Component
     /// <summary>What the player is told when the level to play could not be loaded and another one is played.</summary>
     public const string LevelReplacedNotice = "This level could not be loaded, so another one is played instead.";
 
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance => SceneInstance<GameManager>.Value;
 
     public UiController? uiController;
     public CameraController? mainCamera;
@@ -91,7 +91,8 @@ public sealed partial class GameManager : Component
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
-    public static Stats Stats { get; set; } = new();
+    public static Stats Stats { get => stats.Value; set => stats.Value = value; }
+    static readonly WorldValue<Stats> stats = new(static () => new());
     public int CoinInitial => coinInitial;
     public int CoinIncrease => coinIncrease;
     public int MaxLevel => maxLevel;
@@ -116,7 +117,7 @@ public sealed partial class GameManager : Component
     protected override void Awake()
     {
         Engine.Timing.Time.TargetFrameRate = 60;
-        Instance = this;
+        SceneInstance<GameManager>.Replace(this);
         characterPool = new CharactersContainer(characterPrefabs.Length > 0 ? characterPrefabs[0] : null);
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
@@ -142,10 +143,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<GameManager>.Release(this);
     }
 
     protected override void Update()

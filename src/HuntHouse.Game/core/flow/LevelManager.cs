@@ -25,7 +25,7 @@ public partial class LevelManager : Component
     public const string DeathPoseTag = "DeathPose";
     public static readonly Quaternion spawnRotation = MathUtil.Euler(0f, 180f, 0f);
 
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance => SceneInstance<LevelManager>.Value;
 
     public Vector3 mapCenter = Vector3.Zero;
     public float mapSize = 48.62f;
@@ -114,7 +114,7 @@ public partial class LevelManager : Component
     protected override void Awake()
     {
         mapCamera?.GameObject.SetActive(false);
-        Instance = this;
+        SceneInstance<LevelManager>.Replace(this);
         // The gun damage rule and the crosshair read the player's role of the level being played.
         Weapons.RoleData.CurrentPlayerRole = currentPlayerRole ??= () => playerRole;
         Control.PlayerController.PlayerRole = currentPlayerRole;
@@ -187,10 +187,7 @@ public partial class LevelManager : Component
         }
         isKeyRequestAccepted = false;
         DestroyDeathPoses();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<LevelManager>.Release(this);
     }
 
     void DestroyDeathPoses()

@@ -32,6 +32,7 @@ public static class GameBootstrap
     /// <summary>Registers the scenes and loads the boot scene, which carries the game from there.</summary>
     public static void Start(World world, GameSettings settings)
     {
+        Services.LocalAdSettings.Mode = settings.AdFill;
         Register(world, settings);
         world.LoadSceneAsync(BootScene.BuildIndex, false);
     }

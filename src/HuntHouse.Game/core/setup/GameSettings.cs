@@ -41,12 +41,14 @@ public sealed class GameSettings
     public HuntHouse.Game.Control.Settings.IPlatformSettings? Platform { get; init; }
     /// <summary>When set, the saved level record is moved to this level before the game manager reads it.</summary>
     public int? StartLevel { get; init; }
+    /// <summary>Whether the local ad simulator fills, finds no fill or is offline ("--ads").</summary>
+    public Services.AdFillMode AdFill { get; init; } = Services.AdFillMode.Fill;
 
     /// <summary>
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill)
     {
         CodeWarmup.Start();
         return new()
@@ -55,6 +57,7 @@ public sealed class GameSettings
             LoadingSeconds = loadingSeconds,
             Driver = driver,
             StartLevel = startLevel,
+            AdFill = adFill,
             LoadSounds = loadSounds,
             Platform = platform,
             Models = Task.Run(() => LoadModels(contentDir)),

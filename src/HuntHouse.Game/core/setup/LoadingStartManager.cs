@@ -20,7 +20,7 @@ public sealed class LoadingStartManager : Component
     public const int MasterSceneBuildIndex = 1;
     public const float barEnd = 0.9f;
 
-    public static LoadingStartManager? Instance { get; private set; }
+    public static LoadingStartManager? Instance => SceneInstance<LoadingStartManager>.Value;
 
     public CanvasGroup? group;
     public Image? imgLoading;
@@ -30,14 +30,11 @@ public sealed class LoadingStartManager : Component
 
     bool initialised;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<LoadingStartManager>.Replace(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<LoadingStartManager>.Release(this);
     }
 
     protected override void Start()

@@ -9,17 +9,14 @@ namespace HuntHouse.Game.Core.Setup;
 /// </summary>
 public sealed class MapEnvironment : Component
 {
-    public static MapEnvironment? Current { get; private set; }
+    public static MapEnvironment? Current => SceneInstance<MapEnvironment>.Value;
 
     public SkyboxType skybox;
 
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable() => SceneInstance<MapEnvironment>.Replace(this);
 
     protected override void OnDisable()
     {
-        if (Current == this)
-        {
-            Current = null;
-        }
+        SceneInstance<MapEnvironment>.Release(this);
     }
 }

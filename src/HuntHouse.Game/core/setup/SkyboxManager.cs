@@ -12,7 +12,7 @@ namespace HuntHouse.Game.Core.Setup;
 /// </summary>
 public sealed class SkyboxManager : Component
 {
-    public static SkyboxManager? Instance { get; private set; }
+    public static SkyboxManager? Instance => SceneInstance<SkyboxManager>.Value;
 
     /// <summary>The skies by <see cref="SkyboxType"/> value: day, then night.</summary>
     public readonly List<SkyGradient> _skyboxMaterials = [SkyGradient.Day, SkyGradient.Night];
@@ -21,20 +21,16 @@ public sealed class SkyboxManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<SkyboxManager>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<SkyboxManager>.Release(this);
     }
 
     public void SetSkybox(SkyboxType skyboxIndex)

@@ -15,21 +15,21 @@ public sealed class Spawner : Component
     public const int maxTries = 100;
     public const float sampleDistance = 1f;
 
-    public static Spawner? Instance { get; private set; }
+    public static Spawner? Instance => SceneInstance<Spawner>.Value;
 
     /// <summary>The positions chosen by the last request.</summary>
-    public static List<Vector3> positions = [];
+    #pragma warning disable IDE1006 // the game's own name
+    public static List<Vector3> positions { get => lastPositions.Value; set => lastPositions.Value = value; }
+#pragma warning restore IDE1006
+    static readonly WorldValue<List<Vector3>> lastPositions = new(static () => []);
 
     public List<Transform> listTransSpawn2ndFloor = [];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<Spawner>.Replace(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<Spawner>.Release(this);
     }
 
     /// <summary><paramref name="count"/> map points, each at least 25 units from those before it when the map has room.</summary>

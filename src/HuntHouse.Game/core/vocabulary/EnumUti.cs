@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Progress;
 
@@ -6,9 +7,12 @@ namespace HuntHouse.Game.Core.Vocabulary;
 /// <summary>Sides of roles, and the random role draws of a level.</summary>
 public static class EnumUti
 {
-    // Process-wide, as the level manager empties the killer bag at every level start.
-    static List<Role>? killerRoles;
-    static readonly List<Role> humanRoles = [];
+    // Per world; the level manager empties the killer bag at every level start.
+    static readonly WorldValue<List<Role>> killerBag = new(static () => []);
+    static readonly WorldValue<List<Role>> humanBag = new(static () => []);
+
+    static List<Role> KillerRoles => killerBag.Value;
+    static List<Role> HumanRoles => humanBag.Value;
 
     /// <summary>Every role below Spider, and GiantCamera.</summary>
     public static bool IsHuman(Role role) => (int)role < (int)Role.Spider || role == Role.GiantCamera;
@@ -22,14 +26,13 @@ public static class EnumUti
     /// </summary>
     public static Role RandomKillerRole()
     {
-        killerRoles ??= [];
-        if (killerRoles.Count == 0)
+        if (KillerRoles.Count == 0)
         {
-            FillKillerRoles(killerRoles, SavedLevel());
+            FillKillerRoles(KillerRoles, SavedLevel());
         }
-        int index = GameRandom.Shared.Range(0, killerRoles.Count - 1);
-        var role = killerRoles[index];
-        killerRoles.RemoveAt(index);
+        int index = GameRandom.Shared.Range(0, KillerRoles.Count - 1);
+        var role = KillerRoles[index];
+        KillerRoles.RemoveAt(index);
         return role;
     }
 
@@ -61,36 +64,35 @@ public static class EnumUti
 
     public static void ResetKillerRole()
     {
-        killerRoles ??= [];
-        killerRoles.Clear();
+        KillerRoles.Clear();
     }
 
     /// <summary>A human-side role from a list weighted by repeats, which grows with the saved display level.</summary>
     public static Role RandomHumanRole()
     {
-        humanRoles.Clear();
+        HumanRoles.Clear();
         int displayLevel = SavedLevel().displayLevel;
         if (displayLevel <= 2)
         {
-            humanRoles.AddRange([Role.Bat, Role.AR, Role.AR, Role.AR]);
+            HumanRoles.AddRange([Role.Bat, Role.AR, Role.AR, Role.AR]);
         }
         else if (displayLevel <= 4)
         {
-            humanRoles.AddRange([Role.Bat, Role.Sword, Role.AR, Role.AR, Role.AR, Role.SMG]);
+            HumanRoles.AddRange([Role.Bat, Role.Sword, Role.AR, Role.AR, Role.AR, Role.SMG]);
         }
         else if (displayLevel <= 6)
         {
-            humanRoles.AddRange([Role.Piston, Role.ShotGun, Role.Bat, Role.Sword]);
-            AddRepeated(humanRoles, Role.AR, 5);
-            humanRoles.Add(Role.SMG);
+            HumanRoles.AddRange([Role.Piston, Role.ShotGun, Role.Bat, Role.Sword]);
+            AddRepeated(HumanRoles, Role.AR, 5);
+            HumanRoles.Add(Role.SMG);
         }
         else
         {
-            humanRoles.AddRange([Role.Piston, Role.ShotGun, Role.Sniper, Role.Bat, Role.Sword]);
-            AddRepeated(humanRoles, Role.AR, 6);
-            humanRoles.Add(Role.SMG);
+            HumanRoles.AddRange([Role.Piston, Role.ShotGun, Role.Sniper, Role.Bat, Role.Sword]);
+            AddRepeated(HumanRoles, Role.AR, 6);
+            HumanRoles.Add(Role.SMG);
         }
-        return humanRoles[GameRandom.Shared.Range(0, humanRoles.Count - 1)];
+        return HumanRoles[GameRandom.Shared.Range(0, HumanRoles.Count - 1)];
     }
 
     static void AddRepeated(List<Role> list, Role role, int times)
@@ -101,7 +103,7 @@ public static class EnumUti
         }
     }
 
-    public static void ResetHumanRole() => humanRoles.Clear();
+    public static void ResetHumanRole() => HumanRoles.Clear();
 
     // Without a store facade (tools, some tests) the roles of a first run are drawn.
     static DataLevel SavedLevel() => PlayerDataManager.Instance?.GetDataLevel() ?? new DataLevel();

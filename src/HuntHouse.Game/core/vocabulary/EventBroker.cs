@@ -8,7 +8,7 @@ namespace HuntHouse.Game.Core.Vocabulary;
 /// </summary>
 public sealed class EventBroker : Component
 {
-    public static EventBroker? Instance { get; private set; }
+    public static EventBroker? Instance => SceneInstance<EventBroker>.Value;
 
     // The combat payload is (attacker, victim), both characters; typed as components so
     // the hub does not depend on the character code.
@@ -37,20 +37,16 @@ public sealed class EventBroker : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        if (!SceneInstance<EventBroker>.Claim(this))
         {
             World.Destroy(GameObject);
             return;
         }
-        Instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<EventBroker>.Release(this);
     }
 
     public void EmitCombatEvent(Component attacker, Component victim) => OnCombat.Invoke(attacker, victim);

@@ -12,7 +12,7 @@ namespace HuntHouse.Game.Core.Vocabulary;
 /// </summary>
 public sealed class PrefabStorage : Component
 {
-    public static PrefabStorage? Instance { get; private set; }
+    public static PrefabStorage? Instance => SceneInstance<PrefabStorage>.Value;
 
     /// <summary>Hat models, by hat id.</summary>
     public List<Prefab> Hats = [];
@@ -31,13 +31,10 @@ public sealed class PrefabStorage : Component
     /// <summary>A random break effect; none when the list is empty.</summary>
     public Prefab? FXObjectBreak => fxObjectsBreak.GetRandom();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => SceneInstance<PrefabStorage>.Replace(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        SceneInstance<PrefabStorage>.Release(this);
     }
 }

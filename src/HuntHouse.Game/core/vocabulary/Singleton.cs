@@ -11,46 +11,43 @@ namespace HuntHouse.Game.Core.Vocabulary;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component
 {
-#pragma warning disable IDE1006 // the game's own names for the shared instance state
-    static T? _instance;
-    static bool _instantiated;
-#pragma warning restore IDE1006
     static readonly SingletonAttribute? attribute = typeof(T).GetCustomAttribute<SingletonAttribute>();
 
     /// <summary>Set when this object turned out to be a duplicate and destroyed itself.</summary>
     protected bool isDestroy;
 
-    public static bool Instantiated => _instantiated;
+    public static bool Instantiated => World.HasCurrent && World.Current.Instances.Get<Slot>()?.instantiated == true;
 
     public static T? Instance
     {
         get
         {
-            if (!_instantiated)
+            var slot = World.Current.Instances.GetOrAdd<Slot>();
+            if (!slot.instantiated)
             {
-                Find();
+                Find(World.Current, slot);
             }
-            return _instance;
+            return slot.instance;
         }
         set
         {
-            _instance = value;
-            _instantiated = value != null;
+            var slot = World.Current.Instances.GetOrAdd<Slot>();
+            slot.instance = value;
+            slot.instantiated = value != null;
         }
     }
 
-    static void Find()
+    static void Find(World world, Slot slot)
     {
-        var world = World.Current;
         var found = world.FindObjectsOfType<T>();
         if (found.Count > 0)
         {
-            _instance = found[0];
+            slot.instance = found[0];
             for (int i = 1; i < found.Count; i++)
             {
                 world.Destroy(found[i].GameObject);
             }
-            MarkDontDestroy(world, _instance);
+            MarkDontDestroy(world, slot.instance);
         }
         else
         {
@@ -58,21 +55,21 @@ public abstract class Singleton<T> : Component where T : Component
             var template = string.IsNullOrEmpty(name) ? null : world.Templates.Load(name);
             if (template == null)
             {
-                _instance = null;
+                slot.instance = null;
                 return;
             }
             var made = world.Instantiate(template);
-            _instance = made.GetComponent<T>();
-            if (_instance == null)
+            slot.instance = made.GetComponent<T>();
+            if (slot.instance == null)
             {
                 Log.Error($"Template \"{name}\" has no {typeof(T).Name}");
                 world.Destroy(made);
                 return;
             }
             made.Name = typeof(T).Name;
-            MarkDontDestroy(world, _instance);
+            MarkDontDestroy(world, slot.instance);
         }
-        _instantiated = true;
+        slot.instantiated = true;
     }
 
     static void MarkDontDestroy(World world, T instance)
@@ -96,10 +93,11 @@ public abstract class Singleton<T> : Component where T : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == (object)this)
+        var slot = World.Instances.Get<Slot>();
+        if (slot != null && slot.instance == (object)this)
         {
-            _instantiated = false;
-            _instance = null;
+            slot.instantiated = false;
+            slot.instance = null;
         }
     }
 
@@ -108,4 +106,11 @@ public abstract class Singleton<T> : Component where T : Component
 
     /// <summary>A set-up hook for subclasses.</summary>
     public virtual void Init() { }
+
+    // The shared instance lives in the world, one slot per singleton type.
+    sealed class Slot
+    {
+        public T? instance;
+        public bool instantiated;
+    }
 }

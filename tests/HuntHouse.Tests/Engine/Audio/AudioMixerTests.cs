@@ -5,6 +5,7 @@ using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine.Audio;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class AudioMixerTests
 {
     static AudioClip Clip(string name, float seconds, int rate = 1000) => new(name, new float[(int)(seconds * rate)], rate);

@@ -2,6 +2,7 @@ using HuntHouse.Engine.Audio;
 
 namespace HuntHouse.Tests.Engine.Audio;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class QueuedPcmMixerTests
 {
     const int rate = 100;

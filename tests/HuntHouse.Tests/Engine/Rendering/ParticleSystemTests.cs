@@ -4,6 +4,7 @@ using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine.Rendering;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class ParticleSystemTests
 {
     static ParticlePresetLibrary Library() =>

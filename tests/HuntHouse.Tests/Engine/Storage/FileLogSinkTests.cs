@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
@@ -6,15 +7,16 @@ namespace HuntHouse.Tests.Engine.Storage;
 
 public sealed class FileLogSinkTests : IDisposable
 {
+    // The world holds this test's clock and data folder.
+    readonly HeadlessRunner run = new();
     readonly TempFolder folder = new();
-    readonly IWallClock previousClock = WallClock.Current;
     readonly FixedWallClock clock = new(new DateTime(2024, 3, 5, 14, 7, 9, 250));
 
     public FileLogSinkTests() => WallClock.Current = clock;
 
     public void Dispose()
     {
-        WallClock.Current = previousClock;
+        run.Dispose();
         folder.Dispose();
     }
 

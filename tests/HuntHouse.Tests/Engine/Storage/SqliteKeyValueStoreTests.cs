@@ -1,3 +1,4 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
@@ -7,9 +8,10 @@ namespace HuntHouse.Tests.Engine.Storage;
 
 public sealed class SqliteKeyValueStoreTests : IDisposable
 {
+    // The world holds this test's log sink and clock.
+    readonly HeadlessRunner run = new();
     readonly TempFolder folder = new();
     readonly MemoryLogSink log = new();
-    readonly IWallClock previousClock = WallClock.Current;
 
     public SqliteKeyValueStoreTests()
     {
@@ -19,8 +21,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
-        WallClock.Current = previousClock;
+        run.Dispose();
         folder.Dispose();
     }
 

@@ -4,6 +4,7 @@ using HuntHouse.TestScenes;
 
 namespace HuntHouse.Tests.Engine.Tweening;
 
+[Collection(AllocationMeasurements.Name)]
 public class TweenAllocationTests
 {
     [Fact]

@@ -48,7 +48,7 @@ public sealed class ControlMathTests
         var input = new InputState { ScreenSize = new Vector2(1000f, 500f) };
 
         Frame(input, new Touch(3, TouchPhase.Began, new Vector2(200f, 100f), default));   // left half: ignored
-        Assert.False(RotationJoystick.isPointerDown);
+        Assert.False(look.isPointerDown);
         Assert.Equal(Vector2.Zero, look.GetDelta(input));
 
         Frame(input, new Touch(4, TouchPhase.Began, new Vector2(800f, 100f), default));
@@ -66,7 +66,7 @@ public sealed class ControlMathTests
         Frame(input, new Touch(4, TouchPhase.Ended, new Vector2(810f, 105f), default));
         Assert.Equal(Vector2.Zero, look.GetDelta(input));
         Assert.Equal(-1, look.fingerId);
-        Assert.False(RotationJoystick.isPointerDown);
+        Assert.False(look.isPointerDown);
     }
 
     static void Frame(InputState input, params Touch[] touches)

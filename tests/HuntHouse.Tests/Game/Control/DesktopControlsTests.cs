@@ -15,14 +15,13 @@ public sealed class DesktopControlsTests : IDisposable
 {
     static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    readonly InputState previousInput = Input.State;
     readonly AutoplayRunner run;
     readonly IngameAction ingame;
 
     public DesktopControlsTests()
     {
-        Input.State = new InputState { ScreenSize = new Vector2(1280, 720) };
         run = new AutoplayRunner(ContentDir, seed: 3, store: null);
+        Input.State = new InputState { ScreenSize = new Vector2(1280, 720) };
         for (int i = 0; i < 60 * 60 && Phase != GameState.IN_GAME; i++)
         {
             Frame(_ => { });
@@ -36,7 +35,6 @@ public sealed class DesktopControlsTests : IDisposable
     public void Dispose()
     {
         run.Dispose();
-        Input.State = previousInput;
     }
 
     static GameState Phase => GameManager.Instance is { } m ? (GameState)m.GameStateController.GetCurrentState() : (GameState)(-1);

@@ -5,6 +5,7 @@ using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class EventBrokerTests : IDisposable
 {
     readonly TestWorld world = new();

@@ -31,16 +31,9 @@ public sealed class HelperTests
     [InlineData("03/10/2024 08:00:00", "2024-03-11T00:00:00", true)]
     public void CheckNewDayComparesWithMidnightOfTheStoredDate(string? stored, string now, bool expected)
     {
-        var previous = WallClock.Current;
+        using var run = new HeadlessRunner();
         WallClock.Current = new FixedWallClock(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
-        try
-        {
-            Assert.Equal(expected, Helper.CheckNewDay(stored, false));
-        }
-        finally
-        {
-            WallClock.Current = previous;
-        }
+        Assert.Equal(expected, Helper.CheckNewDay(stored, false));
     }
 
     [Fact]

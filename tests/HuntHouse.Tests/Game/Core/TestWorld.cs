@@ -9,14 +9,12 @@ namespace HuntHouse.Tests.Game.Core;
 /// <summary>A headless world with a fresh memory store, a captured log and, on request, the store facade.</summary>
 public sealed class TestWorld : IDisposable
 {
-    readonly IKeyValueStore previousStore;
-
     public TestWorld(int seed = 1)
     {
-        previousStore = KeyValueStore.Current;
+        // The store and the log sink go to this world only, so tests side by side keep their own.
+        Runner = new HeadlessRunner(seed: seed);
         KeyValueStore.Current = Store;
         Log.AddSink(Logs);
-        Runner = new HeadlessRunner(seed: seed);
         EnumUti.ResetKillerRole();
     }
 
@@ -31,7 +29,5 @@ public sealed class TestWorld : IDisposable
     {
         Runner.Dispose();
         Log.RemoveSink(Logs);
-        KeyValueStore.Current = previousStore;
-        EnumUti.ResetKillerRole();
     }
 }

@@ -8,6 +8,7 @@ using HuntHouse.Tests.Game.Core.Flow;
 namespace HuntHouse.Tests.Game.Screens;
 
 /// <summary>What tells a player what to do and what their hits did: the goal line, the clock, hit ticks, kill lines and coin bursts.</summary>
+[Collection(AllocationMeasurements.Name)]
 public sealed class PlayFeedbackTests
 {
     static UiController Ui(FlowGame game) => game.Manager.UiController!;

@@ -11,13 +11,11 @@ namespace HuntHouse.Tests.Game.Screens;
 /// <summary>The master scene's store, game manager and screens over a fixed clock, with no level loaded.</summary>
 public sealed class ScreenFixture : IDisposable
 {
-    readonly IKeyValueStore previousStore = KeyValueStore.Current;
-
     public ScreenFixture()
     {
+        Run = new HeadlessRunner();
         KeyValueStore.Current = new MemoryKeyValueStore();
         Input.State = new InputState { ScreenSize = new Vector2(1920, 1080) };
-        Run = new HeadlessRunner();
         using (Run.World.BeginConstruction())
         {
             new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
@@ -41,6 +39,5 @@ public sealed class ScreenFixture : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        KeyValueStore.Current = previousStore;
     }
 }

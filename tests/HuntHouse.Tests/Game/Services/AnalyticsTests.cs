@@ -32,7 +32,7 @@ public sealed class AnalyticsTests : IDisposable
         MarlinRemoteConfig.Service = new LocalRemoteConfigService(Path.Combine(AppContext.BaseDirectory, "content", "remote_config.json"));
         var service = new GameObject("GameService").AddComponent<GameService>();
 
-        Assert.True(w.Runner.StepUntil(() => service.IsLoadRemoteConfigSucces, 600));
+        Assert.True(w.StepUntilBackgroundWorkDone(() => service.IsLoadRemoteConfigSucces));
         Assert.True(service.ServicesInitialized);
         Assert.Equal(ServiceReadiness.Done, service.servicesReady);
         var lines = Analytics.Service.ReadLines();

@@ -14,15 +14,10 @@ namespace HuntHouse.Tests.Game.Services;
 /// </summary>
 public sealed class ServicesWorld : IDisposable
 {
-    readonly IWallClock previousClock;
-    readonly string previousDataDir;
-
     public ServicesWorld()
     {
-        previousClock = WallClock.Current;
-        previousDataDir = DataDirectory.Current;
-        WallClock.Current = Clock;
         Test = new TestWorld();
+        WallClock.Current = Clock;
         DataDir = Directory.CreateTempSubdirectory("hunthouse-services-").FullName;
         DataDirectory.Current = DataDir;
         Analytics.Service = new LocalAnalyticsService(DataDir);
@@ -54,6 +49,25 @@ public sealed class ServicesWorld : IDisposable
         return service;
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/>, letting the services' background work
+    /// (on the shared pool, busy when tests run side by side) take up to ten real seconds.
+    /// </summary>
+    public bool StepUntilBackgroundWorkDone(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+            Runner.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Names of the analytics events written so far, in order.</summary>
     public List<string> Events()
     {
@@ -72,13 +86,6 @@ public sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        WallClock.Current = previousClock;
-        DataDirectory.Current = previousDataDir;
-        Analytics.Service = new LocalAnalyticsService();
-        NetworkReachability.Override = null;
-        LocalAdSettings.Reset();
-        MarlinRemoteConfig.Reset();
-        MainThreadCompletions.Clear();
         Directory.Delete(DataDir, true);
     }
 }

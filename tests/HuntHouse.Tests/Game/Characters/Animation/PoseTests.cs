@@ -6,6 +6,7 @@ using HuntHouse.Engine.Models;
 
 namespace HuntHouse.Tests.Game.Characters.Animation;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class PoseTests
 {
     static readonly Lazy<ModelLibrary> library = new(() => ModelLibrary.LoadContent(Path.Combine(AppContext.BaseDirectory, "content")));

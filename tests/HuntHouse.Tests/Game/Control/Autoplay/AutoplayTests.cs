@@ -17,11 +17,11 @@ public sealed class AutoplayTests
     [Fact]
     public void Headless_autoplay_boots_plays_a_level_to_an_end_and_lands_in_the_next_lobby_or_the_retry()
     {
+        using var run = new AutoplayRunner(ContentDir, seed: 3);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            using var run = new AutoplayRunner(ContentDir, seed: 3);
             // Five minutes of game time is far more than a level takes.
             Assert.True(run.PlayLevels(1, 60 * 60 * 5), "no level ended; log: " + string.Join(" | ", logs.Lines.TakeLast(6).Select(l => l.Message)));
             var outcome = run.Outcomes[0];
@@ -51,12 +51,12 @@ public sealed class AutoplayTests
     [Fact]
     public void On_a_fresh_store_autoplay_declines_the_privacy_question_and_reaches_the_lobby()
     {
+        var store = new MemoryKeyValueStore();
+        using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            var store = new MemoryKeyValueStore();
-            using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
             bool inLobby = false;
             for (int i = 0; i < 60 * 20 && !inLobby; i++)
             {
@@ -186,11 +186,12 @@ public sealed class AutoplayTests
     [Fact]
     public void A_level_nobody_can_end_is_reported_once_with_its_cast_and_the_run_stops()
     {
+        using var run = new AutoplayRunner(ContentDir, seed: 5);
+        // Added once the run's world is current, the sink hears that world only.
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            using var run = new AutoplayRunner(ContentDir, seed: 5);
             var level = InFirstLobby(run);
             level.isForcePlayerRole = true;
             level.playerRole = Role.AR;

@@ -22,18 +22,16 @@ public sealed class FlowGame : IDisposable
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     public static readonly DateTime Start = new(2026, 3, 14, 12, 0, 0);
 
-    readonly IWallClock previousClock;
-
     public FlowGame(int seed = 1, Action<MemoryKeyValueStore>? seedStore = null, Prefab[]? characters = null, string? contentDir = null,
         HuntHouse.Game.Control.PlayerDriver driver = HuntHouse.Game.Control.PlayerDriver.None, bool withModels = false,
-        IKeyValueStore? store = null)
+        IKeyValueStore? store = null, Action? configure = null)
     {
-        previousClock = WallClock.Current;
-        WallClock.Current = Clock;
         Test = new TestWorld(seed);
+        WallClock.Current = Clock;
+        configure?.Invoke();
         if (store != null)
         {
-            // A store on disk instead of the memory one; the test world puts the old one back.
+            // A store on disk instead of the memory one, for this world only.
             KeyValueStore.Current = store;
             store.SetInt("showGDPR", 1);
         }
@@ -116,6 +114,5 @@ public sealed class FlowGame : IDisposable
     public void Dispose()
     {
         Test.Dispose();
-        WallClock.Current = previousClock;
     }
 }

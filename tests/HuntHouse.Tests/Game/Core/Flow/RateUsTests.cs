@@ -2,19 +2,16 @@ using HuntHouse.Game.Services;
 
 namespace HuntHouse.Tests.Game.Core.Flow;
 
-public sealed class RateUsTests : IDisposable
+public sealed class RateUsTests
 {
-    readonly Func<string, bool> previousOpener = StorePageOpener.Open;
     readonly List<string> opened = [];
 
-    public RateUsTests() => StorePageOpener.Open = url => { opened.Add(url); return true; };
-
-    public void Dispose() => StorePageOpener.Open = previousOpener;
+    void RecordStorePages() => StorePageOpener.Open = url => { opened.Add(url); return true; };
 
     [Fact]
     public void Rate_us_in_the_settings_opens_the_rating_prompt_and_five_stars_go_on_to_the_store_page()
     {
-        using var game = new FlowGame();
+        using var game = new FlowGame(configure: RecordStorePages);
         game.StepToLobby();
         var lobby = game.Manager.UiController!.UiMainLobby;
         lobby.btnSetting!.OnClick.Invoke();

@@ -4,25 +4,19 @@ using HuntHouse.Game.Services;
 
 namespace HuntHouse.Tests.Game.Core.Flow;
 
-public sealed class ReviveOfferTests : IDisposable
+public sealed class ReviveOfferTests
 {
-    public ReviveOfferTests()
+    /// <summary>The network up and quick ad loads, in the game's world.</summary>
+    static void QuickAds()
     {
         NetworkReachability.Override = true;
-        LocalAdSettings.Reset();
         LocalAdSettings.LoadSeconds = 0.1f;
-    }
-
-    public void Dispose()
-    {
-        NetworkReachability.Override = null;
-        LocalAdSettings.Reset();
     }
 
     /// <summary>Level 2, played past the interstitial cap, lost: the lose screen and the end-of-level advert open together.</summary>
     static FlowGame LoseUnderTheEndOfLevelAdvert()
     {
-        var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 2));
+        var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 2), configure: QuickAds);
         game.StepToLobby();
         game.PlayAs(Role.AR);
         game.StepSeconds(5.5f);

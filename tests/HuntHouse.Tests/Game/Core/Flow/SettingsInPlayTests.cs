@@ -10,13 +10,11 @@ namespace HuntHouse.Tests.Game.Core.Flow;
 /// <summary>Saved settings from an earlier run in force in a level played with the desktop controls.</summary>
 public sealed class SettingsInPlayTests : IDisposable
 {
-    readonly InputState previousInput = Input.State;
     readonly FlowGame game;
 
     public SettingsInPlayTests()
     {
-        Input.State = new InputState { ScreenSize = new Vector2(1920, 1080) };
-        game = new FlowGame(driver: PlayerDriver.Desktop, seedStore: store =>
+        game = new FlowGame(driver: PlayerDriver.Desktop, configure: () => Input.State = new InputState { ScreenSize = new Vector2(1920, 1080) }, seedStore: store =>
         {
             store.SetString(PlayerSettings.KeyBindingPrefix + "Pause", "F6,None");
             store.SetString(PlayerSettings.KeyBindingPrefix + "MoveForward", "I,None");
@@ -29,7 +27,6 @@ public sealed class SettingsInPlayTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        Input.State = previousInput;
         Time.TimeScale = 1f;
     }
 

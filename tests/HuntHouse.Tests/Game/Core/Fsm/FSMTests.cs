@@ -3,6 +3,7 @@ using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Tests.Game.Core.Fsm;
 
+[Collection(AllocationMeasurements.Name)]
 public sealed class FSMTests : IDisposable
 {
     readonly TestWorld world = new();
