@@ -1,7 +1,7 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
+using HuntHouse.Game.Characters.Animation;
 
 namespace HuntHouse.Bench;
 

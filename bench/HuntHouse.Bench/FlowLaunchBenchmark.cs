@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Core.Vocabulary;
 using Jitter2.Collision;
 using Jitter2.LinearMath;

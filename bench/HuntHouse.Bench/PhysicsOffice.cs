@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Bench;

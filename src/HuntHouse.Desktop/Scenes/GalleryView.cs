@@ -2,9 +2,9 @@ using System.Numerics;
 using HuntHouse.Desktop.Rendering;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Characters.Animation;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Desktop.Scenes;

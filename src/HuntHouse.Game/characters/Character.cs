@@ -1,8 +1,8 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;

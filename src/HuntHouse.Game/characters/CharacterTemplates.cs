@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
@@ -7,7 +8,6 @@ using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Vocabulary;

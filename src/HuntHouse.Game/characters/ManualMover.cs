@@ -1,9 +1,9 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Characters;

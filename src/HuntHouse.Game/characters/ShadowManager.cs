@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Input;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Input;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control.View;

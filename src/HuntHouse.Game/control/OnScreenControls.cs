@@ -1,7 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Control.Settings;
 
 namespace HuntHouse.Game.Control;

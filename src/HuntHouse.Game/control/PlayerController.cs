@@ -1,7 +1,7 @@
 using System.Collections;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;

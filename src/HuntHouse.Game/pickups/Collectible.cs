@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;

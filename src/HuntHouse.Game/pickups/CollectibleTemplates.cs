@@ -1,7 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Behaviours;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Progress;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Sound;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,9 +1,9 @@
 using System.Collections;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Scenes;
 using static HuntHouse.Game.Screens.ScreenKit;
 
 namespace HuntHouse.Game.Screens;

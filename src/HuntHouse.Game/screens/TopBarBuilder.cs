@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 using static HuntHouse.Game.Screens.ScreenKit;
 
 namespace HuntHouse.Game.Screens;

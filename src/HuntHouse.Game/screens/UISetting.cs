@@ -1,10 +1,10 @@
 using System.Globalization;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Sound;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Sound;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;

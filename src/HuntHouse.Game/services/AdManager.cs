@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Game.Services;
 

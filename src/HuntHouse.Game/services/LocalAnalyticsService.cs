@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;

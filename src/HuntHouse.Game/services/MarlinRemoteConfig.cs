@@ -1,6 +1,6 @@
-using HuntHouse.Engine;
 using System.Globalization;
 using System.Text.Json;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;
 

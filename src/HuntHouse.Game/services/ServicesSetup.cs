@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Scenes;
-using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Services;

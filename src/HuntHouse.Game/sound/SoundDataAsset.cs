@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
-using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Core.Vocabulary;
 

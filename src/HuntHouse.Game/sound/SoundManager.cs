@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 

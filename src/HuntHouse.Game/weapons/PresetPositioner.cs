@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Routines;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 
 namespace HuntHouse.Game.Weapons;

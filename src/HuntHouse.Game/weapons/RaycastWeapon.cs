@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 

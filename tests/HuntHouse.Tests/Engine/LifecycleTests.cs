@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 
 namespace HuntHouse.Tests.Engine;
 

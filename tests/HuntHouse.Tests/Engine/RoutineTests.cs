@@ -1,7 +1,7 @@
 using System.Collections;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;
 

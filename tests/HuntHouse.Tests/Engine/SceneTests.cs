@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;
 

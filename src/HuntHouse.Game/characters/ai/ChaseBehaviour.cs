@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Characters.AI;
 

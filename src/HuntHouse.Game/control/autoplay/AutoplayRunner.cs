@@ -1,14 +1,14 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Sound;
 using HuntHouse.Game.Services;
+using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control.Autoplay;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 

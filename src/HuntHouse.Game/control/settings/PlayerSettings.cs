@@ -1,8 +1,8 @@
 using System.Globalization;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Sound;
 

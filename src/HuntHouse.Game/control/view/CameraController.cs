@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

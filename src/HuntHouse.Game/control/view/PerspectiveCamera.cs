@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Models;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Control.View;

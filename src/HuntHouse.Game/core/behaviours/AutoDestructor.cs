@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Routines;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Behaviours;

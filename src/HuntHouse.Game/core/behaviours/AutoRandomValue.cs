@@ -1,7 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Behaviours;
 

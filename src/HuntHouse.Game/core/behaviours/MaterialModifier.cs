@@ -1,7 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Behaviours;
 

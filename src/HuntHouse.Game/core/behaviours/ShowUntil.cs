@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Game.Core.Behaviours;
 

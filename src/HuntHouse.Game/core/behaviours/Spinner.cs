@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Game.Core.Behaviours;
 

@@ -1,8 +1,8 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;

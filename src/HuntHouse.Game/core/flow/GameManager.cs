@@ -1,10 +1,10 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Spawning;

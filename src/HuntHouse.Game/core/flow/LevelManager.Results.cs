@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;

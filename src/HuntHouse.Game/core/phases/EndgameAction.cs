@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Common.FSM;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Core.Flow;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Core.Setup;

@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 

@@ -1,10 +1,10 @@
 using System.Collections;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 

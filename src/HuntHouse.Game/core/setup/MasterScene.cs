@@ -1,9 +1,9 @@
 using System.Collections;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Scenes;
-using HuntHouse.Engine;
 using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;

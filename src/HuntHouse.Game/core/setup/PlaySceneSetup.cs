@@ -1,7 +1,7 @@
-using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine;
-using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Core.Setup;

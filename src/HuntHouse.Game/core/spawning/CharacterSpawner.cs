@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Navigation;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;

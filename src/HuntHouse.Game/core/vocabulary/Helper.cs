@@ -1,7 +1,7 @@
 using System.Globalization;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Vocabulary;
 

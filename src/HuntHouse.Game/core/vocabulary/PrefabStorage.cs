@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Templates;
 
 namespace HuntHouse.Game.Core.Vocabulary;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
-using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Game.Core.Vocabulary;
 

@@ -1,5 +1,5 @@
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
+using HuntHouse.Game.Characters.Animation;
 
 namespace HuntHouse.Tests.Engine.Models;
 

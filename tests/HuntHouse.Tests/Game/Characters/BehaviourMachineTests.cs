@@ -1,7 +1,7 @@
-using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
-using HuntHouse.Game.Characters.AI;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.AI;
 using HuntHouse.Tests.Game.Core;
 
 namespace HuntHouse.Tests.Game.Characters;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Tests.Game.Core.Flow;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Engine;
-using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;

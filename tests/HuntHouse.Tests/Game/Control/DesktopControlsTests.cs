@@ -1,9 +1,9 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
-using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Control;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Tests.Game.Screens;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Behaviours;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;

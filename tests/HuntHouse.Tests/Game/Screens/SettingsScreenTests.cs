@@ -1,12 +1,12 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
-using HuntHouse.Engine;
-using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Screens;

@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Tests.Game.Services;

@@ -1,5 +1,5 @@
-using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Tests.Game.Services;

@@ -1,6 +1,6 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;
 using HuntHouse.Tests.Game.Core;

@@ -1,8 +1,8 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;

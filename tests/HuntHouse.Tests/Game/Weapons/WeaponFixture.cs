@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;

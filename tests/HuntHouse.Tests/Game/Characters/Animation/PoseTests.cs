@@ -1,8 +1,8 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
+using HuntHouse.Game.Characters.Animation;
 
 namespace HuntHouse.Tests.Game.Characters.Animation;
 

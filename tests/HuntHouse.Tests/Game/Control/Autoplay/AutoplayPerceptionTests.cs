@@ -1,8 +1,8 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Vocabulary;

@@ -1,7 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;

@@ -1,12 +1,12 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Storage;
-using HuntHouse.Engine;
+using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control.View;
-using HuntHouse.Game.Control;
 using HuntHouse.Tests.Game.Core;
 
 namespace HuntHouse.Tests.Game.Control.Settings;

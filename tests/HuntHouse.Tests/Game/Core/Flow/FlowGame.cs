@@ -1,9 +1,9 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.Audio.Synthesis;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;

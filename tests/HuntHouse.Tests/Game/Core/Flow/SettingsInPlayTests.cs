@@ -1,8 +1,8 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Timing;
-using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core.Flow;

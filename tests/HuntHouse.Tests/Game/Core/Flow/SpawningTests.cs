@@ -1,7 +1,7 @@
 using System.Numerics;
+using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Spawning;
