@@ -59,7 +59,10 @@ internal static class NavErosion
                 }
                 int dx = NavMeshData.DirX[dir], dz = NavMeshData.DirZ[dir];
                 float reach = ProbeEdge(probe, centerX[a], centerZ[a], dx, dz, cellY[a], cellGx[a], cellGz[a], cs);
-                Offer(a, centerX[a] + dx * reach, centerZ[a] + dz * reach, centerX, centerZ, edgeX, edgeZ, best);
+                if (float.IsFinite(reach))
+                {
+                    Offer(a, centerX[a] + dx * reach, centerZ[a] + dz * reach, centerX, centerZ, edgeX, edgeZ, best);
+                }
             }
         }
         Spread(links, columnStart, width, depth, centerX, centerZ, edgeX, edgeZ, best);
@@ -71,7 +74,7 @@ internal static class NavErosion
         return eroded;
     }
 
-    /// <summary>How far from a cell centre along an axis the ground ends, found by stepping then halving.</summary>
+    /// <summary>How far from a cell centre along an axis the ground ends (stepping, then halving), or infinity.</summary>
     static float ProbeEdge(NavGroundProbe probe, float x, float z, int dx, int dz, float y, float gx, float gz, float cs)
     {
         float step = cs / 8f;
@@ -101,8 +104,9 @@ internal static class NavErosion
             }
             return (inside + outside) * 0.5f;
         }
-        // The link is missing for a reason the probe cannot see along this line: keep the cell border.
-        return cs * 0.5f;
+        // Ground all along: the link was cut by a blocker grown onto the neighbour's centre,
+        // whose true footprint the blockers' own pass measures.
+        return float.PositiveInfinity;
     }
 
     /// <summary>Offers every cell near a blocker the nearest point of the blocker's footprint.</summary>
