@@ -1,5 +1,6 @@
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Bench;
 

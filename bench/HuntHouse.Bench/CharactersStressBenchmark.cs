@@ -1,7 +1,8 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Bench;
 

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Bench;

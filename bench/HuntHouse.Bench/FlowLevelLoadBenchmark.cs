@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
-using HuntHouse.Game.Services;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Services;
 
 namespace HuntHouse.Bench;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
-using HuntHouse.Game.Core;
 
 namespace HuntHouse.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Bench;
 

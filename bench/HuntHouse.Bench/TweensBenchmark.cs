@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Engine.Tweening;
 using HuntHouse.TestScenes;
 
 namespace HuntHouse.Bench;

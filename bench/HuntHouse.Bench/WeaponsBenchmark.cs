@@ -1,8 +1,9 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Bench;
@@ -103,7 +104,7 @@ public sealed class WeaponsBenchmark : IBenchmark
         var eye = new GameObject("eye");
         eye.Transform.SetParent(go.Transform, false);
         eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
-        var view = eye.AddComponent<HuntHouse.Game.Control.PerspectiveCamera>();
+        var view = eye.AddComponent<HuntHouse.Game.Control.View.PerspectiveCamera>();
         go.AddComponent<Health>();
         var character = go.AddComponent<Character>();
         character.role = role;

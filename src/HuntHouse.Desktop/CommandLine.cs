@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+
 namespace HuntHouse.Desktop;
 
 /// <summary>The options the game takes on its command line.</summary>
@@ -9,23 +11,25 @@ public sealed class CommandLine
         Options:
           --data-dir DIR      where saves, logs and screenshots live (default $XDG_DATA_HOME/hunthouse)
           --seed N            seed of the game's random source
-          --level N           start at level N
-          --size WxH          window size (default 1280x720)
+          --level N           start at level N (1 to the campaign's last level)
+          --size WxH          window size (default 1280x720; at least 320x240, at most the screen)
           --windowed          start in a window (default)
           --fullscreen        start full screen
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG before quitting
           --scene NAME        game (default), or a renderer check view: level, night, axes
-          --loading-seconds S how long the boot loading bar fills (default 5)
+          --loading-seconds S how long the boot loading bar fills (0 to 60, default 5)
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
           --physics-debug     draw colliders over the view (F4 toggles it)
-          --validate-content  check every level, role and difficulty file and quit (no window)
+          --validate-content  check every content file and quit (no window)
           --bench-render      measure frame cost against an empty frame and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
-          --levels N          with --headless: stop after N levels (default 20)
+          --levels N          with --headless: stop after N levels (1 to 1000, default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
+          --log-level LEVEL   what the log keeps: debug, info (default), warning or error
+          --state-file FILE   for window tests: append a line of the game's state to FILE every frame
           --help              show this text
 
         Keys: F3 frame statistics, F11 borderless, Alt+Enter fullscreen, F12 screenshot (into the data directory's screenshots folder).
@@ -38,6 +42,8 @@ public sealed class CommandLine
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    /// <summary>True when --size, --windowed or --fullscreen was given: they win over the saved display settings this run.</summary>
+    public bool DisplayGiven { get; private set; }
     public int Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string Scene { get; private set; } = "game";
@@ -50,21 +56,47 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
+    public string? StateFile { get; private set; }
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
+    /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
+    public LogLevel LogLevel { get; private set; } = LogLevel.Info;
+
+    /// <summary>The most levels one headless run may play.</summary>
+    public const int MaxLevels = 1000;
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+    public const float MaxLoadingSeconds = 60f;
 
     public static readonly string[] Scenes = ["game", "level", "night", "axes"];
+    public static readonly string[] LogLevels = ["debug", "info", "warning", "error"];
 
-    public static CommandLine Parse(string[] args)
+    /// <summary>
+    /// Reads the options; any bad value throws <see cref="ArgumentException"/> naming the flag and
+    /// what it accepts. <paramref name="maxLevel"/> is the campaign's level count, the top of --level.
+    /// </summary>
+    public static CommandLine Parse(string[] args, int maxLevel = int.MaxValue)
     {
         var o = new CommandLine();
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            int NextInt()
+            // A flag where the value should be means the value was forgotten.
+            string Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{a} needs a value");
+            int NextInt(int min, int max)
             {
                 string v = Next();
-                return int.TryParse(v, out int n) ? n : throw new ArgumentException($"{a} needs a whole number, not '{v}'");
+                return int.TryParse(v, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
+                    ? n
+                    : throw new ArgumentException($"{a} needs a whole number {RangeText(min, max)}, not '{v}'");
+            }
+            string NextPath()
+            {
+                string v = Next();
+                return string.IsNullOrWhiteSpace(v) || v.Contains('\0')
+                    ? throw new ArgumentException($"{a} needs a path, not '{v}'")
+                    : v;
             }
             switch (a)
             {
@@ -72,45 +104,44 @@ public sealed class CommandLine
                     o.Help = true;
                     break;
                 case "--data-dir":
-                    o.DataDir = Next();
+                    o.DataDir = NextPath();
                     break;
                 case "--seed":
-                    o.Seed = NextInt();
+                    o.Seed = NextInt(int.MinValue, int.MaxValue);
                     break;
                 case "--level":
-                    o.Level = NextInt();
-                    if (o.Level < 1)
-                    {
-                        throw new ArgumentException("--level must be 1 or more");
-                    }
+                    o.Level = NextInt(1, maxLevel);
                     break;
                 case "--size":
                     {
                         string v = Next();
                         var parts = v.Split('x');
-                        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 320 || h < 240)
+                        if (parts.Length != 2 || !TryParseWhole(parts[0], out int w) || !TryParseWhole(parts[1], out int h) || w < MinWidth || h < MinHeight)
                         {
-                            throw new ArgumentException($"--size needs WxH of at least 320x240, not '{v}'");
+                            throw new ArgumentException($"--size needs WxH of at least {MinWidth}x{MinHeight}, not '{v}'");
                         }
                         o.Width = w;
                         o.Height = h;
+                        o.DisplayGiven = true;
                         break;
                     }
                 case "--windowed":
                     o.Fullscreen = false;
+                    o.DisplayGiven = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    o.DisplayGiven = true;
                     break;
                 case "--frames":
-                    o.Frames = NextInt();
-                    if (o.Frames < 0)
-                    {
-                        throw new ArgumentException("--frames must be 0 or more");
-                    }
+                    o.Frames = NextInt(0, int.MaxValue);
                     break;
                 case "--screenshot":
-                    o.ScreenshotPath = Next();
+                    o.ScreenshotPath = NextPath();
+                    if (Directory.Exists(o.ScreenshotPath))
+                    {
+                        throw new ArgumentException($"--screenshot needs a file name, not the folder '{o.ScreenshotPath}'");
+                    }
                     break;
                 case "--scene":
                     o.Scene = Next();
@@ -122,9 +153,11 @@ public sealed class CommandLine
                 case "--loading-seconds":
                     {
                         string v = Next();
-                        if (!float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds) || seconds < 0f || seconds > 60f)
+                        // NaN passes every comparison, so finiteness is checked on its own.
+                        if (!float.TryParse(v, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+                            || !float.IsFinite(seconds) || seconds < 0f || seconds > MaxLoadingSeconds)
                         {
-                            throw new ArgumentException($"--loading-seconds needs seconds from 0 to 60, not '{v}'");
+                            throw new ArgumentException($"--loading-seconds needs seconds from 0 to {MaxLoadingSeconds:0}, not '{v}'");
                         }
                         o.LoadingSeconds = seconds;
                         break;
@@ -139,11 +172,7 @@ public sealed class CommandLine
                     o.PhysicsDebug = true;
                     break;
                 case "--page":
-                    o.GalleryPage = NextInt();
-                    if (o.GalleryPage < 1)
-                    {
-                        throw new ArgumentException("--page must be 1 or more");
-                    }
+                    o.GalleryPage = NextInt(1, int.MaxValue);
                     break;
                 case "--bench-render":
                     o.BenchRender = true;
@@ -155,17 +184,24 @@ public sealed class CommandLine
                     o.Headless = true;
                     break;
                 case "--levels":
-                    o.Levels = NextInt();
-                    if (o.Levels < 1)
-                    {
-                        throw new ArgumentException("--levels must be 1 or more");
-                    }
+                    o.Levels = NextInt(1, MaxLevels);
+                    break;
+                case "--state-file":
+                    o.StateFile = NextPath();
                     break;
                 case "--ads":
                     {
                         string v = Next();
                         o.Ads = HuntHouse.Game.Services.LocalAdSettings.TryParseMode(v, out var mode) ? mode
                             : throw new ArgumentException($"--ads must be fill, nofill or offline, not '{v}'");
+                        break;
+                    }
+                case "--log-level":
+                    {
+                        string v = Next();
+                        int index = Array.IndexOf(LogLevels, v);
+                        o.LogLevel = index >= 0 ? (LogLevel)index
+                            : throw new ArgumentException($"--log-level must be one of {string.Join(", ", LogLevels)}, not '{v}'");
                         break;
                     }
                 default:
@@ -176,6 +212,17 @@ public sealed class CommandLine
         {
             throw new ArgumentException("--headless needs --autoplay: nobody would play");
         }
+        if (o.Headless && o.StateFile != null)
+        {
+            throw new ArgumentException("--state-file needs the window: --headless has none");
+        }
         return o;
     }
+
+    static bool TryParseWhole(string text, out int value) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value);
+
+    static string RangeText(int min, int max) => max == int.MaxValue && min != int.MinValue
+        ? $"of {min} or more"
+        : $"from {min} to {max}";
 }

@@ -1,8 +1,9 @@
+using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Services;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Game.Control.Autoplay;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
@@ -15,7 +16,7 @@ public static class DesktopApp
         CommandLine options;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args, CampaignLevelCount());
         }
         catch (ArgumentException e)
         {
@@ -37,18 +38,34 @@ public static class DesktopApp
             return 5;
         }
         HuntHouse.Game.Services.LocalAdSettings.Mode = options.Ads;
+        Log.MinimumLevel = options.LogLevel;
         if (options.Headless)
         {
             return HeadlessAutoplay(options);
         }
-        if (!DisplayCheck.HasDisplay(out string why))
+        StateFile? stateFile = null;
+        if (options.StateFile != null)
+        {
+            try
+            {
+                stateFile = new StateFile(options.StateFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"hunthouse: --state-file cannot write '{options.StateFile}': {e.Message}");
+                return 2;
+            }
+        }
+        using var stateFileOwner = stateFile;
+        if (!DisplayCheck.HasDisplay(out string why, out int screenWidth, out int screenHeight))
         {
             // Raylib's window call crashes the process without a display, so never reach it.
             Console.Error.WriteLine("hunthouse: " + why);
             return 3;
         }
 
-        var console = new ConsoleLogSink(LogLevel.Warning);
+        using var signals = new ShutdownSignals();
+        var console = new ConsoleLogSink(ConsoleLevel(options));
         Log.AddSink(console);
         DesktopServices services;
         try
@@ -65,7 +82,7 @@ public static class DesktopApp
         {
             using (services)
             {
-                return RunWindow(options, services);
+                return RunWindow(options, services, signals, screenWidth, screenHeight, stateFile);
             }
         }
         catch (Exception e)
@@ -84,7 +101,7 @@ public static class DesktopApp
     /// raylib saves its own F12 capture into the working directory of the moment the window
     /// opens; opening it from the screenshots folder keeps those files out of the user's folder.
     /// </summary>
-    static void OpenWindow(CommandLine options, string screenshotFolder)
+    static void OpenWindow(int width, int height, string screenshotFolder)
     {
         string workingDirectory = Directory.GetCurrentDirectory();
         try
@@ -98,7 +115,7 @@ public static class DesktopApp
         }
         try
         {
-            Raylib.InitWindow(options.Width, options.Height, "HuntHouse");
+            Raylib.InitWindow(width, height, "HuntHouse");
         }
         finally
         {
@@ -106,7 +123,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(CommandLine options, DesktopServices services)
+    static int RunWindow(CommandLine options, DesktopServices services, ShutdownSignals signals, int screenWidth, int screenHeight, StateFile? stateFile)
     {
         ParticlePresetLibrary effects;
         try
@@ -123,15 +140,25 @@ public static class DesktopApp
         // A benchmark measures raw frame cost, so it runs without the display's frame pacing.
         var flags = ConfigFlags.ResizableWindow | (options.BenchRender ? 0 : ConfigFlags.VSyncHint);
         Raylib.SetConfigFlags(flags);
-        OpenWindow(options, services.ScreenshotFolder);
+        // X refuses windows past its 16-bit sizes, and a window past the screen is of no use anyway.
+        var (width, height) = FitWindow(options.Width, options.Height, screenWidth, screenHeight, "the screen");
+        OpenWindow(width, height, services.ScreenshotFolder);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("hunthouse: the window could not be opened");
             return 4;
         }
+        DisplayCheck.WatchForDisplayLoss();
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = FitWindow(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "the monitor");
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            (width, height) = (fitWidth, fitHeight);
+            Raylib.SetWindowSize(width, height);
+        }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var modes = new WindowModes(options.Width, options.Height);
+        var modes = new WindowModes(width, height);
         if (options.Fullscreen)
         {
             modes.ToggleFullscreen();
@@ -143,8 +170,8 @@ public static class DesktopApp
             {
                 return RenderBench.Run(effects);
             }
-            using var host = new GameHost(options, effects, services, modes);
-            host.Run();
+            using var host = new GameHost(options, effects, services, modes, stateFile);
+            host.Run(signals);
             return 0;
         }
         finally
@@ -153,10 +180,28 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>The window's size within a screen or monitor of the given size (zeros: not known), said when it shrinks.</summary>
+    static (int Width, int Height) FitWindow(int width, int height, int screenWidth, int screenHeight, string what)
+    {
+        var (fitWidth, fitHeight) = WindowModes.FitToScreen(width, height, screenWidth, screenHeight);
+        if ((fitWidth, fitHeight) != (width, height))
+        {
+            Log.Warning($"--size {width}x{height} is larger than {what} ({screenWidth}x{screenHeight}); the window is {fitWidth}x{fitHeight}");
+        }
+        return (fitWidth, fitHeight);
+    }
+
+    /// <summary>The terminal shows warnings and errors, or only errors when the log keeps no less.</summary>
+    static LogLevel ConsoleLevel(CommandLine options) => options.LogLevel > LogLevel.Warning ? options.LogLevel : LogLevel.Warning;
+
+    /// <summary>The campaign's level count, the top of --level; unbounded when game.json cannot be read (loading it reports why).</summary>
+    static int CampaignLevelCount() =>
+        HuntHouse.Game.Core.Levels.GameConfig.Load(ContentPath(), []) is { } config ? config.maxLevel : int.MaxValue;
+
     /// <summary>Checks every content file; prints each problem with its file and field.</summary>
     static int ValidateContent()
     {
-        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        var errors = HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath());
         foreach (var error in errors)
         {
             Console.Error.WriteLine(error);
@@ -168,7 +213,7 @@ public static class DesktopApp
     /// <summary>The game starts only on content that validates whole: a broken file is named with its field, not met half-way through play.</summary>
     static bool RefuseBrokenContent()
     {
-        var errors = HuntHouse.Game.Core.Levels.ContentValidator.Run(ContentPath());
+        var errors = HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath());
         if (errors.Count == 0)
         {
             return false;
@@ -184,11 +229,11 @@ public static class DesktopApp
     /// <summary>Plays the levels with no window at all, on a memory store so the player's saves stay untouched.</summary>
     static int HeadlessAutoplay(CommandLine options)
     {
-        var console = new ConsoleLogSink(LogLevel.Warning);
+        var console = new ConsoleLogSink(ConsoleLevel(options));
         Log.AddSink(console);
         try
         {
-            using var run = new AutoplayRunner(ContentPath(), options.Seed);
+            using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level);
             // Ten minutes of game time per level is far past any level's clock.
             bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
             run.Report(Console.Out);

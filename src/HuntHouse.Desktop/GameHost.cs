@@ -5,10 +5,13 @@ using HuntHouse.Desktop.Rendering;
 using HuntHouse.Desktop.Scenes;
 using HuntHouse.Desktop.Services;
 using HuntHouse.Desktop.UI;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 using Raylib_cs;
@@ -42,9 +45,11 @@ sealed class GameHost : IDisposable
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
     AutoplayPilot? pilot;
+    readonly StateFile? stateFile;
 
-    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes)
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile)
     {
+        this.stateFile = stateFile;
         this.options = options;
         this.effects = effects;
         this.services = services;
@@ -91,7 +96,8 @@ sealed class GameHost : IDisposable
         else if (options.Scene == "game")
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
-            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds));
+            GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
+                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -135,12 +141,12 @@ sealed class GameHost : IDisposable
         AppOpenAdController.Instance?.OnApplicationPause(!now);
     }
 
-    /// <summary>Runs frames until the window closes or the --frames count is reached.</summary>
-    public void Run()
+    /// <summary>Runs frames until the window closes, a signal asks to close, or the --frames count is reached.</summary>
+    public void Run(ShutdownSignals signals)
     {
         LoadScenes();
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             timer.BeginLogic();
             input.Poll(HuntHouse.Engine.Input.Input.State);
@@ -183,6 +189,7 @@ sealed class GameHost : IDisposable
                 SaveScreenshot();
             }
             timer.EndFrame();
+            stateFile?.Write(World, frame);
             frame++;
             if (options.Frames > 0 && frame >= options.Frames)
             {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
@@ -10,7 +10,8 @@ static unsafe class RaylibLog
 {
     public static void Install()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // raylib's INFO lines (every texture and buffer it makes) are our debug lines; raylib skips them unless they are kept.
+        Raylib.SetTraceLogLevel(Log.MinimumLevel <= LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&Write);
     }
 
@@ -19,8 +20,7 @@ static unsafe class RaylibLog
     {
         LogLevel ours = (TraceLogLevel)level switch
         {
-            TraceLogLevel.Trace or TraceLogLevel.Debug => LogLevel.Debug,
-            TraceLogLevel.Info => LogLevel.Info,
+            TraceLogLevel.Trace or TraceLogLevel.Debug or TraceLogLevel.Info => LogLevel.Debug,
             TraceLogLevel.Warning => LogLevel.Warning,
             _ => LogLevel.Error,
         };

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using HuntHouse.Desktop.Rendering;
 using HuntHouse.Desktop.Scenes;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;

@@ -1,3 +1,4 @@
+using HuntHouse.Game.Control.Settings;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
@@ -16,6 +17,10 @@ sealed class WindowModes
         windowedWidth = width;
         windowedHeight = height;
     }
+
+    /// <summary>The size shrunk to fit a screen of the given size; a zero screen side is not known and limits nothing.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight) =>
+        (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
 
     public bool IsBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     public bool IsFullscreen => Raylib.IsWindowFullscreen();
@@ -39,6 +44,35 @@ sealed class WindowModes
         {
             windowedWidth = Raylib.GetScreenWidth();
             windowedHeight = Raylib.GetScreenHeight();
+        }
+    }
+
+    /// <summary>Puts the window in <paramref name="mode"/>; a non-empty <paramref name="windowedSize"/> is the size used while windowed.</summary>
+    public void SetMode(DisplayMode mode, Resolution windowedSize)
+    {
+        switch (mode)
+        {
+            case DisplayMode.Borderless when !IsBorderless:
+                ToggleBorderless();
+                break;
+            case DisplayMode.Fullscreen when !IsFullscreen:
+                ToggleFullscreen();
+                break;
+            case DisplayMode.Windowed when IsFullscreen:
+                ToggleFullscreen();
+                break;
+            case DisplayMode.Windowed when IsBorderless:
+                ToggleBorderless();
+                break;
+        }
+        if (!windowedSize.IsEmpty)
+        {
+            windowedWidth = windowedSize.Width;
+            windowedHeight = windowedSize.Height;
+            if (!IsBorderless && !IsFullscreen)
+            {
+                Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            }
         }
     }
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using HuntHouse.Desktop.UI;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Desktop.Tests;
 

@@ -133,9 +133,28 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("--scene", "moon", "--scene must be one of")]
     [InlineData("--frames", "x", "whole number")]
     [InlineData("--bogus", "", "unknown option")]
+    [InlineData("--state-file", "", "--state-file needs a value")]
+    [InlineData("--level", "0", "--level needs a whole number")]
     public void BadOptionsAreRefusedWithAClearMessage(string option, string value, string expected)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(value == "" ? [option] : [option, value]));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void AStateFileHeadlessIsRefused()
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--autoplay", "--headless", "--state-file", "s.txt"]));
+        Assert.Contains("--state-file needs the window", e.Message);
+    }
+
+    [Fact]
+    public void AStateFileThatCannotBeWrittenExitsWithCodeTwoNamingTheFlag()
+    {
+        string path = Path.Combine(folder, "no-such-folder", "state.txt");
+        var (code, text) = GameProcess.Run(Path.Combine(folder, "data"), "--state-file", path, "--frames", "1");
+        Assert.Equal(2, code);
+        Assert.Contains("--state-file cannot write", text);
+        Assert.False(File.Exists(path));
     }
 }

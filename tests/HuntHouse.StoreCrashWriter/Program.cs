@@ -1,5 +1,5 @@
 using System.Globalization;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 
 // Usage: HuntHouse.StoreCrashWriter <store file> <run> [max writes]
 // Writes "run<run>.<i>" (int i, float, then text, in turn) and overwrites "counter" with i;

@@ -1,6 +1,7 @@
-using HuntHouse.Engine;
-using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Desktop.Audio;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop.Audio;

@@ -1,7 +1,8 @@
 using HuntHouse.Desktop.UI;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Screens;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 
@@ -47,7 +48,7 @@ public sealed class IconAtlas
     /// <summary>Every icon in the order it was made, with its UI key.</summary>
     public IReadOnlyList<(string Key, Texture2D Texture)> All => ordered;
 
-    public static string Key(IconKind kind, int id) => "icon:" + KindName(kind) + ":" + id;
+    public static string Key(IconKind kind, int id) => ScreenIcons.ModelIconKey(KindName(kind), id);
 
     static string KindName(IconKind kind) => kind switch
     {

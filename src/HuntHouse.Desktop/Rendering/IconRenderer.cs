@@ -1,7 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 

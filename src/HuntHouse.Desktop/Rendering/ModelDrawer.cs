@@ -1,6 +1,5 @@
 using System.Numerics;
 using HuntHouse.Engine.Models;
-using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Desktop.Rendering;
 

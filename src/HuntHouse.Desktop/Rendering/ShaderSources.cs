@@ -17,6 +17,11 @@ static class ShaderSources
         uniform vec3 fogParams; // start, end, on
         out vec4 finalColor;
 
+        vec3 fillDir(vec3 sunDir)
+        {
+            return normalize(vec3(sunDir.x, 0.35, sunDir.z) + vec3(0.0, 0.001, 0.0));
+        }
+
         vec3 applyFog(vec3 color, vec3 worldPos)
         {
             if (fogParams.z < 0.5) return color;
@@ -31,7 +36,9 @@ static class ShaderSources
             float ndl = max(dot(n, -lightDir), 0.0);
             // Sky-lit from above, bounced from below: keeps shaded sides readable.
             vec3 ambient = ambientColor * (0.78 + 0.22 * n.y);
-            vec3 lit = base.rgb * (ambient + lightColor * ndl);
+            // A weak fill from the side away from the sun, so walls facing away still read apart.
+            float fill = max(dot(n, fillDir(lightDir)), 0.0) * 0.3;
+            vec3 lit = base.rgb * (ambient + lightColor * (ndl + fill));
             float blood = material.x, frozen = material.y, fade = material.z;
             lit = mix(lit, vec3(0.5, 0.02, 0.03), blood * 0.85);
             lit = mix(lit, vec3(0.62, 0.86, 1.0), frozen * 0.55);
@@ -101,14 +108,20 @@ static class ShaderSources
         out vec4 fragColor;
         out float fragFog;
 
+        vec3 fillDir(vec3 sunDir)
+        {
+            return normalize(vec3(sunDir.x, 0.35, sunDir.z) + vec3(0.0, 0.001, 0.0));
+        }
+
         void main()
         {
             vec3 worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize(transpose(inverse(mat3(matModel))) * vertexNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = ambientColor * (0.78 + 0.22 * n.y);
+            float fill = max(dot(n, fillDir(lightDir)), 0.0) * 0.3;
             vec4 base = vertexColor * colDiffuse;
-            fragColor = vec4(base.rgb * (ambient + lightColor * ndl), base.a);
+            fragColor = vec4(base.rgb * (ambient + lightColor * (ndl + fill)), base.a);
             float d = length(worldPos - viewPos);
             fragFog = fogParams.z < 0.5 ? 1.0 : clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Desktop.Scenes;
 

@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Desktop.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Desktop.Scenes;
 

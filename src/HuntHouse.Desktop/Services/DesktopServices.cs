@@ -1,4 +1,5 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Desktop.Services;
 
@@ -23,8 +24,8 @@ public sealed class DesktopServices : IDisposable
 
     public string DataDirectory { get; }
     public string ScreenshotFolder => Path.Combine(DataDirectory, ScreenshotFolderName);
-    /// <summary>False when the store could not be opened and progress lives only in memory this run.</summary>
-    public bool SavesProgress => store != null;
+    /// <summary>False when progress lives only in memory this run: the store could not be opened, or its file takes no writes.</summary>
+    public bool SavesProgress => store is { KeepsWritesInMemory: false };
 
     /// <summary>
     /// Sets up the services. Throws <see cref="IOException"/> naming the folder when the data
@@ -32,8 +33,8 @@ public sealed class DesktopServices : IDisposable
     /// </summary>
     public static DesktopServices Start(string? dataDirArgument)
     {
-        string dir = Engine.DataDirectory.Resolve(dataDirArgument);
-        Engine.DataDirectory.Current = dir;
+        string dir = Engine.Storage.DataDirectory.Resolve(dataDirArgument);
+        Engine.Storage.DataDirectory.Current = dir;
         FileLogSink? logFile = null;
         try
         {
@@ -58,7 +59,7 @@ public sealed class DesktopServices : IDisposable
         catch (IOException e)
         {
             // Playing on beats refusing to start, but the player must know nothing is kept.
-            KeyValueStore.Current = new MemoryKeyValueStore();
+            KeyValueStore.Current = new MemoryKeyValueStore(SqliteKeyValueStore.NotSavedNotice);
             Log.Error(e.Message + " — progress will not be saved this run");
             Console.Error.WriteLine("hunthouse: " + e.Message + "; progress will not be saved this run");
         }

@@ -1,4 +1,6 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Engine.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Engine.Animation;
 

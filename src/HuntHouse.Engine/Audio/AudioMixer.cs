@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Audio;
 

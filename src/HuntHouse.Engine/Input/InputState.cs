@@ -25,6 +25,8 @@ public sealed class InputState
     public float MouseWheel { get; set; }
     /// <summary>True while the game owns the pointer (mouse look); the cursor is hidden then.</summary>
     public bool PointerCaptured { get; set; }
+    /// <summary>Whether the window has the keyboard focus; devices without windows leave it true.</summary>
+    public bool WindowFocused { get; set; } = true;
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
     public bool GamepadConnected { get; set; }

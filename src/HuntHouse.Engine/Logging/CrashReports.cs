@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>
 /// Crash reports for the game: the last 100 breadcrumbs (short notes of what the game was

@@ -1,24 +1,29 @@
 using System.Globalization;
 using System.Text;
+using HuntHouse.Engine.Timing;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>
 /// Writes the debug log to "hunthouse.log" in a folder: one time-stamped line per message with
-/// its level. Lines are buffered and flushed on warnings and errors, so what led up to a
-/// problem is on disk. At about 5 MB the file moves to "hunthouse.log.1" (replacing the
+/// its level. Lines are buffered; warnings and errors are flushed at once, so what led up to a
+/// problem is on disk, and anything else within a second, so a killed game loses at most that
+/// second. At about 5 MB the file moves to "hunthouse.log.1" (replacing the
 /// older one) and a new file starts. A log that cannot be written never stops the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "hunthouse.log";
     public const long DefaultMaxBytes = 5 * 1024 * 1024;
+    public static readonly TimeSpan FlushInterval = TimeSpan.FromSeconds(1);
 
     readonly long maxBytes;
     readonly object gate = new();
+    readonly Timer flushTimer;
     StreamWriter? writer;
     long bytes;
     bool failed;
+    bool unflushed;
 
     public FileLogSink(string directory, long maxBytes = DefaultMaxBytes)
     {
@@ -26,6 +31,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.Combine(directory, FileName);
         this.maxBytes = maxBytes;
         OpenWriter();
+        // A timer rather than a check on each write: the last lines before a quiet spell must reach disk too.
+        flushTimer = new Timer(_ => Flush(), null, FlushInterval, FlushInterval);
     }
 
     public string FilePath { get; }
@@ -49,25 +56,58 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 writer.Write(line);
                 writer.Write('\n');
                 bytes += lineBytes;
+                unflushed = true;
                 if (level >= LogLevel.Warning)
                 {
-                    writer.Flush();
+                    FlushWriter();
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                failed = true;
-                CloseWriter();
+                Fail();
+            }
+        }
+    }
+
+    /// <summary>Puts the buffered lines on disk.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (!unflushed || writer == null)
+            {
+                return;
+            }
+            try
+            {
+                FlushWriter();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail();
             }
         }
     }
 
     public void Dispose()
     {
+        flushTimer.Dispose();
         lock (gate)
         {
             CloseWriter();
         }
+    }
+
+    void FlushWriter()
+    {
+        writer!.Flush();
+        unflushed = false;
+    }
+
+    void Fail()
+    {
+        failed = true;
+        CloseWriter();
     }
 
     internal static string FormatLine(DateTime when, LogLevel level, string message) =>

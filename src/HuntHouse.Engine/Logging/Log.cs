@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>The debug log: every line goes to each sink at or above the minimum level.</summary>
 public static class Log
@@ -32,6 +32,15 @@ public static class Log
         foreach (var sink in sinks)
         {
             sink.Write(level, message);
+        }
+    }
+
+    /// <summary>Puts every sink's buffered lines on disk; before the process ends on its own.</summary>
+    public static void Flush()
+    {
+        foreach (var sink in sinks)
+        {
+            sink.Flush();
         }
     }
 

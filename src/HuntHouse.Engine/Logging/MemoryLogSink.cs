@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Logging;
 
 /// <summary>Keeps log lines in memory, for tests and the debug overlay.</summary>
 public sealed class MemoryLogSink : ILogSink

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+
 namespace HuntHouse.Engine.Models;
 
 /// <summary>

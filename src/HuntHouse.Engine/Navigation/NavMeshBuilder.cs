@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Navigation;
 

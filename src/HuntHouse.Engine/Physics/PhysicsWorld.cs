@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Engine.Physics;
 

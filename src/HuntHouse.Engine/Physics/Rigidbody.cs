@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Timing;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Randomness;
 
 /// <summary>
 /// The game's one seeded random source (xoshiro128**). Integer ranges include both ends,

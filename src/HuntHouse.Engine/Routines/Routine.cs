@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Routines;
 
 /// <summary>A running routine: a stack of iterators and what the top one waits for.</summary>
 public sealed class Routine

@@ -1,6 +1,8 @@
 using System.Collections;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Routines;
 
 /// <summary>
 /// Steps routines. A new routine runs to its first yield at once; after that it resumes in

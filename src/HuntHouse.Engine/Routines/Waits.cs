@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Routines;
 
 /// <summary>Yield from a routine to resume once this many scaled seconds have passed. Reusable.</summary>
 public sealed class WaitForSeconds(float seconds)

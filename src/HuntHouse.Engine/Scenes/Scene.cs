@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Scenes;
 
 /// <summary>A loaded scene: its root objects, its build index or content key, and a handle.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Scenes;
 
 /// <summary>
 /// Fills a scene, a step per frame: each <c>yield</c> hands the frame back. Yielding a float

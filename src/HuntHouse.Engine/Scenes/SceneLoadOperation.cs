@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Scenes;
 
 /// <summary>A scene load or unload running over frames.</summary>
 public sealed class SceneLoadOperation

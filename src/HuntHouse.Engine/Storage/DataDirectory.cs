@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>
 /// The folder where the game keeps what must outlive a run: the store, the log, crash reports

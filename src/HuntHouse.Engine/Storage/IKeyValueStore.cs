@@ -1,9 +1,9 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: text keys to 32-bit integers, floats or texts. A key
 /// never written reads as the default the caller passes. Every write is durable when the
-/// call returns.
+/// call returns, unless <see cref="Notices"/> says progress is no longer being saved.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -15,4 +15,13 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>The value of <paramref name="key"/> with its type, so a value of another type or an unreadable one can be told from a missing one.</summary>
+    StoredValue Peek(string key);
+
+    /// <summary>
+    /// Short sentences for the player about the save, added as things happen: a damaged file
+    /// set aside, or writes that can no longer reach the disk so this run is kept in memory.
+    /// </summary>
+    IReadOnlyList<string> Notices { get; }
 }

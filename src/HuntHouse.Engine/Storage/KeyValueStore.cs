@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Storage;
 
 /// <summary>The store the game reads and writes; the desktop sets the SQLite one, tests a memory one.</summary>
 public static class KeyValueStore

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Templates;
 
 /// <summary>
 /// The shared object pool, keyed by template. Spawned objects are active; despawned ones

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Templates;
 
 /// <summary>Marks an object made by the pool, with the template it goes back to.</summary>
 public sealed class PooledObject : Component

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Templates;
 
 /// <summary>
 /// A named template: a function that builds a fresh object tree. Instantiate it through

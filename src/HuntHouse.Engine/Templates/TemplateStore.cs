@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Templates;
 
 /// <summary>Templates by resource path (such as "Popup/PopupDialogCanvas").</summary>
 public sealed class TemplateStore

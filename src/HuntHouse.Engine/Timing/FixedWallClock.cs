@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>A wall clock that shows what it is set to; tests move it across midnight.</summary>
 public sealed class FixedWallClock(DateTime now) : IWallClock

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>
 /// Frame time of one world. Scaled time stops at time scale 0; unscaled time and real

@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>Seconds of real time since some fixed start; the clock's only link to the machine.</summary>
 public interface IRealTimeSource

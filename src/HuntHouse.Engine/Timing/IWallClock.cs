@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>The local date and time, for daily checks and saved dates.</summary>
 public interface IWallClock

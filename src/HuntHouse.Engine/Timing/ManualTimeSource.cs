@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>Real time that moves only when told: tests and the headless runner step it.</summary>
 public sealed class ManualTimeSource : IRealTimeSource

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>Real time from the machine's high-resolution counter.</summary>
 public sealed class StopwatchTimeSource : IRealTimeSource

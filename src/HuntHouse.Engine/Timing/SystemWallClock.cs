@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 public sealed class SystemWallClock : IWallClock
 {

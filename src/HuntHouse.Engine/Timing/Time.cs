@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>The clock of the current world, read the way game code reads time.</summary>
 public static class Time

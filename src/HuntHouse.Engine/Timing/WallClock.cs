@@ -1,4 +1,4 @@
-namespace HuntHouse.Engine;
+namespace HuntHouse.Engine.Timing;
 
 /// <summary>The wall clock the game reads; tests replace it.</summary>
 public static class WallClock

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Timing;
+
 namespace HuntHouse.Engine.UI;
 
 /// <summary>A control with normal, hovered, pressed and disabled looks, tinting its target graphic.</summary>

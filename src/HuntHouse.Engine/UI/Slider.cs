@@ -34,6 +34,14 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Shows <paramref name="v"/> without telling the listeners (a screen restoring saved values).</summary>
+    public void SetValueWithoutNotify(float v)
+    {
+        v = Math.Clamp(v, MinValue, MaxValue);
+        value = WholeNumbers ? MathF.Round(v) : v;
+        Refresh();
+    }
+
     public float NormalizedValue => MaxValue == MinValue ? 0f : (value - MinValue) / (MaxValue - MinValue);
 
     void Refresh()

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+
 namespace HuntHouse.Engine.UI;
 
 /// <summary>A list of handlers a screen binds to a control (a click, a value change).</summary>

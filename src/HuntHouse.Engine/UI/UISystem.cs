@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.UI;
 

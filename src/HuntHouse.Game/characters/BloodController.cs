@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Characters;
 

@@ -1,17 +1,19 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Control.View;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
@@ -328,7 +330,7 @@ public class Character : Component, IControllerColliderHitListener
         CharacterFSM?.Update();
         if (isPlayer)
         {
-            Health.Heal(Health.MaxHealth * 0.1f * Engine.Time.DeltaTime);
+            Health.Heal(Health.MaxHealth * 0.1f * Engine.Timing.Time.DeltaTime);
         }
         OnDoRole?.Invoke();
     }
@@ -336,7 +338,7 @@ public class Character : Component, IControllerColliderHitListener
     public virtual void Attack()
     {
         isAttacking = true;
-        timeAttack = Engine.Time.GameTime;
+        timeAttack = Engine.Timing.Time.GameTime;
         aliveAnimator?.SetTrigger(AttackHash);
         if (isPlayer)
         {
@@ -364,7 +366,7 @@ public class Character : Component, IControllerColliderHitListener
         if (isAttacking)
         {
             float interval = dataRole?.CoolDownInterval ?? 0f;
-            if (Engine.Time.GameTime - timeAttack < interval)
+            if (Engine.Timing.Time.GameTime - timeAttack < interval)
             {
                 return true;
             }

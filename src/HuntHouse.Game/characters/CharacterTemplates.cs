@@ -1,15 +1,17 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Control;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
+using HuntHouse.Game.Control.View;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
-using HuntHouse.Game.Core;
 
 namespace HuntHouse.Game.Characters;
 

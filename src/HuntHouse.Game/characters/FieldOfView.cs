@@ -1,8 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Characters;

@@ -27,7 +27,7 @@ public sealed class Health : Component
     protected override void Start()
     {
         currentHealth = MaxHealth;
-        takeDamageTime = Engine.Time.GameTime;
+        takeDamageTime = Engine.Timing.Time.GameTime;
     }
 
     public void TakeDamage(float damage, GameObject? damageSource)
@@ -36,7 +36,7 @@ public sealed class Health : Component
         {
             return;
         }
-        takeDamageTime = Engine.Time.GameTime;
+        takeDamageTime = Engine.Timing.Time.GameTime;
         float old = currentHealth;
         currentHealth = Math.Clamp(old - damage, 0f, MaxHealth);
         float drop = old - currentHealth;
@@ -57,7 +57,7 @@ public sealed class Health : Component
 
     public void Heal(float amount)
     {
-        if (Engine.Time.GameTime - takeDamageTime < healthDelay)
+        if (Engine.Timing.Time.GameTime - takeDamageTime < healthDelay)
         {
             return;
         }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Sound;
 
@@ -15,7 +16,7 @@ public sealed class ManualMover : MoveBehaviour
 {
     /// <summary>The look settings in use; the game manager hands its camera configuration over.</summary>
     static readonly CameraConfig DefaultConfig = new();
-    public static Func<CameraConfig> Config = static () => Core.GameManager.Instance?.CameraConfig ?? DefaultConfig;
+    public static Func<CameraConfig> Config = static () => Core.Flow.GameManager.Instance?.CameraConfig ?? DefaultConfig;
 
     readonly Transform transform;
     readonly Transform cameraTransform;
@@ -42,7 +43,7 @@ public sealed class ManualMover : MoveBehaviour
         // C# remainder keeps the dividend's sign, as the yaw wrap wants.
         rotationX = (rotationX + l.X * config.SensitivityX) % 360f;
         rotationY = Math.Clamp(rotationY + l.Y * config.SensitivityY, config.MinimumY, config.MaximumY);
-        float t = MathF.Min(1f, 20f * Engine.Time.DeltaTime);
+        float t = MathF.Min(1f, 20f * Engine.Timing.Time.DeltaTime);
         transform.LocalRotation = Quaternion.Slerp(transform.LocalRotation, MathUtil.Euler(0f, rotationX, 0f), t);
         cameraTransform.LocalRotation = Quaternion.Slerp(cameraTransform.LocalRotation, MathUtil.Euler(-rotationY, 0f, 0f), t);
     }
@@ -88,8 +89,8 @@ public sealed class ManualMover : MoveBehaviour
         {
             jumpSpeed += JumpStartSpeed(jumpHeight, g);
         }
-        jumpSpeed += g * Engine.Time.DeltaTime;
-        var motion = (v + Vector3.UnitY * jumpSpeed) * Engine.Time.DeltaTime;
+        jumpSpeed += g * Engine.Timing.Time.DeltaTime;
+        var motion = (v + Vector3.UnitY * jumpSpeed) * Engine.Timing.Time.DeltaTime;
         if (controller != null && controller.Enabled)
         {
             controller.Move(motion);

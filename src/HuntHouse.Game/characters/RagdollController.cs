@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
 
 namespace HuntHouse.Game.Characters;
 

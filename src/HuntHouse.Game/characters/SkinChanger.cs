@@ -1,9 +1,12 @@
-using HuntHouse.Engine;
-using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Tweening;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
 

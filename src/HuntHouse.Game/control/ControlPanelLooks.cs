@@ -41,10 +41,12 @@ static class ControlPanelLooks
 
         root.AddComponent<RotationJoystick>();
 
+        var shown = root.AddComponent<OnScreenControls>();
+        shown.groups.Add(zone.AddComponent<CanvasGroup>());
         // Above the health and magazine panels of the HUD.
-        Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f);
-        Button(panel.ReloadButton, "R", new Vector2(-360f, 420f), 110f);
-        Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f);
+        shown.jumpHint = Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f, shown);
+        shown.reloadHint = Button(panel.ReloadButton, "RELOAD", new Vector2(-360f, 420f), 110f, shown);
+        shown.switchHint = Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f, shown);
     }
 
     static RectTransform Node(Transform parent, string name)
@@ -64,12 +66,14 @@ static class ControlPanelLooks
         return image;
     }
 
-    static void Button(TouchButton? button, string label, Vector2 fromBottomRight, float size)
+    /// <summary>A round see-through button with its label and, under it, the hint of its key.</summary>
+    static Text? Button(TouchButton? button, string label, Vector2 fromBottomRight, float size, OnScreenControls shown)
     {
         if (button == null)
         {
-            return;
+            return null;
         }
+        shown.groups.Add(button.AddComponent<CanvasGroup>());
         var rt = button.GetComponent<RectTransform>() ?? button.AddComponent<RectTransform>();
         rt.Place(new Vector2(1f, 0f), fromBottomRight + new Vector2(size / 2f, -size / 2f), new Vector2(size, size));
         rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -77,13 +81,29 @@ static class ControlPanelLooks
         button.targetImage = image;
         button.normalColor = glass;
         button.pressedColor = pressed;
-        var text = Node(rt.Transform, "Label").Stretch().AddComponent<Text>();
-        text.Value = label;
-        text.FontSize = size * 0.3f;
+        var labelRect = Node(rt.Transform, "Label").Stretch();
+        labelRect.AnchorMin = new Vector2(0.05f, 0.38f);
+        labelRect.AnchorMax = new Vector2(0.95f, 0.8f);
+        Caption(labelRect, label, size * 0.24f, Color.White);
+        var hintRect = Node(rt.Transform, "KeyHint").Stretch();
+        hintRect.AnchorMin = new Vector2(0.1f, 0.14f);
+        hintRect.AnchorMax = new Vector2(0.9f, 0.4f);
+        return Caption(hintRect, "", size * 0.18f, new Color(1f, 0.9f, 0.45f));
+    }
+
+    static Text Caption(RectTransform rt, string value, float fontSize, Color color)
+    {
+        var text = rt.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
         text.Bold = true;
-        text.Color = Color.White;
+        text.Color = color;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         text.OutlineWidth = 2f;
         text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = fontSize * 0.5f;
+        text.RaycastTarget = false;
+        return text;
     }
 }

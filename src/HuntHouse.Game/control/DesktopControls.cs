@@ -1,28 +1,40 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.Settings;
+using HuntHouse.Game.Control.View;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Control;
 
 /// <summary>
-/// Keyboard, mouse and gamepad feeding the same controls the touch screen drives: WASD or
-/// the arrows and the left stick move, the captured mouse and the right stick look, Space
-/// or South jumps, R or West reloads, Q, the wheel or North switches weapon. Esc releases
-/// the pointer and raises <see cref="PauseRequested"/>; a click in play captures it again.
+/// Keyboard, mouse and gamepad feeding the same controls the touch screen drives: the bound
+/// keys (WASD or the arrows by default) and the left stick move, the captured mouse and the
+/// right stick look, the jump, reload and switch keys press those buttons (with South, West,
+/// North and the wheel), the pause key presses the pause button. Esc pauses and resumes
+/// play; a click in play captures a pointer that was let go.
 /// </summary>
 public sealed class DesktopControls : Component
 {
-    /// <summary>Mouse travel in pixels is turned into the look area's percent-of-screen units, then scaled.</summary>
-    public float mouseLookScale = 0.35f;
-    /// <summary>Right-stick look in percent of the screen per second at full deflection.</summary>
-    public float padLookPerSecond = 60f;
+    /// <summary>
+    /// Degrees the view turns per pixel of raw mouse travel at sensitivity 1: the same on both
+    /// axes and at any window size (a 1280-pixel sweep turns about 190 degrees).
+    /// </summary>
+    public float degreesPerPixel = 0.15f;
+    /// <summary>Degrees per second the view turns with the right stick all the way over.</summary>
+    public float padDegreesPerSecond = 180f;
 
-    public event Action? PauseRequested;
+    PlayerSettings? settings;
+    readonly KeyBindings defaultBindings = new();
+    bool wasFocused;
 
-    /// <summary>Whether play wants the pointer (mouse look); the game phases switch it.</summary>
-    public bool CaptureInPlay { get; set; }
+    KeyBindings Bindings => settings?.Bindings ?? defaultBindings;
 
     protected override void Awake() => World.AddPreUpdateSystem(Feed);
+
+    protected override void Start() => settings = World.FindObjectOfType<PlayerSettings>();
 
     void Feed()
     {
@@ -31,38 +43,52 @@ public sealed class DesktopControls : Component
             return;
         }
         var input = Engine.Input.Input.State;
-        if (input.GetKeyDown(Key.Escape) && input.PointerCaptured)
-        {
-            input.PointerCaptured = false;
-            PauseRequested?.Invoke();
-        }
-        else if (CaptureInPlay && !input.PointerCaptured && input.GetMouseButtonDown(1))
-        {
-            input.PointerCaptured = true;
-        }
-        if (!CaptureInPlay)
-        {
-            input.PointerCaptured = false;
-        }
-        InputManager.VirtualMove = MoveOf(input);
-        InputManager.VirtualLook = LookOf(input);
+        // This frame's mouse travel is look only if the pointer was already held when it was read.
+        bool wasCaptured = input.PointerCaptured;
+        UpdatePointer(input, GameManager.Instance);
+        var keys = Bindings;
+        InputManager.VirtualMove = MoveOf(input, keys);
+        InputManager.VirtualLook = LookOf(input, wasCaptured && input.PointerCaptured);
         var panel = PlayerController.Instance;
         if (panel != null)
         {
-            InputManager.SetVirtualButton(panel.JumpButton, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South));
-            InputManager.SetVirtualButton(panel.ReloadButton, input.GetKey(Key.R) || input.GetGamepadButton(GamepadButton.West));
+            InputManager.SetVirtualButton(panel.JumpButton, keys.IsHeld(input, KeyAction.Jump) || input.GetGamepadButton(GamepadButton.South));
+            InputManager.SetVirtualButton(panel.ReloadButton, keys.IsHeld(input, KeyAction.Reload) || input.GetGamepadButton(GamepadButton.West));
             InputManager.SetVirtualButton(panel.SwitchWeaponButton,
-                input.GetKey(Key.Q) || input.MouseWheel != 0f || input.GetGamepadButton(GamepadButton.North));
+                keys.IsHeld(input, KeyAction.SwitchWeapon) || input.MouseWheel != 0f || input.GetGamepadButton(GamepadButton.North));
+        }
+        if (keys.WentDown(input, KeyAction.Pause))
+        {
+            PressPause();
         }
     }
 
-    public static Vector2 MoveOf(InputState input)
+    /// <summary>The pause key works as the pause button in play, and as resume on the pause screen.</summary>
+    static void PressPause()
+    {
+        var ui = Core.Flow.GameManager.Instance?.UiController;
+        // While the settings are open a key press may be meant for a rebind.
+        if (ui == null || (ui.UISetting != null && ui.UISetting.IsShow))
+        {
+            return;
+        }
+        if (ui.UIPauseGame != null && ui.UIPauseGame.IsShow)
+        {
+            ui.UIPauseGame.ResumeBtn?.OnClick.Invoke();
+        }
+        else if (ui.PauseButton != null && ui.PauseButton.GameObject.ActiveInHierarchy)
+        {
+            ui.PauseButton.OnClick.Invoke();
+        }
+    }
+
+    public static Vector2 MoveOf(InputState input, KeyBindings keys)
     {
         var v = Vector2.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) v.Y += 1f;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) v.Y -= 1f;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) v.X += 1f;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) v.X -= 1f;
+        if (keys.IsHeld(input, KeyAction.MoveForward)) v.Y += 1f;
+        if (keys.IsHeld(input, KeyAction.MoveBack)) v.Y -= 1f;
+        if (keys.IsHeld(input, KeyAction.MoveRight)) v.X += 1f;
+        if (keys.IsHeld(input, KeyAction.MoveLeft)) v.X -= 1f;
         if (input.GamepadConnected && input.LeftStick.LengthSquared() > 0.04f)
         {
             v += input.LeftStick;
@@ -70,19 +96,74 @@ public sealed class DesktopControls : Component
         return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
     }
 
-    Vector2 LookOf(InputState input)
+    Vector2 LookOf(InputState input, bool mouseLook)
     {
         var look = Vector2.Zero;
-        if (input.PointerCaptured && input.ScreenSize.X > 0f && input.ScreenSize.Y > 0f)
+        float sensitivity = settings?.MouseSensitivity ?? 1f;
+        bool invertY = settings?.InvertY ?? false;
+        var config = ManualMover.Config();
+        if (mouseLook)
         {
-            var d = input.MouseDelta;
-            look += new Vector2(d.X * 100f / input.ScreenSize.X, d.Y * 100f / input.ScreenSize.Y) * mouseLookScale;
+            look += MouseLook(input.MouseDelta, degreesPerPixel * sensitivity, invertY, config);
         }
         if (input.GamepadConnected && input.RightStick.LengthSquared() > 0.04f)
         {
-            look += input.RightStick * (padLookPerSecond * Engine.Time.UnscaledDeltaTime);
+            look += MouseLook(input.RightStick, padDegreesPerSecond * Engine.Timing.Time.UnscaledDeltaTime, invertY, config);
         }
         return look;
+    }
+
+    /// <summary>
+    /// Travel as look input that turns the view <paramref name="degreesPerUnit"/> per unit on
+    /// both axes. The camera turns look units by the touch sensitivities, which differ per axis
+    /// (a drag across a phone turns far more than it tilts), so each axis is divided by its own;
+    /// with <paramref name="invertY"/> moving up looks down.
+    /// </summary>
+    public static Vector2 MouseLook(Vector2 travel, float degreesPerUnit, bool invertY, CameraConfig config)
+    {
+        float x = travel.X * degreesPerUnit / config.sensitivityX;
+        float y = travel.Y * degreesPerUnit / config.sensitivityY;
+        return new Vector2(x, invertY ? -y : y);
+    }
+
+    /// <summary>
+    /// Esc pauses play and resumes it from the pause screen; losing the window's focus pauses;
+    /// a left click in play while the pointer is free takes it back. The pointer is captured
+    /// only in unpaused play with no full-screen advert up; everywhere else it is free.
+    /// </summary>
+    void UpdatePointer(InputState input, GameManager? manager)
+    {
+        bool focusLost = wasFocused && !input.WindowFocused;
+        wasFocused = input.WindowFocused;
+        var ingame = manager?.GameStateController.inGameAction;
+        bool inPlay = ingame != null && manager!.GameStateController.GetCurrentState() == (int)GameState.IN_GAME;
+        bool advertUp = Services.HouseAdView.Instance is { IsShowingFullScreen: true };
+        // Over the settings screen Esc cancels a key rebind; it must not resume play behind it.
+        bool settingsOpen = manager?.UiController?.UISetting is { IsShow: true };
+        if (inPlay && !advertUp && !settingsOpen && input.GetKeyDown(Key.Escape))
+        {
+            if (ingame!.IsPaused)
+            {
+                ingame.ResumeGame();
+            }
+            else
+            {
+                ingame.PauseGame();
+            }
+        }
+        else if (inPlay && focusLost && !ingame!.IsPaused)
+        {
+            ingame.PauseGame();
+        }
+        bool playing = inPlay && !ingame!.IsPaused && !advertUp && Engine.Timing.Time.TimeScale > 0f;
+        if (!playing)
+        {
+            input.PointerCaptured = false;
+        }
+        else if (!input.PointerCaptured && input.GetMouseButtonDown(0) && input.WindowFocused)
+        {
+            input.PointerCaptured = true;
+        }
     }
 
     protected override void OnDisable() => InputManager.ClearVirtual();

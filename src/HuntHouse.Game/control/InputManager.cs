@@ -25,7 +25,12 @@ public static class InputManager
         return VirtualMove.LengthSquared() > 1f ? Vector2.Normalize(VirtualMove) : VirtualMove;
     }
 
-    public static Vector2 GetLookInput() => (RotationJoystick.Instance?.GetDelta() ?? Vector2.Zero) + VirtualLook;
+    /// <summary>The look area's drag (unless the on-screen controls switched it off) plus the virtual look.</summary>
+    public static Vector2 GetLookInput()
+    {
+        var area = RotationJoystick.Instance;
+        return (area != null && area.Enabled ? area.GetDelta() : Vector2.Zero) + VirtualLook;
+    }
 
     public static bool GetFireInputDown() => Panel?.FireButton?.IsPressed ?? false;
     public static bool GetFireInputReleased() => Panel?.FireButton?.IsReleased ?? false;

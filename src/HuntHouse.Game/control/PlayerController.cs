@@ -1,8 +1,10 @@
 using System.Collections;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control;
 
@@ -61,6 +63,7 @@ public sealed class PlayerController : Component
         Show(VisionButton?.GameObject, true);
         Show(SpeedButton?.GameObject, true);
         Show(FreezeButton?.GameObject, true);
+        Show(SwitchWeaponButton?.GameObject, CharacterWeaponManager.CanSwitchFrom(PlayerRole()));
         StartCoroutine(ShowCrosshairLater());
     }
 
@@ -83,6 +86,7 @@ public sealed class PlayerController : Component
         Show(BuffMagazineButton?.GameObject, g);
         Show(crosshair, g);
         Show(NonGunCrosshair, !g);
+        Show(SwitchWeaponButton?.GameObject, CharacterWeaponManager.CanSwitchFrom(character.Role));
     }
 
     /// <summary>A short squeeze of the gun crosshair after a shot.</summary>

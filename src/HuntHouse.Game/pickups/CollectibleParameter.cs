@@ -1,5 +1,5 @@
 using System.Text;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Pickups;
 

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Templates;
 
 namespace HuntHouse.Game.Pickups;
 

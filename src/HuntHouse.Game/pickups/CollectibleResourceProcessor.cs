@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Game.Pickups;
 
@@ -24,5 +24,5 @@ public class CollectibleResourceProcessor
     public virtual bool IsAvailable() => resource.effectiveTime < 0f || Time.GameTime - timeCollected <= resource.effectiveTime;
 
     /// <summary>Ends the effect.</summary>
-    public virtual void Clear() => Core.GameManager.Instance?.UiController?.HideFXBoosterSpeed();
+    public virtual void Clear() => Core.Flow.GameManager.Instance?.UiController?.HideFXBoosterSpeed();
 }

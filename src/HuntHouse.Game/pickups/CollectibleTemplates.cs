@@ -1,7 +1,9 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Behaviours;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Pickups;
 

@@ -1,7 +1,8 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Pickups;
 

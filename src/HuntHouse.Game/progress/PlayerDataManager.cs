@@ -1,15 +1,24 @@
+using System.Globalization;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Progress;
 
 /// <summary>
 /// The one facade over the saved progress and settings of the master scene. Every write
-/// goes to the key-value store at once.
+/// goes to the key-value store at once. A saved value that cannot be read is never silently
+/// replaced: it is kept under its key + "_corrupt", named in the log, and the player is told
+/// once through <see cref="TakeNewNotices"/>.
 /// </summary>
 public sealed class PlayerDataManager : Component
 {
-    const string corruptSuffix = "_corrupt";
+    public const string CorruptSuffix = "_corrupt";
+
+    /// <summary>What the player is told when a saved value could not be read.</summary>
+    public const string UnreadableNotice = "Part of your save could not be read. It was kept aside and the rest of your progress goes on.";
     const string numberWatchDailyVideoKey = "NumberWatchDailyVideo";
     const string freeSpinKey = "FreeSpin";
     const string numberWatchVideoSpinKey = "NumberWatchVideoSpin";
@@ -42,6 +51,11 @@ public sealed class PlayerDataManager : Component
     public List<int> listIdSkin = [];
     public List<string> listNamePlayer = [];
 
+    // Sentences for the player not yet shown, and how many of the store's own were shown.
+    readonly List<string> notices = [];
+    readonly List<string> shownNotices = [];
+    int storeNoticesShown;
+
     static IKeyValueStore Store => KeyValueStore.Current;
 
     protected override void Awake() => Instance = this;
@@ -66,7 +80,7 @@ public sealed class PlayerDataManager : Component
         {
             return dataLevel;
         }
-        string text = Store.GetString(Helper.DataLevel);
+        string text = ReadText(Helper.DataLevel);
         DataLevel? read = text.Length == 0 ? new DataLevel() : ReadRecord<DataLevel>(Helper.DataLevel, text);
         if (read == null)
         {
@@ -86,7 +100,7 @@ public sealed class PlayerDataManager : Component
         }
     }
 
-    public int GetMaxLevelReached() => Store.GetInt(Helper.DataMaxLevelReached, 1);
+    public int GetMaxLevelReached() => ReadInt(Helper.DataMaxLevelReached, 1);
 
     /// <summary>Keeps the larger of the stored value and <paramref name="level"/>.</summary>
     public void SetMaxLevelReached(int level) =>
@@ -98,7 +112,7 @@ public sealed class PlayerDataManager : Component
     /// </summary>
     public Stats GetStats()
     {
-        string text = Store.GetString(Helper.Stats);
+        string text = ReadText(Helper.Stats);
         if (string.IsNullOrWhiteSpace(text))
         {
             return new Stats();
@@ -108,7 +122,7 @@ public sealed class PlayerDataManager : Component
 
     public void SetStats(Stats stats) => stats.Save();
 
-    static T? ReadRecord<T>(string key, string text) where T : class
+    T? ReadRecord<T>(string key, string text) where T : class
     {
         try
         {
@@ -116,17 +130,115 @@ public sealed class PlayerDataManager : Component
         }
         catch (FormatException e)
         {
-            Log.Error($"Saved \"{key}\" is unreadable, starting from a fresh record; the text is kept under \"{key}{corruptSuffix}\": {e.Message}");
-            Store.SetString(key + corruptSuffix, text);
+            KeepAside(key, text, e.Message);
             return null;
+        }
+    }
+
+    // ---- values that cannot be read ---------------------------------------------------
+
+    /// <summary>
+    /// Moves a saved value that cannot be used to <paramref name="key"/> + "_corrupt", logs
+    /// it by name and tells the player once; the key then reads as never written.
+    /// </summary>
+    public void KeepAside(string key, string text, string why)
+    {
+        Log.Error($"Saved \"{key}\" is unreadable, starting from the default; it is kept under \"{key}{CorruptSuffix}\": {why}");
+        Store.SetString(key + CorruptSuffix, text);
+        Store.DeleteKey(key);
+        AddNotice(UnreadableNotice);
+    }
+
+    /// <summary>Keeps the saved level text aside before the record is rewritten; <paramref name="recordJson"/> stands in when nothing is saved yet.</summary>
+    public void KeepDataLevelAside(string recordJson, string why)
+    {
+        string saved = ReadText(Helper.DataLevel);
+        KeepAside(Helper.DataLevel, saved.Length > 0 ? saved : recordJson, why);
+    }
+
+    /// <summary>Queues a sentence for the player, once per run however often it happens.</summary>
+    public void AddNotice(string text)
+    {
+        if (!notices.Contains(text) && !shownNotices.Contains(text))
+        {
+            notices.Add(text);
+        }
+    }
+
+    /// <summary>The sentences about the save the player has not seen yet, as one text; null when there are none. Each is given once.</summary>
+    public string? TakeNewNotices()
+    {
+        // The store's come first: they happened when it opened or wrote, before anything read.
+        var fromStore = Store.Notices;
+        for (int at = 0; storeNoticesShown < fromStore.Count; storeNoticesShown++)
+        {
+            string notice = fromStore[storeNoticesShown];
+            if (!notices.Contains(notice) && !shownNotices.Contains(notice))
+            {
+                notices.Insert(at++, notice);
+            }
+        }
+        if (notices.Count == 0)
+        {
+            return null;
+        }
+        string text = string.Join("\n", notices);
+        shownNotices.AddRange(notices);
+        notices.Clear();
+        return text;
+    }
+
+    /// <summary>
+    /// An int key. A whole number saved as text or as a float (an older build, a hand edit)
+    /// keeps its value and is stored back as an int; anything else is kept aside.
+    /// </summary>
+    int ReadInt(string key, int defaultValue = 0)
+    {
+        var value = Store.Peek(key);
+        switch (value.Kind)
+        {
+            case StoredKind.Int:
+                return (int)value.Number;
+            case StoredKind.Missing:
+                return defaultValue;
+            case StoredKind.Text when int.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed):
+                return Repair(key, value, parsed);
+            case StoredKind.Float when value.Real == Math.Floor(value.Real) && value.Real is >= int.MinValue and <= int.MaxValue:
+                return Repair(key, value, (int)value.Real);
+            default:
+                KeepAside(key, value.ToString(), $"it holds {value} where a whole number belongs");
+                return defaultValue;
+        }
+    }
+
+    static int Repair(string key, StoredValue value, int number)
+    {
+        Log.Warning($"Saved \"{key}\" held {value}; read it as {number} and stored it back as a whole number");
+        Store.SetInt(key, number);
+        return number;
+    }
+
+    /// <summary>A text key; a value of another type is kept aside.</summary>
+    string ReadText(string key, string defaultValue = "")
+    {
+        var value = Store.Peek(key);
+        switch (value.Kind)
+        {
+            case StoredKind.Text:
+                return value.Text!;
+            case StoredKind.Missing:
+                return defaultValue;
+            default:
+                KeepAside(key, value.ToString(), $"it holds {value} where a text belongs");
+                return defaultValue;
         }
     }
 
     // ---- wallet -----------------------------------------------------------------------
 
-    public int GetGold() => Store.GetInt(Helper.GOLD);
+    public int GetGold() => ReadInt(Helper.GOLD);
     public void SetGold(int n) => Store.SetInt(Helper.GOLD, n);
-    public int GetKey() => Store.GetInt(Helper.KEY);
+    public int GetKey() => ReadInt(Helper.KEY);
     public void SetKey(int n) => Store.SetInt(Helper.KEY, n);
 
     // ---- items ------------------------------------------------------------------------
@@ -138,12 +250,12 @@ public sealed class PlayerDataManager : Component
         {
             return true;
         }
-        return Store.GetInt(Helper.DataTypeSkin + type + id) != 0;
+        return ReadInt(Helper.DataTypeSkin + type + id) != 0;
     }
 
     public void SetUnlockSkin(TypeEquipment type, int id) => Store.SetInt(Helper.DataTypeSkin + type + id, 1);
 
-    public int GetIdEquipSkin(TypeEquipment type) => Store.GetInt(Helper.DataEquipSkin + type);
+    public int GetIdEquipSkin(TypeEquipment type) => ReadInt(Helper.DataEquipSkin + type);
 
     /// <summary>Stores the equipped item, then lets the player character put on a new hat, skin or pet.</summary>
     public void SetIdEquipSkin(TypeEquipment type, int id)
@@ -164,62 +276,62 @@ public sealed class PlayerDataManager : Component
         }
     }
 
-    public int GetNumberWatchVideoSkin(TypeEquipment type, int id) => Store.GetInt(Helper.DataNumberWatchVideo + type + id);
+    public int GetNumberWatchVideoSkin(TypeEquipment type, int id) => ReadInt(Helper.DataNumberWatchVideo + type + id);
 
     public void SetNumberWatchVideoSkin(TypeEquipment type, int id, int n) =>
         Store.SetInt(Helper.DataNumberWatchVideo + type + id, n);
 
     // ---- rewards and the lucky wheel --------------------------------------------------
 
-    public int GetCurrentIndexRewardEndGame() => Store.GetInt(Helper.CurrentRewardEndGame);
+    public int GetCurrentIndexRewardEndGame() => ReadInt(Helper.CurrentRewardEndGame);
     public void SetCurrentIndexRewardEndGame(int i) => Store.SetInt(Helper.CurrentRewardEndGame, i);
-    public int GetProcessReceiveRewardEndGame() => Store.GetInt(Helper.ProcessReceiveEndGame);
+    public int GetProcessReceiveRewardEndGame() => ReadInt(Helper.ProcessReceiveEndGame);
     public void SetProcessReceiveRewardEndGame(int n) => Store.SetInt(Helper.ProcessReceiveEndGame, n);
 
     /// <summary>Daily video spins left; a day's full count until the wheel first writes it.</summary>
-    public int GetNumberWatchDailyVideo() => Store.GetInt(numberWatchDailyVideoKey, DataLuckyWheel?.NumberSpinDaily ?? 0);
+    public int GetNumberWatchDailyVideo() => ReadInt(numberWatchDailyVideoKey, DataLuckyWheel?.NumberSpinDaily ?? 0);
     public void SetNumberWatchDailyVideo(int n) => Store.SetInt(numberWatchDailyVideoKey, n);
 
-    public bool GetFreeSpin() => Store.GetInt(freeSpinKey, 1) > 0;
+    public bool GetFreeSpin() => ReadInt(freeSpinKey, 1) > 0;
     public void SetFreeSpin(bool value) => Store.SetInt(freeSpinKey, value ? 1 : 0);
 
-    public int GetNumberWatchVideoSpin() => Store.GetInt(numberWatchVideoSpinKey);
+    public int GetNumberWatchVideoSpin() => ReadInt(numberWatchVideoSpinKey);
     public void SetNumberWatchVideoSpin(int n) => Store.SetInt(numberWatchVideoSpinKey, n);
 
-    public string GetTimeLoginSpinFreeWheel() => Store.GetString(timeSpinFreeWheelKey);
+    public string GetTimeLoginSpinFreeWheel() => ReadText(timeSpinFreeWheelKey);
     public void SetTimeLoginSpinFreeWheel(string text) => Store.SetString(timeSpinFreeWheelKey, text);
-    public string GetTimeLoginSpinVideo() => Store.GetString(timeLoginSpinVideoKey);
+    public string GetTimeLoginSpinVideo() => ReadText(timeLoginSpinVideoKey);
     public void SetTimeLoginSpinVideo(string text) => Store.SetString(timeLoginSpinVideoKey, text);
 
     // ---- settings ---------------------------------------------------------------------
 
-    public bool GetSoundSetting() => Store.GetInt(Helper.SoundSetting, 1) == 1;
+    public bool GetSoundSetting() => ReadInt(Helper.SoundSetting, 1) == 1;
     public void SetSoundSetting(bool on) => Store.SetInt(Helper.SoundSetting, on ? 1 : 0);
-    public bool GetMusicSetting() => Store.GetInt(Helper.MusicSetting, 1) == 1;
+    public bool GetMusicSetting() => ReadInt(Helper.MusicSetting, 1) == 1;
     public void SetMusicSetting(bool on) => Store.SetInt(Helper.MusicSetting, on ? 1 : 0);
-    public bool GetVibrateSetting() => Store.GetInt(Helper.VibrateSetting, 1) == 1;
+    public bool GetVibrateSetting() => ReadInt(Helper.VibrateSetting, 1) == 1;
     public void SetVibrateSetting(bool on) => Store.SetInt(Helper.VibrateSetting, on ? 1 : 0);
 
     // ---- chaser pictures --------------------------------------------------------------
 
-    public bool GetUsingCustomImage() => Store.GetInt(customSpriteKey) == 1;
+    public bool GetUsingCustomImage() => ReadInt(customSpriteKey) == 1;
     public void SetUsingCustomImage() => Store.SetInt(customSpriteKey, 1);
     public void UnsetUsingCustomImage() => Store.SetInt(customSpriteKey, 0);
 
     /// <summary>Index of the equipped chaser picture; -1 for none.</summary>
-    public int GetEquipNextbot() => Store.GetInt(equipNextbotKey, -1);
+    public int GetEquipNextbot() => ReadInt(equipNextbotKey, -1);
     public void SetEquipNextbot(int id) => Store.SetInt(equipNextbotKey, id);
-    public bool CheckUnlockNextbot(int id) => Store.GetInt(nextbotKey + id) > 0;
+    public bool CheckUnlockNextbot(int id) => ReadInt(nextbotKey + id) > 0;
     public void SetUnlockNextbot(int id) => Store.SetInt(nextbotKey + id, 1);
 
     // ---- quests and bonuses -----------------------------------------------------------
 
     public void SaveLastQuest(int i) => Store.SetInt(oldQuestKey, i);
     /// <summary>Index of the side quest given last; -1 for none.</summary>
-    public int GetLastQuest() => Store.GetInt(oldQuestKey, -1);
+    public int GetLastQuest() => ReadInt(oldQuestKey, -1);
     public void ClearLastQuest() => Store.SetInt(oldQuestKey, -1);
 
-    public bool GetBonus(string bonusId) => Store.GetInt(bonusKey + bonusId) == 1;
+    public bool GetBonus(string bonusId) => ReadInt(bonusKey + bonusId) == 1;
     public void SetBonus(string bonusId) => Store.SetInt(bonusKey + bonusId, 1);
 
     // ---- bots' skins and names --------------------------------------------------------

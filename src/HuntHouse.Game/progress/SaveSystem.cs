@@ -1,5 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Imaging;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Progress;
 

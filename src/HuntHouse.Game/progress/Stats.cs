@@ -1,5 +1,5 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Progress;
 

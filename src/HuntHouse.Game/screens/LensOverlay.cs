@@ -18,8 +18,8 @@ public sealed class LensOverlay : Component
     public Image? frame;
     public Image? tint;
     public Image? blood;
-    public Color frameColor = new(0.12f, 0.0f, 0.03f, 1f);
-    public Color tintColor = new(0.55f, 0.05f, 0.1f, 1f);
+    public Color frameColor = new(0.22f, 0.0f, 0.04f, 1f);
+    public Color tintColor = new(0.9f, 0.12f, 0.14f, 1f);
     public Color bloodColor = new(0.62f, 0.02f, 0.02f, 1f);
 
     public static UIMaterial NewMaterial()
@@ -34,12 +34,12 @@ public sealed class LensOverlay : Component
     {
         if (frame != null)
         {
-            // The frame stays a little visible even at rest so the chaser feels behind a lens.
-            frame.Color = frameColor.WithAlpha(MathF.Min(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 1.9f, 1f));
+            // The frame stays visible at rest so the chaser feels behind a lens, but the room in the middle stays readable.
+            frame.Color = frameColor.WithAlpha(MathF.Min(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 1.5f, 1f));
         }
         if (tint != null)
         {
-            tint.Color = tintColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 0.18f);
+            tint.Color = tintColor.WithAlpha(Math.Clamp(material.GetFloat(TransparencyID), 0f, 1f) * 0.22f);
         }
         if (blood != null)
         {

@@ -1,7 +1,8 @@
 using System.Globalization;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Screens;

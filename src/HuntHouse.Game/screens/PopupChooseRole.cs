@@ -1,8 +1,11 @@
 using System.Collections;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Screens;
@@ -135,6 +138,9 @@ public sealed class PopupChooseRole : UICanvas
         if (scrollRect != null)
         {
             scrollRect.HorizontalNormalizedPosition = value;
+            // The row echoes its position back into the bar before its layout has moved,
+            // which left the bar a frame behind and the arrows stepping from a stale value.
+            scrollbar?.SetValueWithoutNotify(value);
         }
         UpdateArrows(value);
     }

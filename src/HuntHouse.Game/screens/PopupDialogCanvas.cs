@@ -1,7 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 
@@ -54,6 +55,9 @@ public sealed class PopupDialogCanvas : Singleton<PopupDialogCanvas>
         ScreenKit.Label(ScreenKit.Node(header.Transform, "Title").Stretch(), "NOTICE", 52f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
         var content = ScreenKit.Label(panel.Transform, "Content", "", 68f, ScreenColors.TextLight, ScreenKit.Center, new Vector2(0f, 50f), new Vector2(760f, 170f), 4f);
         content.Wrap = true;
+        // Short notices keep the big type; a longer one about the save shrinks to fit.
+        content.BestFit = true;
+        content.MinFontSize = 30f;
         var close = ScreenKit.Button(panel.Transform, "BtnClose", "OK", ScreenColors.Green, ScreenKit.Bottom, new Vector2(0f, 50f), new Vector2(360f, 130f));
         rootRect.GameObject.SetActive(false);
         var dialog = canvas.GameObject.AddComponent<PopupDialogCanvas>();

@@ -1,6 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -38,7 +39,7 @@ public sealed class RoleChooserItem : Component
         string picture = human && d != null && WeaponIndex >= 0 ? d.weaponUsers[WeaponIndex].ToString() : role.ToString();
         if (imageRole != null)
         {
-            imageRole.Sprite = ScreenIcons.Get(picture) ?? ScreenIcons.Get(role.ToString());
+            imageRole.Sprite = ScreenIcons.ForRole(role, picture);
         }
         if (textSide != null)
         {

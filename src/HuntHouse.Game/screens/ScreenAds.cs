@@ -9,6 +9,9 @@ public static class ScreenAds
     public const string NoVideo = RewardedVideo.NoVideo;
     public const string NoInternet = RewardedVideo.NoInternet;
 
+    /// <summary>A full-screen advert is over the game, so the screens under it cannot be seen.</summary>
+    public static bool IsAdCovering => HouseAdView.Instance is { IsShowingFullScreen: true };
+
     public static RewardAdStatus ShowDirect(Action<int> onRewarded, string placement) =>
         RewardedVideo.ShowDirect(onRewarded, placement);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
 
 namespace HuntHouse.Game.Screens;
@@ -45,6 +44,32 @@ public static class ScreenIcons
         "circle", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
         "speaker", "key", "gear", "video", "chevron_left", "chevron_right", "play", "home",
     ];
+
+    /// <summary>Key under which the desktop registers an icon it rendered from a model, e.g. "icon:role:9".</summary>
+    public static string ModelIconKey(string kind, int id) => "icon:" + kind + ":" + id;
+
+    /// <summary>
+    /// The card and reveal picture of a role: a killer is shown as its model rendered by the
+    /// desktop (no silhouette tells the duck, the chicken and the rooster apart), a human by the
+    /// silhouette of its weapon <paramref name="weaponPicture"/>.
+    /// </summary>
+    public static Sprite? ForRole(Core.Vocabulary.Role role, string weaponPicture)
+    {
+        if (Core.Vocabulary.EnumUti.IsHuman(role))
+        {
+            return Get(weaponPicture) ?? Get(role.ToString());
+        }
+        string key = ModelIconKey("role", (int)role);
+        lock (cache)
+        {
+            if (!cache.TryGetValue(key, out var sprite))
+            {
+                sprite = new Sprite(new UITexture(key, Size, Size));
+                cache.Add(key, sprite);
+            }
+            return sprite;
+        }
+    }
 
     static Sprite Keep(string name, Sprite drawn)
     {
@@ -112,13 +137,10 @@ public static class ScreenIcons
         _ => RoleOrWeaponShape(name),
     };
 
-    /// <summary>Role cards and the reveal show a silhouette per weapon family, or per monster.</summary>
+    /// <summary>Human role cards and the reveal show a silhouette per weapon family; the lobby shows the spider.</summary>
     static Func<Vector2, float>? RoleOrWeaponShape(string name) => name switch
     {
         "Spider" or "spider" => SpiderShape,
-        "Duck" or "Chicken" or "Cock" => BirdShape,
-        "Scorp" => ScorpionShape,
-        "GiantToilet" or "baby_toilet" => ToiletShape,
         "GiantCamera" or "strollerhead" => CameraShape,
         "sword" or "machete" or "cknife" or "Sword" => BladeShape,
         "bat" or "pipe" or "crowbar" or "shovel" or "Bat" => ClubShape,
@@ -184,7 +206,8 @@ public static class ScreenIcons
     static float VignetteAlpha(float u, float v)
     {
         float r = MathF.Sqrt(u * u * 0.8f + v * v);
-        return Smooth(0.3f, 1.05f, r);
+        // Clear in the middle half of the view, dark only towards the edges.
+        return Smooth(0.55f, 1.15f, r);
     }
 
     static float BloodAlpha(float u, float v)
@@ -399,40 +422,6 @@ public static class ScreenIcons
             legs = MathF.Min(legs, MathF.Min(Segment(q, new Vector2(0.2f, y * 0.5f), knee), Segment(q, knee, foot)) - 0.055f);
         }
         return MathF.Min(MathF.Min(body, head), legs);
-    }
-
-    static float BirdShape(Vector2 p)
-    {
-        float body = (new Vector2((p.X + 0.05f) * 0.8f, p.Y + 0.25f)).Length() - 0.45f;
-        float head = (p - new Vector2(0.3f, 0.42f)).Length() - 0.26f;
-        Span<Vector2> beak = [new(0.5f, 0.5f), new(0.88f, 0.4f), new(0.5f, 0.3f)];
-        Span<Vector2> tail = [new(-0.45f, -0.05f), new(-0.92f, 0.35f), new(-0.7f, -0.35f)];
-        float legs = MathF.Min(Segment(p, new Vector2(-0.1f, -0.6f), new Vector2(-0.15f, -0.9f)), Segment(p, new Vector2(0.12f, -0.6f), new Vector2(0.15f, -0.9f))) - 0.05f;
-        return MathF.Min(MathF.Min(MathF.Min(body, head), MathF.Min(Polygon(p, beak), Polygon(p, tail))), legs);
-    }
-
-    static float ScorpionShape(Vector2 p)
-    {
-        float body = (new Vector2(p.X * 0.7f, p.Y + 0.45f)).Length() - 0.3f;
-        float tail = float.MaxValue;
-        Span<Vector2> pts = [new(0.35f, -0.4f), new(0.6f, -0.05f), new(0.55f, 0.35f), new(0.3f, 0.6f), new(0.05f, 0.5f)];
-        for (int i = 0; i < pts.Length - 1; i++)
-        {
-            tail = MathF.Min(tail, Segment(p, pts[i], pts[i + 1]) - (0.12f - i * 0.015f));
-        }
-        float sting = Triangle(Rotate(p - new Vector2(-0.05f, 0.42f), 2.4f), 0.14f);
-        float clawL = MathF.Abs((p - new Vector2(-0.6f, -0.2f)).Length() - 0.2f) - 0.07f;
-        clawL = MathF.Max(clawL, -(p.X + 0.45f) * 0.5f - (p.Y + 0.05f) * 0.0f);
-        float armL = Segment(p, new Vector2(-0.25f, -0.4f), new Vector2(-0.55f, -0.35f)) - 0.07f;
-        return MathF.Min(MathF.Min(body, tail), MathF.Min(sting, MathF.Min(clawL, armL)));
-    }
-
-    static float ToiletShape(Vector2 p)
-    {
-        float bowl = Box(p - new Vector2(0f, -0.25f), new Vector2(0.6f, 0.3f), 0.28f);
-        float tank = Box(p - new Vector2(-0.35f, 0.4f), new Vector2(0.22f, 0.45f), 0.08f);
-        float foot = Box(p - new Vector2(0.05f, -0.72f), new Vector2(0.3f, 0.16f), 0.05f);
-        return MathF.Min(MathF.Min(bowl, tank), foot);
     }
 
     static float CameraShape(Vector2 p)

@@ -1,6 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Screens;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using static HuntHouse.Game.Screens.ScreenKit;
 
 namespace HuntHouse.Game.Screens;
@@ -17,6 +18,8 @@ public static class ScreensBuilder
     public const int ControlsOrder = 4;
     public const int InGameOrder = 5;
     public const int LevelInfoOrder = 6;
+    public const int FeedbackOrder = 7;
+    public const int CoinBurstOrder = 20;
     public const int ScreensOrder = 10;
     public const int NoInternetOrder = 90;
     public const int LoadingOrder = 100;
@@ -43,7 +46,7 @@ public static class ScreensBuilder
         ui.PlayerHUD = BuildHud(inGame.Transform);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
-        ui.ReloadGunMinigame = Weapons.ReloadGun.Build(inGame.Transform);
+        ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
         ui.ReloadGunMinigame.GameObject.SetActive(false);
         inGame.GameObject.SetActive(false);
 
@@ -51,8 +54,14 @@ public static class ScreensBuilder
         ui.LevelInfoDisplay = BuildLevelInfo(levelInfo);
         levelInfo.GameObject.SetActive(false);
 
+        var feedback = Canvas(root.Transform, "Feedback", FeedbackOrder, scene);
+        ui.HitMarker = BuildHitMarker(feedback.Transform);
+        ui.KillFeed = BuildKillFeed(feedback.Transform);
+        ui.ObjectiveBanner = BuildObjective(feedback.Transform);
+
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
-        var setting = BuildSetting(screens.Transform);
+        var setting = SettingsScreenBuilder.Build(screens.Transform);
+        ui.UISetting = setting;
         ui.UiMainLobby = BuildLobby(screens.Transform, setting, out var top);
         ui.UiTop = top;
         ui.UICoin = top.GameObject;
@@ -60,8 +69,11 @@ public static class ScreensBuilder
         ui.UiShowRole = BuildShowRole(screens.Transform);
         ui.UiWin = BuildWin(screens.Transform);
         ui.UiLose = BuildLose(screens.Transform);
-        ui.UIPauseGame = BuildPause(screens.Transform);
+        ui.UIPauseGame = BuildPause(screens.Transform, setting);
         setting.Transform.SetAsLastSibling();
+
+        var coins = Canvas(root.Transform, "CoinBurst", CoinBurstOrder, scene);
+        ui.CoinBurst = BuildCoinBurst(coins.Transform, top.transCoin, ui.UiWin.coin);
 
         var noInternet = Canvas(root.Transform, "NoInternet", NoInternetOrder, scene);
         ui.PopupNotiNoInternet = BuildNoInternet(noInternet.Transform);
@@ -81,7 +93,7 @@ public static class ScreensBuilder
         return screen;
     }
 
-    static RectTransform Card(Transform parent, string name, Vector2 position, Vector2 size)
+    internal static RectTransform Card(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var rt = Node(parent, name, Center, position, size);
         Panel(rt, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
@@ -89,7 +101,7 @@ public static class ScreensBuilder
     }
 
     /// <summary>A title ribbon straddling the top edge of a panel.</summary>
-    static Text Ribbon(Transform panel, string text, ButtonLook look, float width)
+    internal static Text Ribbon(Transform panel, string text, ButtonLook look, float width)
     {
         var rt = Node(panel, "Ribbon", Top, new Vector2(0f, 60f), new Vector2(width, 140f));
         rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -189,6 +201,9 @@ public static class ScreensBuilder
         Panel(clock, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 52f, ScreenColors.Dark.Rim, 6f);
         Icon(clock.Transform, "Clock", ScreenIcons.Clock, ScreenColors.TextLight, Left, new Vector2(24f, 0f), new Vector2(64f, 64f));
         info.timeTxt = Label(Node(clock.Transform, "Value", Right, new Vector2(-24f, 0f), new Vector2(190f, 84f)), "00:00", 64f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
+        var caption = Node(t, "Caption", Top, new Vector2(0f, -140f), new Vector2(660f, 48f));
+        Panel(caption, new Color(0f, 0f, 0f, 0.5f), Color.Clear, 25f, null, 0f, false).RaycastTarget = false;
+        info.captionTxt = Label(Fill(caption.Transform, "Text"), UILevelInfo.TimeLeftCaption, 32f, ScreenColors.TextMuted, true, TextAnchor.MiddleCenter, 3f);
 
         info.humanCountTxt = Counter(t, "Humans", ScreenIcons.Person, ScreenColors.Blue, -290f);
         info.zombieCountTxt = Counter(t, "Zombies", ScreenIcons.Skull, ScreenColors.Red, 290f);
@@ -201,6 +216,88 @@ public static class ScreensBuilder
         Panel(rt, look.Top, look.Bottom, 43f, look.Rim, 5f);
         Icon(rt.Transform, "Icon", icon, ScreenColors.TextLight, Left, new Vector2(18f, 0f), new Vector2(58f, 58f));
         return Label(Node(rt.Transform, "Value", Right, new Vector2(-18f, 0f), new Vector2(110f, 72f)), "0", 58f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
+    }
+
+    // ---- hit, kill and goal feedback ---------------------------------------------------
+
+    /// <summary>Four slanted ticks just outside the crosshair's own.</summary>
+    static HitMarker BuildHitMarker(Transform parent)
+    {
+        var holder = Fill(parent, "HitMarker");
+        var marker = holder.AddComponent<HitMarker>();
+        var root = Node(holder.Transform, "Ticks", Center, Vector2.Zero, new Vector2(120f, 120f));
+        marker.root = root;
+        var ticks = new Image[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float angle = MathF.PI / 4f + i * MathF.PI / 2f;
+            var tick = Node(root.Transform, "Tick" + i, Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 40f, new Vector2(30f, 8f));
+            tick.Rotation = angle * 180f / MathF.PI;
+            var image = tick.AddComponent<Image>();
+            image.Color = HitMarker.HitColor;
+            image.CornerRadius = 3f;
+            image.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+            image.OutlineWidth = 2f;
+            image.RaycastTarget = false;
+            ticks[i] = image;
+        }
+        marker.ticks = ticks;
+        return marker;
+    }
+
+    static KillFeed BuildKillFeed(Transform parent)
+    {
+        var rt = Node(parent, "KillFeed", TopLeft, new Vector2(40f, -60f), new Vector2(640f, 4 * KillFeed.LineHeight));
+        var feed = rt.AddComponent<KillFeed>();
+        var lines = new Text[4];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = Node(rt.Transform, "Line" + i, TopLeft, Vector2.Zero, new Vector2(640f, KillFeed.LineHeight));
+            lines[i] = Label(line, "", 44f, ScreenColors.TextLight, true, TextAnchor.MiddleLeft, 4f);
+        }
+        feed.lines = lines;
+        return feed;
+    }
+
+    static ObjectiveBanner BuildObjective(Transform parent)
+    {
+        var holder = Fill(parent, "Objective");
+        var banner = holder.AddComponent<ObjectiveBanner>();
+        var content = Node(holder.Transform, "Content", Center, new Vector2(0f, 215f), new Vector2(1500f, 220f));
+        banner.content = content.GameObject;
+        banner.group = content.AddComponent<CanvasGroup>();
+        var goal = Node(content.Transform, "Goal", Top, Vector2.Zero, new Vector2(1500f, 120f));
+        banner.txtGoal = Label(goal, ObjectiveBanner.HumanGoal, 96f, ScreenColors.Gold, true, TextAnchor.MiddleCenter, 7f);
+        var keys = Node(content.Transform, "Keys", Bottom, new Vector2(0f, 10f), new Vector2(1500f, 70f));
+        Panel(keys, new Color(0f, 0f, 0f, 0.55f), Color.Clear, 35f, null, 0f, false).RaycastTarget = false;
+        banner.txtKeys = Label(Fill(keys.Transform, "Text"), "", 36f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 3f);
+        banner.txtKeys.GameObject.SetActive(false);
+        content.GameObject.SetActive(false);
+        return banner;
+    }
+
+    static CoinBurst BuildCoinBurst(Transform parent, RectTransform? lobbyCoin, RectTransform? winCoin)
+    {
+        var space = Fill(parent, "CoinBurst");
+        var burst = space.AddComponent<CoinBurst>();
+        burst.space = space;
+        burst.lobbyCoin = lobbyCoin;
+        burst.winCoin = winCoin;
+        // Under the pause button, where play and the end screens leave room.
+        var wallet = Node(space.Transform, "Wallet", TopRight, new Vector2(-36f, -176f), new Vector2(300f, 96f));
+        Panel(wallet, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 48f, ScreenColors.Dark.Rim, 5f).RaycastTarget = false;
+        burst.walletCoin = Coin(wallet.Transform, "Coin", Left, new Vector2(-10f, 0f), 104f);
+        burst.txtWallet = Label(Node(wallet.Transform, "Value", Right, new Vector2(-26f, 0f), new Vector2(180f, 80f)), "0", 60f, ScreenColors.TextLight, true, TextAnchor.MiddleRight, 4f);
+        burst.wallet = wallet;
+        var coins = new RectTransform[12];
+        for (int i = 0; i < coins.Length; i++)
+        {
+            var coin = Coin(space.Transform, "FlyingCoin" + i, BottomLeft, Vector2.Zero, 64f);
+            coin.Pivot = new Vector2(0.5f, 0.5f);
+            coins[i] = coin;
+        }
+        burst.coins = coins;
+        return burst;
     }
 
     // ---- lobby --------------------------------------------------------------------------
@@ -303,35 +400,6 @@ public static class ScreensBuilder
         top.btnSetting = RoundButton(rt.Transform, "btnSetting", ScreenIcons.Gear, ScreenColors.Dark, TopLeft, new Vector2(36f, -36f), 128f);
         top.btnSetting.GameObject.SetActive(false);
         return top;
-    }
-
-    static UISetting BuildSetting(Transform parent)
-    {
-        var screen = Screen<UISetting>(parent, "UISetting");
-        Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(900f, 760f));
-        screen.panel = panel;
-        Ribbon(panel.Transform, "SETTINGS", ScreenColors.Purple, 640f);
-        screen.btnClose = RoundButton(panel.Transform, "btnClose", ScreenIcons.Cross, ScreenColors.Red, TopRight, new Vector2(30f, 30f), 110f);
-        screen.btnMusic = SettingRow(panel.Transform, "btnMusic", ScreenIcons.Music, new Vector2(0f, 130f), out screen.bgMusic, out screen.txtMusic);
-        screen.btnSound = SettingRow(panel.Transform, "btnSound", ScreenIcons.Speaker, new Vector2(0f, -50f), out screen.bgSound, out screen.txtSound);
-        screen.btnRateUs = Button(panel.Transform, "btnRateUs", "RATE US", ScreenColors.Orange, Center, new Vector2(0f, -240f), new Vector2(480f, 140f), 64f);
-        return screen;
-    }
-
-    static Button SettingRow(Transform parent, string name, Sprite icon, Vector2 position, out GameObject on, out Text text)
-    {
-        var button = Button(parent, name, "", ScreenColors.Grey, Center, position, new Vector2(660f, 150f), out text, 64f);
-        var bg = Fill(button.Transform, "On");
-        Panel(bg, ScreenColors.Green.Top, ScreenColors.Green.Bottom, 48f, ScreenColors.Green.Rim, 7f, false).RaycastTarget = false;
-        // Right above the row's own grey body, under its icon and text.
-        bg.Transform.SetAsFirstSibling();
-        on = bg.GameObject;
-        Icon(button.Transform, "Icon", icon, ScreenColors.TextLight, Left, new Vector2(40f, 0f), new Vector2(90f, 90f));
-        text.RectTransform.SizeDelta = new Vector2(-200f, -10f);
-        text.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        text.Transform.SetAsLastSibling();
-        return button;
     }
 
     // ---- role choice and reveal -------------------------------------------------------
@@ -495,7 +563,7 @@ public static class ScreensBuilder
             Icon(panel.Transform, "Star" + i, ScreenIcons.Star, ScreenColors.Gold, Top, new Vector2(i * 130f, i == 0 ? -20f : -40f), new Vector2(size, size));
         }
 
-        Coin(panel.Transform, "Coin", Center, new Vector2(-220f, 130f), 130f);
+        screen.coin = Coin(panel.Transform, "Coin", Center, new Vector2(-220f, 130f), 130f);
         screen.txtValue = Label(panel.Transform, "txtValue", "+0", 120f, ScreenColors.Gold, Center, new Vector2(90f, 130f), new Vector2(480f, 150f), 7f);
         screen.forceBar = BuildForceBar(panel.Transform, new Vector2(0f, -20f));
 
@@ -583,19 +651,25 @@ public static class ScreensBuilder
         return screen;
     }
 
-    static UIPauseGame BuildPause(Transform parent)
+    static UIPauseGame BuildPause(Transform parent, UISetting setting)
     {
         var screen = Screen<UIPauseGame>(parent, "UIPauseGame");
         Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -20f), new Vector2(780f, 640f));
+        var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(780f, 760f));
         screen.panel = panel;
+        screen.setting = setting;
         Ribbon(panel.Transform, "PAUSED", ScreenColors.Blue, 560f);
-        screen.ResumeBtn = Button(panel.Transform, "ResumeBtn", "RESUME", ScreenColors.Green, Center, new Vector2(0f, 50f), new Vector2(560f, 160f), out var resume, 76f);
+        screen.ResumeBtn = Button(panel.Transform, "ResumeBtn", "RESUME", ScreenColors.Green, Center, new Vector2(0f, 160f), new Vector2(560f, 160f), out var resume, 76f);
         Icon(screen.ResumeBtn.Transform, "Icon", ScreenIcons.Play, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(86f, 86f));
         resume.RectTransform.SizeDelta = new Vector2(-220f, -10f);
         resume.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         resume.Transform.SetAsLastSibling();
-        screen.HomeBtn = Button(panel.Transform, "HomeBtn", "HOME", ScreenColors.Orange, Center, new Vector2(0f, -150f), new Vector2(560f, 160f), out var home, 76f);
+        screen.SettingsBtn = Button(panel.Transform, "SettingsBtn", "SETTINGS", ScreenColors.Blue, Center, new Vector2(0f, 0f), new Vector2(560f, 140f), out var settings, 66f);
+        Icon(screen.SettingsBtn.Transform, "Icon", ScreenIcons.Gear, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(80f, 80f));
+        settings.RectTransform.SizeDelta = new Vector2(-220f, -10f);
+        settings.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
+        settings.Transform.SetAsLastSibling();
+        screen.HomeBtn = Button(panel.Transform, "HomeBtn", "HOME", ScreenColors.Orange, Center, new Vector2(0f, -170f), new Vector2(560f, 160f), out var home, 76f);
         Icon(screen.HomeBtn.Transform, "Icon", ScreenIcons.Home, ScreenColors.TextLight, Left, new Vector2(44f, 0f), new Vector2(90f, 90f));
         home.RectTransform.SizeDelta = new Vector2(-220f, -10f);
         home.RectTransform.AnchoredPosition = new Vector2(50f, 0f);

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -11,11 +11,39 @@ namespace HuntHouse.Game.Screens;
 /// <summary>The level panel at the top of the view: the clock, and the living humans and zombies.</summary>
 public sealed class UILevelInfo : Component
 {
+    public const float LastSeconds = 5f;
+    public const string TimeLeftCaption = "TIME LEFT";
+    public const string LastSecondsCaption = "OVERTIME SOON";
+    public const string OvertimeCaption = "OVERTIME · LAST SIDE STANDING WINS";
+    public static readonly Color OvertimeColor = ScreenColors.Gold;
+
     public Text? timeTxt;
+    /// <summary>The line under the clock that says what its number means.</summary>
+    public Text? captionTxt;
     public Text? humanCountTxt;
     public Text? zombieCountTxt;
     public Canvas? canvas;
     int shownHumans = -1, shownZombies = -1, shownSeconds = -1;
+    LevelClockPhase shownPhase = (LevelClockPhase)(-1);
+
+    public LevelClockPhase ClockPhase => shownPhase;
+
+    public static LevelClockPhase PhaseOf(float timeLeft) =>
+        timeLeft <= 0f ? LevelClockPhase.Overtime : timeLeft < LastSeconds ? LevelClockPhase.LastSeconds : LevelClockPhase.Running;
+
+    public static string CaptionFor(LevelClockPhase phase) => phase switch
+    {
+        LevelClockPhase.Overtime => OvertimeCaption,
+        LevelClockPhase.LastSeconds => LastSecondsCaption,
+        _ => TimeLeftCaption,
+    };
+
+    public static Color ColorFor(LevelClockPhase phase) => phase switch
+    {
+        LevelClockPhase.Overtime => OvertimeColor,
+        LevelClockPhase.LastSeconds => ScreenColors.Warning,
+        _ => Color.White,
+    };
 
     public void Show(bool isShow)
     {
@@ -29,6 +57,7 @@ public sealed class UILevelInfo : Component
     public void Init()
     {
         shownHumans = shownZombies = shownSeconds = -1;
+        shownPhase = (LevelClockPhase)(-1);
         UpdateUI();
     }
 
@@ -58,7 +87,10 @@ public sealed class UILevelInfo : Component
         }
     }
 
-    /// <summary>"mm:ss" of the time left; in the last five seconds every new number flashes red with a tick.</summary>
+    /// <summary>
+    /// "mm:ss" of the time left; in the last five seconds every new number flashes red with a
+    /// tick. At 0 the level goes on: the clock turns gold and says it is overtime.
+    /// </summary>
     public void UpdateTime(LevelManager levelManager)
     {
         if (timeTxt == null)
@@ -67,20 +99,24 @@ public sealed class UILevelInfo : Component
         }
         float left = levelManager.GameTime;
         int seconds = (int)left;
-        if (seconds == shownSeconds)
+        var phase = PhaseOf(left);
+        if (seconds == shownSeconds && phase == shownPhase)
         {
             return;
         }
         shownSeconds = seconds;
         timeTxt.Value = TimeSpan.FromSeconds(seconds).ToString(@"mm\:ss", CultureInfo.InvariantCulture);
-        if (left < 5f)
+        timeTxt.Color = ColorFor(phase);
+        bool phaseChanged = phase != shownPhase;
+        shownPhase = phase;
+        if (captionTxt != null && phaseChanged)
         {
-            timeTxt.Color = ScreenColors.Warning;
-            RunFxOverTime();
+            captionTxt.Value = CaptionFor(phase);
+            captionTxt.Color = phase == LevelClockPhase.Running ? ScreenColors.TextMuted : ColorFor(phase);
         }
-        else
+        if (phase == LevelClockPhase.LastSeconds || (phase == LevelClockPhase.Overtime && phaseChanged))
         {
-            timeTxt.Color = Color.White;
+            RunFxOverTime();
         }
     }
 

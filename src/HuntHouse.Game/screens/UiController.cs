@@ -1,9 +1,12 @@
 using System.Collections;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Screens;
 
@@ -36,6 +39,7 @@ public sealed class UiController : Component
     public GameObject? PopupNotiNoInternet;
     public Button PauseButton = null!;
     public UIPauseGame UIPauseGame = null!;
+    public UISetting? UISetting;
     public PlayerHUD PlayerHUD = null!;
     public ReloadGun? ReloadGunMinigame;
     public UICanvas? ShopEvent;
@@ -44,6 +48,10 @@ public sealed class UiController : Component
     public GameObject? PlayerControllerCanvas;
     public GameObject? UICoin;
     public LensOverlay NextBotLens = null!;
+    public HitMarker? HitMarker;
+    public KillFeed? KillFeed;
+    public ObjectiveBanner? ObjectiveBanner;
+    public CoinBurst? CoinBurst;
     public GameObject? FXBoosterSpeed;
     public UIMaterial? lenMaterial;
     public readonly int lenTranparencyID = UIMaterial.PropertyToID("_Transparency");

@@ -1,7 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -21,6 +21,7 @@ public sealed class UiLose : UICanvas
     public Text? txtReviveLabel;
     public RectTransform? panel;
     int shownSeconds = -1;
+    bool paid;
 
     protected override void Start()
     {
@@ -37,6 +38,7 @@ public sealed class UiLose : UICanvas
             return;
         }
         tween.Kill();
+        paid = false;
         btnRevive?.GameObject.SetActive(true);
         if (imgSkipLevelBg != null)
         {
@@ -54,8 +56,10 @@ public sealed class UiLose : UICanvas
         if (!firstLevel && imgSkipLevelBg != null)
         {
             var fill = imgSkipLevelBg;
+            // Held until no advert covers the screen: the end-of-level interstitial opens at
+            // the same moment as this screen, and an offer must not run out unseen.
             tween = Tween.To(() => fill.FillAmount, v => fill.FillAmount = v, 1f, Constants.REVIVE_CHOOSING_TIME)
-                .SetEase(Ease.Linear).OnComplete(HideRevive).SetLink(GameObject);
+                .SetEase(Ease.Linear).OnComplete(HideRevive).SetLink(GameObject).Pause();
         }
         if (panel != null)
         {
@@ -65,8 +69,24 @@ public sealed class UiLose : UICanvas
 
     void HideRevive() => btnRevive?.GameObject.SetActive(false);
 
-    /// <summary>Whole seconds left, for the number in the countdown ring.</summary>
     protected override void Update()
+    {
+        if (tween.IsActive && !tween.IsComplete)
+        {
+            if (ScreenAds.IsAdCovering)
+            {
+                tween.Pause();
+            }
+            else if (!paid)
+            {
+                tween.Play();
+            }
+        }
+        ShowSecondsLeft();
+    }
+
+    /// <summary>Whole seconds left, for the number in the countdown ring.</summary>
+    void ShowSecondsLeft()
     {
         if (txtCountdown == null || imgSkipLevelBg == null)
         {
@@ -105,6 +125,7 @@ public sealed class UiLose : UICanvas
     /// <summary>Runs whenever a payment arrives, even after the countdown ran out.</summary>
     public void OnReward(int x)
     {
+        paid = true;
         tween.Pause();
         Invoke(ReviveNow, 0.2f);
         GameManager.Instance?.CurrentLevelManager?.ResetTimeShowAd();

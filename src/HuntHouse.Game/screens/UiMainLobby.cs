@@ -1,9 +1,10 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;

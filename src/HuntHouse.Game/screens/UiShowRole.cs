@@ -1,6 +1,7 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 
@@ -28,8 +29,9 @@ public sealed class UiShowRole : UICanvas
     {
         var levelManager = GameManager.Instance?.CurrentLevelManager;
         var role = levelManager?.playerRole ?? Role.Human;
-        // Only the spider monster reads as the enemy colour; every other role is shown in the hero colour.
-        var color = role == Role.Spider ? zombieColor : humanColor;
+        // Every killer role is revealed in the killers' colour, not only the spider: a killer shown in the
+        // humans' blue tells the player the wrong side.
+        var color = EnumUti.IsHuman(role) ? humanColor : zombieColor;
         if (imgBackground != null)
         {
             imgBackground.Color = color;
@@ -46,7 +48,7 @@ public sealed class UiShowRole : UICanvas
         }
         if (imgWeapon != null)
         {
-            imgWeapon.Sprite = ScreenIcons.Get(PictureName(role, levelManager?.playerWeaponIndex ?? -1)) ?? ScreenIcons.Get(role.ToString());
+            imgWeapon.Sprite = ScreenIcons.ForRole(role, PictureName(role, levelManager?.playerWeaponIndex ?? -1));
         }
         if (banner != null)
         {

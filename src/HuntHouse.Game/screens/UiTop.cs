@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Screens;

@@ -1,6 +1,6 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -19,6 +19,8 @@ public sealed class UiWin : UICanvas
     public Text? txtCoinBonus;
     public GameObject? objFx;
     public RectTransform? panel;
+    /// <summary>The reward's coin: collected coins fly from here to the counter.</summary>
+    public RectTransform? coin;
     public int _gold;
     public int ratioBonus = 3;
     int shownValue = -1;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Screens;
 

@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;
@@ -210,6 +211,13 @@ public sealed class AdManager : Component
         _ = id;
         return false;
     }
+
+    /// <summary>Part of the ad toolkit's facade that this game never uses; the mediation adapter loads by itself.</summary>
+    public void LoadInterstitial(int adsId, bool isRefresh) =>
+        throw new NotImplementedException($"AdManager.LoadInterstitial({adsId}, {isRefresh}) is not implemented");
+
+    /// <summary>Part of the ad toolkit's facade that this game never uses.</summary>
+    public void OnBack() => throw new NotImplementedException("AdManager.OnBack is not implemented");
 
     public void RegisterBannerListener(Action? onLoaded, Action<string>? onFailedToLoad, Action? onOpening, Action? onClosed, Action? onLeavingApplication)
     {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Game.Services;
 

@@ -1,19 +1,23 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Services;
 
 /// <summary>
-/// Shows an app-open advert when the player comes back to the game (and once as the boot
-/// screen fades), from its own ad network drawn by the same house advert. A return from a
-/// full-screen ad of the facade shows none. Failed loads retry up to four times in a row.
+/// Shows an app-open advert when the player comes back to the game (and as the boot screen
+/// fades on every launch but the first), from its own ad network drawn by the same house
+/// advert. A return from a full-screen ad of the facade shows none. Failed loads retry up
+/// to four times in a row.
 /// </summary>
 public sealed class AppOpenAdController : Singleton<AppOpenAdController>
 {
     public const string SdkKey = "hunthouse-desktop-aoa";
     public const string AdUnitId = "app-open-1";
     public const int MaxReloads = 3;
-
+    /// <summary>Store key set at the first launch: an app-open ad greets a player coming back, never a newcomer.</summary>
+    public const string launchedKey = "appLaunched";
 
     public int numerReload;
     public bool isShowingAds;
@@ -21,6 +25,16 @@ public sealed class AppOpenAdController : Singleton<AppOpenAdController>
     LocalAdNetwork? network;
 
     public LocalAdNetwork? Network => network;
+
+    /// <summary>No earlier run of the game was recorded when this one started.</summary>
+    public bool IsFirstLaunch { get; private set; }
+
+    protected override void OnAwake()
+    {
+        var store = KeyValueStore.Current;
+        IsFirstLaunch = store.GetInt(launchedKey, 0) != 1;
+        store.SetInt(launchedKey, 1);
+    }
 
     protected override void Start()
     {

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Services;

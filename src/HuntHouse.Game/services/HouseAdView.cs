@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Services;

@@ -1,5 +1,3 @@
-using HuntHouse.Engine;
-
 namespace HuntHouse.Game.Services;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Game.Services;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Game.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Game.Services;
 

@@ -1,4 +1,6 @@
 using System.Net.NetworkInformation;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Services;

@@ -1,6 +1,9 @@
 using System.Globalization;
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Services;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Services;

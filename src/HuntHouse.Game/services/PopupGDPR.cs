@@ -1,5 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Screens;
 

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 

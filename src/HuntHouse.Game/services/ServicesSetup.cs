@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Game.Services;
 

@@ -32,6 +32,11 @@ public sealed class SoundData : Component
     /// <summary>By <see cref="SoundManager.Cinematic"/> value.</summary>
     public AudioClip?[] CinematicAudioClips = [];
     public AudioClip? AudioOverTime;
+    /// <summary>The crosshair's tick when the player's attack lands, and its heavier kill tick.</summary>
+    public AudioClip? AudioHitMarker;
+    public AudioClip? AudioKillMarker;
+    /// <summary>A coin of a burst reaching the coin counter.</summary>
+    public AudioClip? AudioCoinArrive;
     /// <summary>By <c>Congratulation.SingleKill</c> value.</summary>
     public AudioClip?[] AudioSingleKills = [];
     /// <summary>By <c>Congratulation.MultiKill</c> value.</summary>

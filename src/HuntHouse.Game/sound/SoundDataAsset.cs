@@ -1,10 +1,9 @@
 using System.Reflection;
 using System.Text.Json;
-using HuntHouse.Engine;
-using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Audio.Synthesis;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;
 

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Runtime.CompilerServices;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Sound;
 
@@ -59,8 +62,11 @@ public sealed class SoundManager : Component
     public AudioSource fxSound = null!;
     public AudioSource fxSoundFootStep = null!;
     public AudioSource endGameSound = null!;
-    /// <summary>The music volume target: 1 with music on, 0 with it off.</summary>
+    /// <summary>The music volume target: the music volume with music on, 0 with it off.</summary>
     public float bgVol = 1f;
+    /// <summary>The player's volumes (0 to 1), applied while music and effects are on.</summary>
+    public float musicVolume = 1f;
+    public float effectsVolume = 1f;
     public bool isPlayFootStep;
     public bool isLoaded;
 
@@ -304,6 +310,9 @@ public sealed class SoundManager : Component
     public void PlaySoundLose() => fxSound.PlayOneShot(Data.AudioLose);
     public void PlaySoundOverTime() => fxSound.PlayOneShot(Data.AudioOverTime);
     public void PlayOpenDoorSound() => fxSound.PlayOneShot(Data.DoorOpen);
+    public void PlaySoundHitMarker() => fxSound.PlayOneShot(Data.AudioHitMarker);
+    public void PlaySoundKillMarker() => fxSound.PlayOneShot(Data.AudioKillMarker);
+    public void PlaySoundCoinArrive() => fxSound.PlayOneShot(Data.AudioCoinArrive);
 
     /// <summary>The pickup clip of <paramref name="typeSound"/>, which must be at least 1 (NONE has no clip).</summary>
     public void PlaySoundCollectible(int typeSound)
@@ -432,9 +441,18 @@ public sealed class SoundManager : Component
 
     // ---- switches -------------------------------------------------------------------------
 
+    /// <summary>The player's music and effects volumes, under the on/off switches.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        musicVolume = Math.Clamp(music, 0f, 1f);
+        effectsVolume = Math.Clamp(effects, 0f, 1f);
+        SettingFxSound(!fxSound.Mute);
+        SettingMusic(!bgMusic.Mute);
+    }
+
     public void SettingFxSound(bool isOn)
     {
-        float volume = isOn ? 1f : 0f;
+        float volume = isOn ? effectsVolume : 0f;
         fxSound.Volume = volume;
         fxSoundFootStep.Volume = volume;
         fxSound.Mute = !isOn;
@@ -443,7 +461,7 @@ public sealed class SoundManager : Component
 
     public void SettingMusic(bool isOn)
     {
-        bgVol = isOn ? 1f : 0f;
+        bgVol = isOn ? musicVolume : 0f;
         bgMusic.Volume = bgVol;
         bgMusic.Mute = !isOn;
     }

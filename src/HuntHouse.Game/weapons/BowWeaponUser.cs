@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Weapons;
 

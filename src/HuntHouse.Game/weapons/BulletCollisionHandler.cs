@@ -1,10 +1,11 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,6 +1,7 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 
@@ -65,10 +66,13 @@ public sealed class CharacterWeaponManager : Component
     /// <summary>The role after <paramref name="role"/> in <see cref="WeaponInventory"/>; a role not in it gives the first.</summary>
     public Role NextRole(Role role) => WeaponInventory[(WeaponInventory.IndexOf(role) + 1) % WeaponInventory.Count];
 
+    /// <summary>Only the human side carries weapons to cycle; a killer's claws or spit cannot be swapped.</summary>
+    public static bool CanSwitchFrom(Role role) => EnumUti.IsHuman(role);
+
     public void SwitchWeapon()
     {
         character ??= GetComponent<Character>();
-        if (character == null || WeaponInventory.Count == 0)
+        if (character == null || WeaponInventory.Count == 0 || !CanSwitchFrom(character.Role))
         {
             return;
         }

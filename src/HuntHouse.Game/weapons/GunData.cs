@@ -1,5 +1,5 @@
-using HuntHouse.Game.Core;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Weapons;

@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Routines;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
 
 namespace HuntHouse.Game.Weapons;
 
@@ -80,7 +81,8 @@ public sealed class PresetPositioner : Component
         }
         Transform.SetLocalPositionAndRotation(presetPosition, presetRotation);
         Transform.LocalScale = presetScale;
-        SetFieldOfView(MainCamera?.camera, HandFieldOfView);
+        SetFieldOfView(MainCamera?.camera, MainCamera?.HandFieldOfView ?? HandFieldOfView);
+        SetFieldOfView(MainCamera?.WeaponCamera, HandFieldOfView);
         SetScope(false);
     }
 
@@ -101,8 +103,11 @@ public sealed class PresetPositioner : Component
         Quaternion startRotation = Transform.LocalRotation;
         Vector3 endPosition = toScope ? scopePosition : presetPosition;
         Quaternion endRotation = toScope ? scopeRotation : presetRotation;
-        float fromFov = toScope ? HandFieldOfView : ScopeFieldOfView;
-        float toFov = toScope ? ScopeFieldOfView : HandFieldOfView;
+        float hand = cameras?.HandFieldOfView ?? HandFieldOfView;
+        float fromFov = toScope ? hand : ScopeFieldOfView;
+        float toFov = toScope ? ScopeFieldOfView : hand;
+        float fromArms = toScope ? HandFieldOfView : ScopeFieldOfView;
+        float toArms = toScope ? ScopeFieldOfView : HandFieldOfView;
         float elapsed = 0f;
         while (elapsed < ScopeSeconds)
         {
@@ -110,14 +115,14 @@ public sealed class PresetPositioner : Component
             Transform.SetLocalPositionAndRotation(
                 startPosition + (endPosition - startPosition) * Math.Clamp(t, 0f, 1f),
                 Quaternion.Slerp(startRotation, endRotation, t));
-            float fov = fromFov + (toFov - fromFov) * t;
-            SetFieldOfView(mainCamera, fov);
-            SetFieldOfView(weaponCamera, fov);
+            SetFieldOfView(mainCamera, fromFov + (toFov - fromFov) * t);
+            SetFieldOfView(weaponCamera, fromArms + (toArms - fromArms) * t);
             yield return null;
             elapsed += World.Clock.DeltaTime;
         }
         Transform.SetLocalPositionAndRotation(endPosition, endRotation);
         SetFieldOfView(mainCamera, toFov);
+        SetFieldOfView(weaponCamera, toArms);
         SetScope(toScope);
         move = null;
     }
@@ -128,7 +133,7 @@ public sealed class PresetPositioner : Component
         GameManager.Instance?.CameraConfig?.SetScope(isScope);
     }
 
-    static Control.CameraController? MainCamera => GameManager.Instance?.mainCamera;
+    static Control.View.CameraController? MainCamera => GameManager.Instance?.mainCamera;
 
     static void SetFieldOfView(Camera? camera, float fov)
     {

@@ -1,8 +1,11 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Weapons;

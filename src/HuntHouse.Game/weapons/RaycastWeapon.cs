@@ -1,13 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Sound;
 

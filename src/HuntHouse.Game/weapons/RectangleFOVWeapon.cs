@@ -1,10 +1,12 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

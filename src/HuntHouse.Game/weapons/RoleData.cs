@@ -1,6 +1,7 @@
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

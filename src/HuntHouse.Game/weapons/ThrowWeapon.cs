@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine;
-using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
-using HuntHouse.Game.Progress;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
 

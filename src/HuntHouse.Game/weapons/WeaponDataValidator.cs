@@ -1,5 +1,4 @@
-using HuntHouse.Game.Core;
-using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,12 +1,14 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Weapons;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Behaviours;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

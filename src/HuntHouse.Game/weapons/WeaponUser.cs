@@ -1,6 +1,8 @@
 using System.Numerics;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

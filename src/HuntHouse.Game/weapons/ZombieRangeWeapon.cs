@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
-using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
-using HuntHouse.Game.Progress;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
 

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;

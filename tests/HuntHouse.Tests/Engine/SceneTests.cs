@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine;

@@ -1,4 +1,5 @@
 using System.Text;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Audio.Synthesis;
 

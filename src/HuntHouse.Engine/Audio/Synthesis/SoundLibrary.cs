@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Audio.Synthesis;
 

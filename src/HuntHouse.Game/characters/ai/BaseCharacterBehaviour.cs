@@ -40,7 +40,7 @@ public abstract class BaseCharacterBehaviour : CharacterBehaviour
             return;
         }
         float speed = character.DataRole?.turningSpeed ?? 360f;
-        t.Rotation = Engine.MathUtil.RotateTowards(t.Rotation, Engine.MathUtil.LookRotation(v), speed * Engine.Time.DeltaTime);
+        t.Rotation = Engine.MathUtil.RotateTowards(t.Rotation, Engine.MathUtil.LookRotation(v), speed * Engine.Timing.Time.DeltaTime);
     }
     public void SetMovingState(bool isMoving)
     {

@@ -1,4 +1,5 @@
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -99,7 +100,7 @@ public sealed class CharacterFSM
 
     public static BaseCharacterBehaviour[] GetBehavioursOrientedPatrolSubmachine(Character character)
     {
-        var random = Engine.GameRandom.Shared;
+        var random = Engine.Randomness.GameRandom.Shared;
         var patrol = new PatrolBehaviour(character) { RestTime = EnumUti.IsHuman(character.Role) ? 0.4f : 0.8f };
         var moveToPlayer = new MoveToPlayerBehaviour(character);
         patrol.Transitions.Add(new TimeOverTransition(patrol, moveToPlayer, random.Range(15, 29)));

@@ -1,7 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -71,7 +71,7 @@ public sealed class ChaseBehaviour : BaseCharacterBehaviour
             if (v.LengthSquared() > 0f)
             {
                 var t = character.Transform;
-                t.Rotation = Quaternion.Slerp(t.Rotation, MathUtil.LookRotation(v), 1f - MathF.Exp(-4f * Engine.Time.DeltaTime));
+                t.Rotation = Quaternion.Slerp(t.Rotation, MathUtil.LookRotation(v), 1f - MathF.Exp(-4f * Engine.Timing.Time.DeltaTime));
             }
         }
         else

@@ -1,6 +1,6 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -34,11 +34,11 @@ public sealed class ChaseOverTransition : Transition
         {
             return true;
         }
-        if (Engine.Time.FrameCount % 3 != updateFrame)
+        if (Engine.Timing.Time.FrameCount % 3 != updateFrame)
         {
             return false;
         }
-        float dt = Engine.Time.DeltaTime;
+        float dt = Engine.Timing.Time.DeltaTime;
         var self = chaser.Character;
         var from = self.Transform.Position;
         var to = target.Transform.Position;

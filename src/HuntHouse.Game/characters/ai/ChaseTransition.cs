@@ -2,7 +2,7 @@ namespace HuntHouse.Game.Characters.AI;
 
 /// <summary>Patrol → chase: after the reaction delay, on its frame slot (one in three), by fight event or search.</summary>
 public sealed class ChaseTransition(CharacterBehaviour start, ChaseBehaviour engagement)
-    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
+    : CombatTriggeredTransition(start, engagement, Engine.Randomness.GameRandom.Shared.Range(0, 2), 1.75f)
 {
     public override bool IsConditionFullfilled()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -134,7 +135,7 @@ public sealed class CombatHearing
 
     void EnsureGrid(RulesManager rules)
     {
-        float now = Engine.Time.GameTime;
+        float now = Engine.Timing.Time.GameTime;
         if (filed && rules == filedRules && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
         {
             return;

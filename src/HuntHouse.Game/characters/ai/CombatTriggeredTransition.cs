@@ -1,5 +1,4 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -64,13 +63,13 @@ public abstract class CombatTriggeredTransition : Transition
         hearing = null;
     }
 
-    protected bool InFrameSlot(int period) => Engine.Time.FrameCount % period == updateFrame;
+    protected bool InFrameSlot(int period) => Engine.Timing.Time.FrameCount % period == updateFrame;
 
     protected bool ReactionDelayRunning()
     {
         if (timeReact > 0f)
         {
-            timeReact -= Engine.Time.DeltaTime;
+            timeReact -= Engine.Timing.Time.DeltaTime;
             return true;
         }
         return false;

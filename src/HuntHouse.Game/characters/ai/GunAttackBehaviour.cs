@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -10,7 +10,7 @@ public sealed class GunAttackBehaviour(Character character) : StandingAttackBeha
         navMeshAgent.UpdateRotation = false;
         PatrolBehaviour.Stop(navMeshAgent);
         SetMovingState(false);
-        Log.Info("Start Gun Attack");
+        Log.Debug("Start Gun Attack");
     }
 
     public override void OnExit()
@@ -21,6 +21,6 @@ public sealed class GunAttackBehaviour(Character character) : StandingAttackBeha
             navMeshAgent.IsStopped = false;
         }
         SetMovingState(true);
-        Log.Info("Stop Gun Attack");
+        Log.Debug("Stop Gun Attack");
     }
 }

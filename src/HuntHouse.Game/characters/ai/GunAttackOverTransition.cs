@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Characters.AI;
@@ -25,7 +25,7 @@ public sealed class GunAttackOverTransition(GunAttackBehaviour start, CharacterB
                 return true;
             }
         }
-        time -= Engine.Time.DeltaTime;
+        time -= Engine.Timing.Time.DeltaTime;
         if (time <= 0f)
         {
             time = GameRandom.Shared.Range(0.8f, 1.6f);

@@ -7,7 +7,7 @@ namespace HuntHouse.Game.Characters.AI;
 /// half it keeps asking for a reload), on its frame slot (one in four), by fight event or search.
 /// </summary>
 public sealed class GunAttackTransition(CharacterBehaviour start, GunAttackBehaviour engagement)
-    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 3), 0.8f)
+    : CombatTriggeredTransition(start, engagement, Engine.Randomness.GameRandom.Shared.Range(0, 3), 0.8f)
 {
     public override bool IsConditionFullfilled()
     {

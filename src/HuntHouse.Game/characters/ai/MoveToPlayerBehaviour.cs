@@ -1,8 +1,9 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
 
 namespace HuntHouse.Game.Characters.AI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -20,7 +20,7 @@ public sealed class PatrolBehaviour : BaseCharacterBehaviour
 
     public override void OnStart()
     {
-        reachDestinationTimeStamp = Engine.Time.GameTime;
+        reachDestinationTimeStamp = Engine.Timing.Time.GameTime;
         navMeshAgent.AngularSpeed = character.DataRole?.turningSpeed ?? navMeshAgent.AngularSpeed;
         navMeshAgent.UpdateRotation = true;
     }
@@ -43,7 +43,7 @@ public sealed class PatrolBehaviour : BaseCharacterBehaviour
             navMeshAgent.IsStopped = false;
         }
         navMeshAgent.Speed = character.Speed * 0.9f;
-        float now = Engine.Time.GameTime;
+        float now = Engine.Timing.Time.GameTime;
         bool resting = reachDestinationTimeStamp != -1f && now - reachDestinationTimeStamp <= nextRestTime;
         SetMovingState(!resting);
         if (navMeshAgent.PathPending || navMeshAgent.RemainingDistance > 0.5f)

@@ -8,7 +8,7 @@ public sealed class TimeOverTransition(CharacterBehaviour start, CharacterBehavi
 
     public override bool IsConditionFullfilled()
     {
-        float dt = Engine.Time.DeltaTime;
+        float dt = Engine.Timing.Time.DeltaTime;
         timeCount += dt;
         if (timeCount + dt >= duration)
         {

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Randomness;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -21,7 +21,7 @@ public sealed class ZombieRangeAttackOverTransition(ZombieRangeAttackBehaviour s
         {
             return true;
         }
-        time -= Engine.Time.DeltaTime;
+        time -= Engine.Timing.Time.DeltaTime;
         if (time <= 0f)
         {
             // The redraw range differs from the first draw, as the game has always done it.

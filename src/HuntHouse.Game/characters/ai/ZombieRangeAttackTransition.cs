@@ -5,7 +5,7 @@ namespace HuntHouse.Game.Characters.AI;
 /// the reaction delay and on its frame slot (one in three), by search.
 /// </summary>
 public sealed class ZombieRangeAttackTransition(CharacterBehaviour start, ZombieRangeAttackBehaviour engagement)
-    : CombatTriggeredTransition(start, engagement, Engine.GameRandom.Shared.Range(0, 2), 1.75f)
+    : CombatTriggeredTransition(start, engagement, Engine.Randomness.GameRandom.Shared.Range(0, 2), 1.75f)
 {
     protected override bool SearcherFirstInAllyTest => true;
 

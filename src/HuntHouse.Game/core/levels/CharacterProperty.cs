@@ -1,3 +1,5 @@
+using HuntHouse.Game.Core.Vocabulary;
+
 namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>One entry of a level's cast: a role and how many of it.</summary>

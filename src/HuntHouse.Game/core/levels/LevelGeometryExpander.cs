@@ -1,6 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Levels;
 

@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -14,7 +15,7 @@ public sealed class LevelLighting
 
     public LevelLightingMode mode = LevelLightingMode.ByLevelNumber;
     public Color ambientDay = new(0.62f, 0.64f, 0.68f);
-    public Color ambientNight = new(0.22f, 0.24f, 0.34f);
+    public Color ambientNight = new(0.36f, 0.38f, 0.5f);
 
     public static bool IsNightByNumber(int displayLevel) => (((displayLevel - 1) % 4) + 4) % 4 < 2;
 
@@ -25,7 +26,7 @@ public sealed class LevelLighting
         _ => IsNightByNumber(displayLevel),
     };
 
-    public SkyboxType SkyboxType(int displayLevel) => IsNight(displayLevel) ? Core.SkyboxType.NIGHT : Core.SkyboxType.DAY;
+    public SkyboxType SkyboxType(int displayLevel) => IsNight(displayLevel) ? Core.Vocabulary.SkyboxType.NIGHT : Core.Vocabulary.SkyboxType.DAY;
 
     public Color Ambient(int displayLevel) => IsNight(displayLevel) ? ambientNight : ambientDay;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Levels;
 

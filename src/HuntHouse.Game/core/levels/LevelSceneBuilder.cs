@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Scenes;
+using HuntHouse.Engine;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Core.Levels;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine.Audio;
 

@@ -1,5 +1,5 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Tests.Engine.Audio;
 

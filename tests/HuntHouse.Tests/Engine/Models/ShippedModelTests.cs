@@ -1,4 +1,3 @@
-using HuntHouse.Engine.Animation;
 using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 

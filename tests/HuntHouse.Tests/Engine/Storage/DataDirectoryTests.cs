@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 
 namespace HuntHouse.Tests.Engine.Storage;
 

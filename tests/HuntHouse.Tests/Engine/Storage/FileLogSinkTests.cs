@@ -1,4 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 
 namespace HuntHouse.Tests.Engine.Storage;
 
@@ -29,6 +31,26 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(
             "2024-03-05 14:07:09.250 [INFO] level loaded\n2024-03-05 14:07:10.250 [WARN] door missing\n",
             text);
+    }
+
+    [Fact]
+    public void QuietLinesReachDiskWithinAboutASecondWhileTheSinkStaysOpen()
+    {
+        using var sink = new FileLogSink(folder.Path);
+        sink.Write(LogLevel.Info, "level loaded");
+        sink.Write(LogLevel.Debug, "Start Gun Attack");
+
+        // A killed game never disposes its sink: only the timer can have put these on disk.
+        string path = folder.File("hunthouse.log");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!ReadShared(path).Contains("Start Gun Attack", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(50);
+        }
+        Assert.Equal(
+            "2024-03-05 14:07:09.250 [INFO] level loaded\n2024-03-05 14:07:09.250 [DEBUG] Start Gun Attack\n",
+            ReadShared(path));
+        Assert.True(waited.Elapsed < FileLogSink.FlushInterval * 2.5, $"the lines took {waited.Elapsed.TotalSeconds:F1} s to reach disk");
     }
 
     [Fact]

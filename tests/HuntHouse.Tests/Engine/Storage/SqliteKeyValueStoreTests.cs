@@ -1,4 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using Microsoft.Data.Sqlite;
 
 namespace HuntHouse.Tests.Engine.Storage;
@@ -185,5 +187,143 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Contains("'" + StorePath + "'", error.Message);
         Assert.True(Directory.Exists(StorePath));
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
+    }
+
+    void Sql(string statement)
+    {
+        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = statement;
+        command.ExecuteNonQuery();
+    }
+
+    // Rows as another program, an old build or a hand edit may leave them.
+    public static TheoryData<string, StoredKind, string> Rows => new()
+    {
+        { "0, 250", StoredKind.Int, "250" },
+        { "0, 250.0", StoredKind.Int, "250" },
+        { "2, 250", StoredKind.Text, "250" },
+        { "2, '{\"level\":3}'", StoredKind.Text, "{\"level\":3}" },
+        { "1, NULL", StoredKind.Float, "NaN" },
+        { "0, NULL", StoredKind.Unreadable, "a whole number holding no value" },
+        { "2, NULL", StoredKind.Unreadable, "a text holding no value" },
+        { "0, 'abc'", StoredKind.Unreadable, "a whole number holding the text \"abc\"" },
+        { "0, 1099511627776", StoredKind.Unreadable, "a whole number holding 1099511627776" },
+        { "0, 2.5", StoredKind.Unreadable, "a whole number holding 2.5" },
+        { "2, x'00ff'", StoredKind.Unreadable, "a text holding 2 bytes of binary data" },
+        { "7, 'x'", StoredKind.Unreadable, "unknown type 7 holding the text \"x\"" },
+        { "'int', 5", StoredKind.Unreadable, "type the text \"int\" holding 5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void EveryRowReadsAsItsValueOrAsUnreadableNeverAsAnotherValue(string row, StoredKind kind, string shown)
+    {
+        new SqliteKeyValueStore(StorePath).Dispose();
+        Sql($"INSERT INTO kv (key, type, value) VALUES ('k', {row});");
+
+        using var store = new SqliteKeyValueStore(StorePath);
+        var value = store.Peek("k");
+
+        Assert.Equal(kind, value.Kind);
+        Assert.True(store.HasKey("k"));
+        string read = kind switch
+        {
+            StoredKind.Int => value.Number.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StoredKind.Float => value.Real.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => value.Text!,
+        };
+        Assert.Equal(shown, read);
+        // Typed reads of anything unreadable stay the caller's default.
+        Assert.Equal(kind == StoredKind.Int ? 250 : -9, store.GetInt("k", -9));
+    }
+
+    [Fact]
+    public void ADatabaseWithoutTheStoreTableIsMovedAsideNotEmptiedInPlace()
+    {
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            store.SetInt("GOLD", 250);
+        }
+        Sql("ALTER TABLE kv RENAME TO kv_old; CREATE TABLE other (x);");
+
+        using (var fresh = new SqliteKeyValueStore(StorePath))
+        {
+            Assert.False(fresh.HasKey("GOLD"));
+            Assert.Equal([SqliteKeyValueStore.SetAsideNotice], fresh.Notices);
+        }
+
+        string aside = StorePath + ".corrupt-20240305-140709";
+        using var kept = new SqliteConnection($"Data Source={aside};Pooling=False;Mode=ReadOnly");
+        kept.Open();
+        using var command = kept.CreateCommand();
+        command.CommandText = "SELECT value FROM kv_old WHERE key = 'GOLD'";
+        Assert.Equal(250L, command.ExecuteScalar());
+        var line = Assert.Single(log.Lines, l => l.Message.Contains(aside, StringComparison.Ordinal));
+        Assert.Contains("no kv table, only kv_old, other", line.Message);
+    }
+
+    [Fact]
+    public void AnEmptyDatabaseIsTakenOverAndANewOneHasNoNotices()
+    {
+        Sql("PRAGMA user_version = 1;");
+        using var store = new SqliteKeyValueStore(StorePath);
+        store.SetInt("GOLD", 1);
+        Assert.Equal(1, store.GetInt("GOLD"));
+        Assert.Empty(store.Notices);
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
+    }
+
+    [SkippableTheory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    public void AReadOnlyFileIsReadAndThisRunsWritesAreKeptInMemoryWithOneNotice(string locked)
+    {
+        using (var store = new SqliteKeyValueStore(StorePath))
+        {
+            store.SetInt("GOLD", 250);
+            store.SetString("DataLevel", "{\"level\":3}");
+        }
+        byte[] before = File.ReadAllBytes(StorePath);
+        using (ReadOnlyFile.Make(locked == "file" ? StorePath : folder.Path))
+        {
+            using var store = new SqliteKeyValueStore(StorePath);
+
+            Assert.Equal(250, store.GetInt("GOLD"));
+            Assert.True(store.KeepsWritesInMemory);
+            for (int i = 0; i < 3; i++)
+            {
+                store.SetInt("GOLD", 300 + i);
+            }
+            store.DeleteKey("DataLevel");
+            Assert.Equal(302, store.GetInt("GOLD"));
+            Assert.False(store.HasKey("DataLevel"));
+            Assert.Equal([SqliteKeyValueStore.NotSavedNotice], store.Notices);
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("progress will not be saved", StringComparison.Ordinal));
+        }
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        using var reopened = new SqliteKeyValueStore(StorePath);
+        Assert.Equal(250, reopened.GetInt("GOLD"));
+        Assert.False(reopened.KeepsWritesInMemory);
+    }
+
+    [Fact]
+    public void AWriteThatFailsMidRunIsKeptInMemoryInsteadOfThrowing()
+    {
+        using var store = new SqliteKeyValueStore(StorePath);
+        store.SetInt("GOLD", 10);
+        Assert.False(store.KeepsWritesInMemory);
+        // Another program takes the table away under the running game.
+        Sql("DROP TABLE kv;");
+
+        store.SetInt("GOLD", 20);
+        store.SetString("DataLevel", "{}");
+
+        Assert.True(store.KeepsWritesInMemory);
+        Assert.Equal(20, store.GetInt("GOLD"));
+        Assert.Equal("{}", store.GetString("DataLevel"));
+        Assert.Equal([SqliteKeyValueStore.NotSavedNotice], store.Notices);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no such table", StringComparison.Ordinal));
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace HuntHouse.Tests.Engine.Storage;

@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Tests.Engine.Tweening;
 

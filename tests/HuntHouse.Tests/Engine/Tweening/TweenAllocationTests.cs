@@ -1,4 +1,3 @@
-using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.TestScenes;

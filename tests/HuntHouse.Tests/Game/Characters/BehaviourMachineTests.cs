@@ -1,8 +1,8 @@
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
-using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
+using HuntHouse.Game.Characters;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Characters;
 

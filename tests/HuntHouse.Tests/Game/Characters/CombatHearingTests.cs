@@ -1,9 +1,10 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
-using HuntHouse.Game.Core;
-using HuntHouse.Tests.Game.Flow;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Characters;
 

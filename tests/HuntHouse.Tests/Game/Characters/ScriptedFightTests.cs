@@ -1,12 +1,13 @@
 using System.Numerics;
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
+using HuntHouse.Tests.Game.Core.Flow;
 using HuntHouse.Tests.Game.Core;
-using HuntHouse.Tests.Game.Flow;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Characters;
 

@@ -1,15 +1,15 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Characters;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters.AI;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
 using HuntHouse.Tests.Game.Weapons;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Characters;
 

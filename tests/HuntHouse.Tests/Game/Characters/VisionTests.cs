@@ -3,7 +3,6 @@ using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Characters;
 

@@ -1,7 +1,11 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Control;
 
@@ -43,6 +47,33 @@ public sealed class AutoplayTests
         }
     }
 
+    [Fact]
+    public void On_a_fresh_store_autoplay_declines_the_privacy_question_and_reaches_the_lobby()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var store = new MemoryKeyValueStore();
+            using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
+            bool inLobby = false;
+            for (int i = 0; i < 60 * 20 && !inLobby; i++)
+            {
+                run.Step();
+                inLobby = GameManager.Instance is { IsLevelLoading: false } m && m.CurrentLevelManager != null
+                    && (GameState)m.GameStateController.GetCurrentState() == GameState.LOBBY;
+            }
+            Assert.True(inLobby, "the boot never got past the privacy question");
+            Assert.Equal(1, store.GetInt(HuntHouse.Game.Services.ConsentKeys.showGDPR));
+            Assert.Equal(HuntHouse.Game.Services.PopupGDPR.Refused, store.GetInt(HuntHouse.Game.Services.ConsentKeys.agreeGDPR));
+            Assert.Single(logs.Lines, l => l.Message == "autoplay: declined the privacy question");
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
     /// <summary>
     /// Seed 3 reaches the two-floor house on its fourth level, where a sword bot, a bat bot
     /// and a scorpion once chased each other into one spot and stood there unseen by each
@@ -56,6 +87,33 @@ public sealed class AutoplayTests
         Assert.True(run.PlayLevels(4, 60 * 60 * 12), "only " + run.Outcomes.Count + " levels ended");
         Assert.All(run.Outcomes.Take(4), o => Assert.NotEqual(LevelResult.NotDecided, o.Result));
         Assert.Equal(4, run.Outcomes[3].DisplayLevel);
+    }
+
+    /// <summary>A start level past the last scene shows its own number and plays one of the loop levels.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(20)]
+    public void A_start_level_moves_the_saved_record_before_the_first_lobby(int startLevel)
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 3, startLevel: startLevel);
+        for (int i = 0; i < 60 * 30 && !(GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: not null }); i++)
+        {
+            run.Step();
+        }
+        var manager = GameManager.Instance;
+        Assert.NotNull(manager);
+        Assert.Equal(GameState.LOBBY, (GameState)manager.GameStateController.GetCurrentState());
+        Assert.Equal(startLevel, manager.DataLevel.displayLevel);
+        if (startLevel <= manager.maxLevel)
+        {
+            Assert.Equal(startLevel, manager.DataLevel.level);
+        }
+        else
+        {
+            Assert.InRange(manager.DataLevel.level, manager.loopLevelMin, manager.maxLevel);
+        }
+        // The record was written through, not only held in memory.
+        Assert.Contains($"\"displayLevel\":{startLevel}", HuntHouse.Engine.Storage.KeyValueStore.Current.GetString(Helper.DataLevel));
     }
 
     [Fact]

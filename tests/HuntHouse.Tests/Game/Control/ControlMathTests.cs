@@ -1,12 +1,12 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Control;
 

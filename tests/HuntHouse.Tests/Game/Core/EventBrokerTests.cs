@@ -1,5 +1,7 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 

@@ -1,5 +1,5 @@
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 

@@ -1,5 +1,6 @@
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 

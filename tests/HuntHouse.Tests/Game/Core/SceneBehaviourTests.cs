@@ -1,6 +1,11 @@
 using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Behaviours;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core;
 

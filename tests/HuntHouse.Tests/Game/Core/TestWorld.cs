@@ -1,5 +1,7 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Tests.Game.Core;

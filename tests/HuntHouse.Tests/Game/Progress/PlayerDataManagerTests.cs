@@ -1,7 +1,10 @@
-using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
+using HuntHouse.Tests.Engine.Storage;
 using HuntHouse.Tests.Game.Core;
+using Microsoft.Data.Sqlite;
 
 namespace HuntHouse.Tests.Game.Progress;
 
@@ -191,5 +194,84 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Equal([(TypeEquipment.HAT, 2), (TypeEquipment.PET, 3), (TypeEquipment.SKIN, 4)], told);
         Assert.Equal(4, data.GetIdEquipSkin(TypeEquipment.SKIN));
         Assert.Equal(1, data.GetIdEquipSkin(TypeEquipment.SKILL));
+    }
+
+    [Theory]
+    [InlineData("250", 250)]
+    [InlineData(" 250 ", 250)]
+    [InlineData("-40", -40)]
+    public void CoinsSavedAsTextKeepTheirValueAndAreStoredBackAsANumber(string text, int coins)
+    {
+        world.Store.SetString("GOLD", text);
+
+        Assert.Equal(coins, data.GetGold());
+        Assert.Equal(StoredValue.OfInt(coins), world.Store.Peek("GOLD"));
+        Assert.False(world.Store.HasKey("GOLD_corrupt"));
+        Assert.Null(data.TakeNewNotices());
+    }
+
+    [Fact]
+    public void CoinsSavedAsAWholeFloatKeepTheirValue()
+    {
+        world.Store.SetFloat("GOLD", 250f);
+        Assert.Equal(250, data.GetGold());
+        Assert.Equal(StoredValue.OfInt(250), world.Store.Peek("GOLD"));
+    }
+
+    [Theory]
+    [InlineData("lots")]
+    [InlineData("2.5")]
+    [InlineData("")]
+    public void CoinsThatAreNotAWholeNumberAreKeptAsideNamedAndToldOnce(string text)
+    {
+        world.Store.SetString("GOLD", text);
+
+        Assert.Equal(0, data.GetGold());
+        Assert.Equal($"the text \"{text}\"", world.Store.GetString("GOLD_corrupt"));
+        Assert.True(world.Logs.Contains("Saved \"GOLD\" is unreadable", LogLevel.Error));
+        Assert.Equal(PlayerDataManager.UnreadableNotice, data.TakeNewNotices());
+        data.SetGold(data.GetGold() + 10);
+        Assert.Equal(10, data.GetGold());
+        Assert.Null(data.TakeNewNotices());
+        Assert.Single(world.Logs.Lines, l => l.Message.Contains("\"GOLD\" is unreadable", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("0, 5", "the whole number 5")]
+    [InlineData("2, NULL", "a text holding no value")]
+    [InlineData("9, 'x'", "unknown type 9 holding the text \"x\"")]
+    public void ALevelRecordSavedWithAnotherTypeIsKeptAsideAndToldNotSilentlyReplaced(string row, string kept)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("store.db");
+        new SqliteKeyValueStore(path).Dispose();
+        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = $"INSERT INTO kv (key, type, value) VALUES ('DataLevel', {row});";
+            command.ExecuteNonQuery();
+        }
+        using var store = new SqliteKeyValueStore(path);
+        KeyValueStore.Current = store;
+
+        Assert.Equal(firstRecord, JsonUtility.ToJson(data.GetDataLevel()));
+        Assert.Equal(kept, store.GetString("DataLevel_corrupt"));
+        Assert.True(world.Logs.Contains("Saved \"DataLevel\" is unreadable", LogLevel.Error));
+        Assert.Equal(PlayerDataManager.UnreadableNotice, data.TakeNewNotices());
+    }
+
+    [Fact]
+    public void TheStoresOwnNoticesAreToldOnceAlongWithTheFacadesOwn()
+    {
+        var store = new MemoryKeyValueStore("The store says so.");
+        KeyValueStore.Current = store;
+        store.SetString("KEY", "many");
+        data.GetKey();
+
+        Assert.Equal("The store says so.\n" + PlayerDataManager.UnreadableNotice, data.TakeNewNotices());
+        store.SetString("GOLD", "many");
+        data.GetGold();
+        Assert.Null(data.TakeNewNotices());
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Imaging;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine;
 using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Engine.Imaging;
 using HuntHouse.Tests.Engine.Storage;

@@ -1,4 +1,4 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Progress;
 using HuntHouse.Tests.Game.Core;
 

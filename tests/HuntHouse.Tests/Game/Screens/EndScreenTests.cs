@@ -1,6 +1,5 @@
 using System.Numerics;
 using HuntHouse.Game.Progress;
-using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Screens;
 

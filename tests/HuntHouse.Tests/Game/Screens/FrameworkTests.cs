@@ -1,5 +1,6 @@
-using HuntHouse.Engine;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 using HuntHouse.Tests.Game.Core;
 

@@ -1,4 +1,4 @@
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Tests.Game.Screens;
@@ -62,6 +62,48 @@ public sealed class RoleChoiceTests : IDisposable
     {
         Assert.Equal(left, RoleDeck.LeftTarget(value, 12), 4);
         Assert.Equal(right, RoleDeck.RightTarget(value, 12), 4);
+    }
+
+    [Fact]
+    public void TheArrowsStepTheRowCardByCardToEitherEnd()
+    {
+        var popup = f.Ui.PopupChooseRole;
+        popup.Show(true, true);
+        f.Run.Step(2);
+        var right = popup.arrowRight!.GetComponent<HuntHouse.Engine.UI.Button>()!;
+        var left = popup.arrowLeft!.GetComponent<HuntHouse.Engine.UI.Button>()!;
+        int steps = RoleDeck.Choosable.Length - RoleDeck.Visible;
+        for (int i = 1; i <= steps; i++)
+        {
+            right.OnClick.Invoke();
+            f.Run.StepSeconds(0.5f);
+            Assert.Equal(i / (float)steps, popup.scrollbar!.Value, 3);
+            Assert.Equal(i / (float)steps, popup.scrollRect!.HorizontalNormalizedPosition, 3);
+        }
+        Assert.False(popup.arrowRight.ActiveSelf);
+        for (int i = steps - 1; i >= 0; i--)
+        {
+            left.OnClick.Invoke();
+            f.Run.StepSeconds(0.5f);
+            Assert.Equal(i / (float)steps, popup.scrollbar!.Value, 3);
+        }
+        Assert.False(popup.arrowLeft.ActiveSelf);
+        Assert.True(popup.arrowRight.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryCardShowsAPictureOfItsOwnAndKillersAreShownAsTheirModels()
+    {
+        var popup = f.Ui.PopupChooseRole;
+        popup.Show(true, true);
+        f.Run.Step(2);
+        var pictures = popup.roleChooserItems.ToDictionary(c => c.Role, c => c.imageRole!.Sprite!.Texture.Key);
+        Assert.Equal(RoleDeck.Choosable.Length, pictures.Values.Distinct().Count());
+        foreach (var role in new[] { Role.Spider, Role.Duck, Role.Cock, Role.Scorp, Role.Chicken })
+        {
+            Assert.Equal(ScreenIcons.ModelIconKey("role", (int)role), pictures[role]);
+        }
+        Assert.StartsWith("icon/", pictures[Role.Sniper]);
     }
 
     [Fact]

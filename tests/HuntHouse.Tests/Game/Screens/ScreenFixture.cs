@@ -1,7 +1,8 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Input;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 

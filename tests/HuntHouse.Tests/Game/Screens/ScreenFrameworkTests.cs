@@ -1,8 +1,7 @@
 using HuntHouse.Engine;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
-using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Tests.Game.Screens;
 

@@ -1,6 +1,5 @@
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Screens;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Screens;
 

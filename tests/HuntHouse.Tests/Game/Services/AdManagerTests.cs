@@ -101,6 +101,18 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_toolkit_operations_the_game_never_uses_fail_as_not_implemented_and_touch_nothing()
+    {
+        var (ads, mediation) = FakeMediation.Facade();
+
+        var load = Assert.Throws<NotImplementedException>(() => ads.LoadInterstitial(AdManager.ID_INTERSTITIAL, true));
+        Assert.Contains("LoadInterstitial", load.Message);
+        Assert.Throws<NotImplementedException>(ads.OnBack);
+        Assert.Equal(0, mediation.interstitialLoads);
+        Assert.Empty(mediation.shown);
+    }
+
+    [Fact]
     public void The_first_facade_registers_and_a_second_copy_destroys_itself()
     {
         var (ads, _) = FakeMediation.Facade();

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 
@@ -83,5 +85,7 @@ public sealed class ConsentTests : IDisposable
         public void SetString(string key, string value) => throw new IOException("store is gone");
         public bool HasKey(string key) => false;
         public void DeleteKey(string key) { }
+        public StoredValue Peek(string key) => throw new IOException("store is gone");
+        public IReadOnlyList<string> Notices => [];
     }
 }

@@ -1,4 +1,3 @@
-using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Tests.Game.Services;

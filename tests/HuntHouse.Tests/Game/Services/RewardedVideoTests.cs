@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Services;
 

@@ -1,3 +1,5 @@
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Engine;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;

@@ -1,5 +1,5 @@
 using HuntHouse.Engine.Audio.Synthesis;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Tests.Game.Sound;

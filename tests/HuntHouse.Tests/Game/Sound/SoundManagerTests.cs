@@ -1,7 +1,9 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Tests.Game.Sound;

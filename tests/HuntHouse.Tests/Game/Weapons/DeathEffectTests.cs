@@ -1,13 +1,13 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
-using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Templates;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Game.Screens;
 using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core;
-using Xunit;
 
 namespace HuntHouse.Tests.Game.Weapons;
 

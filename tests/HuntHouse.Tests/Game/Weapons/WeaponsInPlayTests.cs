@@ -1,11 +1,10 @@
-using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core;
+using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
-using HuntHouse.Tests.Game.Flow;
-using Xunit;
+using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Weapons;
 
@@ -51,7 +50,7 @@ public sealed class WeaponsInPlayTests
             for (int i = 0; i < 3600 && phases.CurrentGameState == GameState.IN_GAME; i++)
             {
                 run.Step();
-                if (player.isAttacking && player.timeAttack == HuntHouse.Engine.Time.GameTime)
+                if (player.isAttacking && player.timeAttack == HuntHouse.Engine.Timing.Time.GameTime)
                 {
                     seen.PlayerAttacks++;
                 }

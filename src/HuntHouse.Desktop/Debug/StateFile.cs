@@ -1,0 +1,306 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine.UI;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters.AI;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Screens;
+using HuntHouse.Game.Services;
+
+namespace HuntHouse.Desktop.Debug;
+
+/// <summary>
+/// The window tests' view of the game (--state-file): after every frame one line of
+/// tab-separated key=value fields is appended, so a test reads the last whole line instead
+/// of guessing from pixels. Buttons are listed by object name with their rectangle in
+/// window pixels (origin top-left) and their label, only where a click on their centre
+/// would reach them. A new field is one more <see cref="Field"/> call; readers ignore keys
+/// they do not know. The builder and byte buffer are reused from frame to frame.
+/// </summary>
+sealed class StateFile : IDisposable
+{
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    readonly FileStream stream;
+    readonly StringBuilder line = new(4096);
+    readonly List<Text> labels = [];
+    readonly NavMeshPath route = new(64);
+    int routeAge;
+    byte[] bytes = new byte[8192];
+
+    public StateFile(string path)
+    {
+        stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    public void Write(World world, int frame)
+    {
+        line.Clear();
+        Field("frame").Append(frame);
+        Field("time").Append(Invariant, $"{Time.UnscaledTime:F3}");
+        Field("timescale").Append(Invariant, $"{Time.TimeScale:F2}");
+        var input = Engine.Input.Input.State;
+        Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
+        Field("captured").Append(input.PointerCaptured ? 1 : 0);
+        Field("focused").Append(input.WindowFocused ? 1 : 0);
+        AppendGame();
+        AppendAdvert();
+        AppendScreens(world.UI);
+        AppendButtons(world.UI, input.ScreenSize.Y);
+        AppendTexts(world.UI);
+        line.Append('\n');
+        Flush();
+    }
+
+    StringBuilder Field(string key)
+    {
+        if (line.Length > 0)
+        {
+            line.Append('\t');
+        }
+        return line.Append(key).Append('=');
+    }
+
+    void AppendGame()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null)
+        {
+            Field("phase").Append("BOOT");
+            return;
+        }
+        var machine = manager.GameStateController;
+        int state = machine.GetCurrentState();
+        Field("phase").Append(state < 0 ? "NONE" : ((GameState)state).ToString());
+        Field("paused").Append(machine.inGameAction.IsPaused ? 1 : 0);
+        Field("loading").Append(manager.IsLevelLoading ? 1 : 0);
+        Field("level").Append(manager.DataLevel.level);
+        Field("display").Append(manager.DataLevel.displayLevel);
+        var level = manager.CurrentLevelManager;
+        if (level == null)
+        {
+            return;
+        }
+        Field("result").Append(level.Result.ToString());
+        Field("gametime").Append(Invariant, $"{level.GameTime:F2}");
+        var player = level.Player;
+        if (player == null || player.IsDestroyed)
+        {
+            return;
+        }
+        Field("role").Append(player.Role.ToString());
+        Field("alive").Append(player.IsAlive ? 1 : 0);
+        Field("hp").Append(Invariant, $"{player.Health.CurrentHealth:F2}");
+        var p = player.Transform.Position;
+        Field("pos").Append(Invariant, $"{p.X:F3},{p.Y:F3},{p.Z:F3}");
+        if (player.PerspectiveCamera?.GetCameraTransform() is { } eye)
+        {
+            var e = eye.Position;
+            Field("eye").Append(Invariant, $"{e.X:F3},{e.Y:F3},{e.Z:F3}");
+        }
+        if (player.CharacterFSM?.ActiveBehaviour is ManualBehaviour manual)
+        {
+            Field("yaw").Append(Invariant, $"{manual.Mover.rotationX:F3}");
+            Field("pitch").Append(Invariant, $"{manual.Mover.rotationY:F3}");
+        }
+        // The middles of the living fighters of the other side, so a test can walk and aim at them.
+        Field("enemies");
+        var characters = level.Characters;
+        bool first = true;
+        Vector3? nearest = null;
+        for (int i = 0; i < characters.Length; i++)
+        {
+            var c = characters[i];
+            if (c == null || c.IsDestroyed || c == player || !c.IsAlive || EnumUti.IsHuman(c.Role) == EnumUti.IsHuman(player.Role))
+            {
+                continue;
+            }
+            // The middle of the body, where a shot along the view has to go.
+            var q = c.Transform.Position + (c.CharacterController?.Center ?? Vector3.Zero);
+            line.Append(first ? "" : ";").Append(Invariant, $"{q.X:F2},{q.Y:F2},{q.Z:F2}");
+            first = false;
+            if (nearest == null || Vector3.DistanceSquared(q, p) < Vector3.DistanceSquared(nearest.Value, p))
+            {
+                nearest = q;
+            }
+        }
+        AppendRoute(p, nearest);
+    }
+
+    /// <summary>The walkable way to the nearest enemy, as a player who knows the map would take it.</summary>
+    void AppendRoute(Vector3 from, Vector3? to)
+    {
+        Field("route");
+        if (to == null)
+        {
+            return;
+        }
+        if (routeAge++ % 10 == 0 && !NavMesh.CalculatePath(from, to.Value, route))
+        {
+            route.ClearCorners();
+        }
+        var corners = route.Corners;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
+        }
+    }
+
+    void AppendAdvert()
+    {
+        var advert = HouseAdView.Instance;
+        bool up = advert != null && !advert.IsDestroyed && advert.IsShowingFullScreen;
+        Field("ad").Append(up ? advert!.ShowingKind.ToString() : "none");
+    }
+
+    /// <summary>Screens with something drawn, back to front; the last is the one on top.</summary>
+    void AppendScreens(UISystem ui)
+    {
+        Field("screens");
+        UICanvas? last = null;
+        var items = ui.DrawList;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || item.Alpha <= 0f)
+            {
+                continue;
+            }
+            var screen = ScreenOf(item.Graphic.GameObject);
+            if (screen == null || screen == last)
+            {
+                continue;
+            }
+            line.Append(count++ == 0 ? "" : ",").Append(screen.GameObject.Name);
+            last = screen;
+        }
+        Field("top").Append(last?.GameObject.Name ?? "none");
+    }
+
+    static UICanvas? ScreenOf(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UICanvas>() is { } screen)
+            {
+                return screen;
+            }
+        }
+        return null;
+    }
+
+    void AppendButtons(UISystem ui, float screenHeight)
+    {
+        Field("buttons");
+        var items = ui.DrawList;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!graphic.RaycastTarget || !item.BlocksRaycasts || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                continue;
+            }
+            var button = graphic.GetComponent<Button>();
+            if (button == null || !button.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var rt = graphic.RectTransform;
+            Vector2 a = Vector2.Transform(rt.Rect.Min, rt.ToCanvas), b = Vector2.Transform(rt.Rect.Max, rt.ToCanvas);
+            Vector2 min = item.Canvas.CanvasToScreen(Vector2.Min(a, b)), max = item.Canvas.CanvasToScreen(Vector2.Max(a, b));
+            Vector2 centre = (min + max) * 0.5f;
+            var hit = ui.FindTarget(centre);
+            if (hit == null || ButtonOf(hit.GameObject) != button)
+            {
+                continue; // covered by something drawn over it
+            }
+            line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
+                .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}")
+                .Append(button.IsInteractable() ? "" : "!off");
+            labels.Clear();
+            graphic.GameObject.GetComponentsInChildren(labels);
+            char before = ':';
+            foreach (var label in labels)
+            {
+                if (label.PlainText.Length > 0)
+                {
+                    line.Append(before);
+                    AppendClean(label.PlainText, ';');
+                    before = ' ';
+                }
+            }
+        }
+    }
+
+    /// <summary>Appends <paramref name="value"/> with tabs, line breaks and the list separator turned into spaces.</summary>
+    void AppendClean(string value, char separator)
+    {
+        foreach (char c in value)
+        {
+            line.Append(c is '\t' or '\n' or '\r' || c == separator ? ' ' : c);
+        }
+    }
+
+    static Button? ButtonOf(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every text drawn on a screen, '|' between them (tabs, newlines and bars inside become spaces).</summary>
+    void AppendTexts(UISystem ui)
+    {
+        Field("texts");
+        var items = ui.DrawList;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Graphic is not Text text || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                continue;
+            }
+            string value = text.PlainText;
+            if (value.Length == 0)
+            {
+                continue;
+            }
+            if (count++ > 0)
+            {
+                line.Append('|');
+            }
+            AppendClean(value, '|');
+        }
+    }
+
+    void Flush()
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (bytes.Length < needed)
+        {
+            bytes = new byte[needed * 2];
+        }
+        int n = 0;
+        foreach (var chunk in line.GetChunks())
+        {
+            n += Encoding.UTF8.GetBytes(chunk.Span, bytes.AsSpan(n));
+        }
+        stream.Write(bytes, 0, n);
+        stream.Flush();
+    }
+
+    public void Dispose() => stream.Dispose();
+}

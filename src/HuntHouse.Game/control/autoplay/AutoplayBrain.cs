@@ -1,0 +1,510 @@
+using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Weapons;
+
+namespace HuntHouse.Game.Control.Autoplay;
+
+/// <summary>
+/// Plays the player's character for demos, soak tests and balance, touching nothing but the
+/// controls facade. It knows only what it perceives (<see cref="AutoplayPerception"/>): with no
+/// enemy in mind it explores the map; once it notices one it turns onto it after its reaction
+/// time and fights in the way of its weapon: melee closes in, spitters hold at range, gunners
+/// keep their distance and sidestep while the gun fires, the unarmed run. How well it plays
+/// is drawn per level (<see cref="AutoplaySkill"/>). Weapons fire by themselves, so aiming and
+/// footwork are all a fight needs.
+/// </summary>
+public sealed class AutoplayBrain : Component
+{
+    const float RepathSeconds = 0.5f;
+    const float StuckSeconds = 1f;
+    /// <summary>A goal that moved farther than this needs a new path at once.</summary>
+    const float GoalMoveSquared = 1f;
+    const float ArriveDistance = 1.5f;
+    /// <summary>Giving up on an exploration trip that takes longer than this.</summary>
+    const float TripSeconds = 20f;
+    const float EvadeCheckSeconds = 0.25f;
+    /// <summary>How far ahead a sidestep or a retreat must be walkable.</summary>
+    const float EvadeProbe = 2.5f;
+    /// <summary>Closer than this a seen enemy is faced rather than the path.</summary>
+    const float FaceDistance = 10f;
+    const float AimHeight = 1.2f;
+    /// <summary>Added to the view distance of a melee weapon in the player's hands (the game's own reach bonus).</summary>
+    const float PlayerReachBonus = 2.75f;
+    /// <summary>The least distance a shooter with the best footwork keeps from a melee enemy it sees.</summary>
+    const float ShooterMeleeBuffer = 8f;
+    /// <summary>An unarmed player runs from enemies it knows of within this distance.</summary>
+    const float FleeDistance = 15f;
+    /// <summary>While exploring the view sways this many degrees either side of the way, as a player looks around.</summary>
+    const float GlanceDegrees = 30f;
+    /// <summary>How long a look over the shoulder lasts.</summary>
+    const float LookBackSeconds = 1.2f;
+
+    enum Style { Melee, Ranged, Gunner, Unarmed }
+
+    static readonly float[] EvadeTurns = [0f, 40f, -40f, 80f, -80f, 120f, -120f, 180f];
+
+    readonly NavMeshPath path = new(64);
+    readonly AutoplayPerception perception = new();
+    readonly AutoplayExplorer explorer = new();
+    readonly GameRandom random = new(1);
+    LevelManager? playing;
+    AutoplaySkill skill = AutoplaySkill.Average;
+
+    Vector3 pathGoal;
+    bool hasPath;
+    int corner;
+    float repathAt;
+    float scanAt;
+
+    Character? target;
+    Character? candidate;
+    float candidateSince;
+    bool recovering;
+
+    bool exploring;
+    Vector3 explorePoint;
+    float tripUntil;
+    float lookBackAt;
+    float lookBackUntil;
+
+    Vector2 wobble;
+    Vector2 wobbleGoal;
+    float wobbleAt;
+
+    float hesitateUntil;
+    float hesitationRollAt;
+
+    Vector3 evadeDirection;
+    float evadeAt;
+    float strafeSign = 1f;
+    float strafeFlipAt;
+
+    float stuckSince;
+    int stuckJumps;
+    Vector3 lastPosition;
+    bool jumpHeld;
+
+    /// <summary>The skill drawn for the level being played.</summary>
+    public AutoplaySkill Skill => skill;
+    public AutoplayPerception Perception => perception;
+
+    protected override void Awake() => World.AddPreUpdateSystem(Drive);
+
+    protected override void OnDisable()
+    {
+        InputManager.ClearVirtual();
+        InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, false);
+    }
+
+    void Drive()
+    {
+        if (IsDestroyed || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        var level = LevelManager.Instance;
+        var me = level?.Player;
+        if (level == null || me == null || me.IsDestroyed || !me.IsAlive)
+        {
+            InputManager.ClearVirtual();
+            return;
+        }
+        if (level != playing)
+        {
+            BeginLevel(level);
+        }
+        float now = Engine.Timing.Time.GameTime;
+        var position = me.Transform.Position;
+        var eye = me.PerspectiveCamera?.GetCameraTransform() ?? me.Transform;
+        if (now >= scanAt)
+        {
+            perception.Sense(me, eye.Position, eye.Forward, level.Characters, now);
+            scanAt = now + skill.ScanInterval;
+        }
+        explorer.Visit(position, now);
+
+        // Turning onto a newly noticed enemy takes the reaction time; the one in hand is fought on meanwhile.
+        Character? noticed = perception.TryPick(position, out var pick) ? pick.Enemy : null;
+        if (noticed != candidate)
+        {
+            candidate = noticed;
+            candidateSince = now;
+        }
+        if (candidate != null && candidate != target && now - candidateSince >= skill.Reaction)
+        {
+            target = candidate;
+        }
+        Vector3 known = default;
+        bool inSight = false;
+        if (target != null && perception.TryGet(target, out var sighting))
+        {
+            inSight = sighting.Current;
+            // What is in sight is followed with the eyes between two looks around.
+            known = inSight ? target.Transform.Position : sighting.Position;
+        }
+        else
+        {
+            target = null;
+        }
+
+        Vector3 facing = default, aimPoint = default, walk = default;
+        bool engaged = false;
+        if (target != null)
+        {
+            engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
+        }
+        if (engaged)
+        {
+            exploring = false;
+        }
+        else
+        {
+            Explore(position, eye.Position, EnumUti.IsHuman(me.Role), now, out facing, out aimPoint, out walk);
+        }
+
+        var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
+        var move = Stick(me, walk);
+        if (Hesitating(now))
+        {
+            look = Vector2.Zero;
+            move = Vector2.Zero;
+        }
+        InputManager.VirtualLook = look;
+        InputManager.VirtualMove = move;
+        HandleStuck(position, now);
+    }
+
+    void BeginLevel(LevelManager level)
+    {
+        playing = level;
+        // The brain's own stream, seeded from the world's, so its draws do not shift the game's.
+        random.SetSeed(GameRandom.Shared.Range(int.MinValue, int.MaxValue));
+        skill = AutoplaySkill.Draw(random);
+        Log.Info($"autoplay: level skill {skill}");
+        perception.Clear();
+        explorer.Reset(level.MapCenter, level.MapSize);
+        target = null;
+        candidate = null;
+        recovering = false;
+        exploring = false;
+        hasPath = false;
+        scanAt = 0f;
+        hesitateUntil = 0f;
+        hesitationRollAt = 0f;
+        evadeAt = 0f;
+        lookBackAt = 0f;
+        lookBackUntil = 0f;
+        wobble = wobbleGoal = Vector2.Zero;
+    }
+
+    /// <summary>Fights or avoids <paramref name="enemy"/>; false when it is better to go on exploring.</summary>
+    bool Engage(Character me, Vector3 position, Vector3 eye, Character enemy, Vector3 known, bool inSight, float now,
+        out Vector3 facing, out Vector3 aimPoint, out Vector3 walk)
+    {
+        var to = known - position;
+        to.Y = 0f;
+        float distance = to.Length();
+        var toward = distance > 1e-3f ? to / distance : me.Transform.Forward;
+        aimPoint = known + Vector3.UnitY * AimHeight;
+        facing = to;
+        walk = Vector3.Zero;
+        if (!inSight && distance < ArriveDistance)
+        {
+            // The last known place is empty: look elsewhere.
+            perception.Forget(enemy);
+            return false;
+        }
+        var style = StyleOf(me.DataRole);
+        if (Recovering(me, style, distance))
+        {
+            // The player heals by itself: a sharp one steps back out of the fight until it has.
+            walk = Evade(position, -toward, now);
+            if (style != Style.Gunner || !inSight)
+            {
+                facing = walk;
+                aimPoint = eye + walk * 10f;
+            }
+            return true;
+        }
+        // Guns are sure to the end of their range; a spit is worth it well inside it.
+        float fightDistance = Reach(me.DataRole, true) * (style == Style.Ranged ? 0.6f : 0.9f);
+        switch (style)
+        {
+            case Style.Unarmed:
+                if (distance >= FleeDistance)
+                {
+                    return false;
+                }
+                walk = Evade(position, -toward, now);
+                facing = walk;
+                aimPoint = eye + walk * 10f;
+                return true;
+            case Style.Gunner or Style.Ranged when inSight:
+                walk = ShooterFootwork(position, enemy, toward, distance, fightDistance, now);
+                return true;
+            case Style.Gunner when distance < fightDistance * 0.5f:
+                // Heard or lost from sight near by: hold and watch where it was rather than walk into it.
+                return true;
+        }
+        walk = PathToward(position, known, now);
+        if (!inSight || distance >= FaceDistance)
+        {
+            facing = walk;
+            aimPoint = eye + walk * 10f;
+        }
+        return true;
+    }
+
+    /// <summary>Below 35 % of its health a player with good footwork backs off until it is back over 70 %.</summary>
+    bool Recovering(Character me, Style style, float distance)
+    {
+        float health = me.Health.GetRatio();
+        if (recovering)
+        {
+            recovering = health < 0.7f;
+        }
+        else if (health < 0.35f && skill.Footwork > 0.5f && style != Style.Unarmed)
+        {
+            recovering = true;
+        }
+        return recovering && distance < FleeDistance;
+    }
+
+    /// <summary>
+    /// A shooter backs off from what would reach it, closes in on what is beyond its fighting
+    /// distance, and otherwise sidesteps so it is a harder mark while the weapon works. How far
+    /// it keeps off and whether it sidesteps at all is a matter of footwork.
+    /// </summary>
+    Vector3 ShooterFootwork(Vector3 position, Character enemy, Vector3 toward, float distance, float fightDistance, float now)
+    {
+        var away = -toward;
+        float threat = Reach(enemy.DataRole, false);
+        bool ranged = StyleOf(enemy.DataRole) is Style.Ranged or Style.Gunner;
+        float keep = MathF.Min(ranged ? threat + 3f : MathF.Max(threat + 6f, ShooterMeleeBuffer), fightDistance * 0.85f);
+        if (distance < keep * skill.Footwork)
+        {
+            return Evade(position, Vector3.Normalize(away + Side(away) * (0.5f * strafeSign)), now);
+        }
+        if (distance > fightDistance)
+        {
+            return PathToward(position, enemy.Transform.Position, now);
+        }
+        return skill.Footwork >= 0.35f ? Strafe(position, toward, now) : Vector3.Zero;
+    }
+
+    Vector3 Strafe(Vector3 position, Vector3 towardEnemy, float now)
+    {
+        if (now >= strafeFlipAt)
+        {
+            strafeSign = -strafeSign;
+            strafeFlipAt = now + random.Range(0.8f, 2f);
+        }
+        return Evade(position, Side(towardEnemy) * strafeSign, now);
+    }
+
+    static Vector3 Side(Vector3 direction) => new(direction.Z, 0f, -direction.X);
+
+    /// <summary>
+    /// The walkable direction nearest to <paramref name="preferred"/>, checked on the navigation
+    /// area a few times a second; a blocked sidestep turns the strafe around.
+    /// </summary>
+    Vector3 Evade(Vector3 position, Vector3 preferred, float now)
+    {
+        if (now < evadeAt)
+        {
+            return evadeDirection;
+        }
+        evadeAt = now + EvadeCheckSeconds;
+        evadeDirection = Vector3.Zero;
+        preferred = Flat(preferred);
+        for (int i = 0; i < EvadeTurns.Length; i++)
+        {
+            var direction = Vector3.Transform(preferred, Quaternion.CreateFromAxisAngle(Vector3.UnitY, EvadeTurns[i] * MathUtil.Deg2Rad));
+            if (!NavMesh.Raycast(position, position + direction * EvadeProbe, out _))
+            {
+                evadeDirection = direction;
+                if (i > 2)
+                {
+                    strafeSign = -strafeSign;
+                }
+                break;
+            }
+        }
+        return evadeDirection;
+    }
+
+    void Explore(Vector3 position, Vector3 eye, bool hunted, float now, out Vector3 facing, out Vector3 aimPoint, out Vector3 walk)
+    {
+        if (!exploring || now >= tripUntil || HorizontalDistanceSquared(position, explorePoint) < ArriveDistance * ArriveDistance)
+        {
+            exploring = explorer.TryPick(random, position, now, out explorePoint);
+            tripUntil = now + TripSeconds;
+            hasPath = false;
+            stuckJumps = 0;
+        }
+        walk = exploring ? PathToward(position, explorePoint, now) : Vector3.Zero;
+        var way = walk == Vector3.Zero ? Vector3.Zero : Flat(walk);
+        if (way != Vector3.Zero)
+        {
+            float glance = MathF.Sin(now * 0.9f) * GlanceDegrees;
+            if (now >= lookBackAt)
+            {
+                lookBackAt = now + random.Range(3f, 6f);
+                lookBackUntil = now + LookBackSeconds;
+            }
+            // The hunted look over their shoulder now and then; hunters look ahead.
+            if (hunted && now < lookBackUntil)
+            {
+                glance = 180f;
+            }
+            way = Vector3.Transform(way, Quaternion.CreateFromAxisAngle(Vector3.UnitY, glance * MathUtil.Deg2Rad));
+        }
+        facing = way;
+        aimPoint = eye + way * 10f;
+    }
+
+    /// <summary>The world direction along the navigation path to <paramref name="goal"/>.</summary>
+    Vector3 PathToward(Vector3 position, Vector3 goal, float now)
+    {
+        if (!hasPath || now >= repathAt || Vector3.DistanceSquared(goal, pathGoal) > GoalMoveSquared)
+        {
+            pathGoal = goal;
+            repathAt = now + RepathSeconds;
+            corner = 1;
+            hasPath = NavMesh.CalculatePath(position, goal, path);
+            if (!hasPath)
+            {
+                path.ClearCorners();
+            }
+        }
+        var corners = path.Corners;
+        while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) < 0.36f)
+        {
+            corner++;
+        }
+        var next = corner < corners.Length ? corners[corner] : goal;
+        var direction = next - position;
+        direction.Y = 0f;
+        return direction.LengthSquared() > 1e-4f ? Vector3.Normalize(direction) : Vector3.Zero;
+    }
+
+    bool Hesitating(float now)
+    {
+        if (now >= hesitationRollAt)
+        {
+            hesitationRollAt = now + 1f;
+            if (random.Chance(skill.HesitationPerSecond))
+            {
+                hesitateUntil = now + random.Range(0.3f, 0.9f);
+            }
+        }
+        return now < hesitateUntil;
+    }
+
+    /// <summary>Look input that turns the view toward <paramref name="facing"/> and pitches it onto <paramref name="aimPoint"/>, with the level's aim gain and wobble.</summary>
+    Vector2 LookToward(Character me, Transform eye, Vector3 facing, Vector3 aimPoint, bool aiming)
+    {
+        var config = ManualMover.Config();
+        float now = Engine.Timing.Time.GameTime;
+        if (now >= wobbleAt)
+        {
+            wobbleAt = now + random.Range(0.25f, 0.5f);
+            wobbleGoal = new Vector2(random.Range(-1f, 1f), random.Range(-0.5f, 0.5f)) * skill.AimJitter;
+        }
+        wobble += (wobbleGoal - wobble) * 0.1f;
+        var offset = aiming ? wobble : Vector2.Zero;
+        facing.Y = 0f;
+        float look = 0f;
+        if (facing.LengthSquared() > 1e-4f)
+        {
+            float desiredYaw = MathF.Atan2(facing.X, facing.Z) * MathUtil.Rad2Deg + offset.X;
+            float yawError = MathUtil.DeltaAngle(MathUtil.ToEuler(me.Transform.Rotation).Y, desiredYaw);
+            float most = skill.TurnRate * Engine.Timing.Time.DeltaTime;
+            look = Math.Clamp(yawError * skill.AimGain, -most, most) / MathF.Max(config.SensitivityX, 0.01f);
+        }
+        var toAim = aimPoint - eye.Position;
+        float flat = new Vector2(toAim.X, toAim.Z).Length();
+        float desiredPitch = MathF.Atan2(toAim.Y, MathF.Max(flat, 0.01f)) * MathUtil.Rad2Deg + offset.Y;
+        float currentPitch = -SignedAngle(MathUtil.ToEuler(eye.LocalRotation).X);
+        float pitchLook = Math.Clamp((desiredPitch - currentPitch) * skill.AimGain, -10f, 10f) / MathF.Max(config.SensitivityY, 0.01f);
+        return new Vector2(look, pitchLook);
+    }
+
+    static Vector2 Stick(Character me, Vector3 direction)
+    {
+        direction.Y = 0f;
+        if (direction.LengthSquared() < 1e-4f)
+        {
+            return Vector2.Zero;
+        }
+        var local = me.Transform.InverseTransformDirection(Vector3.Normalize(direction));
+        var stick = new Vector2(local.X, local.Z);
+        return stick.LengthSquared() > 0f ? Vector2.Normalize(stick) : Vector2.Zero;
+    }
+
+    void HandleStuck(Vector3 position, float now)
+    {
+        if (jumpHeld)
+        {
+            InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, false);
+            jumpHeld = false;
+        }
+        if (InputManager.VirtualMove == Vector2.Zero || HorizontalDistanceSquared(position, lastPosition) > 0.01f)
+        {
+            lastPosition = position;
+            stuckSince = now;
+            return;
+        }
+        if (now - stuckSince > StuckSeconds)
+        {
+            InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, true);
+            jumpHeld = true;
+            stuckSince = now;
+            repathAt = now;
+            evadeAt = now;
+            // A second jump on one trip: that place is out of reach from here.
+            if (++stuckJumps >= 2)
+            {
+                exploring = false;
+            }
+        }
+    }
+
+    static Style StyleOf(RoleData? data) => data switch
+    {
+        GunData => Style.Gunner,
+        ZombieRangeData => Style.Ranged,
+        EmptyData or null => Style.Unarmed,
+        _ => Style.Melee,
+    };
+
+    /// <summary>How far the weapon of a role reaches, in the player's hands or a bot's.</summary>
+    static float Reach(RoleData? data, bool player) => data switch
+    {
+        GunData gun => gun.range,
+        ZombieRangeData spit => spit.range,
+        ConeFOVData cone => cone.viewDistance + (player ? PlayerReachBonus : 0f),
+        _ => 1.5f,
+    };
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.Zero;
+    }
+
+    static float HorizontalDistanceSquared(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X;
+        float dz = a.Z - b.Z;
+        return dx * dx + dz * dz;
+    }
+
+    static float SignedAngle(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}

@@ -1,0 +1,121 @@
+using HuntHouse.Engine.Audio.Synthesis;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.Storage;
+using HuntHouse.Engine.Timing;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Sound;
+using HuntHouse.Game.Weapons;
+
+namespace HuntHouse.Game.Control.Autoplay;
+
+/// <summary>
+/// The whole game with no window: boots through the bootstrap on a fixed clock with a store
+/// of its own, lets the autoplay brain play the player and the pilot press on between
+/// levels, and times the logic of every frame played.
+/// </summary>
+public sealed class AutoplayRunner : IDisposable
+{
+    readonly IKeyValueStore previousStore;
+    readonly IWallClock previousWallClock;
+    readonly FixedWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0));
+    readonly IRealTimeSource meter;
+    readonly List<double> playFrameMs = new(1 << 16);
+
+    /// <param name="contentDir">The content folder (levels, models, effects, role data).</param>
+    /// <param name="store">Where the run's progress is kept; a fresh memory store when none.</param>
+    /// <param name="meter">Real time for the frame-cost figures; the machine's counter when none.</param>
+    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f, int? startLevel = null)
+    {
+        this.meter = meter ?? new StopwatchTimeSource();
+        previousStore = KeyValueStore.Current;
+        KeyValueStore.Current = store ?? new MemoryKeyValueStore();
+        previousWallClock = WallClock.Current;
+        WallClock.Current = wallClock;
+        Runner = new HeadlessRunner(frameSeconds, seed);
+        Settings = Boot(Runner.World, contentDir, 0.2f, PlayerDriver.Autoplay, startLevel);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public GameSettings Settings { get; }
+    public AutoplayPilot Pilot { get; } = new();
+    public IReadOnlyList<LevelOutcome> Outcomes => Pilot.Outcomes;
+    /// <summary>Logic milliseconds of every frame played so far in the game phase.</summary>
+    public IReadOnlyList<double> PlayFrameMs => playFrameMs;
+    public int Frames { get; private set; }
+
+    /// <summary>
+    /// Loads the models and effects from <paramref name="contentDir"/> and
+    /// starts the game in <paramref name="world"/> with the full cast; the window's autoplay uses it too.
+    /// </summary>
+    public static GameSettings Boot(World world, string contentDir, float loadingSeconds, PlayerDriver driver, int? startLevel = null)
+    {
+        var models = ModelLibrary.LoadContent(contentDir);
+        var effects = ParticlePresetLibrary.Load(Path.Combine(contentDir, "effects", "particles.json"));
+        WeaponTemplates.Register(models, effects);
+        var settings = new GameSettings
+        {
+            ContentDir = contentDir,
+            LoadingSeconds = loadingSeconds,
+            Models = Task.FromResult<ModelLibrary?>(models),
+            Effects = effects,
+            Driver = driver,
+            StartLevel = startLevel,
+            LoadSounds = manager => LoadSounds(manager, contentDir),
+        };
+        GameBootstrap.Start(world, settings);
+        return settings;
+    }
+
+    /// <summary>The synthesised clips into the manager's sound data: the game plays them on a silent device headless.</summary>
+    static void LoadSounds(SoundManager manager, string contentDir)
+    {
+        var data = manager.soundData ?? manager.GetComponent<SoundData>();
+        if (data == null)
+        {
+            Log.Warning("autoplay: the sound manager has no sound data; playing silent");
+            return;
+        }
+        string folder = Path.Combine(contentDir, "sounds");
+        SoundDataAsset.Load(Path.Combine(folder, "data", "SoundData.json"), SoundLibrary.Load(folder), data);
+    }
+
+    /// <summary>Plays until <paramref name="levels"/> more levels have ended; false if the frame cap came first.</summary>
+    public bool PlayLevels(int levels, int maxFrames = int.MaxValue)
+    {
+        int target = Outcomes.Count + levels;
+        for (int i = 0; i < maxFrames && Outcomes.Count < target; i++)
+        {
+            Step();
+        }
+        return Outcomes.Count >= target;
+    }
+
+    /// <summary>One frame: the pilot's presses, then the world's tick, timed when in play.</summary>
+    public void Step()
+    {
+        wallClock.Now = wallClock.Now.AddSeconds(Runner.FrameSeconds);
+        var phase = Pilot.Press();
+        double t0 = meter.Seconds;
+        Runner.Step();
+        double ms = (meter.Seconds - t0) * 1000.0;
+        if (phase == GameState.IN_GAME)
+        {
+            playFrameMs.Add(ms);
+        }
+        Frames++;
+    }
+
+    public void Report(TextWriter output) => Pilot.Report(output, playFrameMs);
+
+    public void Dispose()
+    {
+        Pilot.Dispose();
+        Runner.Dispose();
+        KeyValueStore.Current = previousStore;
+        WallClock.Current = previousWallClock;
+    }
+}

@@ -1,8 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>Compass markers. Stored and compared by value.</summary>
-public enum CompassTargetType
-{
-    Ally = 0,
-    Enemy = 1,
-}

@@ -1,6 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>A level object that weapons can break; the level manager gathers them at start.</summary>
-public interface IBreakableObject
-{
-}

@@ -1,9 +1,0 @@
-using HuntHouse.Game.Pickups;
-
-namespace HuntHouse.Game.Core;
-
-/// <summary>The source of a level's collectibles; the level manager spawns what it lists.</summary>
-public interface ICollectibleSpawnerManager
-{
-    List<Collectible> GetCollectibles();
-}

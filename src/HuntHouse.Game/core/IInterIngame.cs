@@ -1,9 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>The mid-level ad break the in-game interstitial timer asks for.</summary>
-public interface IInterIngame
-{
-    void Show();
-
-    void CancelShowInter();
-}

@@ -1,9 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>Outcome of a level. Stored and compared by value.</summary>
-public enum LevelResult
-{
-    NotDecided = 0,
-    Win = 1,
-    Lose = 2,
-}

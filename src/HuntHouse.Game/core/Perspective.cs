@@ -1,9 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>Camera perspective. Stored and compared by value.</summary>
-public enum Perspective
-{
-    FirstPerson = 0,
-    ThirdPerson = 1,
-    Obstruct = 2,
-}

@@ -1,9 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>How an AutoDestructor ends its object. Stored and compared by value.</summary>
-public enum TypeDestroy
-{
-    Disable = 0,
-    PutToPool = 1,
-    Destroy = 2,
-}

@@ -1,8 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>Source of a reward popup. Stored and compared by value.</summary>
-public enum TypeDialogReward
-{
-    LUCKY_WHEEL = 0,
-    END_GAME = 1,
-}

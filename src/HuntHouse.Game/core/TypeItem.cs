@@ -1,8 +1,0 @@
-namespace HuntHouse.Game.Core;
-
-/// <summary>Wallet item whose display must refresh. Stored and compared by value.</summary>
-public enum TypeItem
-{
-    Coin = 0,
-    Key = 1,
-}

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Numerics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace HuntHouse.Desktop.Tests;
+
+/// <summary>Whole levels played in the real window with clicks, keys and the mouse, ads included.</summary>
+public sealed class LevelWindowTests(ITestOutputHelper output)
+{
+    static readonly string[] Gunners = ["AR", "SMG", "ShotGun", "Sniper", "Piston"];
+
+    /// <summary>Yaw degrees per pixel of mouse travel at the window's width (look scale 0.35, yaw sensitivity 50).</summary>
+    static float DegreesPerPixel(StateLine s) => 100f / s.ScreenSize.X * 0.35f * 50f;
+
+    /// <summary>
+    /// Consent, lobby, a gunner bought with a rewarded video on the role cards, then a fight: the
+    /// gun fires by itself at killers in reach, so the test only turns toward the nearest one with
+    /// the mouse and walks at it with W while it is far. A win leads by COLLECT to the next lobby.
+    /// </summary>
+    [Fact]
+    public void ClicksAloneGoFromConsentThroughALevelWonInFightToTheNextLobby()
+    {
+        using var game = GameWindow.Start(output, "--level", "3", "--seed", "7");
+        if (game == null)
+        {
+            return;
+        }
+        var lobby = game.ReachLobby();
+        Assert.Equal(3, lobby.DisplayLevel);
+        var choice = game.ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        if (choice.Phase == "CHOOSE_ROLE")
+        {
+            ChooseCard(game, label => Gunners.Any(g => label.Split(' ').Contains(g)));
+        }
+        var play = game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play", 40);
+        output.WriteLine($"playing as {play.Role} with {play.Enemies.Count} enemies");
+        var end = Fight(game, 150);
+        Assert.Equal("Win", end.Result);
+        var win = game.WaitFor(s => s.Top == "UiWin" || s.Advert != "none", "the win screen or its advert", 10);
+        game.CloseAdvert();
+        game.ClickButton("btnCollectGold");
+        var next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading && s.HasButton("btnHide") || s.Advert != "none", "the next lobby", 30);
+        game.CloseAdvert();
+        next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading, "the next lobby", 30);
+        Assert.Equal(4, next.DisplayLevel);
+        Assert.Contains("Level 4", next.Texts);
+    }
+
+    /// <summary>Clicks the first dealt card whose label <paramref name="wanted"/> accepts (a rewarded video pays for it), else declines the offer.</summary>
+    void ChooseCard(GameWindow game, Func<string, bool> wanted)
+    {
+        game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("Card", StringComparison.Ordinal)), "the role cards");
+        var popup = game.WaitFrames(20);
+        foreach (var card in popup.Buttons.Where(b => b.Name.StartsWith("Card", StringComparison.Ordinal)))
+        {
+            output.WriteLine($"card {card.Name}: {card.Label}");
+            if (wanted(card.Label))
+            {
+                game.ClickButton(card.Name);
+                game.WaitFor(s => s.Advert == "Rewarded" || s.Phase != "CHOOSE_ROLE", "the rewarded video");
+                game.CloseAdvert();
+                return;
+            }
+        }
+        game.ClickUntil("btNoThanks", s => s.Phase != "CHOOSE_ROLE", "the role reveal");
+    }
+
+    /// <summary>
+    /// Walks the route to the nearest enemy (turning with the mouse, W to walk) until it is in
+    /// plain reach, then faces it and lets the gun work, until the level is decided.
+    /// </summary>
+    StateLine Fight(GameWindow game, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var s = game.Latest()!;
+            if (s.Result != "NotDecided")
+            {
+                output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s: {s.Result}, hp {s.Hp}");
+                return s;
+            }
+            if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            var enemy = s.Enemies.MinBy(e => Vector2.DistanceSquared(new Vector2(e.X, e.Z), me));
+            var enemyAt = new Vector2(enemy.X, enemy.Z);
+            var route = s.Route.Select(c => new Vector2(c.X, c.Z)).ToList();
+            // In plain reach: the way there is one straight leg and short.
+            bool inReach = route.Count <= 2 && Vector2.Distance(enemyAt, me) < 8f;
+            if (inReach)
+            {
+                // Aim the view (and so the gun's ray) at the middle of the body.
+                var to = enemy - s.Eye;
+                float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
+                Face(game, s, enemyAt - me, pitch);
+                Thread.Sleep(120);
+            }
+            else
+            {
+                WalkAlong(game, s, route, enemyAt);
+            }
+        }
+        throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
+    }
+
+    /// <summary>Turns toward the next corner of the route and walks a step when facing it.</summary>
+    static void WalkAlong(GameWindow game, StateLine s, List<Vector2> route, Vector2 end)
+    {
+        var me = new Vector2(s.Position.X, s.Position.Z);
+        var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, end);
+        if (MathF.Abs(Face(game, s, next - me, 0f)) < 25f)
+        {
+            game.Key("w", 200);
+        }
+    }
+
+    /// <summary>
+    /// A killer walks up to the humans and turns its back on them until they shoot it down; the
+    /// end-of-level advert is left up longer than the revive countdown, and once it is closed the
+    /// lose screen still offers the revive.
+    /// </summary>
+    [Fact]
+    public void AfterTheEndOfLevelAdvertIsClosedTheLoseScreenStillOffersTheRevive()
+    {
+        using var game = GameWindow.Start(output, "--level", "3", "--seed", "11");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        var choice = game.ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
+        if (choice.Phase == "CHOOSE_ROLE")
+        {
+            ChooseCard(game, label => label.StartsWith("KILLER", StringComparison.Ordinal));
+        }
+        game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured, "play", 40);
+        var end = LetThemWin(game, 150);
+        Assert.Equal("Lose", end.Result);
+        game.WaitFor(s => s.Advert == "Interstitial", "the end-of-level advert", 10);
+        // Longer than the 10 s revive countdown.
+        Thread.Sleep(11_000);
+        game.CloseAdvert();
+        var lose = game.WaitFor(s => s.Top == "UiLose", "the lose screen");
+        lose = game.WaitFrames(10);
+        Assert.True(lose.Button("btnRevive") is { Interactable: true }, "no revive button on the lose screen: " + lose);
+        Assert.True(lose.HasButton("btnRetry"), "no retry button on the lose screen past level 1");
+    }
+
+    /// <summary>Walks up to the nearest enemy and turns away from it, until the level is decided.</summary>
+    StateLine LetThemWin(GameWindow game, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var s = game.Latest()!;
+            if (s.Result != "NotDecided")
+            {
+                output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s as {s.Role}: {s.Result}");
+                return s;
+            }
+            if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            var enemy = s.Enemies.Select(e => new Vector2(e.X, e.Z)).MinBy(e => Vector2.DistanceSquared(e, me));
+            if (Vector2.Distance(enemy, me) < 4f)
+            {
+                Face(game, s, me - enemy, 0f);
+                Thread.Sleep(150);
+            }
+            else
+            {
+                WalkAlong(game, s, s.Route.Select(c => new Vector2(c.X, c.Z)).ToList(), enemy);
+            }
+        }
+        throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
+    }
+
+    /// <summary>Turns the view toward <paramref name="direction"/> at <paramref name="pitch"/> degrees (up positive) with the mouse; returns the turn in degrees.</summary>
+    static float Face(GameWindow game, StateLine s, Vector2 direction, float pitch)
+    {
+        float want = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+        float turn = ((want - s.Yaw) % 360f + 540f) % 360f - 180f;
+        int dx = (int)MathF.Round(turn / DegreesPerPixel(s));
+        // Mouse up (negative y on screen) looks up.
+        int dy = (int)MathF.Round(-(pitch - s.Pitch) / (100f / s.ScreenSize.Y * 0.35f * 3.6f));
+        if (dx != 0 || dy != 0)
+        {
+            game.MoveMouse(dx, dy);
+        }
+        return turn;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace HuntHouse.Desktop.Tests;
+
+/// <summary>A button the game lists in its state line: name, rectangle in window pixels (origin top-left) and label.</summary>
+public readonly record struct ShownButton(string Name, int X, int Y, int Width, int Height, bool Interactable, string Label)
+{
+    public (int X, int Y) Centre => (X + Width / 2, Y + Height / 2);
+}
+
+/// <summary>One frame of the game's --state-file output: tab-separated key=value fields.</summary>
+public sealed partial class StateLine
+{
+    readonly Dictionary<string, string> fields = [];
+
+    public StateLine(string text)
+    {
+        Text = text;
+        foreach (var part in text.Split('\t'))
+        {
+            int eq = part.IndexOf('=');
+            if (eq > 0)
+            {
+                fields[part[..eq]] = part[(eq + 1)..];
+            }
+        }
+    }
+
+    public string Text { get; }
+
+    public string? this[string key] => fields.TryGetValue(key, out var v) ? v : null;
+
+    public int Frame => Int("frame");
+    public string Phase => this["phase"] ?? "";
+    public string Top => this["top"] ?? "";
+    public IReadOnlyList<string> Screens => List("screens", ',');
+    public bool Captured => this["captured"] == "1";
+    public bool Paused => this["paused"] == "1";
+    public bool Loading => this["loading"] == "1";
+    public float TimeScale => Float("timescale");
+    public int Level => Int("level");
+    public int DisplayLevel => Int("display");
+    public string Result => this["result"] ?? "";
+    public string Advert => this["ad"] ?? "none";
+    public string Role => this["role"] ?? "";
+    public bool Alive => this["alive"] == "1";
+    public float Hp => Float("hp");
+    public float Yaw => Float("yaw");
+    public float Pitch => Float("pitch");
+    public float GameTime => Float("gametime");
+    public Vector3 Position => Vector("pos");
+    /// <summary>The player's eye, where the view and the gun's ray start.</summary>
+    public Vector3 Eye => Vector("eye");
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var parts = (this["size"] ?? "0x0").Split('x');
+            return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+    }
+    public IReadOnlyList<string> Texts => List("texts", '|');
+    /// <summary>The middles of the bodies of the living enemies.</summary>
+    public IReadOnlyList<Vector3> Enemies => List("enemies", ';').Select(ParseVector).ToList();
+    /// <summary>The walkable way from the player to the nearest enemy (corners, the player's end first).</summary>
+    public IReadOnlyList<Vector3> Route => List("route", ';').Select(ParseVector).ToList();
+
+    public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
+
+    /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
+    public ShownButton? Button(string name)
+    {
+        foreach (var b in Buttons)
+        {
+            if (b.Name == name)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
+    public bool HasButton(string name) => Button(name) != null;
+
+    public override string ToString() => Text.Replace('\t', ' ');
+
+    int Int(string key) => int.Parse(this[key] ?? "-1", CultureInfo.InvariantCulture);
+    float Float(string key) => float.Parse(this[key] ?? "NaN", CultureInfo.InvariantCulture);
+    Vector3 Vector(string key) => ParseVector(this[key] ?? "NaN,NaN,NaN");
+
+    IReadOnlyList<string> List(string key, char separator) =>
+        string.IsNullOrEmpty(this[key]) ? [] : this[key]!.Split(separator);
+
+    static Vector3 ParseVector(string v)
+    {
+        var p = v.Split(',');
+        return new Vector3(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), float.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    static ShownButton ParseButton(string entry)
+    {
+        var m = ButtonPattern().Match(entry);
+        if (!m.Success)
+        {
+            throw new FormatException($"not a button entry: '{entry}'");
+        }
+        int I(string g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        return new ShownButton(m.Groups["name"].Value, I("x"), I("y"), I("w"), I("h"), !m.Groups["off"].Success, m.Groups["label"].Value);
+    }
+
+    [GeneratedRegex(@"^(?<name>[^@]+)@(?<x>-?\d+),(?<y>-?\d+),(?<w>-?\d+),(?<h>-?\d+)(?<off>!off)?(?::(?<label>.*))?$")]
+    private static partial Regex ButtonPattern();
+}

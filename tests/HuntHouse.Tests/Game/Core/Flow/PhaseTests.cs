@@ -1,0 +1,169 @@
+using HuntHouse.Game.Core.Vocabulary;
+
+namespace HuntHouse.Tests.Game.Core.Flow;
+
+public sealed class PhaseTests
+{
+    [Fact]
+    public void Play_on_a_level_with_a_fixed_role_goes_straight_to_the_reveal_and_a_choosable_one_to_the_choice()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = false;
+        game.Level.characterProperty = [new(Role.Spider, 1), new(Role.Human, 2)];
+        Assert.True(game.Level.IsPlayerRoleChoosable);
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.CHOOSE_ROLE, game.Phase);
+
+        game.Phases.ChangeState(GameState.LOBBY);
+        game.Level.isForcePlayerRole = true;
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+    }
+
+    [Fact]
+    public void A_cast_of_one_entry_never_offers_the_choice()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = false;
+        game.Level.characterProperty = [new(Role.Human, 6)];
+        Assert.False(game.Level.IsPlayerRoleChoosable);
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+    }
+
+    [Fact]
+    public void The_reveal_lasts_a_little_over_three_seconds_and_the_countdown_two()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        game.Level.playerRole = Role.AR;
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+        Assert.NotNull(game.Level.Player);
+
+        game.StepSeconds(2.95f);
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+        game.StepSeconds(0.1f);
+        Assert.Equal(GameState.PRE_START_GAME, game.Phase);
+
+        game.StepSeconds(1.9f);
+        Assert.Equal(GameState.PRE_START_GAME, game.Phase);
+        game.StepSeconds(0.15f);
+        Assert.Equal(GameState.IN_GAME, game.Phase);
+    }
+
+    [Fact]
+    public void The_player_cannot_die_for_the_first_five_seconds_of_play()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        game.Step();
+        Assert.False(game.Player.CanDie);
+        Assert.False(game.Player.Die(null));
+        game.StepSeconds(4.8f);
+        Assert.False(game.Player.CanDie);
+        game.StepSeconds(0.3f);
+        Assert.True(game.Player.CanDie);
+    }
+
+    [Fact]
+    public void Pause_freezes_game_time_and_resume_restores_it_once()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        var play = game.Phases.inGameAction;
+        float clock = game.Level.GameTime;
+        play.PauseGame();
+        Assert.Equal(0f, HuntHouse.Engine.Timing.Time.TimeScale);
+        game.StepSeconds(1f);
+        Assert.Equal(clock, game.Level.GameTime);
+        play.ResumeGame();
+        play.ResumeGame();
+        Assert.Equal(1f, HuntHouse.Engine.Timing.Time.TimeScale);
+        game.StepSeconds(1f);
+        Assert.InRange(game.Level.GameTime, clock - 1.05f, clock - 0.95f);
+    }
+
+    [Fact]
+    public void A_win_enters_the_end_phase_and_advances_the_record_after_the_end_phase_saw_the_old_level()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        LevelResult? ended = null;
+        game.Manager.OnLevelEnd += r => ended = r;
+        game.Level.EndGame(LevelResult.Win);
+        Assert.Equal(GameState.END_GAME, game.Phase);
+        Assert.Equal(LevelResult.Win, ended);
+        Assert.Equal(2, game.Record.displayLevel);
+        Assert.Equal(0, game.Record.level);
+        game.Level.EndGame(LevelResult.Lose);
+        Assert.Equal(LevelResult.Win, game.Level.Result);
+    }
+
+    [Fact]
+    public void After_a_revive_the_player_cannot_die_until_the_countdown_ends()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        game.StepSeconds(5.5f);
+        Assert.True(game.Player.Die(null));
+        Assert.Equal(GameState.END_GAME, game.Phase);
+        Assert.Equal(LevelResult.Lose, game.Level.Result);
+
+        game.Manager.Revive();
+        Assert.Equal(GameState.REVIVE, game.Phase);
+        Assert.Equal(LevelResult.NotDecided, game.Level.Result);
+        game.StepSeconds(1.9f);
+        Assert.Equal(GameState.REVIVE, game.Phase);
+        Assert.False(game.Player.CanDie);
+        game.StepSeconds(0.2f);
+        Assert.Equal(GameState.IN_GAME, game.Phase);
+    }
+
+    [Fact]
+    public void Resume_shows_the_on_screen_controls_again_in_play_but_not_in_the_lobby_or_at_the_end()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        var controls = game.Manager.UiController!.CanvasController;
+        game.Manager.Pause();
+        game.Manager.Resume();
+        Assert.False(controls.ActiveSelf);
+
+        game.PlayAs(Role.AR);
+        Assert.True(controls.ActiveSelf);
+        game.Manager.Pause();
+        Assert.False(controls.ActiveSelf);
+        game.Manager.Resume();
+        Assert.True(controls.ActiveSelf);
+
+        game.Level.EndGame(LevelResult.Win);
+        game.Manager.Pause();
+        game.Manager.Resume();
+        Assert.False(controls.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Role.Spider, false)]
+    [InlineData(Role.Cock, false)]
+    [InlineData(Role.Duck, false)]
+    [InlineData(Role.AR, true)]
+    [InlineData(Role.Human, true)]
+    public void The_reveal_shows_each_role_in_its_sides_colour(Role role, bool human)
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        game.Level.playerRole = role;
+        game.Manager.StartCurrentLevel();
+        var reveal = game.Manager.UiController!.UiShowRole;
+        Assert.Equal(human ? reveal.humanColor : reveal.zombieColor, reveal.txtRole!.Color);
+    }
+}
