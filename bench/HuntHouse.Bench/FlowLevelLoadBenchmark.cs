@@ -2,7 +2,6 @@ using System.Diagnostics;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Flow;
-using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Services;
 
