@@ -145,9 +145,8 @@ public sealed class NavMeshData
             return false;
         }
         Tiles.Flush();
-        var tiles = Tiles;
         float tileSize = Settings.TileCells * CellSize;
-        int tx0 = 0, tz0 = 0, tx1 = tiles.TilesX - 1, tz1 = tiles.TilesZ - 1;
+        int tx0 = 0, tz0 = 0, tx1 = Tiles.TilesX - 1, tz1 = Tiles.TilesZ - 1;
         if (float.IsFinite(maxDistance))
         {
             tx0 = Math.Max(tx0, (int)MathF.Floor((p.X - maxDistance - OriginX) / tileSize));
@@ -155,12 +154,40 @@ public sealed class NavMeshData
             tz0 = Math.Max(tz0, (int)MathF.Floor((p.Z - maxDistance - OriginZ) / tileSize));
             tz1 = Math.Min(tz1, (int)MathF.Floor((p.Z + maxDistance - OriginZ) / tileSize));
         }
-        float best = maxDistance * maxDistance;
-        if (!float.IsFinite(best))
+        float limit = maxDistance * maxDistance;
+        if (!float.IsFinite(limit))
         {
-            best = float.MaxValue;
+            limit = float.MaxValue;
         }
         int ground = component < 0 ? GroundUnder(p) : -1;
+        // The nearest point is nearly always reached in a straight line, so it is found first
+        // with no line checks and checked once; only when a wall is in the way is every closer
+        // candidate checked. Both passes pick the same point the checked pass alone would.
+        bool found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, -1, out hit, out float best);
+        if (found && ground >= 0 && !SameGroundInLine(ground, p, hit.Cell, hit.Position.X, hit.Position.Z))
+        {
+            found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, ground, out hit, out best);
+        }
+        if (found)
+        {
+            hit.Hit = true;
+            hit.Distance = MathF.Sqrt(best);
+            hit.Normal = Vector3.UnitY;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The nearest open point of the rectangles in the tile range, within squared distance
+    /// <paramref name="limit"/>; when <paramref name="ground"/> is a cell, only points reached
+    /// from it over ground in a straight line count.
+    /// </summary>
+    bool NearestIn(Vector3 p, int tx0, int tz0, int tx1, int tz1, float limit, int component, int ground, out NavMeshHit hit, out float best)
+    {
+        hit = NavMeshHit.NotFound;
+        var tiles = Tiles;
+        float tileSize = Settings.TileCells * CellSize;
+        best = limit;
         bool found = false;
         for (int tz = tz0; tz <= tz1; tz++)
         {
@@ -204,12 +231,6 @@ public sealed class NavMeshData
                     }
                 }
             }
-        }
-        if (found)
-        {
-            hit.Hit = true;
-            hit.Distance = MathF.Sqrt(best);
-            hit.Normal = Vector3.UnitY;
         }
         return found;
     }
