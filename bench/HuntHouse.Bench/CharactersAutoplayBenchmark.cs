@@ -22,7 +22,7 @@ public sealed class CharactersAutoplayBenchmark : IBenchmark
         using var run = new AutoplayRunner(contentDir, seed: 7);
         // A few levels of warm-up: every code path has run and been compiled once.
         run.PlayLevels(3, 60 * 60 * 20);
-        var costs = FrameCost.Of(run.PlayFrameMs);
+        var costs = run.PlayFrameCost.Summary();
         Measure.Line("logic tick in play, p50", $"{costs.P50Ms:F3} ms = {costs.P50Ms / FrameCost.BudgetMs:P1}", "<= 3% of budget");
         Measure.Line("logic tick in play, p99", $"{costs.P99Ms:F3} ms = {costs.P99Ms / FrameCost.BudgetMs:P1}", "<= 10% of budget");
 

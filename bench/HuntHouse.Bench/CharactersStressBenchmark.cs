@@ -65,22 +65,22 @@ public sealed class CharactersStressBenchmark : IBenchmark
         {
             run.Step();
         }
-        int first = run.PlayFrameMs.Count + WarmupFrames;
-        for (int i = 0; i < WarmupFrames + MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        for (int i = 0; i < WarmupFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
             KeepPlayerAlive(level);
             run.Step();
         }
-        var measured = new List<double>(MeasuredFrames);
-        for (int i = first; i < run.PlayFrameMs.Count; i++)
+        run.PlayFrameCost.Clear();
+        for (int i = 0; i < MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
-            measured.Add(run.PlayFrameMs[i]);
+            KeepPlayerAlive(level);
+            run.Step();
         }
         if (level.Characters.Length != bots + 1)
         {
             throw new InvalidOperationException($"the level spawned {level.Characters.Length} characters, not {bots + 1}");
         }
-        return FrameCost.Of(measured);
+        return run.PlayFrameCost.Summary();
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class CommandLine
           --bench-render      measure frame cost against an empty frame and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
-          --levels N          with --headless: stop after N levels (1 to 1000, default 20)
+          --levels N          with --headless: stop after N levels (1 to 1000000, default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
           --log-level LEVEL   what the log keeps: debug, info (default), warning or error
           --state-file FILE   for window tests: append a line of the game's state to FILE every frame
@@ -61,8 +61,8 @@ public sealed class CommandLine
     /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
 
-    /// <summary>The most levels one headless run may play.</summary>
-    public const int MaxLevels = 1000;
+    /// <summary>The most levels one headless run may play: a soak of many hours; the frame cap counts in a long.</summary>
+    public const int MaxLevels = 1_000_000;
     public const int MinWidth = 320;
     public const int MinHeight = 240;
     public const float MaxLoadingSeconds = 60f;

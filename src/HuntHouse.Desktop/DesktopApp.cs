@@ -234,9 +234,14 @@ public static class DesktopApp
         try
         {
             using var run = new AutoplayRunner(ContentPath(), options.Seed, startLevel: options.Level);
-            // Ten minutes of game time per level is far past any level's clock.
-            bool finished = run.PlayLevels(options.Levels, options.Levels * 60 * 60 * 10);
+            bool finished = run.PlayLevels(options.Levels, AutoplayRunner.FrameCapFor(options.Levels));
             run.Report(Console.Out);
+            if (run.Stall != null)
+            {
+                // The pilot has logged the stalled level's state already.
+                Console.Error.WriteLine($"hunthouse: a level stalled after {run.Outcomes.Count - 1} of {options.Levels} levels ended (seed {options.Seed})");
+                return 6;
+            }
             if (!finished)
             {
                 Console.Error.WriteLine($"hunthouse: only {run.Outcomes.Count} of {options.Levels} levels ended");

@@ -24,8 +24,8 @@ public sealed class CommandLineTests
         { ["--level", "9"], "--level needs a whole number from 1 to 8" },
         { ["--level", "0"], "--level needs a whole number from 1 to 8" },
         { ["--level", "2.5"], "--level needs a whole number from 1 to 8" },
-        { ["--levels", "0"], "--levels needs a whole number from 1 to 1000" },
-        { ["--levels", "1001"], "--levels needs a whole number from 1 to 1000" },
+        { ["--levels", "0"], "--levels needs a whole number from 1 to 1000000" },
+        { ["--levels", "1000001"], "--levels needs a whole number from 1 to 1000000" },
         { ["--frames", "-1"], "--frames needs a whole number of 0 or more" },
         { ["--frames", "99999999999"], "--frames needs a whole number of 0 or more" },
         { ["--page", "0"], "--page needs a whole number of 1 or more" },
@@ -50,9 +50,9 @@ public sealed class CommandLineTests
     public void The_ends_of_every_range_are_accepted()
     {
         var o = CommandLine.Parse(
-            ["--level", "8", "--loading-seconds", "60", "--levels", "1000", "--frames", "0", "--seed", "-2147483648", "--size", "320x240", "--log-level", "debug"],
+            ["--level", "8", "--loading-seconds", "60", "--levels", "1000000", "--frames", "0", "--seed", "-2147483648", "--size", "320x240", "--log-level", "debug"],
             CampaignLevels);
-        Assert.Equal((8, 60f, 1000, 0, int.MinValue, 320, 240, LogLevel.Debug), (o.Level, o.LoadingSeconds, o.Levels, o.Frames, o.Seed, o.Width, o.Height, o.LogLevel));
+        Assert.Equal((8, 60f, 1_000_000, 0, int.MinValue, 320, 240, LogLevel.Debug), (o.Level, o.LoadingSeconds, o.Levels, o.Frames, o.Seed, o.Width, o.Height, o.LogLevel));
         var low = CommandLine.Parse(["--level", "1", "--loading-seconds", "0", "--levels", "1", "--log-level", "error"], CampaignLevels);
         Assert.Equal((1, 0f, 1, LogLevel.Error), (low.Level, low.LoadingSeconds, low.Levels, low.LogLevel));
     }

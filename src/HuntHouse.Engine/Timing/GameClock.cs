@@ -14,6 +14,11 @@ public sealed class GameClock(IRealTimeSource realTime)
     readonly double startReal = realTime.Seconds;
     float timeScale = 1f;
     float fixedAccumulator;
+    // Summed in double: a float sum stops taking slow-motion frames after nine hours of play
+    // (a 1/600 s step is under half its precision at 32768 s) and every wait on it never ends.
+    double time;
+    double unscaledTime;
+    double fixedTime;
 
     public IRealTimeSource RealTimeSource => realTime;
 
@@ -22,9 +27,9 @@ public sealed class GameClock(IRealTimeSource realTime)
 
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
-    public float FixedTime { get; private set; }
+    public float Time => (float)time;
+    public float UnscaledTime => (float)unscaledTime;
+    public float FixedTime => (float)fixedTime;
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     /// <summary>Longest scaled frame; a stall does not turn into a burst of fixed steps.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -56,9 +61,9 @@ public sealed class GameClock(IRealTimeSource realTime)
         float real = (float)Math.Max(0, now - lastFrameReal);
         lastFrameReal = now;
         UnscaledDeltaTime = real;
-        UnscaledTime += real;
+        unscaledTime += real;
         FrameDeltaTime = Math.Min(real, MaximumDeltaTime) * timeScale;
-        Time += FrameDeltaTime;
+        time += FrameDeltaTime;
         fixedAccumulator += FrameDeltaTime;
         FrameCount++;
     }
@@ -71,7 +76,7 @@ public sealed class GameClock(IRealTimeSource realTime)
             return false;
         }
         fixedAccumulator -= FixedDeltaTime;
-        FixedTime += FixedDeltaTime;
+        fixedTime += FixedDeltaTime;
         return true;
     }
 }

@@ -154,6 +154,45 @@ public static class ScreenKit
         return button;
     }
 
+    /// <summary>A screen: a full-size node that starts closed.</summary>
+    public static T Screen<T>(Transform parent, string name) where T : UICanvas, new()
+    {
+        var rt = Fill(parent, name);
+        var screen = rt.AddComponent<T>();
+        rt.GameObject.SetActive(false);
+        return screen;
+    }
+
+    public static RectTransform Card(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rt = Node(parent, name, Center, position, size);
+        Panel(rt, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
+        return rt;
+    }
+
+    /// <summary>A title ribbon straddling the top edge of a panel.</summary>
+    public static Text Ribbon(Transform panel, string text, ButtonLook look, float width)
+    {
+        var rt = Node(panel, "Ribbon", Top, new Vector2(0f, 60f), new Vector2(width, 140f));
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        Panel(rt, look.Top, look.Bottom, 48f, look.Rim, 8f);
+        return Label(Node(rt.Transform, "Title").Stretch(), text, 84f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 5f);
+    }
+
+    /// <summary>A coin drawn as stacked discs: rim, face, inner ring and a star.</summary>
+    public static RectTransform Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
+    {
+        var rt = Node(parent, name, anchor, position, new Vector2(size, size));
+        var rim = rt.AddComponent<Image>();
+        rim.Sprite = ScreenIcons.Circle;
+        rim.Color = ScreenColors.GoldDark;
+        rim.RaycastTarget = false;
+        Icon(rt.Transform, "Face", ScreenIcons.Circle, ScreenColors.Gold, Center, new Vector2(0f, size * 0.03f), new Vector2(size * 0.86f, size * 0.86f));
+        Icon(rt.Transform, "Ring", ScreenIcons.Ring, new Color(1f, 0.95f, 0.55f), Center, new Vector2(0f, size * 0.03f), new Vector2(size * 0.7f, size * 0.7f));
+        Icon(rt.Transform, "Star", ScreenIcons.Star, ScreenColors.GoldDark, Center, new Vector2(0f, size * 0.03f), new Vector2(size * 0.42f, size * 0.42f));
+        return rt;
+    }
+
     /// <summary>Grows the element from nothing with a small overshoot (a popup appearing).</summary>
     public static void PopIn(RectTransform rt, float duration = 0.35f, float delay = 0f)
     {

@@ -27,9 +27,9 @@ public static class SettingsScreenBuilder
         var screen = rt.AddComponent<UISetting>();
         rt.GameObject.SetActive(false);
         Dim(screen.Transform, ScreenColors.DimBackground);
-        var panel = ScreensBuilder.Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(1600f, 800f));
+        var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(1600f, 800f));
         screen.panel = panel;
-        ScreensBuilder.Ribbon(panel.Transform, "SETTINGS", ScreenColors.Purple, 640f);
+        Ribbon(panel.Transform, "SETTINGS", ScreenColors.Purple, 640f);
         screen.btnClose = RoundButton(panel.Transform, "btnClose", ScreenIcons.Cross, ScreenColors.Red, TopRight, new Vector2(30f, 30f), 110f);
 
         var viewport = Node(panel.Transform, "Viewport", Center, new Vector2(-20f, 20f), new Vector2(rowWidth, viewportHeight));

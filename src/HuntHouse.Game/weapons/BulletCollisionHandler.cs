@@ -27,7 +27,7 @@ public sealed class BulletCollisionHandler : Component, ITriggerListener
     public float Damage;
     public SphereCollider? m_collider;
     public Prefab? hitFX;
-    public readonly Collider[] hitColliders = new Collider[8];
+    Collider[] hitColliders = new Collider[32];
     public readonly List<Character> hitCharacters = [];
 
     protected override void Awake()
@@ -71,6 +71,13 @@ public sealed class BulletCollisionHandler : Component, ITriggerListener
         isExploded = true;
         var center = Transform.Position;
         int count = Physics.OverlapSphereNonAlloc(center, ExplosionRadius, hitColliders, explosionMask);
+        // Every body on the floor brings a dozen part colliders and the query keeps the oldest:
+        // a full buffer may have left the living out, so it is asked again with more room.
+        while (count == hitColliders.Length)
+        {
+            hitColliders = new Collider[hitColliders.Length * 2];
+            count = Physics.OverlapSphereNonAlloc(center, ExplosionRadius, hitColliders, explosionMask);
+        }
         int breakableLayer = GameLayers.BreakableObject;
         int playerLayer = GameLayers.Player;
         for (int i = 0; i < count; i++)

@@ -41,6 +41,7 @@ public sealed class RaycastWeapon : LineOfFireWeapon
     public Vector3 hitPoint;
     public bool isReloading;
     readonly HashSet<GameObject> visitedObjects = [];
+    readonly RaycastHit[] rayHits = new RaycastHit[32];
     readonly List<KeyValuePair<GameObject, Vector3>> breakScratch = [];
     public float offsetY;
 
@@ -113,16 +114,24 @@ public sealed class RaycastWeapon : LineOfFireWeapon
         {
             origin.Y -= offsetY;
         }
-        if (Physics.Raycast(origin, view.Forward, out var hit, GunData.range, character.FOVBlockLayer, QueryTriggerInteraction.Ignore))
+        hitPoint = new Vector3(float.PositiveInfinity);
+        int count = Physics.RaycastNonAlloc(origin, view.Forward, rayHits, GunData.range, character.FOVBlockLayer, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
         {
+            var hit = rayHits[i];
+            // The parts of a body on the floor share the characters' layer, but a shot passes
+            // over the dead: a living enemy among bodies could otherwise never be hit.
+            if (IsDeadBody(hit.Collider.GameObject))
+            {
+                continue;
+            }
             hitPoint = hit.Point;
             HandleObstructed(hit.Collider.GameObject, hit.Point);
-        }
-        else
-        {
-            hitPoint = new Vector3(float.PositiveInfinity);
+            break;
         }
     }
+
+    static bool IsDeadBody(GameObject part) => part.Transform.Root.GameObject.GetComponent<Character>() is { IsAlive: false };
 
     public void HandleObstructed(GameObject hitObject, Vector3 hitPosition)
     {

@@ -31,6 +31,35 @@ public sealed class RoutineTests
         Assert.InRange(doneAt, expectedFrames, expectedFrames + 1);
     }
 
+    /// <summary>
+    /// A kill's slow-motion ending waits 0.2 s of scaled time at a tenth of the speed: after
+    /// nine hours of play a float clock no longer took those frames and the level never ended.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(30)]
+    public void SlowMotionTimeStillPassesAfterHoursOfPlay(int hoursPlayed)
+    {
+        var real = new ManualTimeSource();
+        var clock = new GameClock(real);
+        for (int i = 0; i < hoursPlayed * 3600 * 3; i++)
+        {
+            real.Advance(1.0 / 3.0);
+            clock.BeginFrame();
+        }
+        float before = clock.Time;
+        float unscaledBefore = clock.UnscaledTime;
+        clock.TimeScale = 0.1f;
+        for (int i = 0; i < 120; i++)
+        {
+            real.Advance(1.0 / 60.0);
+            clock.BeginFrame();
+        }
+        Assert.InRange(clock.Time - before, 0.19f, 0.21f);
+        Assert.InRange(clock.UnscaledTime - unscaledBefore, 1.95f, 2.05f);
+    }
+
     [Fact]
     public void AtTimeScaleZeroScaledWaitsFreezeAndRealTimeWaitsRun()
     {

@@ -94,6 +94,10 @@ public sealed class AutoplayBrain : Component
     public AutoplaySkill Skill => skill;
     public AutoplayPerception Perception => perception;
 
+    /// <summary>What the brain is after, for a report on a level that will not end.</summary>
+    public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"brain: target={target?.Name ?? "none"} exploring={exploring} to=({explorePoint.X:F1},{explorePoint.Z:F1}) path={hasPath} recovering={recovering} stuck_jumps={stuckJumps}");
+
     protected override void Awake() => World.AddPreUpdateSystem(Drive);
 
     protected override void OnDisable()

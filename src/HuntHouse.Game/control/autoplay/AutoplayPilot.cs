@@ -16,7 +16,7 @@ public sealed class AutoplayPilot : IDisposable
 {
     /// <summary>A player looks at the lobby and the end screens this long before pressing on.</summary>
     public const float ScreenPauseSeconds = 1f;
-    /// <summary>A level that neither side has won after this long is reported as stalled and played again.</summary>
+    /// <summary>A level that neither side has won after this long is reported as stalled and the run gives up.</summary>
     public const float StallSeconds = 300f;
 
     readonly List<LevelOutcome> outcomes = [];
@@ -32,6 +32,8 @@ public sealed class AutoplayPilot : IDisposable
     public AutoplayPilot() => Character.OnKill += CountKill;
 
     public IReadOnlyList<LevelOutcome> Outcomes => outcomes;
+    /// <summary>The state of the level that stalled, once one has; the pilot presses nothing after it.</summary>
+    public string? Stall { get; private set; }
 
     /// <summary>Call before each world tick; returns the phase the frame runs in.</summary>
     public GameState Press()
@@ -52,6 +54,10 @@ public sealed class AutoplayPilot : IDisposable
             manager.OnLevelEnd += RecordEnd;
         }
         var phase = (GameState)manager.GameStateController.GetCurrentState();
+        if (Stall != null)
+        {
+            return phase;
+        }
         float now = Engine.Timing.Time.UnscaledTime;
         if (phase != lastPhase)
         {
@@ -80,10 +86,11 @@ public sealed class AutoplayPilot : IDisposable
                 NoThanks(manager, level);
                 break;
             case GameState.IN_GAME when now - playStart > StallSeconds:
-                // Running out of time does not end a level; a soak run must not hang on one.
-                Log.Warning($"autoplay: level {playLevel} is still undecided after {now - playStart:F0} s; retrying it");
+                // Running out of time does not end a level, and replaying it would only stall
+                // again: the run stops here with the state that explains it.
+                Stall = StallReport.Describe(level, playLevel, manager.DataLevel.level, now - playStart);
+                Log.Error("autoplay: " + Stall);
                 outcomes.Add(new LevelOutcome(playLevel, level.Player?.Role ?? Role.Human, EnumUti.IsHuman(level.Player?.Role ?? Role.Human), LevelResult.NotDecided, now - playStart, kills));
-                manager.LoadLevel();
                 break;
             case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.screenDelay && ended != null:
                 Continue(manager, ended.Value);
@@ -188,13 +195,12 @@ public sealed class AutoplayPilot : IDisposable
     }
 
     /// <summary>One line per level and the frame-cost summary, as the command line prints them.</summary>
-    public void Report(TextWriter output, IReadOnlyList<double> playFrameMs)
+    public void Report(TextWriter output, FrameCost costs)
     {
         foreach (var o in outcomes)
         {
             output.WriteLine(o.ToString());
         }
-        var costs = FrameCost.Of(playFrameMs);
         output.WriteLine(costs.ToString());
         int humanWins = 0, humanLosses = 0, monsterWins = 0, monsterLosses = 0;
         foreach (var o in outcomes)

@@ -23,16 +23,29 @@ public sealed class AutoplayRunner : IDisposable
     readonly IWallClock previousWallClock;
     readonly FixedWallClock wallClock = new(new DateTime(2026, 1, 1, 12, 0, 0));
     readonly IRealTimeSource meter;
-    readonly List<double> playFrameMs = new(1 << 16);
+    readonly FrameCostHistogram playFrameCost = new();
+
+    /// <summary>Ten minutes of game time per level is far past any level's clock and the stall limit.</summary>
+    public const long FramesPerLevelCap = 60 * 60 * 10;
 
     /// <param name="contentDir">The content folder (levels, models, effects, role data).</param>
     /// <param name="store">Where the run's progress is kept; a fresh memory store when none.</param>
     /// <param name="meter">Real time for the frame-cost figures; the machine's counter when none.</param>
-    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f, int? startLevel = null)
+    /// <param name="startLevel">The displayed level the run begins at; null keeps the saved one.</param>
+    /// <param name="startScene">The level scene it begins in; 0 lets the game choose as it does after a win.</param>
+    public AutoplayRunner(string contentDir, int seed = 1, IKeyValueStore? store = null, IRealTimeSource? meter = null, float frameSeconds = 1f / 60f,
+        int? startLevel = null, int startScene = 0)
     {
         this.meter = meter ?? new StopwatchTimeSource();
         previousStore = KeyValueStore.Current;
         KeyValueStore.Current = store ?? new MemoryKeyValueStore();
+        if (startScene > 0)
+        {
+            // A given scene is written as the saved record itself, to replay a level exactly.
+            var record = new DataLevel { displayLevel = Math.Max(startLevel ?? 1, 1), level = startScene };
+            KeyValueStore.Current.SetString(Helper.DataLevel, JsonUtility.ToJson(record));
+            startLevel = null;
+        }
         previousWallClock = WallClock.Current;
         WallClock.Current = wallClock;
         Runner = new HeadlessRunner(frameSeconds, seed);
@@ -43,9 +56,14 @@ public sealed class AutoplayRunner : IDisposable
     public GameSettings Settings { get; }
     public AutoplayPilot Pilot { get; } = new();
     public IReadOnlyList<LevelOutcome> Outcomes => Pilot.Outcomes;
-    /// <summary>Logic milliseconds of every frame played so far in the game phase.</summary>
-    public IReadOnlyList<double> PlayFrameMs => playFrameMs;
-    public int Frames { get; private set; }
+    /// <summary>Logic milliseconds of the frames played so far in the game phase.</summary>
+    public FrameCostHistogram PlayFrameCost => playFrameCost;
+    public long Frames { get; private set; }
+    /// <summary>The state of the level that stalled, once one has: the run plays no further.</summary>
+    public string? Stall => Pilot.Stall;
+
+    /// <summary>A frame cap for <paramref name="levels"/> levels that no level count overflows.</summary>
+    public static long FrameCapFor(int levels) => Math.Max(levels, 0) * FramesPerLevelCap;
 
     /// <summary>
     /// Loads the models and effects from <paramref name="contentDir"/> and
@@ -83,15 +101,15 @@ public sealed class AutoplayRunner : IDisposable
         SoundDataAsset.Load(Path.Combine(folder, "data", "SoundData.json"), SoundLibrary.Load(folder), data);
     }
 
-    /// <summary>Plays until <paramref name="levels"/> more levels have ended; false if the frame cap came first.</summary>
-    public bool PlayLevels(int levels, int maxFrames = int.MaxValue)
+    /// <summary>Plays until <paramref name="levels"/> more levels have ended; false if a stall or the frame cap came first.</summary>
+    public bool PlayLevels(int levels, long maxFrames = long.MaxValue)
     {
         int target = Outcomes.Count + levels;
-        for (int i = 0; i < maxFrames && Outcomes.Count < target; i++)
+        for (long i = 0; i < maxFrames && Outcomes.Count < target && Stall == null; i++)
         {
             Step();
         }
-        return Outcomes.Count >= target;
+        return Outcomes.Count >= target && Stall == null;
     }
 
     /// <summary>One frame: the pilot's presses, then the world's tick, timed when in play.</summary>
@@ -104,12 +122,12 @@ public sealed class AutoplayRunner : IDisposable
         double ms = (meter.Seconds - t0) * 1000.0;
         if (phase == GameState.IN_GAME)
         {
-            playFrameMs.Add(ms);
+            playFrameCost.Add(ms);
         }
         Frames++;
     }
 
-    public void Report(TextWriter output) => Pilot.Report(output, playFrameMs);
+    public void Report(TextWriter output) => Pilot.Report(output, playFrameCost.Summary());
 
     public void Dispose()
     {

@@ -3,27 +3,9 @@ using System.Globalization;
 namespace HuntHouse.Game.Control.Autoplay;
 
 /// <summary>Percentiles of per-frame logic cost against the 60 Hz frame budget.</summary>
-public readonly record struct FrameCost(int Frames, double P50Ms, double P99Ms, double MaxMs)
+public readonly record struct FrameCost(long Frames, double P50Ms, double P99Ms, double MaxMs)
 {
     public const double BudgetMs = 1000.0 / 60.0;
-
-    public static FrameCost Of(IReadOnlyList<double> frameMs)
-    {
-        if (frameMs.Count == 0)
-        {
-            return default;
-        }
-        var sorted = new double[frameMs.Count];
-        for (int i = 0; i < sorted.Length; i++)
-        {
-            sorted[i] = frameMs[i];
-        }
-        Array.Sort(sorted);
-        return new FrameCost(sorted.Length, Percentile(sorted, 0.5), Percentile(sorted, 0.99), sorted[^1]);
-    }
-
-    public static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Round(p * (sorted.Length - 1)))];
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "frame-cost: frames={0} logic_p50_ms={1:F3} logic_p99_ms={2:F3} logic_max_ms={3:F3} p50_of_budget={4:P1} p99_of_budget={5:P1}",

@@ -4,6 +4,7 @@ using HuntHouse.Engine.Storage;
 using HuntHouse.Engine;
 using HuntHouse.Game.Control.Autoplay;
 using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 
@@ -38,7 +39,7 @@ public sealed class AutoplayTests
             Assert.True(backInLobby, "the pilot did not press on to the next lobby");
             int expected = outcome.Result == LevelResult.Win ? 2 : 1;
             Assert.Equal(expected, GameManager.Instance!.DataLevel.displayLevel);
-            Assert.NotEmpty(run.PlayFrameMs);
+            Assert.True(run.PlayFrameCost.Count > 0, "no play frame was timed");
             Assert.DoesNotContain(logs.Lines, l => l.Level == LogLevel.Error);
         }
         finally
@@ -152,6 +153,72 @@ public sealed class AutoplayTests
             return [.. run.Outcomes];
         }
         Assert.Equal(Play(), Play());
+    }
+
+    /// <summary>Steps until the level's lobby stands, so the cast and role can be set before play.</summary>
+    static LevelManager InFirstLobby(AutoplayRunner run)
+    {
+        for (int i = 0; i < 60 * 60 && GameManager.Instance is not { IsLevelLoading: false, CurrentLevelManager: not null }; i++)
+        {
+            run.Step();
+        }
+        return GameManager.Instance!.CurrentLevelManager!;
+    }
+
+    /// <summary>
+    /// Seed 31 on the office house at level 293 with the player a rooster: its spit lands by
+    /// the last human among two dead bodies, whose ragdoll parts once filled the explosion's
+    /// buffer so the human was never hurt and the level stalled.
+    /// </summary>
+    [Fact]
+    public void The_office_house_with_bodies_beside_the_last_human_still_ends()
+    {
+        using var run = new AutoplayRunner(ContentDir, seed: 31, startLevel: 293, startScene: 8);
+        var level = InFirstLobby(run);
+        level.isForcePlayerRole = true;
+        level.playerRole = Role.Cock;
+        Assert.True(run.PlayLevels(1, AutoplayRunner.FramesPerLevelCap), "stalled: " + run.Stall);
+        Assert.Equal(293, run.Outcomes[0].DisplayLevel);
+        Assert.NotEqual(LevelResult.NotDecided, run.Outcomes[0].Result);
+    }
+
+    /// <summary>A cast of humans alone can never be decided: the run stops there once, saying who stands where.</summary>
+    [Fact]
+    public void A_level_nobody_can_end_is_reported_once_with_its_cast_and_the_run_stops()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            using var run = new AutoplayRunner(ContentDir, seed: 5);
+            var level = InFirstLobby(run);
+            level.isForcePlayerRole = true;
+            level.playerRole = Role.AR;
+            level.characterProperty = [new CharacterProperty(Role.Human, 2)];
+
+            Assert.False(run.PlayLevels(3, AutoplayRunner.FrameCapFor(3)));
+            var outcome = Assert.Single(run.Outcomes);
+            Assert.Equal(LevelResult.NotDecided, outcome.Result);
+            Assert.InRange(outcome.Seconds, AutoplayPilot.StallSeconds, AutoplayPilot.StallSeconds + 1f);
+            Assert.NotNull(run.Stall);
+            Assert.Contains("level 1 (scene 1) is undecided after 300 s: result=NotDecided", run.Stall);
+            Assert.Contains("humans=2 killers=0", run.Stall);
+            Assert.Contains("\n  brain: target=", run.Stall);
+            Assert.Matches(@"#0 player AR side=human alive .* on-mesh", run.Stall);
+            Assert.Matches(@"#1 bot \w+ side=human alive .* behaviour=\w+", run.Stall);
+
+            // Nothing is replayed after it.
+            for (int i = 0; i < 60 * 30; i++)
+            {
+                run.Step();
+            }
+            Assert.Single(run.Outcomes);
+            Assert.Single(logs.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("autoplay: level 1", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
     }
 
     [Theory]

@@ -48,6 +48,34 @@ public sealed class ExplosionTests
         Assert.True(bullet.isExploded);
     }
 
+    /// <summary>
+    /// Two dead bodies lay their dozen ragdoll parts each beside a spit's landing point; the
+    /// overlap keeps colliders oldest first, so the live human made after them was left out
+    /// of an eight-slot buffer and the level could never be won.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(24)]
+    [InlineData(100)]
+    public void ExplosionReachesTheLivingBehindAnyNumberOfBodyParts(int bodyParts)
+    {
+        using var w = new TestWorld();
+        var thrower = WeaponFixture.Fighter(Role.Cock, new ZombieRangeData(), new Vector3(0f, 0f, -4f), isPlayer: true);
+        for (int i = 0; i < bodyParts; i++)
+        {
+            var part = new GameObject("ragdoll part") { Layer = GameLayers.Player };
+            part.Transform.Position = new Vector3(-1f + 0.02f * i, 0.2f, 1f);
+            part.AddComponent<BoxCollider>();
+        }
+        var human = WeaponFixture.Fighter(Role.SMG, new GunData(), new Vector3(1f, 0f, 0f));
+        w.Runner.Step();
+
+        Projectile(Vector3.Zero, thrower, 20f).Explode();
+
+        Assert.Equal(80f, human.Health.CurrentHealth);
+    }
+
     [Fact]
     public void ThrowerOwnBodyDoesNotSetItOff()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Weapons;
@@ -60,6 +61,40 @@ public sealed class GunAndSwitchTests
         var shooter = WeaponFixture.Fighter(Role.AR, WeaponFixture.Gun(), Vector3.Zero);
         var gun = new RaycastWeapon(shooter);
         Assert.Equal(expected, gun.IsInRange(new Vector3(x, 0f, z), size));
+    }
+
+    /// <summary>
+    /// A body on the floor lays a dozen part colliders on the characters' layer; the last
+    /// enemy standing among bodies was never hit, and the level could not end.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]    // a dead body's part on the line: the shot passes over it
+    [InlineData(false, false)]  // a wall on the line still stops it
+    public void TheShotPassesOverTheDeadButNotThroughWalls(bool deadBody, bool reachesSpider)
+    {
+        using var w = new TestWorld();
+        var shooter = WeaponFixture.Fighter(Role.AR, WeaponFixture.Gun(), Vector3.Zero, isPlayer: true);
+        GameObject blocker;
+        if (deadBody)
+        {
+            var dead = WeaponFixture.Fighter(Role.Human, new GunData(), new Vector3(3f, 0f, 0f));
+            dead.IsAlive = false;
+            blocker = new GameObject("ragdoll part") { Layer = GameLayers.Player };
+            blocker.Transform.SetParent(dead.Transform, false);
+        }
+        else
+        {
+            blocker = new GameObject("wall") { Layer = GameLayers.Wall };
+        }
+        blocker.Transform.Position = new Vector3(0f, 0f, 2.5f);
+        blocker.AddComponent<BoxCollider>();
+        var spider = WeaponFixture.Fighter(Role.Spider, new ConeFOVData(), new Vector3(0f, 0f, 5f));
+        w.Runner.Step();
+
+        var gun = new RaycastWeapon(shooter);
+        gun.Draw();
+
+        Assert.Equal(reachesSpider, gun.Characters.Contains(spider));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using Mono.Cecil;
 using Mono.Cecil.Cil;
 
-namespace HuntHouse.Tests.Game.Layers;
+namespace HuntHouse.Tests.Game.Architecture;
 
 /// <summary>
 /// Dependencies inside the game run one way: a type may use types of its own layer and of the

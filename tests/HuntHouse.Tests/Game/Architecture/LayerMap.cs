@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace HuntHouse.Tests.Game.Layers;
+namespace HuntHouse.Tests.Game.Architecture;
 
 /// <summary>
 /// The layers of the game assembly and the upward references still allowed, as ARCHITECTURE.md

@@ -1,0 +1,74 @@
+using System.Numerics;
+using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine;
+using HuntHouse.Game.Core.Vocabulary;
+
+namespace HuntHouse.Game.Characters;
+
+/// <summary>How the character looks: the view, the skin, the pet and the view cone's shake.</summary>
+public partial class Character
+{
+    public void SetPerspective(Perspective perspective)
+    {
+        perspectiveCamera?.SetPerspective(perspective);
+        if (isPlayer)
+        {
+            skinChanger?.SetWeaponModelFPSLayer(true);
+        }
+    }
+
+    /// <summary>
+    /// Creates, keeps or replaces the pet. The pet's follow behaviour (its controller) comes with
+    /// the pets work; until then the pet is the template's object, kept beside the character.
+    /// </summary>
+    public void InitPet(int id)
+    {
+        if (pet != null && !pet.IsDestroyed && petId == id)
+        {
+            return;
+        }
+        if ((pet == null || pet.IsDestroyed) && id == -1)
+        {
+            return;
+        }
+        if (pet != null && !pet.IsDestroyed)
+        {
+            World.Destroy(pet);
+        }
+        pet = null;
+        petId = -1;
+        var pets = PrefabStorage.Instance?.Pets;
+        if (pets != null && id >= 0 && id < pets.Count)
+        {
+            pet = World.Instantiate(pets[id], Transform.Position, Transform.Rotation);
+            petId = id;
+        }
+        else if (id != -1)
+        {
+            Log.Info($"Character {Name}: pet {id} has no template; no pet");
+        }
+        pet?.SetActive(GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>The pet's object (see <see cref="InitPet"/>) and the id it was made for.</summary>
+    public GameObject? Pet => pet;
+
+    GameObject? pet;
+
+    int petId = -1;
+
+    public void SetSkin() => skinChanger?.Init(isPlayer);
+
+    public void ShakeFOV()
+    {
+        if (fovMeshFilter == null)
+        {
+            return;
+        }
+        var t = fovMeshFilter.Transform;
+        Tween.Complete(t);
+        Tween.Kill(t);
+        t.TweenPunchScale(new Vector3(1f, 0f, 0.3f), 0.5f, 5, 1f);
+    }
+}
