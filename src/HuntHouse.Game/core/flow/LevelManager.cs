@@ -3,7 +3,6 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Levels;
-using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 
