@@ -148,4 +148,16 @@ public sealed class NavigationErosionTests
         Assert.True(data.SamplePosition(o + new Vector3(16f, 0f, -8f), out var inside, 2f));
         Assert.True(inside.Position.X - offset < 17.9f);
     }
+
+    [Theory]
+    [MemberData(nameof(Offsets))]
+    public void APointInAStripTooNarrowSnapsAlongItToItsOpenEndNotThroughTheWall(float offset)
+    {
+        var o = new Vector3(offset, 0f, offset);
+        var data = StripByTheWall(offset, 18.95f);
+        // The floor through the wall is nearer; over ground the nearest open point is past the crate's north end (z > -5.9).
+        Assert.True(data.SamplePosition(o + new Vector3(18.5f, 0f, -7.5f), out var hit, 4f));
+        Assert.True(hit.Position.X - offset > 18.1f + Radius - 1e-3f, $"snapped to {hit.Position}");
+        Assert.InRange(hit.Position.Z - offset, -5.9f + Radius - 1e-3f, -5.9f + Radius + Cell);
+    }
 }
