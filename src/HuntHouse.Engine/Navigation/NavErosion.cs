@@ -71,7 +71,49 @@ internal static class NavErosion
         {
             eroded[i] = best[i] < keep;
         }
+        DropSpecks(links, eroded, (int)MathF.Ceiling(MathF.PI * radius * radius / (cs * cs)));
         return eroded;
+    }
+
+    /// <summary>
+    /// Erodes open patches of fewer than <paramref name="minCells"/> cells (less than the agent's
+    /// own footprint): where box corners leave room for the agent's centre at a point or two, a
+    /// body pushed there has an area it can stand on but never leave.
+    /// </summary>
+    static void DropSpecks(int[] links, bool[] eroded, int minCells)
+    {
+        int n = eroded.Length;
+        var seen = new bool[n];
+        var patch = new List<int>();
+        for (int start = 0; start < n; start++)
+        {
+            if (seen[start] || eroded[start])
+            {
+                continue;
+            }
+            patch.Clear();
+            patch.Add(start);
+            seen[start] = true;
+            for (int k = 0; k < patch.Count; k++)
+            {
+                for (int dir = 0; dir < 4; dir++)
+                {
+                    int next = links[patch[k] * 4 + dir];
+                    if (next >= 0 && !seen[next] && !eroded[next])
+                    {
+                        seen[next] = true;
+                        patch.Add(next);
+                    }
+                }
+            }
+            if (patch.Count < minCells)
+            {
+                foreach (int c in patch)
+                {
+                    eroded[c] = true;
+                }
+            }
+        }
     }
 
     /// <summary>How far from a cell centre along an axis the ground ends (stepping, then halving), or infinity.</summary>

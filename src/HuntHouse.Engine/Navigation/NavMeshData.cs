@@ -26,6 +26,10 @@ public sealed class NavMeshData
     bool loggedEmpty;
     bool loggedFarSample;
     bool loggedFarStart;
+    // Scratch of the walk over ground out of a closed pocket, sized on first use.
+    int[] reachQueue = [];
+    int[] reachStamp = [];
+    int reachGeneration;
 
     internal NavMeshData(string name, NavBuildSettings settings, float originX, float originZ, int width, int depth,
         int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links, bool[] eroded)
@@ -134,8 +138,8 @@ public sealed class NavMeshData
 
     /// <summary>
     /// Nearest open point, optionally only among rectangles of one connected component. A point
-    /// standing on ground (eroded or not) only snaps to open points it reaches over ground in a
-    /// straight line, so a point by a wall never lands on the far side of it.
+    /// standing on ground (eroded or not) only snaps to open points it reaches over ground, in a
+    /// straight line or else along the ground, so a point by a wall never lands on the far side of it.
     /// </summary>
     internal bool Nearest(Vector3 p, float maxDistance, int component, out NavMeshHit hit)
     {
@@ -166,7 +170,8 @@ public sealed class NavMeshData
         bool found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, -1, out hit, out float best);
         if (found && ground >= 0 && !SameGroundInLine(ground, p, hit.Cell, hit.Position.X, hit.Position.Z))
         {
-            found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, ground, out hit, out best);
+            found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, ground, out hit, out best)
+                || NearestAlongGround(p, ground, limit, out hit, out best);
         }
         if (found)
         {
@@ -229,6 +234,68 @@ public sealed class NavMeshData
                         hit.Position = new Vector3(x, y, z);
                         hit.Cell = cell;
                     }
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The nearest open point of the cells reached from <paramref name="ground"/> by walking over
+    /// ground, within squared distance <paramref name="limit"/>: a body pushed into a pocket too
+    /// narrow for the agent is led out the way it came in, never through a wall.
+    /// </summary>
+    bool NearestAlongGround(Vector3 p, int ground, float limit, out NavMeshHit hit, out float best)
+    {
+        hit = NavMeshHit.NotFound;
+        best = limit;
+        if (reachStamp.Length != GroundCellCount)
+        {
+            reachStamp = new int[GroundCellCount];
+            reachQueue = new int[GroundCellCount];
+            reachGeneration = 0;
+        }
+        int stamp = ++reachGeneration;
+        float reach = MathF.Sqrt(limit) + CellSize;
+        int head = 0, tail = 0;
+        reachQueue[tail++] = ground;
+        reachStamp[ground] = stamp;
+        bool found = false;
+        while (head < tail)
+        {
+            int cell = reachQueue[head++];
+            int col = CellColumn[cell];
+            float x0 = OriginX + col % Width * CellSize, z0 = OriginZ + col / Width * CellSize;
+            if (IsOpen(cell))
+            {
+                float x = Math.Clamp(p.X, x0, x0 + CellSize), z = Math.Clamp(p.Z, z0, z0 + CellSize);
+                KeepClear(cell, ref x, ref z);
+                float y = HeightAt(cell, x, z);
+                float dx = x - p.X, dy = y - p.Y, dz = z - p.Z;
+                float d2 = dx * dx + dy * dy + dz * dz;
+                if (d2 <= best)
+                {
+                    best = d2;
+                    found = true;
+                    hit.Position = new Vector3(x, y, z);
+                    hit.Cell = cell;
+                }
+                // Open ground is where the way out ends.
+                continue;
+            }
+            for (int d = 0; d < 4; d++)
+            {
+                int next = Links[cell * 4 + d];
+                if (next < 0 || reachStamp[next] == stamp)
+                {
+                    continue;
+                }
+                int nc = CellColumn[next];
+                float cx = OriginX + (nc % Width + 0.5f) * CellSize - p.X, cz = OriginZ + (nc / Width + 0.5f) * CellSize - p.Z;
+                if (cx * cx + cz * cz <= reach * reach)
+                {
+                    reachStamp[next] = stamp;
+                    reachQueue[tail++] = next;
                 }
             }
         }
