@@ -7,13 +7,12 @@ using HuntHouse.Game.Core.Vocabulary;
 namespace HuntHouse.Bench;
 
 /// <summary>
-/// The largest shipped map ("The Big House", level 5) with its cast scaled to 100 and then
+/// The largest shipped map (<see cref="ShippedLevels.Largest()"/>) with its cast scaled to 100 and then
 /// 1000 bots in the same mix, the autoplay brain as the player: logic tick per frame of
 /// play, per bot, and the 1000-bot tail against the frame budget.
 /// </summary>
 public sealed class CharactersStressBenchmark : IBenchmark
 {
-    const int LargestLevel = 5;
     const int WarmupFrames = 60;
     const int MeasuredFrames = 600;
 
@@ -39,8 +38,9 @@ public sealed class CharactersStressBenchmark : IBenchmark
 
     static FrameCost Play(int bots)
     {
+        int largest = ShippedLevels.Largest();
         var store = new MemoryKeyValueStore();
-        store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = LargestLevel, displayLevel = LargestLevel, levelCountToBonus = 0 }));
+        store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = largest, displayLevel = largest, levelCountToBonus = 0 }));
         using var run = new AutoplayRunner(contentDir, seed: 11, store);
         LevelManager? level = null;
         for (int i = 0; i < 20_000 && level == null; i++)

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Storage;
 using HuntHouse.Game.Core.Flow;
-using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Services;
 
@@ -23,7 +22,7 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
     public void Run()
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        int largest = LargestLevel(content, out int solids);
+        int largest = ShippedLevels.Largest(out float area);
         var previousStore = KeyValueStore.Current;
         // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
@@ -37,7 +36,7 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
             return;
         }
         var manager = GameManager.Instance!;
-        Console.WriteLine($"  largest level: Level{largest} ({solids} solids)");
+        Console.WriteLine($"  largest level: Level{largest} ({area:F0} m2 walkable)");
         var cpu = new List<double>();
         var frames = new List<int>();
         for (int i = 0; i < 12; i++)
@@ -74,23 +73,6 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
             $"<= {GoalMs} ms ({median / GoalMs:F2}x / {worst / GoalMs:F2}x of goal)");
         Measure.Line("frames the change spans (paced at 60 fps)", $"{medianFrames} ({medianFrames * FrameMs:F0} ms)",
             $"<= {GoalMs} ms ({medianFrames * FrameMs / GoalMs:F2}x of goal)");
-    }
-
-    static int LargestLevel(string content, out int solids)
-    {
-        int best = 1;
-        solids = 0;
-        for (int n = 1; File.Exists(LevelLoader.PathOf(content, n)); n++)
-        {
-            var level = LevelLoader.Load(content, n, []);
-            int count = level == null ? 0 : LevelGeometryExpander.Expand(level.geometry).Count;
-            if (count > solids)
-            {
-                solids = count;
-                best = n;
-            }
-        }
-        return best;
     }
 
     static bool StepUntil(HeadlessRunner run, Func<bool> condition)

@@ -16,7 +16,7 @@ public sealed class LevelLoadBenchmark : IBenchmark
 
     public void Run()
     {
-        int largest = LargestLevel();
+        int largest = ShippedLevels.Largest();
         var models = ModelLibrary.LoadContent(contentDir);
         var errors = new List<ContentError>();
         var parse = Measure.Samples(30, () => LevelLoader.Load(contentDir, largest, errors), warmup: 5);
@@ -56,20 +56,4 @@ public sealed class LevelLoadBenchmark : IBenchmark
 
     static int Authored(LevelGeometry g) =>
         g.floors.Length + g.walls.Length + g.stairs.Length + g.ramps.Length + g.boxes.Length + g.furniture.Length;
-
-    static int LargestLevel()
-    {
-        int best = 1;
-        long bestSize = 0;
-        foreach (var path in Directory.EnumerateFiles(Path.Combine(contentDir, LevelLoader.Folder), "Level*.json"))
-        {
-            long size = new FileInfo(path).Length;
-            if (size > bestSize && int.TryParse(Path.GetFileNameWithoutExtension(path).AsSpan(5), out int n))
-            {
-                best = n;
-                bestSize = size;
-            }
-        }
-        return best;
-    }
 }

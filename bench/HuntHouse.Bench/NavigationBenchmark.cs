@@ -9,7 +9,7 @@ namespace HuntHouse.Bench;
 public sealed class NavigationBenchmark : IBenchmark
 {
     public string Name => "navigation";
-    public string Goal => "path median <= 0.2x grid A*, p99 <= 1 ms, 0 B/query; bake <= 200 ms; 100 agents <= 0.5 ms; path frames <= 2 ms";
+    public string Goal => "path median <= 0.2x grid A*, p99 <= 1 ms (largest level: p99 <= 0.5 ms, worst <= 1 ms), 0 B/query; bake <= 200 ms; 100 agents <= 0.5 ms; path frames <= 2 ms";
 
     public void Run()
     {
@@ -24,6 +24,7 @@ public sealed class NavigationBenchmark : IBenchmark
             $"<= 200 ms ({Measure.Median(bakes) / 1000 / 200:F2}x of goal)");
 
         PathQueries(data);
+        LargestLevelPaths();
         using var run = new HeadlessRunner(1f / 60f, seed: 3);
         run.World.Navigation.SetData(data);
         Agents(run);
@@ -92,6 +93,38 @@ public sealed class NavigationBenchmark : IBenchmark
             data.Raycast(starts[k].Point, ends[k].Point, out _);
         });
         Measure.Line("sample within 5 / mesh raycast, median", $"{Measure.Median(samples):F2} / {Measure.Median(rays):F2} us", "(no goal)");
+    }
+
+    /// <summary>Path queries between random points of the largest shipped level, against the per-query goal.</summary>
+    static void LargestLevelPaths()
+    {
+        int n = ShippedLevels.Largest(out float area);
+        var level = HuntHouse.Game.Core.Levels.LevelLoader.Load(ShippedLevels.ContentDir, n, [])!;
+        var input = HuntHouse.Game.Core.Levels.LevelSceneBuilder.NavInput(n, HuntHouse.Game.Core.Levels.LevelGeometryExpander.Expand(level.geometry));
+        var data = NavMeshBuilder.Build(input, new NavBuildSettings());
+        Console.WriteLine($"  largest level: Level{n}, {area:F0} m2 walkable, {data.RegionCount} rectangles");
+        var random = new Random(13);
+        var pairs = new List<(Vector3 A, Vector3 B)>();
+        var path = new NavMeshPath(64);
+        float sizeX = data.Width * data.CellSize, sizeZ = data.Depth * data.CellSize;
+        for (int tries = 0; pairs.Count < 400 && tries < 100_000; tries++)
+        {
+            var a = new Vector3(data.OriginX + (float)random.NextDouble() * sizeX, 0f, data.OriginZ + (float)random.NextDouble() * sizeZ);
+            var b = new Vector3(data.OriginX + (float)random.NextDouble() * sizeX, 0f, data.OriginZ + (float)random.NextDouble() * sizeZ);
+            if (data.SamplePosition(a, out var ha, 2f) && data.SamplePosition(b, out var hb, 2f)
+                && data.CalculatePath(ha.Position, hb.Position, path) && path.Status == NavMeshPathStatus.Complete)
+            {
+                pairs.Add((ha.Position, hb.Position));
+            }
+        }
+        int i = 0;
+        var times = Measure.Samples(pairs.Count * 3, () =>
+        {
+            var (a, b) = pairs[i++ % pairs.Count];
+            data.CalculatePath(a, b, path);
+        });
+        Measure.Line("largest level path query median / p99 / worst", $"{Measure.Median(times):F1} / {Measure.Percentile(times, 0.99):F1} / {times[^1]:F1} us",
+            $"p99 <= 500 us, worst <= 1000 us ({Measure.Percentile(times, 0.99) / 500:F2}x / {times[^1] / 1000:F2}x of goal)");
     }
 
     static (Vector3 Point, int Cell) RandomPoint(NavMeshData data, Random random)

@@ -20,7 +20,7 @@ public sealed class NavigationGridAStar
     public NavigationGridAStar(NavMeshData mesh)
     {
         this.mesh = mesh;
-        int n = mesh.CellCount;
+        int n = mesh.GroundCellCount;
         cost = new float[n];
         seen = new int[n];
         closed = new int[n];
@@ -56,7 +56,7 @@ public sealed class NavigationGridAStar
             }
             for (int d = 0; d < 4; d++)
             {
-                int a = links[node * 4 + d];
+                int a = Open(links[node * 4 + d]);
                 if (a < 0)
                 {
                     continue;
@@ -64,8 +64,8 @@ public sealed class NavigationGridAStar
                 Relax(node, a, cs);
                 // Diagonal: this straight step then the next direction round, if that way is open both ways.
                 int d2 = (d + 1) & 3;
-                int b = links[node * 4 + d2];
-                int diag = links[a * 4 + d2];
+                int b = Open(links[node * 4 + d2]);
+                int diag = Open(links[a * 4 + d2]);
                 if (b >= 0 && diag >= 0 && links[b * 4 + d] == diag)
                 {
                     Relax(node, diag, diagonal);
@@ -98,4 +98,7 @@ public sealed class NavigationGridAStar
             open.Push(g + Heuristic(to), to);
         }
     }
+
+    /// <summary>Eroded cells are ground, not area: the search keeps off them as paths do.</summary>
+    int Open(int cell) => cell >= 0 && mesh.IsOpen(cell) ? cell : -1;
 }

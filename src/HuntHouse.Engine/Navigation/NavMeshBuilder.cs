@@ -6,13 +6,15 @@ namespace HuntHouse.Engine.Navigation;
 /// <summary>
 /// Bakes level boxes into a layered walkable grid: every grid column keeps one cell per
 /// floor an agent can stand on (so the floors of a building stack), cells link to their
-/// four neighbours when the rise is a step and the agent fits, and the walkable area is
-/// shrunk by the agent radius so a path may run along its edge. The grid is then cut into
+/// four neighbours when the rise is a step and the agent fits, and cells nearer an edge than
+/// the agent radius are marked eroded (<see cref="NavErosion"/>) so a path may run along the
+/// edge of the rest. Eroded cells stay in the grid as ground: a point standing on them is
+/// still known to be on the floor, and which side of a wall it is on. The grid is then cut into
 /// rectangles per tile (<see cref="NavTiles"/>), the nodes paths are searched over.
 /// </summary>
 public static class NavMeshBuilder
 {
-    struct Span
+    internal struct Span
     {
         public int Column;
         public float Bottom;
@@ -53,9 +55,9 @@ public static class NavMeshBuilder
         ExtractCells(sorted, spanStart, width * depth, settings,
             out int[] cellColumn, out float[] cellY, out float[] cellGx, out float[] cellGz, out float[] cellCeiling);
         int[] links = Link(cellColumn, cellY, cellCeiling, width, depth, settings);
-        bool[] keep = Erode(links, cellColumn.Length, settings);
-        var data = Compact(input.Name, settings, minX, minZ, width, depth, keep, cellColumn, cellY, cellGx, cellGz, links);
-        if (data.CellCount == 0)
+        bool[] eroded = NavErosion.Eroded(input, settings, minX, minZ, width, depth, cellColumn, cellY, cellGx, cellGz, links);
+        var data = new NavMeshData(input.Name, settings, minX, minZ, width, depth, cellColumn, cellY, cellGx, cellGz, links, eroded);
+        if (data.OpenCellCount == 0)
         {
             Log.Warning($"Navigation bake of \"{input.Name}\": the geometry leaves no area an agent of radius {settings.AgentRadius} and height {settings.AgentHeight} can stand on");
         }
@@ -81,14 +83,14 @@ public static class NavMeshBuilder
         return minX <= maxX && minZ <= maxZ;
     }
 
-    static bool IsFinite(NavBox b) =>
+    internal static bool IsFinite(NavBox b) =>
         float.IsFinite(b.Center.X) && float.IsFinite(b.Center.Y) && float.IsFinite(b.Center.Z) &&
         float.IsFinite(b.HalfExtents.X) && float.IsFinite(b.HalfExtents.Y) && float.IsFinite(b.HalfExtents.Z) &&
         b.HalfExtents.X >= 0f && b.HalfExtents.Y >= 0f && b.HalfExtents.Z >= 0f &&
         float.IsFinite(b.Rotation.X) && float.IsFinite(b.Rotation.Y) && float.IsFinite(b.Rotation.Z) && float.IsFinite(b.Rotation.W) &&
         b.Rotation.LengthSquared() > 1e-6f;
 
-    static void HorizontalBounds(NavBox box, float grow, out float x0, out float z0, out float x1, out float z1)
+    internal static void HorizontalBounds(NavBox box, float grow, out float x0, out float z0, out float x1, out float z1)
     {
         var q = Quaternion.Normalize(box.Rotation);
         var h = box.HalfExtents + new Vector3(grow);
@@ -106,7 +108,6 @@ public static class NavMeshBuilder
     static List<Span> Rasterize(NavBuildInput input, NavBuildSettings settings, float minX, float minZ, int width, int depth)
     {
         float cs = settings.CellSize;
-        float minNormalY = MathF.Cos(settings.MaxSlope * MathUtil.Deg2Rad);
         var spans = new List<Span>(input.Boxes.Count * 64);
         int skipped = 0;
         foreach (var box in input.Boxes)
@@ -145,14 +146,7 @@ public static class NavMeshBuilder
                     var span = new Span { Column = iz * width + ix, Bottom = bottom, Top = top };
                     if (box.Kind == NavBoxKind.Walkable)
                     {
-                        var localNormal = exitAxis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * exitSign;
-                        var n = Vector3.Transform(localNormal, q);
-                        if (n.Y >= minNormalY && n.Y > 1e-4f)
-                        {
-                            span.Walkable = true;
-                            span.Gx = -n.X / n.Y;
-                            span.Gz = -n.Z / n.Y;
-                        }
+                        span.Walkable = WalkableFace(q, exitAxis, exitSign, settings, out span.Gx, out span.Gz);
                     }
                     spans.Add(span);
                 }
@@ -165,8 +159,23 @@ public static class NavMeshBuilder
         return spans;
     }
 
+    /// <summary>Whether the face a vertical line leaves a walkable box by is flat enough to stand on, and its gradient.</summary>
+    internal static bool WalkableFace(Quaternion rotation, int exitAxis, float exitSign, NavBuildSettings settings, out float gx, out float gz)
+    {
+        var localNormal = exitAxis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * exitSign;
+        var n = Vector3.Transform(localNormal, rotation);
+        gx = gz = 0f;
+        if (n.Y < MathF.Cos(settings.MaxSlope * MathUtil.Deg2Rad) || n.Y <= 1e-4f)
+        {
+            return false;
+        }
+        gx = -n.X / n.Y;
+        gz = -n.Z / n.Y;
+        return true;
+    }
+
     /// <summary>Where the vertical line through a box-local origin enters and leaves it, and the face it leaves by.</summary>
-    static bool VerticalHit(Vector3 o, Vector3 d, Vector3 h, out float tMin, out float tMax, out int exitAxis, out float exitSign)
+    internal static bool VerticalHit(Vector3 o, Vector3 d, Vector3 h, out float tMin, out float tMax, out int exitAxis, out float exitSign)
     {
         tMin = float.NegativeInfinity;
         tMax = float.PositiveInfinity;
@@ -238,10 +247,48 @@ public static class NavMeshBuilder
         return sorted;
     }
 
+    /// <summary>
+    /// Merges the spans from <paramref name="i"/> that overlap or touch into one solid, whose
+    /// top decides whether it is floor; returns the index of the first span above it.
+    /// </summary>
+    internal static int MergeSolid(Span[] sorted, int i, int end, out float top, out bool walkable, out float sgx, out float sgz)
+    {
+        const float touching = 0.01f;
+        top = sorted[i].Top;
+        walkable = sorted[i].Walkable;
+        sgx = sorted[i].Gx;
+        sgz = sorted[i].Gz;
+        int j = i + 1;
+        while (j < end && sorted[j].Bottom <= top + touching)
+        {
+            var s = sorted[j];
+            if (s.Top > top + touching)
+            {
+                top = s.Top;
+                walkable = s.Walkable;
+                sgx = s.Gx;
+                sgz = s.Gz;
+            }
+            else if (s.Top >= top - touching && s.Walkable && !walkable)
+            {
+                // Two tops at one height: a floor flush with a blocker's top is still floor.
+                top = MathF.Max(top, s.Top);
+                walkable = true;
+                sgx = s.Gx;
+                sgz = s.Gz;
+            }
+            else
+            {
+                top = MathF.Max(top, s.Top);
+            }
+            j++;
+        }
+        return j;
+    }
+
     static void ExtractCells(Span[] sorted, int[] start, int columns, NavBuildSettings settings,
         out int[] cellColumn, out float[] cellY, out float[] cellGx, out float[] cellGz, out float[] cellCeiling)
     {
-        const float touching = 0.01f;
         var column = new List<int>();
         var y = new List<float>();
         var gx = new List<float>();
@@ -253,35 +300,7 @@ public static class NavMeshBuilder
             int end = start[c + 1];
             while (i < end)
             {
-                // Merge spans that overlap or touch into one solid; its top decides walkability.
-                float top = sorted[i].Top;
-                bool walkable = sorted[i].Walkable;
-                float sgx = sorted[i].Gx, sgz = sorted[i].Gz;
-                int j = i + 1;
-                while (j < end && sorted[j].Bottom <= top + touching)
-                {
-                    var s = sorted[j];
-                    if (s.Top > top + touching)
-                    {
-                        top = s.Top;
-                        walkable = s.Walkable;
-                        sgx = s.Gx;
-                        sgz = s.Gz;
-                    }
-                    else if (s.Top >= top - touching && s.Walkable && !walkable)
-                    {
-                        // Two tops at one height: a floor flush with a blocker's top is still floor.
-                        top = MathF.Max(top, s.Top);
-                        walkable = true;
-                        sgx = s.Gx;
-                        sgz = s.Gz;
-                    }
-                    else
-                    {
-                        top = MathF.Max(top, s.Top);
-                    }
-                    j++;
-                }
+                int j = MergeSolid(sorted, i, end, out float top, out bool walkable, out float sgx, out float sgz);
                 float above = j < end ? sorted[j].Bottom : float.PositiveInfinity;
                 if (walkable && above - top >= settings.AgentHeight)
                 {
@@ -343,104 +362,5 @@ public static class NavMeshBuilder
             }
         }
         return links;
-    }
-
-    /// <summary>
-    /// Chamfer distance (2 per straight step, 3 per diagonal) from the walkable border, in two
-    /// passes; cells nearer the border than the agent radius are dropped.
-    /// </summary>
-    static bool[] Erode(int[] links, int n, NavBuildSettings settings)
-    {
-        var keep = new bool[n];
-        int threshold = (int)MathF.Ceiling(settings.AgentRadius / settings.CellSize) * 2;
-        if (threshold == 0)
-        {
-            Array.Fill(keep, true);
-            return keep;
-        }
-        var dist = new int[n];
-        for (int i = 0; i < n; i++)
-        {
-            bool border = false;
-            for (int d = 0; d < 4; d++)
-            {
-                if (links[i * 4 + d] < 0)
-                {
-                    border = true;
-                    break;
-                }
-            }
-            dist[i] = border ? 0 : int.MaxValue / 2;
-        }
-        // Cells are in column order (z-major, then x), so a forward pass sees -x and -z first.
-        for (int i = 0; i < n; i++)
-        {
-            Relax(i, 2, 3);
-            Relax(i, 3, 0);
-        }
-        for (int i = n - 1; i >= 0; i--)
-        {
-            Relax(i, 0, 1);
-            Relax(i, 1, 2);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            keep[i] = dist[i] >= threshold;
-        }
-        return keep;
-
-        // From cell i: the straight neighbour along dirA, and the diagonal reached by dirA then dirB.
-        void Relax(int i, int dirA, int dirB)
-        {
-            int a = links[i * 4 + dirA];
-            if (a < 0)
-            {
-                return;
-            }
-            if (dist[a] + 2 < dist[i])
-            {
-                dist[i] = dist[a] + 2;
-            }
-            int diag = links[a * 4 + dirB];
-            if (diag >= 0 && dist[diag] + 3 < dist[i])
-            {
-                dist[i] = dist[diag] + 3;
-            }
-        }
-    }
-
-    static NavMeshData Compact(string name, NavBuildSettings settings, float originX, float originZ, int width, int depth,
-        bool[] keep, int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links)
-    {
-        int n = cellColumn.Length;
-        var remap = new int[n];
-        int count = 0;
-        for (int i = 0; i < n; i++)
-        {
-            remap[i] = keep[i] ? count++ : -1;
-        }
-        var column = new int[count];
-        var y = new float[count];
-        var gx = new float[count];
-        var gz = new float[count];
-        var newLinks = new int[count * 4];
-        for (int i = 0; i < n; i++)
-        {
-            int k = remap[i];
-            if (k < 0)
-            {
-                continue;
-            }
-            column[k] = cellColumn[i];
-            y[k] = cellY[i];
-            gx[k] = cellGx[i];
-            gz[k] = cellGz[i];
-            for (int d = 0; d < 4; d++)
-            {
-                int l = links[i * 4 + d];
-                newLinks[k * 4 + d] = l < 0 ? -1 : remap[l];
-            }
-        }
-        return new NavMeshData(name, settings, originX, originZ, width, depth, column, y, gx, gz, newLinks);
     }
 }

@@ -26,9 +26,13 @@ public sealed class NavMeshData
     bool loggedEmpty;
     bool loggedFarSample;
     bool loggedFarStart;
+    // Scratch of the walk over ground out of a closed pocket, sized on first use.
+    int[] reachQueue = [];
+    int[] reachStamp = [];
+    int reachGeneration;
 
     internal NavMeshData(string name, NavBuildSettings settings, float originX, float originZ, int width, int depth,
-        int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links)
+        int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links, bool[] eroded)
     {
         Name = name;
         Settings = settings;
@@ -42,6 +46,11 @@ public sealed class NavMeshData
         CellGx = cellGx;
         CellGz = cellGz;
         Links = links;
+        Eroded = eroded;
+        foreach (bool e in eroded)
+        {
+            OpenCellCount += e ? 0 : 1;
+        }
         Carve = new ushort[cellColumn.Length];
         ColumnStart = new int[width * depth + 1];
         foreach (int c in cellColumn)
@@ -57,12 +66,13 @@ public sealed class NavMeshData
     }
 
     internal static NavMeshData Empty(string name, NavBuildSettings settings) =>
-        new(name, settings, 0f, 0f, 1, 1, [], [], [], [], []);
+        new(name, settings, 0f, 0f, 1, 1, [], [], [], [], [], []);
 
     public string Name { get; }
     public NavBuildSettings Settings { get; }
-    public int CellCount => CellY.Length;
-    public bool IsEmpty => CellY.Length == 0;
+    /// <summary>Cells an agent can stand on, clear of every edge by its radius.</summary>
+    public int CellCount => OpenCellCount;
+    public bool IsEmpty => OpenCellCount == 0;
     /// <summary>Rectangles the paths are searched over.</summary>
     public int RegionCount { get { Tiles.Flush(); return Tiles.RectTotal; } }
     /// <summary>Changes whenever carving changes the area.</summary>
@@ -79,9 +89,17 @@ public sealed class NavMeshData
     internal float[] CellGx { get; }
     internal float[] CellGz { get; }
     internal int[] Links { get; }
+    /// <summary>Ground too near an edge for the agent: kept for telling which floor a point is on, never walked by paths.</summary>
+    internal bool[] Eroded { get; }
+    internal int OpenCellCount { get; }
+    /// <summary>Every ground cell, eroded ones included: the length of the per-cell arrays.</summary>
+    internal int GroundCellCount => CellY.Length;
     internal ushort[] Carve { get; }
     internal NavTiles Tiles { get; }
     internal NavPathfinder Pathfinder => pathfinder;
+
+    /// <summary>Neither eroded nor carved: a cell paths may use.</summary>
+    internal bool IsOpen(int cell) => Carve[cell] == 0 && !Eroded[cell];
 
     /// <summary>Height of the surface of <paramref name="cell"/> at a point (its plane, so ramps are smooth).</summary>
     internal float HeightAt(int cell, float x, float z)
@@ -118,7 +136,11 @@ public sealed class NavMeshData
         return false;
     }
 
-    /// <summary>Nearest open point, optionally only among rectangles of one connected component.</summary>
+    /// <summary>
+    /// Nearest open point, optionally only among rectangles of one connected component. A point
+    /// standing on ground (eroded or not) only snaps to open points it reaches over ground, in a
+    /// straight line or else along the ground, so a point by a wall never lands on the far side of it.
+    /// </summary>
     internal bool Nearest(Vector3 p, float maxDistance, int component, out NavMeshHit hit)
     {
         hit = NavMeshHit.NotFound;
@@ -127,9 +149,8 @@ public sealed class NavMeshData
             return false;
         }
         Tiles.Flush();
-        var tiles = Tiles;
         float tileSize = Settings.TileCells * CellSize;
-        int tx0 = 0, tz0 = 0, tx1 = tiles.TilesX - 1, tz1 = tiles.TilesZ - 1;
+        int tx0 = 0, tz0 = 0, tx1 = Tiles.TilesX - 1, tz1 = Tiles.TilesZ - 1;
         if (float.IsFinite(maxDistance))
         {
             tx0 = Math.Max(tx0, (int)MathF.Floor((p.X - maxDistance - OriginX) / tileSize));
@@ -137,11 +158,41 @@ public sealed class NavMeshData
             tz0 = Math.Max(tz0, (int)MathF.Floor((p.Z - maxDistance - OriginZ) / tileSize));
             tz1 = Math.Min(tz1, (int)MathF.Floor((p.Z + maxDistance - OriginZ) / tileSize));
         }
-        float best = maxDistance * maxDistance;
-        if (!float.IsFinite(best))
+        float limit = maxDistance * maxDistance;
+        if (!float.IsFinite(limit))
         {
-            best = float.MaxValue;
+            limit = float.MaxValue;
         }
+        int ground = component < 0 ? GroundUnder(p) : -1;
+        // The nearest point is nearly always reached in a straight line, so it is found first
+        // with no line checks and checked once; only when a wall is in the way is every closer
+        // candidate checked. Both passes pick the same point the checked pass alone would.
+        bool found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, -1, out hit, out float best);
+        if (found && ground >= 0 && !SameGroundInLine(ground, p, hit.Cell, hit.Position.X, hit.Position.Z))
+        {
+            found = NearestIn(p, tx0, tz0, tx1, tz1, limit, component, ground, out hit, out best)
+                || NearestAlongGround(p, ground, limit, out hit, out best);
+        }
+        if (found)
+        {
+            hit.Hit = true;
+            hit.Distance = MathF.Sqrt(best);
+            hit.Normal = Vector3.UnitY;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The nearest open point of the rectangles in the tile range, within squared distance
+    /// <paramref name="limit"/>; when <paramref name="ground"/> is a cell, only points reached
+    /// from it over ground in a straight line count.
+    /// </summary>
+    bool NearestIn(Vector3 p, int tx0, int tz0, int tx1, int tz1, float limit, int component, int ground, out NavMeshHit hit, out float best)
+    {
+        hit = NavMeshHit.NotFound;
+        var tiles = Tiles;
+        float tileSize = Settings.TileCells * CellSize;
+        best = limit;
         bool found = false;
         for (int tz = tz0; tz <= tz1; tz++)
         {
@@ -164,16 +215,19 @@ public sealed class NavMeshData
                     float x = Math.Clamp(p.X, OriginX + tiles.X0(r) * CellSize, OriginX + (tiles.X1(r) + 1) * CellSize);
                     float z = Math.Clamp(p.Z, OriginZ + tiles.Z0(r) * CellSize, OriginZ + (tiles.Z1(r) + 1) * CellSize);
                     float dx = x - p.X, dz = z - p.Z;
-                    float flat = dx * dx + dz * dz;
-                    if (flat > best)
+                    if (dx * dx + dz * dz > best)
                     {
                         continue;
                     }
                     int cell = tiles.CellAt(r, x, z);
+                    KeepClear(cell, ref x, ref z);
+                    dx = x - p.X;
+                    dz = z - p.Z;
+                    float flat = dx * dx + dz * dz;
                     float y = HeightAt(cell, x, z);
                     float dy = y - p.Y;
                     float d2 = flat + dy * dy;
-                    if (d2 <= best)
+                    if (d2 <= best && (ground < 0 || SameGroundInLine(ground, p, cell, x, z)))
                     {
                         best = d2;
                         found = true;
@@ -183,13 +237,141 @@ public sealed class NavMeshData
                 }
             }
         }
-        if (found)
+        return found;
+    }
+
+    /// <summary>
+    /// The nearest open point of the cells reached from <paramref name="ground"/> by walking over
+    /// ground, within squared distance <paramref name="limit"/>: a body pushed into a pocket too
+    /// narrow for the agent is led out the way it came in, never through a wall.
+    /// </summary>
+    bool NearestAlongGround(Vector3 p, int ground, float limit, out NavMeshHit hit, out float best)
+    {
+        hit = NavMeshHit.NotFound;
+        best = limit;
+        if (reachStamp.Length != GroundCellCount)
         {
-            hit.Hit = true;
-            hit.Distance = MathF.Sqrt(best);
-            hit.Normal = Vector3.UnitY;
+            reachStamp = new int[GroundCellCount];
+            reachQueue = new int[GroundCellCount];
+            reachGeneration = 0;
+        }
+        int stamp = ++reachGeneration;
+        float reach = MathF.Sqrt(limit) + CellSize;
+        int head = 0, tail = 0;
+        reachQueue[tail++] = ground;
+        reachStamp[ground] = stamp;
+        bool found = false;
+        while (head < tail)
+        {
+            int cell = reachQueue[head++];
+            int col = CellColumn[cell];
+            float x0 = OriginX + col % Width * CellSize, z0 = OriginZ + col / Width * CellSize;
+            if (IsOpen(cell))
+            {
+                float x = Math.Clamp(p.X, x0, x0 + CellSize), z = Math.Clamp(p.Z, z0, z0 + CellSize);
+                KeepClear(cell, ref x, ref z);
+                float y = HeightAt(cell, x, z);
+                float dx = x - p.X, dy = y - p.Y, dz = z - p.Z;
+                float d2 = dx * dx + dy * dy + dz * dz;
+                if (d2 <= best)
+                {
+                    best = d2;
+                    found = true;
+                    hit.Position = new Vector3(x, y, z);
+                    hit.Cell = cell;
+                }
+                // Open ground is where the way out ends.
+                continue;
+            }
+            for (int d = 0; d < 4; d++)
+            {
+                int next = Links[cell * 4 + d];
+                if (next < 0 || reachStamp[next] == stamp)
+                {
+                    continue;
+                }
+                int nc = CellColumn[next];
+                float cx = OriginX + (nc % Width + 0.5f) * CellSize - p.X, cz = OriginZ + (nc / Width + 0.5f) * CellSize - p.Z;
+                if (cx * cx + cz * cz <= reach * reach)
+                {
+                    reachStamp[next] = stamp;
+                    reachQueue[tail++] = next;
+                }
+            }
         }
         return found;
+    }
+
+    /// <summary>The ground cell in the column of <paramref name="p"/> that it stands on (up to an agent's height above it), or -1.</summary>
+    int GroundUnder(Vector3 p)
+    {
+        int ix = (int)MathF.Floor((p.X - OriginX) / CellSize), iz = (int)MathF.Floor((p.Z - OriginZ) / CellSize);
+        if (ix < 0 || iz < 0 || ix >= Width || iz >= Depth)
+        {
+            return -1;
+        }
+        int col = iz * Width + ix;
+        int best = -1;
+        float bestGap = float.PositiveInfinity;
+        for (int c = ColumnStart[col]; c < ColumnStart[col + 1]; c++)
+        {
+            float gap = p.Y - HeightAt(c, p.X, p.Z);
+            if (gap >= -Settings.StepHeight && gap <= Settings.AgentHeight && MathF.Abs(gap) < bestGap)
+            {
+                best = c;
+                bestGap = MathF.Abs(gap);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether a straight walk over ground from p (on <paramref name="ground"/>) reaches (x, z) in <paramref name="cell"/>.</summary>
+    bool SameGroundInLine(int ground, Vector3 p, int cell, float x, float z)
+    {
+        if (ground == cell)
+        {
+            return true;
+        }
+        if (TraceFromPoint(ground, p.X, p.Z, x, z, NavWalk.Ground, out int end, out _, out _))
+        {
+            return false;
+        }
+        // The point may lie on a border or corner of its cell, where the walk can stop one short.
+        if (end == cell)
+        {
+            return true;
+        }
+        for (int d = 0; d < 4; d++)
+        {
+            int next = Links[end * 4 + d];
+            if (next == cell || (next >= 0 && Links[next * 4 + ((d + 1) & 3)] == cell))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Pulls a point of an open cell back to the cell's centre line on every side that does
+    /// not lead on to open ground: cells are kept by their centres' clearance, so only that
+    /// far is the agent radius sure to be clear of the edge.
+    /// </summary>
+    internal void KeepClear(int cell, ref float x, ref float z)
+    {
+        int col = CellColumn[cell];
+        float cx = OriginX + (col % Width + 0.5f) * CellSize;
+        float cz = OriginZ + (col / Width + 0.5f) * CellSize;
+        if (x > cx && !OpenStep(cell, 0)) x = cx;
+        if (x < cx && !OpenStep(cell, 2)) x = cx;
+        if (z > cz && !OpenStep(cell, 1)) z = cz;
+        if (z < cz && !OpenStep(cell, 3)) z = cz;
+    }
+
+    bool OpenStep(int cell, int dir)
+    {
+        int next = Links[cell * 4 + dir];
+        return next >= 0 && IsOpen(next);
     }
 
     bool LogIfEmpty()
@@ -237,9 +419,13 @@ public sealed class NavMeshData
             return true;
         }
         var s = start.Position;
-        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, false, out int end, out float t, out int dir);
+        bool blocked = TraceFromPoint(start.Cell, s.X, s.Z, targetPosition.X, targetPosition.Z, NavWalk.Open, out int end, out float t, out int dir);
         float x = s.X + (targetPosition.X - s.X) * t;
         float z = s.Z + (targetPosition.Z - s.Z) * t;
+        if (blocked)
+        {
+            KeepClear(end, ref x, ref z);
+        }
         var p = new Vector3(x, HeightAt(end, x, z), z);
         hit = new NavMeshHit
         {
@@ -258,7 +444,7 @@ public sealed class NavMeshData
     /// segment, <paramref name="endCell"/> the last cell entered, <paramref name="blockedDir"/>
     /// the direction of the refused step.
     /// </summary>
-    internal bool Trace(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve,
+    internal bool Trace(int cell, float sx, float sz, float tx, float tz, NavWalk walk,
         out int endCell, out float t, out int blockedDir)
     {
         int col = CellColumn[cell];
@@ -288,7 +474,7 @@ public sealed class NavMeshData
             int next;
             if (maxX < maxZ - same)
             {
-                next = Step(cell, dirX, ignoreCarve);
+                next = Step(cell, dirX, walk);
                 if (next < 0)
                 {
                     return Blocked(cell, maxX, dirX, out endCell, out t, out blockedDir);
@@ -297,7 +483,7 @@ public sealed class NavMeshData
             }
             else if (maxZ < maxX - same)
             {
-                next = Step(cell, dirZ, ignoreCarve);
+                next = Step(cell, dirZ, walk);
                 if (next < 0)
                 {
                     return Blocked(cell, maxZ, dirZ, out endCell, out t, out blockedDir);
@@ -307,12 +493,12 @@ public sealed class NavMeshData
             else
             {
                 // Through a cell corner: either way round will do.
-                int a = Step(cell, dirX, ignoreCarve);
-                next = a >= 0 ? Step(a, dirZ, ignoreCarve) : -1;
+                int a = Step(cell, dirX, walk);
+                next = a >= 0 ? Step(a, dirZ, walk) : -1;
                 if (next < 0)
                 {
-                    int b = Step(cell, dirZ, ignoreCarve);
-                    next = b >= 0 ? Step(b, dirX, ignoreCarve) : -1;
+                    int b = Step(cell, dirZ, walk);
+                    next = b >= 0 ? Step(b, dirX, walk) : -1;
                 }
                 if (next < 0)
                 {
@@ -330,9 +516,9 @@ public sealed class NavMeshData
     /// do): if the walk from its own cell is blocked, the open cells across the border it
     /// touches are tried too, so the answer does not hang on which side the point was filed.
     /// </summary>
-    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, out int endCell, out float t, out int blockedDir)
+    internal bool TraceFromPoint(int cell, float sx, float sz, float tx, float tz, NavWalk walk, out int endCell, out float t, out int blockedDir)
     {
-        if (!Trace(cell, sx, sz, tx, tz, ignoreCarve, out endCell, out t, out blockedDir))
+        if (!Trace(cell, sx, sz, tx, tz, walk, out endCell, out t, out blockedDir))
         {
             return false;
         }
@@ -343,18 +529,18 @@ public sealed class NavMeshData
         float fz = sz - (OriginZ + col / Width * CellSize);
         int dirX = fx < onBorder ? 2 : fx > CellSize - onBorder ? 0 : -1;
         int dirZ = fz < onBorder ? 3 : fz > CellSize - onBorder ? 1 : -1;
-        int across = dirX >= 0 ? Step(cell, dirX, ignoreCarve) : -1;
-        int up = dirZ >= 0 ? Step(cell, dirZ, ignoreCarve) : -1;
-        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, ignoreCarve) : up >= 0 && dirX >= 0 ? Step(up, dirX, ignoreCarve) : -1;
-        return TryFrom(across, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
-            && TryFrom(up, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir)
-            && TryFrom(diagonal, sx, sz, tx, tz, ignoreCarve, ref endCell, ref t, ref blockedDir);
+        int across = dirX >= 0 ? Step(cell, dirX, walk) : -1;
+        int up = dirZ >= 0 ? Step(cell, dirZ, walk) : -1;
+        int diagonal = across >= 0 && dirZ >= 0 ? Step(across, dirZ, walk) : up >= 0 && dirX >= 0 ? Step(up, dirX, walk) : -1;
+        return TryFrom(across, sx, sz, tx, tz, walk, ref endCell, ref t, ref blockedDir)
+            && TryFrom(up, sx, sz, tx, tz, walk, ref endCell, ref t, ref blockedDir)
+            && TryFrom(diagonal, sx, sz, tx, tz, walk, ref endCell, ref t, ref blockedDir);
     }
 
     /// <summary>True while still blocked; a clear walk from <paramref name="cell"/> replaces the result.</summary>
-    bool TryFrom(int cell, float sx, float sz, float tx, float tz, bool ignoreCarve, ref int endCell, ref float t, ref int blockedDir)
+    bool TryFrom(int cell, float sx, float sz, float tx, float tz, NavWalk walk, ref int endCell, ref float t, ref int blockedDir)
     {
-        if (cell < 0 || Trace(cell, sx, sz, tx, tz, ignoreCarve, out int end, out _, out _))
+        if (cell < 0 || Trace(cell, sx, sz, tx, tz, walk, out int end, out _, out _))
         {
             return true;
         }
@@ -372,10 +558,14 @@ public sealed class NavMeshData
         return true;
     }
 
-    int Step(int cell, int dir, bool ignoreCarve)
+    int Step(int cell, int dir, NavWalk walk)
     {
         int next = Links[cell * 4 + dir];
-        return next >= 0 && (ignoreCarve || Carve[next] == 0) ? next : -1;
+        if (next < 0 || walk == NavWalk.Ground)
+        {
+            return next;
+        }
+        return !Eroded[next] && (walk == NavWalk.ThroughCarve || Carve[next] == 0) ? next : -1;
     }
 
     /// <summary>
@@ -386,12 +576,12 @@ public sealed class NavMeshData
     {
         Tiles.Flush();
         // An agent standing in a freshly carved hole may walk out of it.
-        bool ignoreCarve = Carve[cell] > 0;
+        var walk = Carve[cell] > 0 ? NavWalk.ThroughCarve : NavWalk.Open;
         float x = from.X, z = from.Z;
         float gx = to.X, gz = to.Z;
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            if (!TraceFromPoint(cell, x, z, gx, gz, ignoreCarve, out int end, out float t, out int dir))
+            if (!TraceFromPoint(cell, x, z, gx, gz, walk, out int end, out float t, out int dir))
             {
                 cell = end;
                 x = gx;

@@ -98,7 +98,7 @@ internal sealed class NavPathfinder
         {
             var from = path[kept - 1];
             var to = path[i + 1];
-            bool clear = !mesh.TraceFromPoint(cornerCell[kept - 1], from.X, from.Z, to.X, to.Z, false, out int end, out _, out _) &&
+            bool clear = !mesh.TraceFromPoint(cornerCell[kept - 1], from.X, from.Z, to.X, to.Z, NavWalk.Open, out int end, out _, out _) &&
                 MathF.Abs(mesh.HeightAt(end, to.X, to.Z) - to.Y) <= mesh.Settings.StepHeight;
             if (!clear)
             {
@@ -330,7 +330,7 @@ internal sealed class NavPathfinder
     int Open(int cell, int dir)
     {
         int next = mesh.Links[cell * 4 + dir];
-        return next >= 0 && mesh.Carve[next] == 0 ? next : -1;
+        return next >= 0 && mesh.IsOpen(next) ? next : -1;
     }
 
     /// <summary>Positive when (bx, bz) lies to the left of direction (ax, az) (+Y up, +Z forward, +X right).</summary>

@@ -33,7 +33,7 @@ internal sealed class NavTiles
         tilePortals = new NavPortal[tiles][];
         tilePortalCount = new int[tiles];
         dirty = new bool[tiles];
-        CellRect = new int[mesh.CellCount];
+        CellRect = new int[mesh.GroundCellCount];
         rowCells = new int[tileCells];
         previousRow = new int[tileCells];
         for (int t = 0; t < tiles; t++)
@@ -49,7 +49,7 @@ internal sealed class NavTiles
     /// <summary>Room for rectangles per tile; node arrays are TileCount * Stride long.</summary>
     public int Stride { get; private set; }
     public int NodeCapacity => TileCount * Stride;
-    /// <summary>Rectangle id of each cell; -1 for carved cells.</summary>
+    /// <summary>Rectangle id of each cell; -1 for carved and eroded cells.</summary>
     public int[] CellRect { get; }
     public int RectTotal { get; private set; }
     public int PortalTotal { get; private set; }
@@ -168,7 +168,6 @@ internal sealed class NavTiles
         int tx1 = Math.Min(mesh.Width, tx0 + tileCells), tz1 = Math.Min(mesh.Depth, tz0 + tileCells);
         var cellRect = CellRect;
         var links = mesh.Links;
-        var carve = mesh.Carve;
         for (int z = tz0; z < tz1; z++)
         {
             for (int x = tx0; x < tx1; x++)
@@ -188,7 +187,7 @@ internal sealed class NavTiles
                 int col = z * mesh.Width + x;
                 for (int c = mesh.ColumnStart[col]; c < mesh.ColumnStart[col + 1]; c++)
                 {
-                    if (cellRect[c] >= 0 || carve[c] > 0)
+                    if (cellRect[c] >= 0 || !mesh.IsOpen(c))
                     {
                         continue;
                     }
@@ -203,7 +202,7 @@ internal sealed class NavTiles
                     while (x + w < tx1)
                     {
                         int next = links[rowCells[w - 1] * 4];
-                        if (next < 0 || cellRect[next] >= 0 || carve[next] > 0)
+                        if (next < 0 || cellRect[next] >= 0 || !mesh.IsOpen(next))
                         {
                             break;
                         }
@@ -230,12 +229,11 @@ internal sealed class NavTiles
     bool NextRowFits(int w, int id)
     {
         var links = mesh.Links;
-        var carve = mesh.Carve;
         var cellRect = CellRect;
         for (int i = 0; i < w; i++)
         {
             int up = links[rowCells[i] * 4 + 1];
-            if (up < 0 || cellRect[up] >= 0 || carve[up] > 0 || (i > 0 && links[previousRow[i - 1] * 4] != up))
+            if (up < 0 || cellRect[up] >= 0 || !mesh.IsOpen(up) || (i > 0 && links[previousRow[i - 1] * 4] != up))
             {
                 return false;
             }
@@ -272,7 +270,7 @@ internal sealed class NavTiles
                         int col = alongZ ? k * mesh.Width + fixedCoord : fixedCoord * mesh.Width + k;
                         cell = CellOfRect(col, r);
                         int outside = mesh.Links[cell * 4 + dir];
-                        if (outside >= 0 && mesh.Carve[outside] == 0)
+                        if (outside >= 0 && mesh.IsOpen(outside))
                         {
                             neighbour = CellRect[outside];
                         }

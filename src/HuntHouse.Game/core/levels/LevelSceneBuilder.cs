@@ -137,10 +137,12 @@ public sealed class LevelSceneBuilder(string contentDir, ModelLibrary? models = 
     }
 
     /// <summary>The bake's view of the build: floors and steps to walk on, everything else in the way.</summary>
-    public static NavBuildInput NavInput(LevelSceneData data)
+    public static NavBuildInput NavInput(LevelSceneData data) => NavInput(data.LevelNumber, data.Solids);
+
+    public static NavBuildInput NavInput(int levelNumber, IReadOnlyList<LevelSolid> solids)
     {
-        var input = new NavBuildInput { Name = KeyPrefix + data.LevelNumber };
-        foreach (var solid in data.Solids)
+        var input = new NavBuildInput { Name = KeyPrefix + levelNumber };
+        foreach (var solid in solids)
         {
             if (solid.Walkable)
             {
