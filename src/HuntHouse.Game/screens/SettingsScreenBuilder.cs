@@ -117,7 +117,7 @@ public static class SettingsScreenBuilder
     static void RowLabel(Transform row, string text) =>
         Label(Node(row, "Name", Left, new Vector2(40f, 0f), new Vector2(560f, 84f)), text, 48f, ScreenColors.TextLight, true, TextAnchor.MiddleLeft, 3f);
 
-    /// <summary>The spec's grey switch button that shows green while on, placed in a row.</summary>
+    /// <summary>The grey switch button of the music and sound settings that shows green while on, placed in a row.</summary>
     static Button Switch(Transform row, string name, Sprite icon, float x, out GameObject on, out Text text)
     {
         var button = Button(row, name, "", ScreenColors.Grey, Left, new Vector2(x, 0f), new Vector2(700f, 96f), out text, 54f);
