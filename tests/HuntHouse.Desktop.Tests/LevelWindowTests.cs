@@ -67,11 +67,16 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
 
     /// <summary>
     /// Walks the route to the nearest enemy (turning with the mouse, W to walk) until it is in
-    /// plain reach, then faces it and lets the gun work, until the level is decided.
+    /// plain reach, then faces it and lets the gun work, until the level is decided. An enemy
+    /// that stays up while aimed at may be behind furniture: then it steps back or aside, as a
+    /// player looking for a clear shot does.
     /// </summary>
     StateLine Fight(GameWindow game, double seconds)
     {
         var clock = Stopwatch.StartNew();
+        var aimed = Stopwatch.StartNew();
+        int enemiesBefore = -1, sidestep = 0;
+        string[] steps = ["s", "a", "d", "d", "a"];
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             var s = game.Latest()!;
@@ -98,10 +103,21 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
                 game.Face(s, enemyAt - me, pitch);
                 Thread.Sleep(120);
+                if (s.Enemies.Count != enemiesBefore)
+                {
+                    enemiesBefore = s.Enemies.Count;
+                    aimed.Restart();
+                }
+                else if (aimed.Elapsed.TotalSeconds > 4)
+                {
+                    game.Key(steps[sidestep++ % steps.Length], 350);
+                    aimed.Restart();
+                }
             }
             else
             {
                 WalkAlong(game, s, route, enemyAt);
+                aimed.Restart();
             }
         }
         throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
