@@ -48,13 +48,22 @@ public sealed class ChaseBehaviour : BaseCharacterBehaviour
         Turn(Target.Transform.Position);
     }
 
-    /// <summary>Where the target sits inside the attack area: k toward the chaser, k half the area mesh's diagonal.</summary>
+    /// <summary>
+    /// A chaser without an attack area (thrown and spat weapons) stops this far short: running
+    /// onto the target's own spot leaves the two inside each other, where neither's rays can hit.
+    /// </summary>
+    public const float BodyStandOff = 1f;
+
+    /// <summary>
+    /// Where the target sits inside the attack area: k toward the chaser, k half the area mesh's
+    /// diagonal, or <see cref="BodyStandOff"/> without an area.
+    /// </summary>
     public Vector3 StandOffPoint(Vector3 target)
     {
         float k = character.FovMeshFilter?.HalfDiagonal() ?? 0f;
         if (k <= 0f)
         {
-            return target;
+            k = BodyStandOff;
         }
         var d = MathUtil.NormalizeSafe(character.Transform.Position - target);
         return NavMesh.SamplePosition(target + d * k, out var hit, k) ? hit.Position : target;
