@@ -4,6 +4,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -49,6 +50,7 @@ public static class LevelSceneSetup
         var spawner = root.AddComponent<Spawner>();
         spawner.listTransSpawn2ndFloor.AddRange(data.SpawnPlaces2ndFloor);
         AddSpawnPoints(data);
+        LevelObjectsBuilder.Build(data);
         return manager;
     }
 
