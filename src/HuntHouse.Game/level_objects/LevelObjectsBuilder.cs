@@ -1,4 +1,5 @@
 using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Sound;
 
@@ -7,7 +8,7 @@ namespace HuntHouse.Game.LevelObjects;
 /// <summary>Places a level's objects from its file under one "LevelObjects" group of the level root.</summary>
 public static class LevelObjectsBuilder
 {
-    public static Transform Build(LevelSceneData data)
+    public static Transform Build(LevelSceneData data, ModelLibrary? models)
     {
         var scene = data.GameObject.Scene!;
         var group = new GameObject("LevelObjects", scene);
@@ -17,6 +18,10 @@ public static class LevelObjectsBuilder
         for (int i = 0; i < level.doors.Length; i++)
         {
             DoorBuilder.Build(group.Transform, level.doors[i], i, doorClip);
+        }
+        for (int i = 0; i < level.breakables.Length; i++)
+        {
+            BreakableBuilder.Build(group.Transform, level.breakables[i], i, models);
         }
         return group.Transform;
     }

@@ -115,6 +115,7 @@ public partial class LevelManager : Component
     {
         mapCamera?.GameObject.SetActive(false);
         SceneInstance<LevelManager>.Replace(this);
+        LevelObjects.LevelObjectHost.Current = this;
         // The gun damage rule and the crosshair read the player's role of the level being played.
         Weapons.RoleData.CurrentPlayerRole = currentPlayerRole ??= () => playerRole;
         Control.PlayerController.PlayerRole = currentPlayerRole;
@@ -188,6 +189,7 @@ public partial class LevelManager : Component
         isKeyRequestAccepted = false;
         DestroyDeathPoses();
         SceneInstance<LevelManager>.Release(this);
+        LevelObjects.LevelObjectHost.Release(this);
     }
 
     void DestroyDeathPoses()

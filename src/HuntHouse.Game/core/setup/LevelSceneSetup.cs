@@ -4,7 +4,6 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.LevelObjects;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -50,7 +49,6 @@ public static class LevelSceneSetup
         var spawner = root.AddComponent<Spawner>();
         spawner.listTransSpawn2ndFloor.AddRange(data.SpawnPlaces2ndFloor);
         AddSpawnPoints(data);
-        LevelObjectsBuilder.Build(data);
         return manager;
     }
 
