@@ -23,12 +23,12 @@ public static class BoxModels
     }
 
     /// <summary>A child of <paramref name="parent"/> at <paramref name="localPosition"/> showing a box, with a collider when <paramref name="layer"/> is given.</summary>
-    public static GameObject AddBox(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, int? layer)
+    public static GameObject AddBox(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color, int? layer, PrimitiveShape shape = PrimitiveShape.Box)
     {
         var go = parent.GameObject.Scene is { } scene ? new GameObject(name, scene) : new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = localPosition;
-        go.AddComponent<ModelInstance>().SetModel(Box(name, size, color));
+        go.AddComponent<ModelInstance>().SetModel(Box(name, size, color, shape));
         if (layer is { } l)
         {
             go.Layer = l;

@@ -1,28 +1,43 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.LevelObjects;
 
-/// <summary>Places a level's objects from its file under one "LevelObjects" group of the level root.</summary>
+/// <summary>Places a level's objects from its file under one "LevelObjects" group of the level root, listed in its registry.</summary>
 public static class LevelObjectsBuilder
 {
-    public static Transform Build(LevelSceneData data, ModelLibrary? models)
+    public static LevelObjectRegistry Build(LevelSceneData data, ModelLibrary? models, ParticlePresetLibrary? effects)
     {
         var scene = data.GameObject.Scene!;
         var group = new GameObject("LevelObjects", scene);
         group.Transform.SetParent(data.Transform, false);
+        var registry = group.AddComponent<LevelObjectRegistry>();
         var level = data.Level;
         var doorClip = SoundManager.Instance?.DoorClip;
         for (int i = 0; i < level.doors.Length; i++)
         {
-            DoorBuilder.Build(group.Transform, level.doors[i], i, doorClip);
+            registry.Doors.Add(DoorBuilder.Build(group.Transform, level.doors[i], i, doorClip));
         }
         for (int i = 0; i < level.breakables.Length; i++)
         {
-            BreakableBuilder.Build(group.Transform, level.breakables[i], i, models);
+            registry.Breakables.Add(BreakableBuilder.Build(group.Transform, level.breakables[i], i, models));
         }
-        return group.Transform;
+        var hazards = new HazardBuilder(group.Transform, registry, models, effects);
+        for (int i = 0; i < level.hazards.Length; i++)
+        {
+            hazards.Build(level.hazards[i], i);
+        }
+        for (int i = 0; i < level.teleportHoles.Length; i++)
+        {
+            registry.Holes.Add(hazards.Hole(level.teleportHoles[i], i));
+        }
+        for (int i = 0; i < level.teleportHoles.Length; i++)
+        {
+            registry.Holes[i].connectedHole = registry.Holes[level.teleportHoles[i].connectedHole];
+        }
+        return registry;
     }
 }
