@@ -38,6 +38,14 @@ public static class LevelObjectsBuilder
         {
             registry.Holes[i].connectedHole = registry.Holes[level.teleportHoles[i].connectedHole];
         }
+        for (int i = 0; i < level.ambushers.Length; i++)
+        {
+            HatchBuilder.Ambusher(group.Transform, level.ambushers[i], i);
+        }
+        for (int i = 0; i < level.teasers.Length; i++)
+        {
+            HatchBuilder.Teaser(group.Transform, level.teasers[i], i);
+        }
         return registry;
     }
 }

@@ -49,7 +49,10 @@ public sealed class FakeLevelHost : ILevelObjectHost
 
     public void LoseLevel() => Losses++;
 
-    public Character? BorrowBot() => null;
+    /// <summary>Bots the pool lends, first first.</summary>
+    public readonly Queue<Character> Pool = new();
+
+    public Character? BorrowBot() => Pool.Count > 0 ? Pool.Dequeue() : null;
 
     public void ReturnBot(Character bot)
     {
