@@ -58,6 +58,40 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+
+    /// <summary>Whether any key, mouse button or gamepad button went down this frame, or a touch began.</summary>
+    public bool AnyDown()
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] && !keysBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            if (mouse[i] && !mouseBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < pad.Length; i++)
+        {
+            if (pad[i] && !padBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < TouchCount; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
     public bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
 
     public void SetMouseButton(int button, bool down) => mouse[button] = down;

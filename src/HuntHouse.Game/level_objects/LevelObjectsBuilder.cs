@@ -1,7 +1,9 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
+using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.LevelObjects;
@@ -46,6 +48,28 @@ public static class LevelObjectsBuilder
         {
             HatchBuilder.Teaser(group.Transform, level.teasers[i], i);
         }
+        for (int i = 0; i < level.zombieDisablers.Length; i++)
+        {
+            Disabler(group.Transform, level.zombieDisablers[i], i);
+        }
         return registry;
+    }
+
+    static void Disabler(Transform group, ZombieDisablerData data, int index)
+    {
+        var root = new GameObject($"ZombieDisabler{index}", group.GameObject.Scene!);
+        root.Transform.SetParent(group, false);
+        root.Transform.Position = data.position;
+        var disabler = root.AddComponent<ZombieDisabler>();
+        disabler.halfSize = data.size * 0.5f;
+        if (data.blockerSize.X > 0f && data.blockerSize.Y > 0f && data.blockerSize.Z > 0f)
+        {
+            var blocker = new GameObject("Blocker", root.Scene!) { Layer = GameLayers.BrokenPieces };
+            blocker.Transform.SetParent(root.Transform, false);
+            blocker.Transform.Position = data.blockerPosition;
+            var box = blocker.AddComponent<BoxCollider>();
+            box.Size = data.blockerSize;
+            disabler.blocker = box;
+        }
     }
 }
