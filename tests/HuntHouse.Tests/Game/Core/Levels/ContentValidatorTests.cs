@@ -34,7 +34,7 @@ public sealed class ContentValidatorTests : IDisposable
 
     [Theory]
     [InlineData("roles/Spider.json", "\"maxHP\": 400", "\"maxHP\": 2147483648", "Spider.json: maxHP: must be 10000 or less")]
-    [InlineData("game.json", "\"maxLevel\": 8,", "", "game.json: maxLevel: missing")]
+    [InlineData("game.json", "\"maxLevel\": 16,", "", "game.json: maxLevel: missing")]
     [InlineData("levels/Level2.json", "\"position\": [-12, 0.0, 10]", "\"position\": [-12, 1e20, 10]", "Level2.json: geometry.furniture[0].position[1]: must be 10000 or less")]
     [InlineData("levels/Level2.json", "\"model\": \"table\"", "\"model\": \"<huge>\"", "Level2.json: geometry.furniture[0].model: a text of 5242880 characters is longer than the 200 allowed")]
     [InlineData("remote_config.json", "\"config_check_internet\": true", "\"config_check_internet\": \"yes\"", "remote_config.json: field 'config_check_internet' must be true or false, not \"yes\"")]
