@@ -77,6 +77,9 @@ public sealed class TeleportationHole : Component
     IEnumerator Transit(Character c, TeleportationHole from)
     {
         var target = Landing;
+        // Whatever the character could do before the trip it can do after it (a frozen bot stays frozen).
+        bool couldMove = c.CanMove;
+        bool couldKill = c.CanKill;
         c.BeginReTransform();
         if (c.characterController != null)
         {
@@ -126,8 +129,9 @@ public sealed class TeleportationHole : Component
             c.navMeshAgent.Enabled = true;
             c.navMeshAgent.Warp(c.Transform.Position);
         }
-        c.CanDie = true;
         c.EndReTransform();
+        c.CanMove = couldMove;
+        c.CanKill = couldKill;
     }
 
     protected override void OnDestroy()

@@ -3,6 +3,7 @@ using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.LevelObjects;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core.Flow;
 
@@ -33,11 +34,17 @@ public sealed class LevelCounterStrikeManager : LevelManager
         }
     }
 
+    /// <summary>
+    /// The gun fires all the time: with nothing in its sights it still fires (and reloads) as
+    /// often as it can. An attack is one shot from start to end here, so the shot is started
+    /// only when the last one is over; other weapons strike at what they find, as anywhere.
+    /// </summary>
     protected override void Update()
     {
-        if (player != null && player.IsAlive && GameManager.Instance?.GameStateController.CurrentGameState == GameState.IN_GAME)
+        if (player != null && player.IsAlive && !player.CanNotAttack() && player.CharacterWeaponManager?.Weapon is RaycastWeapon gun
+            && GameManager.Instance?.GameStateController.CurrentGameState == GameState.IN_GAME)
         {
-            player.Attack();
+            gun.Fire();
         }
     }
 
