@@ -69,6 +69,15 @@ public sealed partial class StateLine
 
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
 
+    /// <summary>Each door's doorway middle and whether it is open.</summary>
+    public IReadOnlyList<(Vector3 At, bool Open)> Doors => List("doors", ';').Select(ParseFlagged).ToList();
+    /// <summary>Each breakable's middle and whether it is broken.</summary>
+    public IReadOnlyList<(Vector3 At, bool Broken)> Breakables => List("breakables", ';').Select(ParseFlagged).ToList();
+    /// <summary>The walkable way to stand in front of the nearest shut door (the player's end first).</summary>
+    public IReadOnlyList<Vector3> DoorRoute => List("doorroute", ';').Select(ParseVector).ToList();
+    /// <summary>The walkable way to the side of the nearest whole breakable.</summary>
+    public IReadOnlyList<Vector3> BreakRoute => List("breakroute", ';').Select(ParseVector).ToList();
+
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)
     {
@@ -97,6 +106,12 @@ public sealed partial class StateLine
     {
         var p = v.Split(',');
         return new Vector3(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), float.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    static (Vector3, bool) ParseFlagged(string entry)
+    {
+        int cut = entry.LastIndexOf(',');
+        return (ParseVector(entry[..cut]), entry[(cut + 1)..] == "1");
     }
 
     static ShownButton ParseButton(string entry)
