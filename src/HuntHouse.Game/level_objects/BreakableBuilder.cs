@@ -54,7 +54,7 @@ public static class BreakableBuilder
                 for (int z = 0; z < counts.Z; z++)
                 {
                     var local = new Vector3((x + 0.5f) * cell.X - size.X * 0.5f, (y + 0.5f) * cell.Y, (z + 0.5f) * cell.Z - size.Z * 0.5f);
-                    pieces.Add(Piece(root.Transform, pieces.Count, local, cell * 0.96f, Shade(colour, x + y + z)));
+                    pieces.Add(Piece(root.Transform, pieces.Count, local, cell * 0.8f, Shade(colour, x + y + z)));
                 }
             }
         }

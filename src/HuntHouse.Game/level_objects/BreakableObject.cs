@@ -1,6 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Audio;
+using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
@@ -11,9 +12,10 @@ namespace HuntHouse.Game.LevelObjects;
 
 /// <summary>
 /// Furniture that bursts into physical pieces and drops pickups. The intact object is one
-/// box collider tagged "Breakable" with its prop model; the pieces wait hidden until it
-/// breaks, fly on the "BrokenPieces" layer, shrink away after 3 s and are put back whenever
-/// the object is enabled again.
+/// box collider tagged "Breakable" with its prop model; the pieces wait unseen and kinematic
+/// inside it (always in the physics world, so a burst adds no bodies), fly on the
+/// "BrokenPieces" layer, which fighters pass through, shrink away after 3 s and are put back
+/// whenever the object is enabled again.
 /// </summary>
 public class BreakableObject : Component, IBreakableObject
 {
@@ -80,7 +82,7 @@ public class BreakableObject : Component, IBreakableObject
             piece.Transform.LocalPosition = positions[i];
             piece.Transform.LocalRotation = rotations[i];
             piece.Transform.LocalScale = localScales[i];
-            piece.GameObject.SetActive(false);
+            Show(piece, false);
         }
     }
 
@@ -111,8 +113,7 @@ public class BreakableObject : Component, IBreakableObject
         var centre = breakingPosition?.Position ?? Transform.Position;
         foreach (var piece in rigidbodies)
         {
-            piece.GameObject.SetActive(true);
-            piece.GameObject.Layer = GameLayers.BrokenPieces;
+            Show(piece, true);
             Burst(piece, centre);
             ScaleToZero(piece);
         }
@@ -141,8 +142,16 @@ public class BreakableObject : Component, IBreakableObject
             .OnComplete(() =>
             {
                 piece.IsKinematic = true;
-                piece.GameObject.SetActive(false);
+                Show(piece, false);
             });
+    }
+
+    static void Show(Rigidbody piece, bool shown)
+    {
+        if (piece.GetComponent<ModelInstance>() is { } model)
+        {
+            model.Visible = shown;
+        }
     }
 
     /// <summary>Drops ring out from behind the object, a whole-degree share of the circle apart.</summary>

@@ -38,7 +38,7 @@ public sealed class DoorOpener : Component
         }
     }
 
-    void Check()
+    public void Check()
     {
         var me = character;
         if (me == null)
