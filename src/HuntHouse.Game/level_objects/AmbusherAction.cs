@@ -44,9 +44,14 @@ public sealed class AmbusherAction : FSMAction
 
     public override void OnUpdate()
     {
-        if (ambusher.Character is { IsAlive: true })
+        if (ambusher.Character is { IsAlive: true } c)
         {
             ambusherFsm.Update();
+            // Out of reach of harm whenever it cannot die, so it never sits at no health.
+            if (c.health != null)
+            {
+                c.health.Invincible = !c.CanDie;
+            }
         }
     }
 

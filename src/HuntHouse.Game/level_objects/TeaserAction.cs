@@ -41,6 +41,10 @@ public sealed class TeaserAction(Teaser teaser, FSMState owner) : FSMAction(owne
         }
         teaserFsm.Update();
         c.CanKill = false;
+        if (c.health != null)
+        {
+            c.health.Invincible = !c.CanDie;
+        }
     }
 
     sealed class SleepAction(Teaser teaser, FSMState owner) : FSMAction(owner)

@@ -80,6 +80,12 @@ public sealed class TeleportationHole : Component
         // Whatever the character could do before the trip it can do after it (a frozen bot stays frozen).
         bool couldMove = c.CanMove;
         bool couldKill = c.CanKill;
+        // Nothing hurts it while it cannot die, or it would come out at no health and unkillable.
+        bool wasInvincible = c.health?.Invincible ?? false;
+        if (c.health != null)
+        {
+            c.health.Invincible = true;
+        }
         c.BeginReTransform();
         if (c.characterController != null)
         {
@@ -132,6 +138,10 @@ public sealed class TeleportationHole : Component
         c.EndReTransform();
         c.CanMove = couldMove;
         c.CanKill = couldKill;
+        if (c.health != null)
+        {
+            c.health.Invincible = wasInvincible;
+        }
     }
 
     protected override void OnDestroy()
