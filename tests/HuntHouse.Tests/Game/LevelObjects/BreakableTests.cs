@@ -37,7 +37,7 @@ public sealed class BreakableTests
         _ = new FakeLevelHost();
         var breakable = Make(test);
         Assert.True(breakable.rigidbodies.Count >= 8);
-        Assert.All(breakable.rigidbodies, p => Assert.False(p.GameObject.ActiveSelf));
+        Assert.All(breakable.rigidbodies, p => Assert.True(p.IsKinematic && !Shown(p)));
 
         // A weapon hit goes through the shared break path, which bursts it instead of removing it.
         WeaponEffects.BreakObject(breakable.GameObject, new Vector3(0.4f, 0.5f, -0.4f));
@@ -47,6 +47,7 @@ public sealed class BreakableTests
         Assert.All(breakable.rigidbodies, p =>
         {
             Assert.False(p.IsKinematic);
+            Assert.True(Shown(p));
             Assert.Equal(GameLayers.BrokenPieces, p.GameObject.Layer);
         });
         test.Runner.StepSeconds(0.5f);
@@ -54,7 +55,7 @@ public sealed class BreakableTests
         Assert.True(spread > 1f, $"the pieces spread only {spread}");
 
         test.Runner.StepSeconds(BreakableObject.ShrinkDelay + BreakableObject.ShrinkSeconds + 0.2f);
-        Assert.All(breakable.rigidbodies, p => Assert.True(p.IsKinematic && !p.GameObject.ActiveSelf));
+        Assert.All(breakable.rigidbodies, p => Assert.True(p.IsKinematic && !Shown(p)));
 
         // Enabled again, it stands whole with every piece back in place.
         breakable.GameObject.SetActive(false);
@@ -107,8 +108,10 @@ public sealed class BreakableTests
         Assert.Equal(["Coin"], host.Drops.Select(d => d.Name));
         test.Runner.StepSeconds(5f);
         Assert.Equal(before, chest.rigidbodies.Select(p => p.Transform.Position).ToList());
-        Assert.All(chest.rigidbodies, p => Assert.True(p.GameObject.ActiveSelf));
+        Assert.All(chest.rigidbodies, p => Assert.True(Shown(p)));
     }
+
+    static bool Shown(HuntHouse.Engine.Physics.Rigidbody piece) => piece.GetComponent<ModelInstance>()!.Visible;
 
     static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }
