@@ -91,6 +91,8 @@ public sealed partial class GameManager : Component
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
+    /// <summary>The economy's steps that change coins and ownership together.</summary>
+    public Rewards Rewards { get; private set; } = null!;
     public static Stats Stats { get => stats.Value; set => stats.Value = value; }
     static readonly WorldValue<Stats> stats = new(static () => new());
     public int CoinInitial => coinInitial;
@@ -122,6 +124,7 @@ public sealed partial class GameManager : Component
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
         Profile = new Profile();
+        Rewards = new Rewards(PlayerDataManager.Instance!, Profile);
         // The tween engine is stepped by the world and the vibration service by the sound
         // code, so neither needs setting up here.
         var data = PlayerDataManager.Instance ?? throw new InvalidOperationException("the player data store must be created before the game manager");
