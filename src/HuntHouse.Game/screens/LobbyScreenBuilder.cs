@@ -51,12 +51,12 @@ public static class LobbyScreenBuilder
         lobby.btnSetting.OnClick.AddListener(setting.Open);
         lobby.btnLuckySpin = SideButton(t, "btnLuckySpin", "SPIN", ScreenColors.Purple, Left, new Vector2(40f, 200f));
         lobby.btnSkin = SideButton(t, "btnSkin", "SHOP", ScreenColors.Blue, Left, new Vector2(40f, 10f));
-        lobby.btnShop = SideButton(t, "btnShop", "EVENT", ScreenColors.Orange, Right, new Vector2(-40f, 200f));
-        lobby.btnGift = SideButton(t, "btnGift", "GIFT", ScreenColors.Red, Right, new Vector2(-40f, 10f));
+        lobby.btnShop = SideButton(t, "btnShop", "EVENT", ScreenColors.Orange, Right, new Vector2(-40f, 40f));
+        lobby.btnGift = SideButton(t, "btnGift", "GIFT", ScreenColors.Red, Right, new Vector2(-40f, -150f));
         lobby.dailyGift = BuildDailyGift(t);
 
-        lobby.AnimationLeft = Mascot(t, "AnimationLeft", ScreenIcons.Get("Piston")!, ScreenColors.HumanBlue, new Vector2(-720f, -280f), 0f);
-        lobby.AnimationRight = Mascot(t, "AnimationRight", ScreenIcons.Get("Spider")!, ScreenColors.KillerRed, new Vector2(720f, -280f), 0.6f);
+        lobby.AnimationLeft = Mascot(t, "AnimationLeft", ScreenIcons.Get("Piston")!, ScreenColors.HumanBlue, new Vector2(-720f, -340f), 0f);
+        lobby.AnimationRight = Mascot(t, "AnimationRight", ScreenIcons.Get("Spider")!, ScreenColors.KillerRed, new Vector2(720f, -340f), 0.6f);
 
         top = TopBarBuilder.Build(t);
         return lobby;
@@ -68,7 +68,7 @@ public static class LobbyScreenBuilder
     /// <summary>The daily gift under the keys: a present that glows when a gift waits, with the wait below.</summary>
     static DailyGiftUI BuildDailyGift(Transform parent)
     {
-        var rt = Node(parent, "DailyGift", TopRight, new Vector2(-40f, -200f), new Vector2(220f, 220f));
+        var rt = Node(parent, "DailyGift", Right, new Vector2(-40f, 260f), new Vector2(220f, 220f));
         var gift = rt.AddComponent<DailyGiftUI>();
         var glow = Icon(rt.Transform, "glow", ScreenIcons.Rays, new Color(1f, 0.85f, 0.3f, 0.55f), Center, new Vector2(0f, 20f), new Vector2(260f, 260f));
         Spin(glow.RectTransform, 40f);

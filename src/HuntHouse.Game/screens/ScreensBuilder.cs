@@ -69,6 +69,9 @@ public static class ScreensBuilder
         ui.UiWin = WinScreenBuilder.Build(screens.Transform);
         ui.UiLose = LoseScreenBuilder.Build(screens.Transform);
         ui.UIPauseGame = PauseScreenBuilder.Build(screens.Transform, setting);
+        ui.UIUpgrade = ShopScreensBuilder.BuildUpgrades(screens.Transform);
+        ui.ShopCharater = ShopScreensBuilder.BuildShop(screens.Transform);
+        ui.ShopEvent = ShopScreensBuilder.BuildEventShop(screens.Transform);
         var track = RewardScreensBuilder.BuildRewardTrack(screens.Transform);
         ui.PopupShowRewards = track;
         ui.LuckeyWheel = RewardScreensBuilder.BuildLuckyWheel(screens.Transform);

@@ -59,6 +59,11 @@ public sealed class UiMainLobby : UICanvas
         base.Show(isShown, isHideMain);
         if (isShown)
         {
+            // The upgrade cards sit over the lobby's tap-anywhere play button.
+            if (GameManager.Instance?.UiController?.UIUpgrade is { IsShow: true } upgrades)
+            {
+                upgrades.Transform.SetAsLastSibling();
+            }
             Init();
             if (txtBtnPlay != null)
             {
