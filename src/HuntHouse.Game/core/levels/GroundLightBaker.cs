@@ -17,6 +17,7 @@ public static class GroundLightBaker
     public const float WindowReach = 2.6f;
     const float furnitureShade = 0.75f;
     const int blurRadius = 3;
+    const float wallSpread = 0.2f;
 
     public static GroundLightMap Bake(LevelGeometry geometry, IReadOnlyList<LevelSolid> solids)
     {
@@ -51,8 +52,9 @@ public static class GroundLightBaker
             {
                 continue;
             }
-            float strength = s.Model == null ? 1f : furnitureShade;
-            Stamp(map, shade, s, strength);
+            // A wall shuts in the floor at its foot more than its thin footprint says.
+            bool wall = s.Model == null;
+            Stamp(map, shade, s, wall ? 1f : furnitureShade, wall ? wallSpread : 0f);
         }
         var light = new float[width * height];
         foreach (var w in geometry.walls)
@@ -88,9 +90,9 @@ public static class GroundLightBaker
         return float.IsNegativeInfinity(ground) ? 0f : ground;
     }
 
-    static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength)
+    static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength, float spread)
     {
-        float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length();
+        float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length() + spread;
         var (x0, z0) = map.TexelAt(new Vector2(s.Center.X - r, s.Center.Z - r));
         var (x1, z1) = map.TexelAt(new Vector2(s.Center.X + r, s.Center.Z + r));
         for (int z = z0; z <= z1; z++)
@@ -100,7 +102,7 @@ public static class GroundLightBaker
                 var world = map.Origin + new Vector2(x + 0.5f, z + 0.5f) * map.TexelSize;
                 var local = s.ToLocal(new Vector3(world.X, s.Center.Y, world.Y));
                 // A thin wall still covers the texel it runs through.
-                float pad = map.TexelSize * 0.5f;
+                float pad = map.TexelSize * 0.5f + spread;
                 if (MathF.Abs(local.X) <= s.HalfExtents.X + pad && MathF.Abs(local.Z) <= s.HalfExtents.Z + pad)
                 {
                     int i = map.Index(x, z);
