@@ -57,6 +57,7 @@ public static class ScreensBuilder
         ui.HitMarker = HitMarkerBuilder.Build(feedback.Transform);
         ui.KillFeed = KillFeedBuilder.Build(feedback.Transform);
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
+        ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
         var setting = SettingsScreenBuilder.Build(screens.Transform);
