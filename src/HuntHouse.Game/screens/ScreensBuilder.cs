@@ -43,6 +43,7 @@ public static class ScreensBuilder
         var inGame = Canvas(root.Transform, "CanvasController", InGameOrder, scene);
         ui.CanvasController = inGame.GameObject;
         ui.PlayerHUD = PlayerHudBuilder.Build(inGame.Transform);
+        PlayHudBuilder.Build(inGame.Transform, inGame);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
         ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
