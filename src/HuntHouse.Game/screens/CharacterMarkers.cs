@@ -37,12 +37,24 @@ public sealed class CharacterMarkers : Component
         Enemy,
     }
 
-    public static Kind KindFor(Character c) => c.IsPlayer ? Kind.None : SkinChanger.LayerFor(c) switch
+    /// <summary>
+    /// The dead layer shows nothing; the ally layer and anyone on the player's own side (who
+    /// never attacks the player, whatever the level's rules call allies) show the ally mark.
+    /// </summary>
+    public static Kind KindFor(Character c)
     {
-        SkinChanger.allyLayer => Kind.Ally,
-        SkinChanger.enemyLayer => Kind.Enemy,
-        _ => Kind.None,
-    };
+        var player = LevelManager.Instance?.Player;
+        if (c.IsPlayer || player == null)
+        {
+            return Kind.None;
+        }
+        return SkinChanger.LayerFor(c) switch
+        {
+            SkinChanger.dieLayer => Kind.None,
+            SkinChanger.allyLayer => Kind.Ally,
+            _ => Core.Vocabulary.EnumUti.IsHuman(c.Role) == Core.Vocabulary.EnumUti.IsHuman(player.Role) ? Kind.Ally : Kind.Enemy,
+        };
+    }
 
     protected override void LateUpdate()
     {

@@ -35,6 +35,11 @@ public sealed class KillStreakBanner : Component
         {
             action = new CongratulationAction(fsm.inGameState, this);
             fsm.inGameState.AddAction(action);
+            // The HUD first shows as play begins: an action added then missed the state's entry.
+            if (fsm.CurrentState == fsm.inGameState)
+            {
+                action.OnEnter();
+            }
         }
         HideAll();
     }
@@ -92,11 +97,13 @@ public sealed class KillStreakBanner : Component
 
         public override void OnLateUpdate()
         {
-            if (frameCountOfLastKill != Time.FrameCount || currentFrameKill == 0 || shownFrame == Time.FrameCount)
+            // The frame's kills show once, after its updates (kills between frames show with the next).
+            if (currentFrameKill == 0 || shownFrame == (int)frameCountOfLastKill)
             {
                 return;
             }
-            shownFrame = Time.FrameCount;
+            shownFrame = (int)frameCountOfLastKill;
+
             if (currentFrameKill == 1)
             {
                 ShowSingle();
@@ -115,7 +122,7 @@ public sealed class KillStreakBanner : Component
                 return;
             }
             int i = GameRandom.Shared.Range(0, words.Length - 1);
-            SoundManager.Instance?.PlayFxSound((Congratulation.SingleKill)i);
+            SoundManager.Instance?.PlayBannerSound((Congratulation.SingleKill)i);
             Play(words[i], 0f, Vector2.Zero, 0f, 0.5f, 1.5f);
         }
 
@@ -127,7 +134,7 @@ public sealed class KillStreakBanner : Component
                 return;
             }
             int j = Math.Min(kills - 2, words.Length - 1);
-            SoundManager.Instance?.PlayFxSound((Congratulation.MultiKill)j);
+            SoundManager.Instance?.PlayBannerSound((Congratulation.MultiKill)j);
             Play(words[j], 5f, new Vector2(100f, 0f), 20f, 0.8f, 1.2f);
         }
 

@@ -33,6 +33,11 @@ public sealed class UITracker : Component
         trackerAction = new UITrackerAction(fsm.inGameState, this);
         fsm.inGameState.AddAction(trackerAction);
         HideAll();
+        // The HUD first shows as play begins: an action added then missed the state's entry.
+        if (fsm.CurrentState == fsm.inGameState)
+        {
+            trackerAction.OnEnter();
+        }
     }
 
     public void HideAll()
