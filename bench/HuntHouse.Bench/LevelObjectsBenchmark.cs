@@ -35,7 +35,7 @@ public sealed class LevelObjectsBenchmark : IBenchmark
         run.StepUntil(() => op.IsDone || op.Error != null, 20);
         var data = run.World.FindObjectOfType<LevelSceneData>()!;
         var host = new Host();
-        LevelObjectHost.Current = host;
+        SceneInstance<ILevelObjectHost>.Replace(host);
         var openers = new List<DoorOpener>();
         for (int i = 0; i < Cast; i++)
         {

@@ -35,7 +35,7 @@ public sealed class Ambusher : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (setUp || hidingSpot == null || host == null || host.IsLevelLoading)
         {
             return;
@@ -71,7 +71,7 @@ public sealed class Ambusher : Component
     /// <summary>The first living character other than its own within <paramref name="radius"/> of the hatch.</summary>
     public Character? FindTarget(float radius)
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null)
         {
             return null;
@@ -117,7 +117,7 @@ public sealed class Ambusher : Component
         if (Character != null && !Character.IsDestroyed)
         {
             Character.EndReTransform();
-            LevelObjectHost.Current?.ReturnBot(Character);
+            ILevelObjectHost.Current?.ReturnBot(Character);
         }
     }
 }

@@ -29,7 +29,7 @@ public static class DropRing
     /// </summary>
     public static int Drop(IReadOnlyList<string> names, Vector3 origin, float startDegrees, float stepDegrees, float distance, bool collectableOnlyAfterJump)
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading)
         {
             return 0;

@@ -11,7 +11,7 @@ public sealed class FallBackPlane : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         var player = host?.LevelPlayer;
         if (host == null || player == null || !player.IsAlive || host.IsLevelLoading)
         {

@@ -53,7 +53,7 @@ public sealed class Fire : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading || host.CurrentPhase != GameState.IN_GAME)
         {
             return;

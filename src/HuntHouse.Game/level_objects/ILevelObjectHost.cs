@@ -1,16 +1,20 @@
 using System.Numerics;
 using Common.FSM;
+using HuntHouse.Engine;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.LevelObjects;
 
 /// <summary>
-/// What level objects need from the level they sit in; the level manager answers. Objects
-/// find it through <see cref="LevelObjectHost.Current"/>.
+/// What level objects need from the level they sit in (the phases they hang actions on, the
+/// pools they borrow from, pickups to drop, a lost level); the level manager answers, and
+/// <see cref="Current"/> finds it through the current world as <c>ILevelContext.Current</c> does.
 /// </summary>
 public interface ILevelObjectHost
 {
+    static ILevelObjectHost? Current => SceneInstance<ILevelObjectHost>.Value;
+
     bool IsLevelLoading { get; }
     GameState CurrentPhase { get; }
     /// <summary>The level's cast (borrowed ambusher and teaser bots are not in it).</summary>

@@ -28,7 +28,7 @@ public sealed class LevelObjectRegistry : Component
         {
             return;
         }
-        var player = LevelObjectHost.Current?.LevelPlayer;
+        var player = ILevelObjectHost.Current?.LevelPlayer;
         if (playerDetector != null && (player == null || playerDetector.Transform.Parent != player.Transform))
         {
             FireDetector.Remove(playerDetector);

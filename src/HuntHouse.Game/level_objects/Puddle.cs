@@ -31,7 +31,7 @@ public sealed class Puddle : Component
 
     protected override void FixedUpdate()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading || footprint == null)
         {
             return;

@@ -32,7 +32,7 @@ public sealed class Teaser : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (setUp || hidingSpot == null || host == null || host.IsLevelLoading)
         {
             return;
@@ -70,7 +70,7 @@ public sealed class Teaser : Component
         }
         Payouts++;
         coinFX?.SetActive(true);
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         host?.AddGold(coinAmount);
         int n = collectibleParameters.Count;
         if (n == 0 || host == null || host.IsLevelLoading)
@@ -105,7 +105,7 @@ public sealed class Teaser : Component
         {
             Character.OnDie -= OnCharacterDie;
             Character.EndReTransform();
-            LevelObjectHost.Current?.ReturnBot(Character);
+            ILevelObjectHost.Current?.ReturnBot(Character);
         }
     }
 }

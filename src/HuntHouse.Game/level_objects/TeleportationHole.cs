@@ -40,7 +40,7 @@ public sealed class TeleportationHole : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading || connectedHole == null)
         {
             return;

@@ -60,7 +60,7 @@ public sealed class Trap : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading || host.CurrentPhase != GameState.IN_GAME || fused)
         {
             return;
@@ -124,7 +124,7 @@ public sealed class Trap : Component
         {
             KillBy(character);
         }
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host != null)
         {
             var characters = host.LevelCharacters;

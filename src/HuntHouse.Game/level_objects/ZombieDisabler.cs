@@ -23,7 +23,7 @@ public sealed class ZombieDisabler : Component
 
     protected override void Update()
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null)
         {
             return;

@@ -53,7 +53,7 @@ public sealed class LevelCounterStrikeManager : LevelManager
 
     public void SpawnCollectibles(Character dead, Character? killer)
     {
-        var host = LevelObjectHost.Current;
+        var host = ILevelObjectHost.Current;
         if (host == null || host.IsLevelLoading || dead.Collector == null)
         {
             return;

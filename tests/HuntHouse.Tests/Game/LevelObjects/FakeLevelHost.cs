@@ -15,7 +15,7 @@ public sealed class FakeLevelHost : ILevelObjectHost
         var input = new NavBuildInput { Name = "floor" };
         input.Add(NavBox.Walkable(new Vector3(0f, -0.1f, 0f), new Vector3(floorSize, 0.2f, floorSize)));
         HuntHouse.Engine.World.Current.Navigation.Bake(input, new NavBuildSettings());
-        LevelObjectHost.Current = this;
+        HuntHouse.Engine.SceneInstance<ILevelObjectHost>.Replace(this);
     }
 
     public readonly List<(string Name, Vector3 From, Vector3 To)> Drops = [];
