@@ -59,6 +59,7 @@ public static class ScreensBuilder
         ui.KillFeed = KillFeedBuilder.Build(feedback.Transform);
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
         TutorialsBuilder.Build(feedback.Transform);
+        TutorialsBuilder.BuildHowToKill(feedback.Transform);
         ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);

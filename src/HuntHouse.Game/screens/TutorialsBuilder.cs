@@ -21,4 +21,18 @@ public static class TutorialsBuilder
         tutorials.MoveTuts = hint.GameObject;
         return tutorials;
     }
+
+    /// <summary>The attack hint: a hand that sweeps across the middle of the screen and its line.</summary>
+    public static Tutorial_HowToKill BuildHowToKill(Transform parent)
+    {
+        var holder = Fill(parent, "HowToKill");
+        var hint = holder.AddComponent<Tutorial_HowToKill>();
+        var hand = Icon(holder.Transform, "Hand", ScreenIcons.Circle, Color.White, Center, new Vector2(0f, -120f), new Vector2(90f, 90f));
+        hand.RaycastTarget = false;
+        hint.handImg = hand;
+        hint.handRectTransform = hand.GameObject.GetComponent<RectTransform>();
+        var line = Node(holder.Transform, "Text", Center, new Vector2(0f, -230f), new Vector2(1500f, 70f));
+        hint.text = Label(line, Tutorial_HowToKill.Instruction, 40f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 3f);
+        return hint;
+    }
 }

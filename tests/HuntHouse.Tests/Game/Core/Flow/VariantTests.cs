@@ -84,6 +84,36 @@ public sealed class VariantTests : IDisposable
         Assert.All(bots.Where(b => b.IsAlive), b => Assert.True(b.CanMove && b.CanKill));
     }
 
+    [Fact]
+    public void The_attack_hint_sweeps_every_four_point_seven_seconds_until_a_click_is_let_go_at_a_replay()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        var hint = game.World.FindObjectOfType<Tutorial_HowToKill>()!;
+        var action = hint.action!;
+        Assert.True(action.IsRunning);
+        Assert.True(hint.text!.GameObject.ActiveSelf);
+        float Alpha() => hint.handImg!.Color.A;
+        // 0.2 s before the first sweep; then in at 0.7 s, across by 2 s, out by 2.7 s, 2 s of rest.
+        game.StepSeconds(0.2f + 1.5f);
+        Assert.Equal(1f, Alpha(), 2);
+        game.StepSeconds(2f);
+        Assert.Equal(0f, Alpha(), 2);
+        game.StepSeconds(4.7f - 3.5f + 1.5f);
+        Assert.Equal(1f, Alpha(), 2);
+        // Let go of a click as the next replay starts: the hint is over.
+        game.StepSeconds(4.7f - 1.5f - 0.05f);
+        Input.State.BeginFrame();
+        Input.State.SetMouseButton(0, true);
+        game.Step();
+        Input.State.BeginFrame();
+        Input.State.SetMouseButton(0, false);
+        game.StepUntil(() => !action.IsRunning, 30);
+        Assert.False(action.IsRunning);
+        Assert.False(hint.text.GameObject.ActiveSelf);
+    }
+
     static void CopyDirectory(string from, string to)
     {
         Directory.CreateDirectory(to);
