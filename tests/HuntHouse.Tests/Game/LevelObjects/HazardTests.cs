@@ -145,6 +145,27 @@ public sealed class HazardTests
         Assert.True(bot.IsAlive);
     }
 
+    [Fact]
+    public void Stepping_out_of_a_puddle_leaves_footprints_every_fifth_of_a_second_for_eight_seconds()
+    {
+        using var test = new TestWorld();
+        var host = new FakeLevelHost();
+        var registry = Build(test, new LevelData { hazards = [new HazardData { kind = HazardKind.Puddle, position = Vector3.Zero, size = new Vector3(2f, 1f, 2f) }] });
+        var walker = Bot(host, new Vector3(0f, 0f, 0f));
+        test.Runner.Step(3);
+        walker.Transform.Position = new Vector3(5f, 0f, 0f);
+        int Prints() => test.World.FindObjectsOfType<HuntHouse.Engine.Models.ModelInstance>().Count(m => m.Name == "Footprint" && m.GameObject.ActiveInHierarchy);
+        test.Runner.StepSeconds(1.0f);
+        // About five a second (each fades in 2 s, so they pile up to about ten).
+        Assert.InRange(Prints(), 4, 6);
+        test.Runner.StepSeconds(6f);
+        int late = Prints();
+        test.Runner.StepSeconds(3.5f);
+        Assert.True(late >= 8, $"only {late} footprints late in the wet time");
+        Assert.Equal(0, Prints());
+        Assert.Single(registry.Puddles);
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
