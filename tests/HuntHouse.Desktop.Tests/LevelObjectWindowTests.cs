@@ -7,55 +7,81 @@ namespace HuntHouse.Desktop.Tests;
 [Collection(TimedWindowScripts.Name)]
 public sealed class LevelObjectWindowTests(ITestOutputHelper output)
 {
-    /// <summary>The tutorial level: a gunner player, doors between the rooms and pots to break.</summary>
-    static readonly string[] Tutorial = ["--ads", "nofill", "--level", "1", "--seed", "5"];
-
     [Fact]
-    public void A_door_opens_when_the_player_walks_up_and_looks_at_it_and_shuts_by_itself()
+    public void A_door_opens_when_the_player_walks_up_and_looks_at_it_and_shuts_by_itself() => Attempts(game =>
     {
-        using var game = GameWindow.Start(output, Tutorial);
-        if (game == null)
-        {
-            return;
-        }
-        game.ReachLobby();
-        game.PlayFromLobby();
-        var near = game.WaitFor(s => s.DoorRoute.Count >= 2, "a way to a shut door");
+        game.WaitFor(s => s.DoorRoute.Count >= 2, "a way to a shut door");
         var stand = Walk(game, s => s.DoorRoute, 0.7f);
-        // The door whose doorway the way led to.
-        var (doorway, _) = stand.Doors.MinBy(d => Vector2.Distance(Flat(d.At), Flat(near.DoorRoute[^1])));
-        int index = stand.Doors.ToList().FindIndex(d => d.At == doorway);
-        Assert.False(stand.Doors[index].Open, "the door was open before the player looked at it");
+        if (!stand.Alive || stand.Result != "NotDecided")
+        {
+            return false;
+        }
+        // The shut door nearest to where the walk ended.
+        var doors = stand.Doors.ToList();
+        int index = Enumerable.Range(0, doors.Count).Where(i => !doors[i].Open)
+            .MinBy(i => Vector2.Distance(Flat(doors[i].At), Flat(stand.Position)));
+        var doorway = doors[index].At;
         game.Face(stand, Flat(doorway) - Flat(stand.Position), 0f);
-        var open = game.WaitFor(s => s.Doors[index].Open, "the door to open once looked at", 5);
+        var open = game.WaitFor(s => s.Doors[index].Open || !s.Alive || s.Result != "NotDecided", "the door to open once looked at", 5);
+        if (!open.Doors[index].Open)
+        {
+            return false;
+        }
         output.WriteLine($"door {index} at {doorway} opened at frame {open.Frame}, player at {open.Position}");
         // Looking away, it shuts by itself a little over five seconds later.
         game.Face(open, Flat(open.Position) - Flat(doorway), 0f);
         var shut = game.WaitFor(s => !s.Doors[index].Open, "the door to shut by itself", 10);
         Assert.True(shut.Frame > open.Frame + 5 * 50, $"the door shut after only {shut.Frame - open.Frame} frames");
-    }
+        return true;
+    });
 
     [Fact]
-    public void A_pot_bursts_when_the_players_gun_is_turned_on_it()
+    public void A_pot_bursts_when_the_players_gun_is_turned_on_it() => Attempts(game =>
     {
-        using var game = GameWindow.Start(output, Tutorial);
-        if (game == null)
-        {
-            return;
-        }
-        game.ReachLobby();
-        game.PlayFromLobby();
         game.WaitFor(s => s.BreakRoute.Count >= 2, "a way to a breakable");
         var stand = Walk(game, s => s.BreakRoute, 1.2f);
+        if (!stand.Alive || stand.Result != "NotDecided")
+        {
+            return false;
+        }
         var target = stand.Breakables.Where(b => !b.Broken).MinBy(b => Vector3.Distance(b.At, stand.Position));
         int index = stand.Breakables.ToList().IndexOf(target);
         int brokenBefore = stand.Breakables.Count(b => b.Broken);
         var to = target.At - stand.Eye;
         float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
         game.Face(stand, new Vector2(to.X, to.Z), pitch);
-        var burst = game.WaitFor(s => s.Breakables[index].Broken, "the breakable to burst under fire", 8);
+        var burst = game.WaitFor(s => s.Breakables[index].Broken || !s.Alive || s.Result != "NotDecided", "the breakable to burst under fire", 8);
+        if (!burst.Breakables[index].Broken)
+        {
+            return false;
+        }
         output.WriteLine($"breakable {index} at {target.At} burst at frame {burst.Frame}");
         Assert.Equal(brokenBefore + 1, burst.Breakables.Count(b => b.Broken));
+        return true;
+    });
+
+    /// <summary>
+    /// Plays the scenario on a fresh game up to three times: the tutorial's spider is real and
+    /// may end the try first (the player killed, or the spider shot and the level won).
+    /// </summary>
+    void Attempts(Func<GameWindow, bool> scenario)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            using var game = GameWindow.Start(output, ["--ads", "nofill", "--level", "1", "--seed", (4 + attempt).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            if (game == null)
+            {
+                return;
+            }
+            game.ReachLobby();
+            game.PlayFromLobby();
+            if (scenario(game))
+            {
+                return;
+            }
+            output.WriteLine($"try {attempt} ended before the object was reached");
+        }
+        Assert.Fail("three tries ended before the object was reached");
     }
 
     /// <summary>Walks the given way with W, turning onto each leg with the mouse, until within <paramref name="arrive"/> of its end.</summary>
@@ -66,7 +92,7 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
         {
             s = game.WaitFrames(2);
             var corners = way(s);
-            if (corners.Count < 2)
+            if (corners.Count < 2 || !s.Alive || s.Result != "NotDecided")
             {
                 return s;
             }
