@@ -55,7 +55,7 @@ public sealed partial class RagdollController : Component
     // Only then does the body step, to see every LendFrames whether they came back: a crowd of
     // a thousand does not.
     int partsLentFrame = -1;
-    const int LendFrames = 30;
+    const int lendFrames = 30;
     // Which parts were handed out (bit per part; all when the whole array was): only those
     // can have something hanging on them.
     ulong lentParts;
@@ -189,7 +189,7 @@ public sealed partial class RagdollController : Component
                 WritePoseFromParts();
             }
         }
-        else if (partsLentFrame >= 0 && Time.FrameCount - partsLentFrame > LendFrames)
+        else if (partsLentFrame >= 0 && Time.FrameCount - partsLentFrame > lendFrames)
         {
             if (AnyLentPartHangs())
             {
