@@ -92,6 +92,10 @@ public sealed partial class GameManager : Component, IGameContext
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
+    /// <summary>The economy's steps that change coins and ownership together.</summary>
+    public Rewards Rewards { get; private set; } = null!;
+    /// <summary>The shops' purchases and equip rules.</summary>
+    public Shop Shop { get; private set; } = null!;
     public static Stats Stats { get => PlayerStats.Current; set => PlayerStats.Current = value; }
     public int CoinInitial => coinInitial;
     public int CoinIncrease => coinIncrease;
@@ -127,6 +131,8 @@ public sealed partial class GameManager : Component, IGameContext
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
         Profile = new Profile();
+        Rewards = new Rewards(PlayerDataManager.Instance!, Profile);
+        Shop = new Shop(PlayerDataManager.Instance!, Profile);
         // The tween engine is stepped by the world and the vibration service by the sound
         // code, so neither needs setting up here.
         var data = PlayerDataManager.Instance ?? throw new InvalidOperationException("the player data store must be created before the game manager");
