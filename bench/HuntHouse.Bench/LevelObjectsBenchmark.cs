@@ -19,8 +19,8 @@ public sealed class LevelObjectsBenchmark : IBenchmark
     public string Name => "level-objects";
     public string Goal => "200 pieces: frame with the burst < 2x a frame without, physics <= 2 ms; probes + hazards <= 1% of 16.7 ms, 0 B/frame";
 
-    const int Cast = 10;
-    const int Breakables = 25;
+    const int cast = 10;
+    const int breakables = 25;
 
     public void Run()
     {
@@ -37,7 +37,7 @@ public sealed class LevelObjectsBenchmark : IBenchmark
         var host = new Host();
         SceneInstance<ILevelObjectHost>.Replace(host);
         var openers = new List<DoorOpener>();
-        for (int i = 0; i < Cast; i++)
+        for (int i = 0; i < cast; i++)
         {
             var go = new GameObject("fighter" + i);
             var c = go.AddComponent<Character>();
@@ -78,7 +78,7 @@ public sealed class LevelObjectsBenchmark : IBenchmark
         // 25 boxes of 8 pieces each, broken in one frame at the middle of the map.
         var group = registry.Transform;
         var burst = new List<BreakableObject>();
-        for (int i = 0; i < Breakables; i++)
+        for (int i = 0; i < breakables; i++)
         {
             var at = data.Level.mapCenter + new Vector3((i % 5) * 1.2f - 2.4f, 0.05f, (i / 5) * 1.2f - 2.4f);
             burst.Add(BreakableBuilder.Build(group, new BreakableData { model = "cardboard_box", position = at, size = new Vector3(0.7f, 0.7f, 0.7f) }, 100 + i, models));
@@ -122,7 +122,7 @@ public sealed class LevelObjectsBenchmark : IBenchmark
         Measure.Line("burst frame / calm frame (worst)", $"{frames[^1] / calmFrame:F2}x", "< 2x");
         Measure.Line("physics step with the pieces (ms, median / worst)", $"{Measure.Median(physics) / 1000:F2} / {physics[^1] / 1000:F2} (frame {worstAt})", "<= 2 ms");
         Measure.Line("physics step, 90th percentile (ms)", $"{Measure.Percentile(physics, 0.9) / 1000:F2}", "<= 2 ms");
-        Measure.Line($"door probes of {Cast} (us, median)", $"{Measure.Median(probes):F1}", "");
+        Measure.Line($"door probes of {cast} (us, median)", $"{Measure.Median(probes):F1}", "");
         Measure.Line("hazards and doors per frame (us, median)", $"{hazards:F1}", "");
         Measure.Line("probes + hazards / 16.7 ms frame", $"{(Measure.Median(probes) + hazards) / 16_667:P2}", "<= 1%");
         Measure.Line("bytes per frame (probes / tick with objects)", $"{probeBytes} / {tickBytes}", "0 B");

@@ -8,7 +8,7 @@ namespace HuntHouse.Desktop.Tests;
 public sealed class LevelObjectWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_door_opens_when_the_player_walks_up_and_looks_at_it_and_shuts_by_itself() => Attempts(game =>
+    public void ADoorOpensWhenThePlayerWalksUpAndLooksAtItAndShutsByItself() => Attempts(game =>
     {
         game.WaitFor(s => s.DoorRoute.Count >= 2, "a way to a shut door");
         var stand = Walk(game, s => s.DoorRoute, 0.7f);
@@ -36,7 +36,7 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
     });
 
     [Fact]
-    public void A_pot_bursts_when_the_players_gun_is_turned_on_it() => Attempts(game =>
+    public void APotBurstsWhenThePlayersGunIsTurnedOnIt() => Attempts(game =>
     {
         game.WaitFor(s => s.BreakRoute.Count >= 2, "a way to a breakable");
         var stand = Walk(game, s => s.BreakRoute, 1.2f);

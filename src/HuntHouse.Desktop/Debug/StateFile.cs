@@ -180,7 +180,7 @@ sealed class StateFile : IDisposable
             {
                 continue;
             }
-            var normal = door.Transform.Forward * DoorApproach;
+            var normal = door.Transform.Forward * doorApproach;
             foreach (var side in (ReadOnlySpan<Vector3>)[middle + normal, middle - normal])
             {
                 if (NavMesh.CalculatePath(from, side, probe) && probe.Status == NavMeshPathStatus.Complete && probe.Length() < nearestDoor)
@@ -213,7 +213,7 @@ sealed class StateFile : IDisposable
         AppendCorners("breakroute", breakRoute);
     }
 
-    const float DoorApproach = 1.6f;
+    const float doorApproach = 1.6f;
 
     void AppendCorners(string key, NavMeshPath path)
     {

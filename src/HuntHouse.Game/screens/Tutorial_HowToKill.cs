@@ -60,8 +60,8 @@ public sealed class Tutorial_HowToKill : Component
     /// <summary>Plays the sweep on the in-game phase of the first levels.</summary>
     public sealed class ShowHowToKillAction(Tutorial_HowToKill hint, FSMState state) : FSMAction(state)
     {
-        public const float delayFirstTime = 0.2f;
-        public const float delayEachTime = 2.0f;
+        public const float DelayFirstTime = 0.2f;
+        public const float DelayEachTime = 2.0f;
         /// <summary>Grow and fade in, hold, sweep right, shrink and fade out.</summary>
         public const float SweepSeconds = 0.7f + 0.3f + 1f + 0.7f;
 
@@ -80,7 +80,7 @@ public sealed class Tutorial_HowToKill : Component
             }
             hint.text?.GameObject.SetActive(true);
             running = true;
-            startedAt = Time.GameTime + delayFirstTime;
+            startedAt = Time.GameTime + DelayFirstTime;
             lastReplay = -1;
         }
 
@@ -95,7 +95,7 @@ public sealed class Tutorial_HowToKill : Component
             {
                 return;
             }
-            float cycle = SweepSeconds + delayEachTime;
+            float cycle = SweepSeconds + DelayEachTime;
             int replay = (int)(t / cycle);
             if (replay != lastReplay)
             {

@@ -35,7 +35,7 @@ public sealed class AmbusherTests
     }
 
     [Fact]
-    public void It_peeks_hides_when_someone_comes_near_and_jumps_out_at_whoever_comes_close()
+    public void ItPeeksHidesWhenSomeoneComesNearAndJumpsOutAtWhoeverComesClose()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();

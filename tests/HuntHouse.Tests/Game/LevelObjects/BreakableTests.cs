@@ -31,7 +31,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void A_blow_bursts_the_object_into_falling_pieces_that_shrink_away()
+    public void ABlowBurstsTheObjectIntoFallingPiecesThatShrinkAway()
     {
         using var test = new TestWorld();
         _ = new FakeLevelHost();
@@ -66,7 +66,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void Drops_ring_out_from_behind_the_object_and_a_second_blow_drops_nothing()
+    public void DropsRingOutFromBehindTheObjectAndASecondBlowDropsNothing()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -86,7 +86,7 @@ public sealed class BreakableTests
     [Theory]
     [InlineData(7, 51f)]
     [InlineData(2, 180f)]
-    public void The_drop_step_is_a_whole_degree_share_of_the_circle(int drops, float step)
+    public void TheDropStepIsAWholeDegreeShareOfTheCircle(int drops, float step)
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -98,7 +98,7 @@ public sealed class BreakableTests
     }
 
     [Fact]
-    public void A_key_drop_is_skipped_once_the_levels_key_was_collected_and_a_chest_keeps_its_pieces()
+    public void AKeyDropIsSkippedOnceTheLevelsKeyWasCollectedAndAChestKeepsItsPieces()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost { IsKeyCollected = true };

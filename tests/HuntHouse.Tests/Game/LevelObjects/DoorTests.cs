@@ -35,7 +35,7 @@ public sealed class DoorTests
         door.Transform.Find(pivot)!.GetChild(0);
 
     [Fact]
-    public void A_door_closes_itself_after_five_seconds_and_takes_requests_again_a_second_later()
+    public void ADoorClosesItselfAfterFiveSecondsAndTakesRequestsAgainASecondLater()
     {
         using var test = new TestWorld();
         var door = MakeDoor(test);
@@ -63,7 +63,7 @@ public sealed class DoorTests
     [Theory]
     [InlineData(-2f)]
     [InlineData(2f)]
-    public void A_swing_door_swings_away_from_whoever_opens_it(float side)
+    public void ASwingDoorSwingsAwayFromWhoeverOpensIt(float side)
     {
         using var test = new TestWorld();
         var door = MakeDoor(test);
@@ -74,7 +74,7 @@ public sealed class DoorTests
     }
 
     [Fact]
-    public void A_one_way_door_swings_the_same_way_from_both_sides()
+    public void AOneWayDoorSwingsTheSameWayFromBothSides()
     {
         using var test = new TestWorld();
         var root = new GameObject("Level");
@@ -90,7 +90,7 @@ public sealed class DoorTests
     }
 
     [Fact]
-    public void Two_looks_in_one_frame_open_the_door_once_and_announce_each_room_once()
+    public void TwoLooksInOneFrameOpenTheDoorOnceAndAnnounceEachRoomOnce()
     {
         using var test = new TestWorld();
         var events = new GameObject("EventBroker").AddComponent<EventBroker>();
@@ -107,7 +107,7 @@ public sealed class DoorTests
     [Theory]
     [InlineData(DoorAnimationKind.Double, "RotorA")]
     [InlineData(DoorAnimationKind.RollUp, "Roller")]
-    public void Moving_parts_leave_the_door_layer_while_open(DoorAnimationKind kind, string part)
+    public void MovingPartsLeaveTheDoorLayerWhileOpen(DoorAnimationKind kind, string part)
     {
         using var test = new TestWorld();
         var door = MakeDoor(test, kind);
@@ -122,7 +122,7 @@ public sealed class DoorTests
     }
 
     [Fact]
-    public void Slide_halves_part_and_come_back()
+    public void SlideHalvesPartAndComeBack()
     {
         using var test = new TestWorld();
         var door = MakeDoor(test, DoorAnimationKind.Slide);
@@ -137,7 +137,7 @@ public sealed class DoorTests
     }
 
     [Fact]
-    public void Paths_go_through_an_open_door_and_around_a_closed_one()
+    public void PathsGoThroughAnOpenDoorAndAroundAClosedOne()
     {
         using var test = new TestWorld();
         // Two rooms split by a wall along z = 0: a doorway at x = 0 and a far gap at x = 18.

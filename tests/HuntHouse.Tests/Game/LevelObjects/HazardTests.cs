@@ -40,7 +40,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void A_mine_arms_then_kills_whoever_is_inside_its_blast_when_stepped_on()
+    public void AMineArmsThenKillsWhoeverIsInsideItsBlastWhenSteppedOn()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -63,7 +63,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void A_burning_fire_stood_at_goes_out_for_good_and_pays_its_gold_around_it()
+    public void ABurningFireStoodAtGoesOutForGoodAndPaysItsGoldAroundIt()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -94,7 +94,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void A_bot_through_a_hole_shrinks_comes_out_of_the_partner_grows_back_and_is_not_sent_back()
+    public void ABotThroughAHoleShrinksComesOutOfThePartnerGrowsBackAndIsNotSentBack()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -130,7 +130,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void The_kill_plane_loses_the_level_for_a_falling_player_but_not_for_a_falling_bot()
+    public void TheKillPlaneLosesTheLevelForAFallingPlayerButNotForAFallingBot()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -146,7 +146,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void Stepping_out_of_a_puddle_leaves_footprints_every_fifth_of_a_second_for_eight_seconds()
+    public void SteppingOutOfAPuddleLeavesFootprintsEveryFifthOfASecondForEightSeconds()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();

@@ -42,7 +42,7 @@ public sealed class TeaserTests
     }
 
     [Fact]
-    public void It_pops_up_to_taunt_is_vulnerable_only_while_up_and_pays_once_when_killed()
+    public void ItPopsUpToTauntIsVulnerableOnlyWhileUpAndPaysOnceWhenKilled()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();
@@ -73,7 +73,7 @@ public sealed class TeaserTests
     }
 
     [Fact]
-    public void With_no_chance_it_never_shows_up()
+    public void WithNoChanceItNeverShowsUp()
     {
         using var test = new TestWorld();
         var host = new FakeLevelHost();

@@ -33,7 +33,7 @@ public sealed class VariantTests : IDisposable
     [Theory]
     [InlineData(Role.AR, 4)]
     [InlineData(Role.Spider, 2)]
-    public void The_two_floor_cast_starts_at_distinct_upper_floor_places_with_half_the_killers_for_a_killer(Role player, int killers)
+    public void TheTwoFloorCastStartsAtDistinctUpperFloorPlacesWithHalfTheKillersForAKiller(Role player, int killers)
     {
         using var game = new FlowGame(contentDir: TwoFloorFirst());
         game.StepToLobby();
@@ -58,7 +58,7 @@ public sealed class VariantTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_freezes_the_bots_under_its_overlay_until_the_first_key()
+    public void TheTutorialFreezesTheBotsUnderItsOverlayUntilTheFirstKey()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -85,7 +85,7 @@ public sealed class VariantTests : IDisposable
     }
 
     [Fact]
-    public void The_attack_hint_sweeps_every_four_point_seven_seconds_until_a_click_is_let_go_at_a_replay()
+    public void TheAttackHintSweepsEveryFourPointSevenSecondsUntilAClickIsLetGoAtAReplay()
     {
         using var game = new FlowGame();
         game.StepToLobby();
