@@ -31,7 +31,8 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
         // Looking away, it shuts by itself a little over five seconds later.
         game.Face(open, Flat(open.Position) - Flat(doorway), 0f);
         var shut = game.WaitFor(s => !s.Doors[index].Open, "the door to shut by itself", 10);
-        Assert.True(shut.Frame > open.Frame + 5 * 50, $"the door shut after only {shut.Frame - open.Frame} frames");
+        // Five seconds open, then one of closing before it counts as shut again.
+        Assert.InRange(shut.Time - open.Time, 5.5f, 7.5f);
         return true;
     });
 

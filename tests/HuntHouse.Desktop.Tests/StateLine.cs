@@ -33,6 +33,8 @@ public sealed partial class StateLine
     public string? this[string key] => fields.TryGetValue(key, out var v) ? v : null;
 
     public int Frame => Int("frame");
+    /// <summary>Seconds of real time since the game started.</summary>
+    public float Time => Float("time");
     public string Phase => this["phase"] ?? "";
     public string Top => this["top"] ?? "";
     public IReadOnlyList<string> Screens => List("screens", ',');
