@@ -326,6 +326,15 @@ public sealed class SoundManager : Component
 
     public void PlayFxSound(AudioClip? clip) => fxSound.PlayOneShot(clip);
 
+    /// <summary>Plays the clip <paramref name="pick"/> chooses from the loaded sound data, if any is loaded.</summary>
+    public void PlayFxSound(Func<SoundData, AudioClip?> pick)
+    {
+        if (soundData != null)
+        {
+            fxSound.PlayOneShot(pick(soundData));
+        }
+    }
+
     /// <summary>Plays <paramref name="clip"/> on the caller's source, scaled by the effects volume so the effects switch silences it.</summary>
     public void PlayFxSound(AudioClip? clip, AudioSource audioSource) => audioSource.PlayOneShot(clip, fxSound.Volume);
 

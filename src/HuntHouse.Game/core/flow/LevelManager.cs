@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Core.Flow;
 /// player's role, difficulty and clock, spawns the cast, counts the living sides, decides
 /// and ends the level, and revives the player or an enemy.
 /// </summary>
-public partial class LevelManager : Component
+public partial class LevelManager : Component, ILevelCast
 {
     public const float spawnSampleDistance = 30f;
     public const float killerTimeFactor = 1.5f;
@@ -69,6 +69,7 @@ public partial class LevelManager : Component
     bool countsStale = true;
     readonly Action openBigRadar;
     readonly Action hideBigRadar;
+    readonly Action<PanicCollectible> onRainbowCaught;
 
     public LevelManager()
     {
@@ -81,6 +82,7 @@ public partial class LevelManager : Component
         };
         openBigRadar = OpenBigRadar;
         hideBigRadar = HideBigRadar;
+        onRainbowCaught = OnRainbowCaught;
     }
 
     public Character[] Characters => characters;

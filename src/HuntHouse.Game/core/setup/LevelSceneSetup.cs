@@ -4,6 +4,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -49,6 +50,35 @@ public static class LevelSceneSetup
         var spawner = root.AddComponent<Spawner>();
         spawner.listTransSpawn2ndFloor.AddRange(data.SpawnPlaces2ndFloor);
         AddSpawnPoints(data);
+        manager.collectibleSpawnerManager = AddCollectibleSpawners(data);
+        return manager;
+    }
+
+    /// <summary>One object per spawner of the file under a "CollectibleSpawners" group, which lists them for the level manager.</summary>
+    static CollectibleSpawnerManager AddCollectibleSpawners(LevelSceneData data)
+    {
+        var group = new GameObject("CollectibleSpawners", data.GameObject.Scene!);
+        group.Transform.SetParent(data.Transform, false);
+        var entries = data.Level.collectibleSpawners;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            var go = new GameObject($"{entry.kind}{i}", data.GameObject.Scene!);
+            go.Transform.SetParent(group.Transform, false);
+            go.Transform.SetPositionAndRotation(entry.position, MathUtil.Euler(entry.rotation));
+            CollectibleSpawnerBase spawner = entry.kind switch
+            {
+                CollectibleSpawnerKind.LineSpawner => go.AddComponent<LineSpawner>().With(entry),
+                CollectibleSpawnerKind.CircleSpawner => go.AddComponent<CircleSpawner>().With(entry),
+                CollectibleSpawnerKind.CircleOutlineSpawner => go.AddComponent<CircleOutlineSpawner>().With(entry),
+                CollectibleSpawnerKind.RectangleSpawner => go.AddComponent<RectangleSpawner>().With(entry),
+                _ => go.AddComponent<DirectSpawner>(),
+            };
+            // The loader refused unknown names, so every entry has its kind.
+            spawner.collectibleParameter = CollectibleTemplates.Named(entry.collectibleParameter);
+        }
+        var manager = group.AddComponent<CollectibleSpawnerManager>();
+        manager.FindSpawners();
         return manager;
     }
 

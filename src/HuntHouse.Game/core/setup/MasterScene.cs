@@ -91,7 +91,7 @@ public static class MasterScene
         manager.coinIncrease = content.Config.coinIncrease;
         manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
         manager.characterPrefabs = settings.CharacterTemplates(models);
-        manager.collectiblePrefabs = settings.CollectibleTemplates(models);
+        manager.collectiblePrefabs = settings.CollectibleTemplates(models, settings.Effects);
     }
 
     /// <summary>
