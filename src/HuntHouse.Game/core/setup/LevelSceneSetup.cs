@@ -1,10 +1,14 @@
+using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -51,7 +55,71 @@ public static class LevelSceneSetup
         spawner.listTransSpawn2ndFloor.AddRange(data.SpawnPlaces2ndFloor);
         AddSpawnPoints(data);
         manager.collectibleSpawnerManager = AddCollectibleSpawners(data);
+        manager.weaponPickerManager = AddWeaponPickers(data, manager);
         return manager;
+    }
+
+    /// <summary>The file's weapon pickup areas under a "WeaponPickers" manager; none when the level has no areas.</summary>
+    static WeaponPickerManager? AddWeaponPickers(LevelSceneData data, LevelManager level)
+    {
+        var pickers = data.Level.weaponPickers;
+        if (pickers.spawners.Length == 0)
+        {
+            return null;
+        }
+        var scene = data.GameObject.Scene!;
+        var root = new GameObject("WeaponPickers", scene);
+        root.Transform.SetParent(data.Transform, false);
+        var template = PrefabStorage.Instance?.WeaponPicker;
+        for (int i = 0; i < pickers.spawners.Length; i++)
+        {
+            var entry = pickers.spawners[i];
+            var go = new GameObject($"{entry.kind}{i}", scene);
+            go.Transform.SetParent(root.Transform, false);
+            go.Transform.SetPositionAndRotation(entry.position, MathUtil.Euler(entry.rotation));
+            WeaponPickerSpawner area = entry.kind switch
+            {
+                WeaponPickerSpawnerKind.WeaponPickerCircleSpawner => AddCircle(go, entry.radius),
+                WeaponPickerSpawnerKind.WeaponPickerRectangleSpawner => AddRectangle(go, entry.size),
+                _ => go.AddComponent<WeaponPickerDirectSpawner>(),
+            };
+            area.maxAmount = entry.maxAmount;
+            area.pickerTemplate = template;
+            area.pickerParent = root.Transform;
+        }
+        var manager = root.AddComponent<WeaponPickerManager>();
+        manager.timeRespawn = pickers.timeRespawn;
+        manager.roles = pickers.roles;
+        manager.pickerTemplate = template;
+        manager.cast = level;
+        manager.randomWeaponOf = RandomWeaponOf;
+        manager.weaponOfType = type => WeaponPrefabData.Current?.Get(type);
+        manager.GetAllSpawners();
+        return manager;
+    }
+
+    static WeaponPickerCircleSpawner AddCircle(GameObject go, float radius)
+    {
+        var area = go.AddComponent<WeaponPickerCircleSpawner>();
+        area.radius = radius;
+        return area;
+    }
+
+    static WeaponPickerRectangleSpawner AddRectangle(GameObject go, Vector3 size)
+    {
+        var area = go.AddComponent<WeaponPickerRectangleSpawner>();
+        area.size = size;
+        return area;
+    }
+
+    static Prefab? RandomWeaponOf(Role role)
+    {
+        var datas = GameManager.Instance?.roleDatas;
+        if (datas == null || (int)role >= datas.Length || datas[(int)role] is not { weaponUsers.Count: > 0 } data)
+        {
+            return null;
+        }
+        return WeaponPrefabData.Current?.Get(data.weaponUsers[GameRandom.Shared.Range(0, data.weaponUsers.Count - 1)]);
     }
 
     /// <summary>One object per spawner of the file under a "CollectibleSpawners" group, which lists them for the level manager.</summary>

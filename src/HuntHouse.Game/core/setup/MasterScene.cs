@@ -73,6 +73,7 @@ public static class MasterScene
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
+            storage.WeaponPicker = WeaponPickerTemplate.Build(models);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
         {

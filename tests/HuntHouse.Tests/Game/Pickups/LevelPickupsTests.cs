@@ -1,0 +1,31 @@
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Tests.Game.Core.Flow;
+
+namespace HuntHouse.Tests.Game.Pickups;
+
+/// <summary>The pickups a level file lays out, in the real level flow.</summary>
+public sealed class LevelPickupsTests
+{
+    [Fact]
+    public void A_level_shows_its_spawners_pickups_at_start_and_gives_them_back_to_the_pool_when_it_ends()
+    {
+        using var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 3));
+        game.StepToLobby();
+        var pickups = game.Level.Collectibles;
+        Assert.NotEmpty(pickups);
+        Assert.Contains(pickups, c => c.Parameters!.IsKeyCollectible());
+        Assert.Contains(pickups, c => c.Parameters!.Equals(CollectibleTemplates.Coin()));
+        Assert.All(pickups, c => Assert.Equal(c.Parameters!.delayFirstSpawnTime <= 0f, c.IsAlive));
+        game.PlayAs(Role.AR);
+        var coins = pickups.Where(c => c.Parameters!.Equals(CollectibleTemplates.Coin())).ToHashSet();
+
+        // The next level's coins are the same objects, back from the pool.
+        game.Manager.LoadLevel();
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        var next = game.Level.Collectibles.Where(c => c.Parameters!.Equals(CollectibleTemplates.Coin())).ToList();
+        Assert.NotEmpty(next);
+        Assert.All(next, c => Assert.Contains(c, coins));
+    }
+}
