@@ -4,8 +4,10 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups.Quests;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control.Autoplay;
@@ -44,6 +46,10 @@ public sealed class AutoplayBrain : Component
     const float GlanceDegrees = 30f;
     /// <summary>How long a look over the shoulder lasts.</summary>
     const float LookBackSeconds = 1.2f;
+    /// <summary>How far off its way the player goes for a pickup.</summary>
+    const float DetourDistance = 7f;
+    /// <summary>About how often, in a fight, it thinks of a booster.</summary>
+    const float BoosterSeconds = 25f;
 
     enum Style { Melee, Ranged, Gunner, Unarmed }
 
@@ -89,6 +95,7 @@ public sealed class AutoplayBrain : Component
     int stuckJumps;
     Vector3 lastPosition;
     bool jumpHeld;
+    float boosterAt = BoosterSeconds;
 
     /// <summary>The skill drawn for the level being played.</summary>
     public AutoplaySkill Skill => skill;
@@ -163,14 +170,23 @@ public sealed class AutoplayBrain : Component
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
         }
-        if (engaged)
+        if (engaged && (inSight || !Errand(level, me, position, out _)))
         {
             exploring = false;
+        }
+        else if (Errand(level, me, position, out var errand))
+        {
+            // A quest item (the only way to win while the quest runs) or a pickup close by.
+            exploring = false;
+            walk = PathToward(position, errand, now);
+            facing = walk;
+            aimPoint = eye.Position + walk * 10f;
         }
         else
         {
             Explore(position, eye.Position, EnumUti.IsHuman(me.Role), now, out facing, out aimPoint, out walk);
         }
+        UseBoosters(now, target != null && inSight);
 
         var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
         var move = Stick(me, walk);
@@ -371,6 +387,74 @@ public sealed class AutoplayBrain : Component
         }
         facing = way;
         aimPoint = eye + way * 10f;
+    }
+
+    /// <summary>
+    /// Where to go besides fighting: the nearest item of a running side quest, else a pickup
+    /// or weapon pickup within a short detour (a gunner does not trade its gun for another).
+    /// </summary>
+    static bool Errand(LevelManager level, Character me, Vector3 position, out Vector3 goal)
+    {
+        goal = default;
+        float best = float.PositiveInfinity;
+        if (level.SideQuestManager is SideQuestManager { Current: { IsDone: false } quest } && quest.GameObject.ActiveInHierarchy)
+        {
+            foreach (var item in quest.Items)
+            {
+                if (item.IsAlive && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+                {
+                    best = d;
+                    goal = item.Transform.Position;
+                }
+            }
+            if (best < float.PositiveInfinity)
+            {
+                return true;
+            }
+        }
+        best = DetourDistance * DetourDistance;
+        foreach (var item in level.Collectibles)
+        {
+            if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer)
+                && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+            {
+                best = d;
+                goal = item.Transform.Position;
+            }
+        }
+        if (EnumUti.IsHuman(me.Role) && !EnumUti.IsGunner(me.Role) && level.WeaponPickerManager is WeaponPickerManager pickers)
+        {
+            foreach (var picker in pickers.WeaponPickers)
+            {
+                if (picker != null && !picker.IsDestroyed && Vector3.DistanceSquared(picker.Transform.Position, position) is var d && d < best)
+                {
+                    best = d;
+                    goal = picker.Transform.Position;
+                }
+            }
+        }
+        return best < DetourDistance * DetourDistance;
+    }
+
+    /// <summary>Now and then, in a fight, one of the boosters whose use is still free.</summary>
+    void UseBoosters(float now, bool fighting)
+    {
+        if (now < boosterAt || !fighting)
+        {
+            return;
+        }
+        boosterAt = now + random.Range(BoosterSeconds * 0.5f, BoosterSeconds * 1.5f);
+        if (PlayerController.Instance is not { } panel)
+        {
+            return;
+        }
+        TouchButton[] buttons = [panel.FreezeButton, panel.SpeedButton, panel.VisionButton, panel.BuffMagazineButton];
+        var button = buttons[random.Range(0, buttons.Length - 1)];
+        if (button?.GetComponent<Booster>() is { NextCostsVideo: false, IsCoolingDown: false } && button.GameObject.ActiveInHierarchy)
+        {
+            button.PressVirtual(true);
+            button.PressVirtual(false);
+        }
     }
 
     /// <summary>The world direction along the navigation path to <paramref name="goal"/>.</summary>

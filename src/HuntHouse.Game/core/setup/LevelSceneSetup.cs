@@ -8,6 +8,7 @@ using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Pickups.Quests;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core.Setup;
@@ -56,6 +57,11 @@ public static class LevelSceneSetup
         AddSpawnPoints(data);
         manager.collectibleSpawnerManager = AddCollectibleSpawners(data);
         manager.weaponPickerManager = AddWeaponPickers(data, manager);
+        if (SideQuestManager.Instance is { } quests)
+        {
+            quests.level = manager;
+            manager.sideQuestManager = quests;
+        }
         return manager;
     }
 

@@ -9,6 +9,7 @@ using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
+using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
@@ -47,6 +48,7 @@ public static class MasterScene
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
+        SideQuestPanelBuilder.Build(scene, ui?.CanvasController?.Transform);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
         // The listener rides on the followed character, not on the camera the follow step places.
