@@ -313,13 +313,17 @@ public sealed class SoundManager : Component
     /// <summary>The pickup clip of <paramref name="typeSound"/>, which must be at least 1 (NONE has no clip).</summary>
     public void PlaySoundCollectible(int typeSound)
     {
-        var list = Data.ListAudioCollects;
-        if (typeSound < 1 || typeSound > list.Count)
+        if (typeSound < 1 || typeSound >= Enum.GetValues<TypeSoundIngame>().Length)
         {
             throw new ArgumentOutOfRangeException(nameof(typeSound), typeSound,
                 $"no pickup sound for {(TypeSoundIngame)typeSound}; values start at {TypeSoundIngame.PICK_COIN}");
         }
-        fxSound.PlayOneShot(list[typeSound - 1]);
+        // A game running silent has no clips loaded: the pickup simply makes no sound.
+        var list = soundData?.ListAudioCollects;
+        if (list != null && typeSound <= list.Count)
+        {
+            fxSound.PlayOneShot(list[typeSound - 1]);
+        }
     }
 
     public void PlaySoundCollectible(TypeSoundIngame typeSound) => PlaySoundCollectible((int)typeSound);
