@@ -47,7 +47,7 @@ static class ControlPanelLooks
         shown.jumpHint = Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f, shown);
         shown.reloadHint = Button(panel.ReloadButton, "RELOAD", new Vector2(-360f, 420f), 110f, shown);
         shown.switchHint = Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f, shown);
-        // The boosters: a column down the left edge under the top bar, keys 1 to 5 in this order.
+        // The boosters: a row along the top left, beside the counters, keys 1 to 5 in this order.
         (TouchButton? Button, string Label, KeyAction Key)[] boosters =
         [
             (panel.FreezeButton, "FREEZE", KeyAction.Booster1),
@@ -65,7 +65,7 @@ static class ControlPanelLooks
         }
     }
 
-    const float boosterSize = 88f;
+    const float boosterSize = 80f;
 
     /// <summary>A round booster button: its name, its key, a dark fill that runs down while it works, and the video badge.</summary>
     static Text? BoosterButton(TouchButton? button, string label, int index)
@@ -75,7 +75,7 @@ static class ControlPanelLooks
             return null;
         }
         var rt = button.GetComponent<RectTransform>() ?? button.AddComponent<RectTransform>();
-        rt.Place(new Vector2(0f, 1f), new Vector2(30f + boosterSize / 2f, -(150f + index * (boosterSize + 14f) + boosterSize / 2f)), new Vector2(boosterSize, boosterSize));
+        rt.Place(new Vector2(0f, 1f), new Vector2(30f + index * (boosterSize + 12f) + boosterSize / 2f, -(30f + boosterSize / 2f)), new Vector2(boosterSize, boosterSize));
         rt.Pivot = new Vector2(0.5f, 0.5f);
         var image = Round(rt, new Color(0.12f, 0.16f, 0.32f, 0.7f), glassEdge, boosterSize / 2f);
         button.targetImage = image;

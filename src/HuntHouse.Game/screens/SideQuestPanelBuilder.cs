@@ -22,11 +22,11 @@ public static class SideQuestPanelBuilder
         RectTransform? holder = null;
         if (hud != null)
         {
-            holder = Node(hud, "SideQuest", Top, new Vector2(0f, -150f), panelSize);
+            holder = Node(hud, "SideQuest", Top, new Vector2(0f, -265f), panelSize);
             manager.panel = holder;
             // It comes in large at the middle of the screen, then settles under the counters.
             manager.beginPosition = new Vector2(0f, -420f);
-            manager.endPosition = new Vector2(0f, -140f);
+            manager.endPosition = new Vector2(0f, -265f);
         }
         manager.quests.Add(Make<NoQuest>(scene, manager, holder, false));
         manager.quests.Add(Make<LetterQuest>(scene, manager, holder, true));

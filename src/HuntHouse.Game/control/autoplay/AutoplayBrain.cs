@@ -170,11 +170,11 @@ public sealed class AutoplayBrain : Component
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
         }
-        if (engaged && (inSight || !Errand(level, me, position, out _)))
+        if (engaged && (inSight || !Errand(level, me, position, true, out _)))
         {
             exploring = false;
         }
-        else if (Errand(level, me, position, out var errand))
+        else if (Errand(level, me, position, engaged, out var errand))
         {
             // A quest item (the only way to win while the quest runs) or a pickup close by.
             exploring = false;
@@ -390,10 +390,11 @@ public sealed class AutoplayBrain : Component
     }
 
     /// <summary>
-    /// Where to go besides fighting: the nearest item of a running side quest, else a pickup
-    /// or weapon pickup within a short detour (a gunner does not trade its gun for another).
+    /// Where to go besides fighting: the nearest item of a running side quest, else, with no
+    /// fight on (<paramref name="questOnly"/> false), a pickup within a short detour, or a
+    /// weapon pickup for an unarmed player (a fighter keeps the weapon it plays well).
     /// </summary>
-    static bool Errand(LevelManager level, Character me, Vector3 position, out Vector3 goal)
+    static bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, out Vector3 goal)
     {
         goal = default;
         float best = float.PositiveInfinity;
@@ -412,6 +413,10 @@ public sealed class AutoplayBrain : Component
                 return true;
             }
         }
+        if (questOnly)
+        {
+            return false;
+        }
         best = DetourDistance * DetourDistance;
         foreach (var item in level.Collectibles)
         {
@@ -422,7 +427,7 @@ public sealed class AutoplayBrain : Component
                 goal = item.Transform.Position;
             }
         }
-        if (EnumUti.IsHuman(me.Role) && !EnumUti.IsGunner(me.Role) && level.WeaponPickerManager is WeaponPickerManager pickers)
+        if (me.Role == Role.Human && level.WeaponPickerManager is WeaponPickerManager pickers)
         {
             foreach (var picker in pickers.WeaponPickers)
             {

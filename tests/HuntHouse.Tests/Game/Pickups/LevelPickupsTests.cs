@@ -1,5 +1,6 @@
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Weapons;
 using HuntHouse.Tests.Game.Core.Flow;
 
 namespace HuntHouse.Tests.Game.Pickups;
@@ -27,5 +28,24 @@ public sealed class LevelPickupsTests
         var next = game.Level.Collectibles.Where(c => c.Parameters!.Equals(CollectibleTemplates.Coin())).ToList();
         Assert.NotEmpty(next);
         Assert.All(next, c => Assert.Contains(c, coins));
+    }
+
+    [Fact]
+    public void An_unarmed_player_walking_into_a_weapon_pickup_takes_its_role_and_a_loaded_gun()
+    {
+        using var game = new FlowGame(seedStore: FlowGame.Saved(level: 0, displayLevel: 1), withModels: true);
+        game.StepToLobby();
+        game.PlayAs(Role.Human);
+        var pickers = (WeaponPickerManager)game.Level.WeaponPickerManager!;
+        Assert.True(game.StepUntil(() => pickers.WeaponPickers.Count > 0, 60 * 20), "no weapon pickup appeared");
+        var picker = pickers.WeaponPickers[0];
+        var role = picker.Role;
+        game.Player.Transform.Position = picker.Position;
+        game.Step(3);
+        Assert.True(picker.IsDestroyed);
+        Assert.Equal(role, game.Player.Role);
+        var gun = Assert.IsType<RaycastWeapon>(game.Player.CharacterWeaponManager!.Weapon);
+        Assert.True(gun.MaxBulletCount > 0);
+        Assert.NotNull(game.Player.skinChanger!.WeaponModel);
     }
 }
