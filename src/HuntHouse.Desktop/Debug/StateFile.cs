@@ -34,6 +34,7 @@ sealed class StateFile : IDisposable
     readonly StringBuilder line = new(4096);
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
+    readonly NavMeshPath pickupRoute = new(64);
     int routeAge;
     byte[] bytes = new byte[8192];
 
@@ -156,8 +157,11 @@ sealed class StateFile : IDisposable
             }
         }
         Field("candie").Append(player.CanDie ? 1 : 0);
+        Field("gold").Append(GameManager.Instance?.Profile?.GetGold() ?? 0);
         Field("pickups");
         first = true;
+        Vector3? nearestPickup = null;
+        var at = player.Transform.Position;
         foreach (var c in level.Collectibles)
         {
             if (c == null || c.IsDestroyed || !c.IsAlive || c.Parameters is not { Resources.Length: > 0 } parameter)
@@ -167,6 +171,20 @@ sealed class StateFile : IDisposable
             var q = c.Transform.Position;
             line.Append(first ? "" : ";").Append(parameter.Resources[0].collectibleType.ToString()).Append(Invariant, $"@{q.X:F2},{q.Y:F2},{q.Z:F2}");
             first = false;
+            if (nearestPickup == null || Vector3.DistanceSquared(q, at) < Vector3.DistanceSquared(nearestPickup.Value, at))
+            {
+                nearestPickup = q;
+            }
+        }
+        // The walkable way to the nearest pickup, as for the nearest enemy.
+        Field("pickroute");
+        if (nearestPickup is { } goal && NavMesh.CalculatePath(at, goal, pickupRoute))
+        {
+            var corners = pickupRoute.Corners;
+            for (int i = 0; i < corners.Length; i++)
+            {
+                line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
+            }
         }
         Field("pickers");
         if (level.WeaponPickerManager is WeaponPickerManager pickers)
@@ -199,10 +217,11 @@ sealed class StateFile : IDisposable
             }
         }
         Field("xray").Append(RenderSettings.For(level.World).SeeThroughLayer >= 0 ? 1 : 0);
+        // Frozen fighters of the other side, as the enemies field lists them.
         int frozen = 0;
         foreach (var c in level.Characters)
         {
-            if (c != null && c.IsAlive && c.IsFreeze)
+            if (c != null && c != player && c.IsAlive && c.IsFreeze && EnumUti.IsHuman(c.Role) != EnumUti.IsHuman(player.Role))
             {
                 frozen++;
             }

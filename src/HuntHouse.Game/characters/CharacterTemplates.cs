@@ -152,8 +152,10 @@ public static class CharacterTemplates
             var look = barrier.AddComponent<ModelInstance>();
             look.SetModel(bubble);
             look.BlobShadow = false;
-            // A see-through bubble: the fighter inside stays in plain view.
+            // A see-through bubble: the fighter inside stays in plain view. Like the body it
+            // shows in third person only: the player does not look out through it.
             look.SetFloat(ModelInstance.TransparencyId, 0.6f);
+            rig.thirdPersonRenderers.Add(look);
         }
 
         var voice = root.AddComponent<AudioSource>();

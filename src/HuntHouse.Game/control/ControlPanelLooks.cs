@@ -67,7 +67,7 @@ static class ControlPanelLooks
 
     const float boosterSize = 80f;
 
-    /// <summary>A round booster button: its name, its key, a dark fill that runs down while it works, and the video badge.</summary>
+    /// <summary>A round booster button: its name, its key, a fill that runs down while it works, and the video badge.</summary>
     static Text? BoosterButton(TouchButton? button, string label, int index)
     {
         if (button == null)
@@ -83,10 +83,11 @@ static class ControlPanelLooks
         button.pressedColor = pressed;
         var fillRect = Node(rt.Transform, "Cooldown").Stretch();
         var fill = fillRect.AddComponent<Image>();
-        fill.Color = new Color(0f, 0f, 0f, 0.6f);
+        // A light clock hand sweeping back as the effect runs out.
+        fill.Color = new Color(0.55f, 0.85f, 1f, 0.55f);
         fill.CornerRadius = boosterSize / 2f;
         fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Vertical;
+        fill.FillMethod = FillMethod.Radial360;
         fill.RaycastTarget = false;
         fill.Enabled = false;
         var labelRect = Node(rt.Transform, "Label").Stretch();
