@@ -19,7 +19,7 @@ public sealed class PanicCollectible : Collectible
     public float changeDestinationTime = 1f;
     public float speed = 4.5f;
     /// <summary>The level whose cast it runs from; set when the level places it.</summary>
-    public ILevelCast? cast;
+    public ILevelContext? cast;
 
     NavMeshAgent? navMeshAgent;
     float lastDestinationTime = float.NegativeInfinity;

@@ -24,7 +24,7 @@ public sealed class WeaponPicker : Component
     /// <summary>The weapon template the taker gets in hand (the shown model is a copy of it).</summary>
     public Prefab? weaponTemplate;
     /// <summary>The level whose player may take it.</summary>
-    public ILevelCast? cast;
+    public ILevelContext? cast;
     /// <summary>A random weapon template of a role.</summary>
     public Func<Role, Prefab?>? randomWeaponOf;
     Vector3 position;

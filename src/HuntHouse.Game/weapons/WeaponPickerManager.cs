@@ -28,7 +28,7 @@ public sealed class WeaponPickerManager : Component, IWeaponPickerManager
     public int maxWeaponPerRole;
     /// <summary>What pickers are made from and who may take them; set by the level set-up.</summary>
     public Prefab? pickerTemplate;
-    public ILevelCast? cast;
+    public ILevelContext? cast;
     public Func<Role, Prefab?>? randomWeaponOf;
     public Func<WeaponType, Prefab?>? weaponOfType;
     readonly List<Routine> respawns = [];
