@@ -48,6 +48,8 @@ public sealed class AutoplayBrain : Component
     const float LookBackSeconds = 1.2f;
     /// <summary>How far off its way the player goes for a pickup.</summary>
     const float DetourDistance = 7f;
+    /// <summary>While a quest runs, a melee fighter still fights what comes this close.</summary>
+    const float QuestFightDistance = 6f;
     /// <summary>About how often, in a fight, it thinks of a booster.</summary>
     const float BoosterSeconds = 25f;
 
@@ -170,7 +172,11 @@ public sealed class AutoplayBrain : Component
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
         }
-        if (engaged && (inSight || !Errand(level, me, position, true, out _)))
+        // While a quest runs only its items win: a gun fires by itself on the way, and anyone
+        // else stops for a fight only when it is close.
+        bool close = target != null && HorizontalDistanceSquared(known, position) < QuestFightDistance * QuestFightDistance;
+        bool questItem = Errand(level, me, position, true, out _);
+        if (engaged && (!questItem || (inSight && close && !EnumUti.IsGunner(me.Role))))
         {
             exploring = false;
         }
