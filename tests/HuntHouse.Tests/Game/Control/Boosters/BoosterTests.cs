@@ -148,4 +148,41 @@ public sealed class BoosterTests : IDisposable
         Assert.Equal(["video:video_invisible"], mediation.shown);
         Assert.True(player.CanDie);
     }
+
+    [Fact]
+    public void The_eye_bonus_is_free_once_sees_through_walls_for_ten_seconds_then_costs_the_revive_video()
+    {
+        w.Test.AddPlayerData();
+        var eye = new GameObject("EyeBonus").AddComponent<EyeBonus>();
+        new GameObject("VideoIcon").Transform.SetParent(eye.Transform, false);
+        w.Runner.Step();
+        Assert.False(eye.isAds);
+        eye.OnClickBtn();
+        Assert.Equal(GameLayers.Enemy, RenderSettings.For(w.World).SeeThroughLayer);
+        Assert.Equal(1, w.Store.GetInt("bonus_Eye"));
+        Assert.True(eye.isAds);
+        Assert.True(eye.Transform.GetChild(0).GameObject.ActiveSelf);
+        w.Runner.StepSeconds(9.9f);
+        Assert.Equal(GameLayers.Enemy, RenderSettings.For(w.World).SeeThroughLayer);
+        w.Runner.StepSeconds(0.2f);
+        Assert.Equal(-1, RenderSettings.For(w.World).SeeThroughLayer);
+
+        mediation.rewardedReady = true;
+        eye.OnClickBtn();
+        Assert.Equal(["video:video_reward_revive"], mediation.shown);
+        Assert.Equal(-1, RenderSettings.For(w.World).SeeThroughLayer);
+    }
+
+    [Theory]
+    [InlineData(Role.AR, true)]
+    [InlineData(Role.Spider, false)]
+    public void The_weapon_bonus_is_offered_to_the_human_side_only(Role role, bool shown)
+    {
+        w.Test.AddPlayerData();
+        player.role = role;
+        var bonus = new GameObject("WeaponBonusUI").AddComponent<WeaponBonusUI>();
+        w.Runner.Step();
+        bonus.OnStart();
+        Assert.Equal(shown, bonus.IsShown);
+    }
 }
