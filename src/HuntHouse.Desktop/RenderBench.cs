@@ -63,6 +63,7 @@ static class RenderBench
             ratios[r] = s / e;
         }
         long allBytes = GC.GetAllocatedBytesForCurrentThread() - allBefore;
+        double xray = SeeThroughCost(world, renderer, hud, w, h);
         world.Shutdown();
         Array.Sort(ratios);
         int frames = rounds * block;
@@ -74,7 +75,37 @@ static class RenderBench
         Console.WriteLine($"  test level frame            {sceneMs:F3} ms   ratio {sceneMs / emptyMs:F2}x (rounds: median {ratios[rounds / 2]:F2}x, best {ratios[0]:F2}x, worst {ratios[^1]:F2}x)   goal: at most 4x");
         Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
         Console.WriteLine($"  bytes allocated per frame   drawing {drawBytes / (double)frames:F1}   whole frame with logic {allBytes / (double)frames:F1}   goal: 0 while drawing");
+        Console.WriteLine($"  x-ray on over off           {xray:F3}x (the enemies drawn again as silhouettes where walls hide them)   goal: at most 1.15x");
         return 0;
+    }
+
+    /// <summary>Scene frames with the enemies' see-through pass over those without, in alternating blocks.</summary>
+    static double SeeThroughCost(World world, SceneRenderer renderer, TestHud hud, int w, int h)
+    {
+        var settings = RenderSettings.For(world);
+        double off = 0, on = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (bool seeThrough in (bool[])[false, true])
+            {
+                settings.SeeThroughLayer = seeThrough ? HuntHouse.Game.Core.Vocabulary.GameLayers.Enemy : -1;
+                long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < block; i++)
+                {
+                    SceneFrame(world, renderer, hud, w, h, out _);
+                }
+                if (seeThrough)
+                {
+                    on += Ms(t0);
+                }
+                else
+                {
+                    off += Ms(t0);
+                }
+            }
+        }
+        settings.SeeThroughLayer = -1;
+        return on / off;
     }
 
     static void EmptyFrame()
