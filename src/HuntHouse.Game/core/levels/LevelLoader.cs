@@ -179,6 +179,19 @@ public static class LevelLoader
 
     static void CheckSlots(LevelData level, ContentReader reader)
     {
+        // Pickup names are the game's own, not a content folder's: they are checked always.
+        for (int i = 0; i < level.collectibleSpawners.Length; i++)
+        {
+            CheckPickupName(level.collectibleSpawners[i].collectibleParameter, $"collectibleSpawners[{i}].collectibleParameter", reader);
+        }
+        for (int i = 0; i < level.breakables.Length; i++)
+        {
+            var drops = level.breakables[i].collectibleParameters;
+            for (int j = 0; j < drops.Length; j++)
+            {
+                CheckPickupName(drops[j], $"breakables[{i}].collectibleParameters[{j}]", reader);
+            }
+        }
         if (level.quests.Length == 0 || level.quests[0] != QuestKind.NoQuest)
         {
             reader.Error("quests", "entry 0 must be NoQuest");
@@ -214,18 +227,6 @@ public static class LevelLoader
 
     static void CheckNames(LevelData level, ContentNames names, ContentReader reader)
     {
-        for (int i = 0; i < level.collectibleSpawners.Length; i++)
-        {
-            CheckPickupName(level.collectibleSpawners[i].collectibleParameter, $"collectibleSpawners[{i}].collectibleParameter", reader);
-        }
-        for (int i = 0; i < level.breakables.Length; i++)
-        {
-            var drops = level.breakables[i].collectibleParameters;
-            for (int j = 0; j < drops.Length; j++)
-            {
-                CheckPickupName(drops[j], $"breakables[{i}].collectibleParameters[{j}]", reader);
-            }
-        }
         if (level.overrideLevelDifficulty is { Length: > 0 } difficulty && !names.Difficulties.Contains(difficulty))
         {
             reader.Error("overrideLevelDifficulty", $"no difficulty asset \"{difficulty}\" (have {string.Join(", ", names.Difficulties.Order())})");
