@@ -48,8 +48,11 @@ public sealed class AutoplayBrain : Component
     const float LookBackSeconds = 1.2f;
     /// <summary>How far off its way the player goes for a pickup.</summary>
     const float DetourDistance = 7f;
-    /// <summary>While a quest runs, a melee fighter still fights what comes this close.</summary>
+    /// <summary>While a quest runs, the player still fights what comes this close.</summary>
     const float QuestFightDistance = 6f;
+    /// <summary>Seconds without getting a metre nearer before an errand is given up, and for how long.</summary>
+    const float ErrandPatience = 6f;
+    const float GiveUpSeconds = 20f;
     /// <summary>About how often, in a fight, it thinks of a booster.</summary>
     const float BoosterSeconds = 25f;
 
@@ -98,6 +101,11 @@ public sealed class AutoplayBrain : Component
     Vector3 lastPosition;
     bool jumpHeld;
     float boosterAt = BoosterSeconds;
+    Vector3 errandGoal;
+    float errandBest = float.PositiveInfinity;
+    float errandSince;
+    Vector3 givenUp;
+    float givenUpUntil;
 
     /// <summary>The skill drawn for the level being played.</summary>
     public AutoplaySkill Skill => skill;
@@ -172,16 +180,17 @@ public sealed class AutoplayBrain : Component
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
         }
-        // While a quest runs only its items win: a gun fires by itself on the way, and anyone
-        // else stops for a fight only when it is close.
+        // While a quest runs only its items win: the player stops for a fight only with an
+        // enemy in sight and close, one that would follow and stand in its way.
         bool close = target != null && HorizontalDistanceSquared(known, position) < QuestFightDistance * QuestFightDistance;
-        bool questItem = Errand(level, me, position, true, out _);
-        if (engaged && (!questItem || (inSight && close && !EnumUti.IsGunner(me.Role))))
+        bool questItem = Errand(level, me, position, true, now, out _);
+        if (engaged && (!questItem || (inSight && close)))
         {
             exploring = false;
         }
-        else if (Errand(level, me, position, engaged, out var errand))
+        else if (Errand(level, me, position, engaged, now, out var errand))
         {
+            KeepTrack(errand, position, now);
             // A quest item (the only way to win while the quest runs) or a pickup close by.
             exploring = false;
             walk = PathToward(position, errand, now);
@@ -400,7 +409,7 @@ public sealed class AutoplayBrain : Component
     /// fight on (<paramref name="questOnly"/> false), a pickup within a short detour, or a
     /// weapon pickup for an unarmed player (a fighter keeps the weapon it plays well).
     /// </summary>
-    static bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, out Vector3 goal)
+    bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, float now, out Vector3 goal)
     {
         goal = default;
         float best = float.PositiveInfinity;
@@ -408,7 +417,7 @@ public sealed class AutoplayBrain : Component
         {
             foreach (var item in quest.Items)
             {
-                if (item.IsAlive && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+                if (item.IsAlive && !GivenUp(item.Transform.Position, now) && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
                 {
                     best = d;
                     goal = item.Transform.Position;
@@ -426,7 +435,7 @@ public sealed class AutoplayBrain : Component
         best = DetourDistance * DetourDistance;
         foreach (var item in level.Collectibles)
         {
-            if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer)
+            if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer) && !GivenUp(item.Transform.Position, now)
                 && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
             {
                 best = d;
@@ -446,6 +455,44 @@ public sealed class AutoplayBrain : Component
         }
         return best < DetourDistance * DetourDistance;
     }
+
+    /// <summary>
+    /// An errand that brings the player no nearer for a while (a shut door, a crowd in the way)
+    /// is given up for a time: the player explores meanwhile and comes back by another way.
+    /// </summary>
+    void KeepTrack(Vector3 goal, Vector3 position, float now)
+    {
+        // Along the way, not as the crow flies: a way upstairs first leads away from the goal.
+        float distance = hasPath && HorizontalDistanceSquared(pathGoal, goal) < 1f ? WayLeft(position) : MathF.Sqrt(HorizontalDistanceSquared(goal, position));
+        if (HorizontalDistanceSquared(goal, errandGoal) > 1f || distance < errandBest - 1f)
+        {
+            errandGoal = goal;
+            errandBest = distance;
+            errandSince = now;
+        }
+        else if (now - errandSince > ErrandPatience)
+        {
+            givenUp = goal;
+            givenUpUntil = now + GiveUpSeconds;
+            errandBest = float.PositiveInfinity;
+            errandSince = now;
+        }
+    }
+
+    float WayLeft(Vector3 position)
+    {
+        var corners = path.Corners;
+        float length = 0f;
+        var from = position;
+        for (int i = Math.Min(corner, corners.Length); i < corners.Length; i++)
+        {
+            length += Vector3.Distance(from, corners[i]);
+            from = corners[i];
+        }
+        return length;
+    }
+
+    bool GivenUp(Vector3 item, float now) => now < givenUpUntil && HorizontalDistanceSquared(item, givenUp) < 1f;
 
     /// <summary>Now and then, in a fight, one of the boosters whose use is still free.</summary>
     void UseBoosters(float now, bool fighting)

@@ -81,6 +81,8 @@ public sealed class SideQuestTests
                 {
                     if (c != game.Player && c.IsAlive && !EnumUti.IsHuman(c.Role))
                     {
+                        // A shield or invisibility picked up on the way would keep it alive.
+                        c.Collector.Reset();
                         c.Die(game.Player);
                     }
                 }
