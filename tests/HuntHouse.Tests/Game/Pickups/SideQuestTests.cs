@@ -75,6 +75,10 @@ public sealed class SideQuestTests
         var (game, quests) = Start(3);
         using (game)
         {
+            // Counted as they come back: the guns on the map may drop a revived one at once.
+            int revived = 0;
+            Action<HuntHouse.Game.Characters.Character> onCameAlive = c => revived += EnumUti.IsHuman(c.Role) ? 0 : 1;
+            HuntHouse.Game.Characters.Character.OnCameAlive += onCameAlive;
             void KillAll()
             {
                 foreach (var c in game.Level.Characters)
@@ -92,16 +96,17 @@ public sealed class SideQuestTests
             Assert.Equal(0, game.Level.ZombieCount);
             Assert.Equal(LevelResult.NotDecided, game.Level.Result);
             game.StepSeconds(9.8f);
-            Assert.Equal(0, game.Level.ZombieCount);
+            Assert.Equal(0, revived);
             game.StepSeconds(0.4f);
-            Assert.Equal(1, game.Level.ZombieCount);
+            Assert.Equal(1, revived);
 
             KillAll();
             game.StepSeconds(7.8f);
-            Assert.Equal(0, game.Level.ZombieCount);
+            Assert.Equal(1, revived);
             game.StepSeconds(2.4f);
-            Assert.Equal(1, game.Level.ZombieCount);
+            Assert.Equal(2, revived);
             Assert.Equal(LevelResult.NotDecided, game.Level.Result);
+            HuntHouse.Game.Characters.Character.OnCameAlive -= onCameAlive;
         }
     }
 
