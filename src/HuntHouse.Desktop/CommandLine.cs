@@ -29,6 +29,7 @@ public sealed class CommandLine
           --levels N          with --headless: stop after N levels (1 to 1000000, default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
           --log-level LEVEL   what the log keeps: debug, info (default), warning or error
+          --until-lobby       quit on the first lobby frame that takes a click (to time the launch)
           --state-file FILE   for window tests: append a line of the game's state to FILE every frame
           --help              show this text
 
@@ -57,6 +58,8 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
     public string? StateFile { get; private set; }
+    /// <summary>Quit on the first lobby frame a click reaches: the whole process then times the launch a player waits for.</summary>
+    public bool UntilLobby { get; private set; }
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
     /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
@@ -185,6 +188,9 @@ public sealed class CommandLine
                     break;
                 case "--levels":
                     o.Levels = NextInt(1, MaxLevels);
+                    break;
+                case "--until-lobby":
+                    o.UntilLobby = true;
                     break;
                 case "--state-file":
                     o.StateFile = NextPath();

@@ -33,10 +33,12 @@ public static class DesktopApp
         {
             return ValidateContent();
         }
+        StartupClock.Mark("runtime");
         if (RefuseBrokenContent())
         {
             return 5;
         }
+        StartupClock.Mark("content check");
         Log.MinimumLevel = options.LogLevel;
         if (options.Headless)
         {
@@ -148,6 +150,7 @@ public static class DesktopApp
             return 4;
         }
         DisplayCheck.WatchForDisplayLoss();
+        StartupClock.Mark("window");
         int monitor = Raylib.GetCurrentMonitor();
         var (fitWidth, fitHeight) = FitWindow(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "the monitor");
         if ((fitWidth, fitHeight) != (width, height))

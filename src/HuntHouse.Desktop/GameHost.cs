@@ -11,7 +11,9 @@ using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 using Raylib_cs;
@@ -45,6 +47,7 @@ sealed class GameHost : IDisposable
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
     AutoplayPilot? pilot;
+    bool lobbyReported;
     readonly StateFile? stateFile;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile)
@@ -59,10 +62,14 @@ sealed class GameHost : IDisposable
         fonts = new FontAtlas(DesktopApp.ContentPath("fonts", "DejaVuSans.ttf"), DesktopApp.ContentPath("fonts", "DejaVuSans-Bold.ttf"));
         World.UI.TextMeasurer = fonts;
         ui = new UiRenderer(fonts, uiTextures);
+        StartupClock.Mark("fonts");
         models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
+        StartupClock.Mark("models");
         iconRenderer = new IconRenderer(renderer);
         Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
+        StartupClock.Mark("icons");
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
+        StartupClock.Mark("sound device");
         Sounds.Attach(World);
         showPhysics = options.PhysicsDebug;
         renderer.AfterWorld = DrawPhysics;
@@ -145,6 +152,7 @@ sealed class GameHost : IDisposable
     public void Run(ShutdownSignals signals)
     {
         LoadScenes();
+        StartupClock.Mark("scenes");
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
@@ -191,6 +199,15 @@ sealed class GameHost : IDisposable
             timer.EndFrame();
             stateFile?.Write(World, frame);
             frame++;
+            if (!lobbyReported && LobbyTakesClicks())
+            {
+                lobbyReported = true;
+                StartupClock.ReportLobby();
+                if (options.UntilLobby)
+                {
+                    break;
+                }
+            }
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;
@@ -208,6 +225,18 @@ sealed class GameHost : IDisposable
                 Console.WriteLine(outcome);
             }
         }
+    }
+
+    /// <summary>The game's lobby is up, done loading, and a click on Play would reach the button.</summary>
+    bool LobbyTakesClicks()
+    {
+        var manager = GameManager.Instance;
+        if (options.Scene != "game" || gallery != null || manager == null || manager.IsLevelLoading
+            || manager.GameStateController.GetCurrentState() != (int)GameState.LOBBY)
+        {
+            return false;
+        }
+        return manager.UiController?.UiMainLobby?.BtnPlay is { } play && ButtonReach.TakesClick(World.UI, play);
     }
 
     void SaveScreenshot()
