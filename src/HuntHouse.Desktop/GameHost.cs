@@ -49,8 +49,10 @@ sealed class GameHost : IDisposable
     AutoplayPilot? pilot;
     bool lobbyReported;
     readonly StateFile? stateFile;
+    /// <summary>About a millisecond of software rendering each; done long before a player opens the shop.</summary>
+    const int IconsPerFrame = 4;
 
-    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile)
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile, FontAtlas.Raster fontRaster)
     {
         this.stateFile = stateFile;
         this.options = options;
@@ -59,15 +61,15 @@ sealed class GameHost : IDisposable
         this.modes = modes;
         World = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
         Raylib.SetTargetFPS(World.Clock.TargetFrameRate);
-        fonts = new FontAtlas(DesktopApp.ContentPath("fonts", "DejaVuSans.ttf"), DesktopApp.ContentPath("fonts", "DejaVuSans-Bold.ttf"));
+        StartupClock.Mark("world");
+        fonts = new FontAtlas(fontRaster);
         World.UI.TextMeasurer = fonts;
         ui = new UiRenderer(fonts, uiTextures);
         StartupClock.Mark("fonts");
         models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
         StartupClock.Mark("models");
         iconRenderer = new IconRenderer(renderer);
-        Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
-        StartupClock.Mark("icons");
+        Icons = new IconAtlas(iconRenderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         StartupClock.Mark("sound device");
         Sounds.Attach(World);
@@ -98,6 +100,7 @@ sealed class GameHost : IDisposable
     {
         if (options.Gallery)
         {
+            Icons.RenderAll();
             gallery = new GalleryView(World, Icons, models, options.GalleryPage - 1);
         }
         else if (options.Scene == "game")
@@ -171,6 +174,11 @@ sealed class GameHost : IDisposable
                 showPhysics = !showPhysics;
             }
             bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (frame > 0 && !Icons.Complete)
+            {
+                // The shop's and role cards' icons are made after the first frame, a few a frame.
+                Icons.RenderSome(IconsPerFrame);
+            }
 
             Raylib.BeginDrawing();
             timer.BeginDraw();
