@@ -48,6 +48,8 @@ sealed class GameHost : IDisposable
     bool? focused;
     AutoplayPilot? pilot;
     bool lobbyReported;
+    /// <summary>When the lobby phase began, ms after the process started; the camera then flies to the lobby view.</summary>
+    double lobbyEnteredMs = -1;
     readonly StateFile? stateFile;
     /// <summary>About a millisecond of software rendering each; done long before a player opens the shop.</summary>
     const int IconsPerFrame = 4;
@@ -210,7 +212,7 @@ sealed class GameHost : IDisposable
             if (!lobbyReported && LobbyTakesClicks())
             {
                 lobbyReported = true;
-                StartupClock.ReportLobby();
+                StartupClock.ReportLobby(lobbyEnteredMs);
                 if (options.UntilLobby)
                 {
                     break;
@@ -243,6 +245,10 @@ sealed class GameHost : IDisposable
             || manager.GameStateController.GetCurrentState() != (int)GameState.LOBBY)
         {
             return false;
+        }
+        if (lobbyEnteredMs < 0)
+        {
+            lobbyEnteredMs = StartupClock.MillisecondsSinceProcessStart();
         }
         return manager.UiController?.UiMainLobby?.BtnPlay is { } play && ButtonReach.TakesClick(World.UI, play);
     }
