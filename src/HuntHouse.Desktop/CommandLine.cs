@@ -225,6 +225,24 @@ public sealed class CommandLine
         return o;
     }
 
+    /// <summary>
+    /// These options as --bench-render plays them: the bot on <paramref name="level"/>, no
+    /// loading bar, no adverts, so the measured frames are of play.
+    /// </summary>
+    public CommandLine ForRenderBench(int level)
+    {
+        var bench = (CommandLine)MemberwiseClone();
+        bench.Autoplay = true;
+        bench.Level = level;
+        bench.LoadingSeconds = 0f;
+        bench.Ads = HuntHouse.Game.Services.AdFillMode.NoFill;
+        bench.Scene = "game";
+        bench.Frames = 0;
+        // The window keeps the size it was opened at, whatever the saved display says.
+        bench.DisplayGiven = true;
+        return bench;
+    }
+
     static bool TryParseWhole(string text, out int value) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value);
 

@@ -204,13 +204,19 @@ public static class DesktopApp
             modes.ToggleFullscreen();
         }
 
+        int benchLevel = 0;
         if (options.BenchRender)
         {
-            return RenderBench.Run(effects);
+            benchLevel = HuntHouse.Game.Core.Levels.LargestLevel.Find(ContentPath(), out _);
+            options = options.ForRenderBench(benchLevel);
         }
         var raster = fontRaster.GetAwaiter().GetResult();
         StartupClock.Mark("raster wait");
         using var host = new GameHost(options, effects, services, modes, stateFile, raster);
+        if (options.BenchRender)
+        {
+            return RenderBench.Run(host, benchLevel);
+        }
         host.Run(signals);
         return 0;
     }

@@ -48,6 +48,7 @@ sealed class GameHost : IDisposable
     bool? focused;
     AutoplayPilot? pilot;
     bool lobbyReported;
+    int frame;
     /// <summary>When the lobby phase began, ms after the process started; the camera then flies to the lobby view.</summary>
     double lobbyEnteredMs = -1;
     readonly StateFile? stateFile;
@@ -89,6 +90,12 @@ sealed class GameHost : IDisposable
     }
 
     public World World { get; }
+    /// <summary>The 3D renderer, with its draw counts and pass times.</summary>
+    public SceneRenderer Renderer => renderer;
+    /// <summary>Logic and draw milliseconds of the last frames.</summary>
+    public FrameTimer Timer => timer;
+    /// <summary>Each pass waits for the GL to finish, as with F3 up: the render bench's split.</summary>
+    public bool TimePassesExactly { get; set; }
     /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
     public GameSounds Sounds { get; }
     /// <summary>Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}".</summary>
@@ -156,78 +163,98 @@ sealed class GameHost : IDisposable
     /// <summary>Runs frames until the window closes, a signal asks to close, or the --frames count is reached.</summary>
     public void Run(ShutdownSignals signals)
     {
+        Start();
+        while (!Raylib.WindowShouldClose() && !signals.Requested && Frame())
+        {
+        }
+        Finish();
+    }
+
+    /// <summary>Gives the world its scenes; the frames follow.</summary>
+    public void Start()
+    {
         LoadScenes();
         StartupClock.Mark("scenes");
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !signals.Requested)
-        {
-            timer.BeginLogic();
-            input.Poll(HuntHouse.Engine.Input.Input.State);
-            TrackFocus();
-            pilot?.Press();
-            World.Tick();
-            gallery?.Update();
-            Sounds.Update();
-            timer.EndLogic();
-            modes.HandleKeys();
-            overlay.HandleKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F4))
-            {
-                showPhysics = !showPhysics;
-            }
-            bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (frame > 0 && !Icons.Complete)
-            {
-                // The shop's and role cards' icons are made after the first frame, a few a frame.
-                Icons.RenderSome(IconsPerFrame);
-            }
+    }
 
-            Raylib.BeginDrawing();
-            timer.BeginDraw();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            renderer.Render(World, w, h);
-            if (gallery != null)
+    /// <summary>One whole frame: input, logic, drawing, the swap. False when the run has reached its end (--frames, --until-lobby).</summary>
+    public bool Frame()
+    {
+        timer.BeginLogic();
+        input.Poll(HuntHouse.Engine.Input.Input.State);
+        TrackFocus();
+        pilot?.Press();
+        World.Tick();
+        gallery?.Update();
+        Sounds.Update();
+        timer.EndLogic();
+        modes.HandleKeys();
+        overlay.HandleKeys();
+        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        {
+            showPhysics = !showPhysics;
+        }
+        bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (frame > 0 && !Icons.Complete)
+        {
+            // The shop's and role cards' icons are made after the first frame, a few a frame.
+            Icons.RenderSome(IconsPerFrame);
+        }
+
+        Raylib.BeginDrawing();
+        timer.BeginDraw();
+        // F3's pass times mean something only when each pass waits for its own drawing.
+        renderer.Passes.FinishEachPass = overlay.Visible;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        renderer.Render(World, w, h);
+        renderer.Passes.Begin(FramePass.Hud);
+        if (gallery != null)
+        {
+            gallery.DrawLabels(w, h);
+        }
+        else if (options.Scene is "level" or "night")
+        {
+            hud.Draw(w, h, World);
+        }
+        ui.Draw(World.UI, w, h);
+        overlay.Draw(timer, renderer.Stats, renderer.Passes);
+        renderer.Passes.Begin(FramePass.Present);
+        Raylib.EndDrawing();
+        renderer.Passes.EndFrame();
+        timer.EndDraw();
+        if (frame == 0)
+        {
+            StartupClock.ReportFirstFrame();
+        }
+        if (shoot)
+        {
+            SaveScreenshot();
+        }
+        timer.EndFrame();
+        stateFile?.Write(World, frame);
+        frame++;
+        if (!lobbyReported && LobbyTakesClicks())
+        {
+            lobbyReported = true;
+            StartupClock.ReportLobby(lobbyEnteredMs);
+            if (options.UntilLobby)
             {
-                gallery.DrawLabels(w, h);
-            }
-            else if (options.Scene is "level" or "night")
-            {
-                hud.Draw(w, h, World);
-            }
-            ui.Draw(World.UI, w, h);
-            overlay.Draw(timer, renderer.Stats);
-            timer.EndDraw();
-            Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                StartupClock.ReportFirstFrame();
-            }
-            if (shoot)
-            {
-                SaveScreenshot();
-            }
-            timer.EndFrame();
-            stateFile?.Write(World, frame);
-            frame++;
-            if (!lobbyReported && LobbyTakesClicks())
-            {
-                lobbyReported = true;
-                StartupClock.ReportLobby(lobbyEnteredMs);
-                if (options.UntilLobby)
-                {
-                    break;
-                }
-            }
-            if (options.Frames > 0 && frame >= options.Frames)
-            {
-                break;
+                return false;
             }
         }
+        return options.Frames <= 0 || frame < options.Frames;
+    }
+
+    /// <summary>The last screenshot and the run's figures.</summary>
+    public void Finish()
+    {
         if (options.ScreenshotPath != null)
         {
             Screenshot.Save(options.ScreenshotPath);
         }
-        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        var passes = renderer.Passes;
+        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}"
+            + $" world_ms={passes.Ms(FramePass.World):F2} weapon_ms={passes.Ms(FramePass.Weapon):F2} particles_ms={passes.Ms(FramePass.Particles):F2} hud_ms={passes.Ms(FramePass.Hud):F2} present_ms={passes.Ms(FramePass.Present):F2}");
         if (pilot != null)
         {
             foreach (var outcome in pilot.Outcomes)
