@@ -32,6 +32,7 @@ sealed class GameHost : IDisposable
     readonly DesktopServices services;
     readonly WindowModes modes;
     readonly SceneRenderer renderer = new();
+    readonly ScaledView view = new();
     readonly FontAtlas fonts;
     readonly UiTextureCache uiTextures = new();
     readonly UiRenderer ui;
@@ -92,6 +93,8 @@ sealed class GameHost : IDisposable
     public World World { get; }
     /// <summary>The 3D renderer, with its draw counts and pass times.</summary>
     public SceneRenderer Renderer => renderer;
+    /// <summary>The render scale the 3D view is drawn at.</summary>
+    public ScaledView View => view;
     /// <summary>Logic and draw milliseconds of the last frames.</summary>
     public FrameTimer Timer => timer;
     /// <summary>Each pass waits for the GL to finish, as with F3 up: the render bench's split.</summary>
@@ -116,7 +119,7 @@ sealed class GameHost : IDisposable
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level, options.Ads));
+                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -204,9 +207,12 @@ sealed class GameHost : IDisposable
         Raylib.BeginDrawing();
         timer.BeginDraw();
         // F3's pass times mean something only when each pass waits for its own drawing.
-        renderer.Passes.FinishEachPass = overlay.Visible;
+        renderer.Passes.FinishEachPass = overlay.Visible || TimePassesExactly;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        renderer.Render(World, w, h);
+        var (viewWidth, viewHeight) = view.Begin(w, h);
+        renderer.Render(World, viewWidth, viewHeight);
+        renderer.Passes.Begin(FramePass.World);
+        view.End(w, h);
         renderer.Passes.Begin(FramePass.Hud);
         if (gallery != null)
         {
@@ -231,7 +237,7 @@ sealed class GameHost : IDisposable
             SaveScreenshot();
         }
         timer.EndFrame();
-        stateFile?.Write(World, frame);
+        stateFile?.Write(World, frame, view.Size);
         frame++;
         if (!lobbyReported && LobbyTakesClicks())
         {
@@ -324,6 +330,7 @@ sealed class GameHost : IDisposable
         Sounds.Dispose();
         uiTextures.Dispose();
         fonts.Dispose();
+        view.Dispose();
         renderer.Dispose();
     }
 }

@@ -77,6 +77,20 @@ static class RenderBench
         }
         host.TimePassesExactly = false;
         var passes = host.Renderer.Passes;
+        double world = passes.Ms(FramePass.World), weapon = passes.Ms(FramePass.Weapon), particles = passes.Ms(FramePass.Particles),
+            hud = passes.Ms(FramePass.Hud), present = passes.Ms(FramePass.Present), logic = host.Timer.LogicMs;
+
+        // The lowest render scale a weak GPU would pick, timed the same way.
+        int percent = host.View.Percent;
+        host.View.SetPercent(ScaledView.MinPercent);
+        long s0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < block; i++)
+        {
+            KeepCastAlive(levelManager);
+            host.Frame();
+        }
+        double scaledMs = Ms(s0) / block;
+        host.View.SetPercent(percent);
         bool stillPlaying = GameManager.Instance?.GameStateController.CurrentGameState == GameState.IN_GAME;
 
         Array.Sort(ratios);
@@ -89,7 +103,8 @@ static class RenderBench
         Console.WriteLine($"  empty raylib frame              {emptyMs:F3} ms");
         Console.WriteLine($"  game frame (logic, draw, swap)  {gameMs:F3} ms   ratio {gameMs / emptyMs:F2}x (rounds: median {ratios[rounds / 2]:F2}x, best {ratios[0]:F2}x, worst {ratios[^1]:F2}x)   goal: at most {MaxRatio:F0}x");
         Console.WriteLine($"  frame rate                      {fps:F1} fps   p50 {frameTimes[frames / 2]:F2} ms, p95 {frameTimes[frames * 95 / 100]:F2} ms   goal: at least {MinFps:F0} fps");
-        Console.WriteLine($"  passes, each finished on the GL: logic {host.Timer.LogicMs:F2}  world {passes.Ms(FramePass.World):F2}  weapon {passes.Ms(FramePass.Weapon):F2}  particles {passes.Ms(FramePass.Particles):F2}  hud {passes.Ms(FramePass.Hud):F2}  present {passes.Ms(FramePass.Present):F2} ms");
+        Console.WriteLine($"  passes, each finished on the GL: logic {logic:F2}  world {world:F2}  weapon {weapon:F2}  particles {particles:F2}  hud {hud:F2}  present {present:F2} ms");
+        Console.WriteLine($"  at render scale {ScaledView.MinPercent}%            {scaledMs:F3} ms   ratio {scaledMs / emptyMs:F2}x   {1000.0 / scaledMs:F1} fps");
         Console.WriteLine($"  cast alive (fewest) {fewestAlive} of {levelManager.Characters.Length}   still in play {(stillPlaying ? "yes" : "no")}");
         Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
         Console.WriteLine($"  bytes allocated per game frame  {bytes / (double)frames:F1}   goal: 0");

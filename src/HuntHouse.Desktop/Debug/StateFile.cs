@@ -37,7 +37,8 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    public void Write(World world, int frame)
+    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
+    public void Write(World world, int frame, (int Width, int Height) view)
     {
         line.Clear();
         Field("frame").Append(frame);
@@ -46,6 +47,7 @@ sealed class StateFile : IDisposable
         Field("timescale").Append(Invariant, $"{Time.TimeScale:F2}");
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
+        Field("view").Append(view.Width).Append('x').Append(view.Height);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
