@@ -75,6 +75,7 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         Console.WriteLine($"  largest level: Level{largest} ({area:F0} m2 walkable)");
         var cpu = new List<double>();
         var frames = new List<int>();
+        var starts = new List<double>();
         for (int i = 0; i < 10; i++)
         {
             manager.DataLevel.level = largest;
@@ -92,7 +93,9 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
             }
             long s0 = Stopwatch.GetTimestamp();
             manager.CurrentLevelManager!.StartLevel();
-            busy += Ms(s0);
+            double start = Ms(s0);
+            busy += start;
+            starts.Add(start);
             cpu.Add(busy);
             frames.Add(count);
         }
@@ -101,6 +104,8 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         cpu.Sort();
         double median = cpu[cpu.Count / 2];
         double worst = cpu[^1];
+        starts.Sort();
+        Console.WriteLine($"  of a change, the start (roles, cast, heap settled): median {starts[starts.Count / 2]:F1} ms");
         int medianFrames = frames.Order().ElementAt(frames.Count / 2);
         // After the changes: a process started earlier slowed this one's later loads threefold.
         string coldLine = ColdLoadInFreshProcess(largest);

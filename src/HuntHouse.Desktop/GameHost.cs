@@ -97,6 +97,9 @@ sealed class GameHost : IDisposable
     public ScaledView View => view;
     /// <summary>Logic and draw milliseconds of the last frames.</summary>
     public FrameTimer Timer => timer;
+    /// <summary>Bytes this thread allocated in the logic and in the rest of the frames so far (the render bench's figure).</summary>
+    public long LogicBytes { get; private set; }
+    public long DrawBytes { get; private set; }
     /// <summary>Each pass waits for the GL to finish, as with F3 up: the render bench's split.</summary>
     public bool TimePassesExactly { get; set; }
     /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
@@ -183,6 +186,7 @@ sealed class GameHost : IDisposable
     /// <summary>One whole frame: input, logic, drawing, the swap. False when the run has reached its end (--frames, --until-lobby).</summary>
     public bool Frame()
     {
+        long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         timer.BeginLogic();
         input.Poll(HuntHouse.Engine.Input.Input.State);
         TrackFocus();
@@ -191,6 +195,8 @@ sealed class GameHost : IDisposable
         gallery?.Update();
         Sounds.Update();
         timer.EndLogic();
+        long bytesAfterLogic = GC.GetAllocatedBytesForCurrentThread();
+        LogicBytes += bytesAfterLogic - bytesAtStart;
         modes.HandleKeys();
         overlay.HandleKeys();
         if (Raylib.IsKeyPressed(KeyboardKey.F4))
@@ -228,6 +234,7 @@ sealed class GameHost : IDisposable
         Raylib.EndDrawing();
         renderer.Passes.EndFrame();
         timer.EndDraw();
+        DrawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAfterLogic;
         if (frame == 0)
         {
             StartupClock.ReportFirstFrame();

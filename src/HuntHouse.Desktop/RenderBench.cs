@@ -42,6 +42,7 @@ static class RenderBench
         int maxCalls = 0, fewestAlive = int.MaxValue;
         long maxTriangles = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long logicBefore = host.LogicBytes, drawBefore = host.DrawBytes;
         for (int r = 0; r < rounds; r++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -67,6 +68,7 @@ static class RenderBench
             ratios[r] = g / e;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        long logicBytes = host.LogicBytes - logicBefore, drawBytes = host.DrawBytes - drawBefore;
 
         // The split: each pass waits for the GL, so its time is its own (the frame is a little slower for it).
         host.TimePassesExactly = true;
@@ -107,7 +109,7 @@ static class RenderBench
         Console.WriteLine($"  at render scale {ScaledView.MinPercent}%            {scaledMs:F3} ms   ratio {scaledMs / emptyMs:F2}x   {1000.0 / scaledMs:F1} fps");
         Console.WriteLine($"  cast alive (fewest) {fewestAlive} of {levelManager.Characters.Length}   still in play {(stillPlaying ? "yes" : "no")}");
         Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
-        Console.WriteLine($"  bytes allocated per game frame  {bytes / (double)frames:F1}   goal: 0");
+        Console.WriteLine($"  bytes allocated per game frame  {bytes / (double)frames:F1} (logic {logicBytes / (double)frames:F1}, drawing and the rest {drawBytes / (double)frames:F1})   goal: 0");
         return 0;
     }
 
