@@ -23,7 +23,7 @@ public sealed class CommandLine
           --page N            with --gallery: open on page N
           --physics-debug     draw colliders over the view (F4 toggles it)
           --validate-content  check every content file and quit (no window)
-          --bench-render      measure frame cost against an empty frame and quit
+          --bench-render      play the largest level, time whole frames against empty ones, and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
           --levels N          with --headless: stop after N levels (1 to 1000000, default 20)
