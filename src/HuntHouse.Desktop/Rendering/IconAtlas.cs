@@ -33,11 +33,11 @@ public sealed class IconAtlas
         (Role.Cock, "rooster"), (Role.GiantCamera, "giant_camera"), (Role.GiantToilet, "giant_toilet"), (Role.Chicken, "chicken"),
     ];
 
-    /// <summary>Killers' skill shows the spider that leads them; the others show their weapon.</summary>
+    /// <summary>Killers' skill shows the spider that leads them; the others show their weapon (models as "category/name").</summary>
     static readonly (Skill Skill, string Model)[] skillModels =
     [
-        (Skill.Sword, "sword"), (Skill.HandGun, "handgun005"), (Skill.Zombie, "spider"), (Skill.Bat, "bat"),
-        (Skill.MachineGun, "machinegunak47001"), (Skill.ShotGun, "shotgun002"), (Skill.SMG, "smg007"), (Skill.Sniper, "sniper004"),
+        (Skill.Sword, "weapon/sword"), (Skill.HandGun, "weapon/handgun005"), (Skill.Zombie, "character/spider"), (Skill.Bat, "weapon/bat"),
+        (Skill.MachineGun, "weapon/machinegunak47001"), (Skill.ShotGun, "weapon/shotgun002"), (Skill.SMG, "weapon/smg007"), (Skill.Sniper, "weapon/sniper004"),
     ];
 
     static readonly EngineColor background = new(0f, 0f, 0f, 0f);
@@ -77,24 +77,25 @@ public sealed class IconAtlas
     {
         this.renderer = renderer;
         this.uiTextures = uiTextures;
+        // Keyed by category too: the pet "chicken" is not the character "chicken".
         foreach (var m in models)
         {
-            byName.TryAdd(m.Name, m);
+            byName.TryAdd(ModelLibrary.KeyOf(m), m);
         }
         foreach (var hat in Enum.GetValues<TypeHat>())
         {
             if (hat != TypeHat.None)
             {
-                pending.Enqueue((IconKind.Hat, (int)hat, hat.ToString(), null));
+                pending.Enqueue((IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null));
             }
         }
         foreach (var skin in Enum.GetValues<Skin>())
         {
-            pending.Enqueue((IconKind.Skin, (int)skin, "human", SkinTextures.Human[(int)skin]));
+            pending.Enqueue((IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]));
         }
         foreach (var pet in Enum.GetValues<TypePet>())
         {
-            pending.Enqueue((IconKind.Pet, (int)pet, pet.ToString(), null));
+            pending.Enqueue((IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null));
         }
         foreach (var (skill, model) in skillModels)
         {
@@ -104,16 +105,16 @@ public sealed class IconAtlas
         {
             if (weapon != WeaponType.None)
             {
-                pending.Enqueue((IconKind.Weapon, (int)weapon, weapon.ToString(), null));
+                pending.Enqueue((IconKind.Weapon, (int)weapon, "weapon/" + weapon, null));
             }
         }
         foreach (var (role, model) in roleCharacters)
         {
-            pending.Enqueue((IconKind.Role, (int)role, model, null));
+            pending.Enqueue((IconKind.Role, (int)role, "character/" + model, null));
         }
         foreach (var (role, weapon) in roleWeapons)
         {
-            pending.Enqueue((IconKind.Role, (int)role, weapon.ToString(), null));
+            pending.Enqueue((IconKind.Role, (int)role, "weapon/" + weapon, null));
         }
     }
 

@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Progress;
 /// replaced: it is kept under its key + "_corrupt", named in the log, and the player is told
 /// once through <see cref="TakeNewNotices"/>.
 /// </summary>
-public sealed class PlayerDataManager : Component
+public sealed class PlayerDataManager : Component, ISavedLevelSource
 {
     public const string CorruptSuffix = "_corrupt";
 
@@ -58,11 +58,16 @@ public sealed class PlayerDataManager : Component
 
     static IKeyValueStore Store => KeyValueStore.Current;
 
-    protected override void Awake() => SceneInstance<PlayerDataManager>.Replace(this);
+    protected override void Awake()
+    {
+        SceneInstance<PlayerDataManager>.Replace(this);
+        SceneInstance<ISavedLevelSource>.Replace(this);
+    }
 
     protected override void OnDestroy()
     {
         SceneInstance<PlayerDataManager>.Release(this);
+        SceneInstance<ISavedLevelSource>.Release(this);
     }
 
     // ---- level progress and stats -----------------------------------------------------
