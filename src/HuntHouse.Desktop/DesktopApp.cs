@@ -208,6 +208,11 @@ public static class DesktopApp
         if (options.BenchRender)
         {
             benchLevel = HuntHouse.Game.Core.Levels.LargestLevel.Find(ContentPath(), out _);
+            if (benchLevel == 0)
+            {
+                Console.Error.WriteLine("hunthouse: --bench-render: no level in " + ContentPath("levels") + " could be loaded");
+                return 5;
+            }
             options = options.ForRenderBench(benchLevel);
         }
         var raster = fontRaster.GetAwaiter().GetResult();
