@@ -67,13 +67,14 @@ public static class DesktopApp
             return 3;
         }
         var fontRaster = Task.Run(() => FontAtlas.Rasterize(ContentPath("fonts", "DejaVuSans.ttf"), ContentPath("fonts", "DejaVuSans-Bold.ttf")));
+        var models = Task.Run(() => HuntHouse.Desktop.Scenes.ModelCatalog.Read(ContentPath("models")));
 
         using var signals = new ShutdownSignals();
         var console = new ConsoleLogSink(ConsoleLevel(options));
         Log.AddSink(console);
         try
         {
-            return RunWindow(options, signals, screenWidth, screenHeight, stateFile, contentCheck, fontRaster);
+            return RunWindow(options, signals, screenWidth, screenHeight, stateFile, contentCheck, fontRaster, models);
         }
         finally
         {
@@ -86,7 +87,7 @@ public static class DesktopApp
     /// before the data folder's store is touched. Then the services start and the game runs.
     /// </summary>
     static int RunWindow(CommandLine options, ShutdownSignals signals, int screenWidth, int screenHeight, StateFile? stateFile,
-        Task<List<HuntHouse.Game.Core.Levels.ContentError>> contentCheck, Task<FontAtlas.Raster> fontRaster)
+        Task<List<HuntHouse.Game.Core.Levels.ContentError>> contentCheck, Task<FontAtlas.Raster> fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> models)
     {
         string screenshotFolder;
         try
@@ -144,7 +145,7 @@ public static class DesktopApp
             {
                 using (services)
                 {
-                    return RunGame(options, services, signals, width, height, stateFile, effects, fontRaster);
+                    return RunGame(options, services, signals, width, height, stateFile, effects, fontRaster, models);
                 }
             }
             catch (Exception e)
@@ -187,7 +188,7 @@ public static class DesktopApp
     }
 
     static int RunGame(CommandLine options, DesktopServices services, ShutdownSignals signals, int width, int height, StateFile? stateFile,
-        ParticlePresetLibrary effects, Task<FontAtlas.Raster> fontRaster)
+        ParticlePresetLibrary effects, Task<FontAtlas.Raster> fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> models)
     {
         int monitor = Raylib.GetCurrentMonitor();
         var (fitWidth, fitHeight) = FitWindow(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "the monitor");
@@ -217,7 +218,7 @@ public static class DesktopApp
         }
         var raster = fontRaster.GetAwaiter().GetResult();
         StartupClock.Mark("raster wait");
-        using var host = new GameHost(options, effects, services, modes, stateFile, raster);
+        using var host = new GameHost(options, effects, services, modes, stateFile, raster, models);
         if (options.BenchRender)
         {
             return RenderBench.Run(host, benchLevel);

@@ -43,7 +43,9 @@ sealed class GameHost : IDisposable
     bool showPhysics;
     readonly TestHud hud = new();
     readonly IconRenderer iconRenderer;
-    readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
+    readonly Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary;
+    List<HuntHouse.Engine.Models.ModelDefinition>? models;
+    IconAtlas? icons;
     GalleryView? gallery;
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
@@ -56,7 +58,7 @@ sealed class GameHost : IDisposable
     /// <summary>About a millisecond of software rendering each; done long before a player opens the shop.</summary>
     const int IconsPerFrame = 4;
 
-    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile, FontAtlas.Raster fontRaster)
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile, FontAtlas.Raster fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary)
     {
         this.stateFile = stateFile;
         this.options = options;
@@ -70,10 +72,8 @@ sealed class GameHost : IDisposable
         World.UI.TextMeasurer = fonts;
         ui = new UiRenderer(fonts, uiTextures);
         StartupClock.Mark("fonts");
-        models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
-        StartupClock.Mark("models");
+        this.modelLibrary = modelLibrary;
         iconRenderer = new IconRenderer(renderer);
-        Icons = new IconAtlas(iconRenderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         StartupClock.Mark("sound device");
         Sounds.Attach(World);
@@ -104,8 +104,19 @@ sealed class GameHost : IDisposable
     public bool TimePassesExactly { get; set; }
     /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
     public GameSounds Sounds { get; }
-    /// <summary>Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}".</summary>
-    public IconAtlas Icons { get; }
+    /// <summary>
+    /// Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}"; listed once
+    /// the models are read (on a worker, the same reading the game's levels use), made after.
+    /// </summary>
+    IconAtlas ListedIcons()
+    {
+        if (icons == null)
+        {
+            models = ModelCatalog.Of(modelLibrary.GetAwaiter().GetResult(), DesktopApp.ContentPath("models"));
+            icons = new IconAtlas(iconRenderer, models, uiTextures);
+        }
+        return icons;
+    }
 
     /// <summary>
     /// Gives the world its scenes. The check views of the command line (gallery, axes, the
@@ -115,14 +126,15 @@ sealed class GameHost : IDisposable
     {
         if (options.Gallery)
         {
-            Icons.RenderAll();
-            gallery = new GalleryView(World, Icons, models, options.GalleryPage - 1);
+            var atlas = ListedIcons();
+            atlas.RenderAll();
+            gallery = new GalleryView(World, atlas, models!, options.GalleryPage - 1);
         }
         else if (options.Scene == "game")
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads));
+                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads, modelLibrary));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -204,10 +216,10 @@ sealed class GameHost : IDisposable
             showPhysics = !showPhysics;
         }
         bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (frame > 0 && !Icons.Complete)
+        if (frame > 0 && modelLibrary.IsCompleted && icons is not { Complete: true })
         {
             // The shop's and role cards' icons are made after the first frame, a few a frame.
-            Icons.RenderSome(IconsPerFrame);
+            ListedIcons().RenderSome(IconsPerFrame);
         }
 
         Raylib.BeginDrawing();
