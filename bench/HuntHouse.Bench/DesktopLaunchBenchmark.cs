@@ -15,8 +15,8 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed partial class DesktopLaunchBenchmark : IBenchmark
 {
-    const int Runs = 5;
-    const double GoalMs = 1000;
+    const int runs = 5;
+    const double goalMs = 1000;
 
     public string Name => "desktop-launch";
     public string Goal => "process start to the lobby taking clicks, real window, loading bar 0 s: <= 1.0 s before the lobby camera's flight";
@@ -47,7 +47,7 @@ public sealed partial class DesktopLaunchBenchmark : IBenchmark
             var entered = new List<double>();
             var clicks = new List<double>();
             var whole = new List<double>();
-            for (int i = 0; i < Runs; i++)
+            for (int i = 0; i < runs; i++)
             {
                 var (output, ms) = Launch(game, data);
                 var frame = FirstFrame().Match(output);
@@ -64,7 +64,7 @@ public sealed partial class DesktopLaunchBenchmark : IBenchmark
             }
             double flight = Median(clicks) - Median(entered);
             Measure.Line("first frame drawn (median of 5)", $"{Median(first):F0} ms", "-");
-            Measure.Line("lobby phase entered", $"{Median(entered):F0} ms", $"<= {GoalMs:F0} ms ({Median(entered) / GoalMs:F2}x of goal)");
+            Measure.Line("lobby phase entered", $"{Median(entered):F0} ms", $"<= {goalMs:F0} ms ({Median(entered) / goalMs:F2}x of goal)");
             Measure.Line("lobby takes a click (after the camera's flight)", $"{Median(clicks):F0} ms", $"(flight and frames after entry {flight:F0} ms)");
             Measure.Line("whole process, start to exit", $"{Median(whole):F0} ms", "-");
         }

@@ -16,10 +16,10 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class FlowLevelLoadBenchmark : IBenchmark
 {
-    const double GoalMs = 150;
-    const double ColdGoalMs = 100;
-    const double WarmGoalMs = 30;
-    const double FrameMs = 1000.0 / 60.0;
+    const double goalMs = 150;
+    const double coldGoalMs = 100;
+    const double warmGoalMs = 30;
+    const double frameMs = 1000.0 / 60.0;
 
     public string Name => "flow-level-load";
     public string Goal => "first load of the largest level in a run <= 100 ms cold; a level change (unload + load + bake + spawn) <= 30 ms warm";
@@ -29,13 +29,13 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         // Finding the largest level bakes every level, which would warm this process's load:
         // the cold load is measured in a fresh process of this program, told the level.
-        string? coldLevel = Environment.GetEnvironmentVariable(ColdLevelVariable);
+        string? coldLevel = Environment.GetEnvironmentVariable(coldLevelVariable);
         float area = 0;
         int largest = coldLevel != null ? int.Parse(coldLevel, System.Globalization.CultureInfo.InvariantCulture) : ShippedLevels.Largest(out area);
-                var previousStore = KeyValueStore.Current;
+        var previousStore = KeyValueStore.Current;
         // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
-        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
+        KeyValueStore.Current.SetInt(ConsentKeys.ShowGDPR, 1);
         using var run = new HeadlessRunner(1f / 60f, seed: 9);
         GameBootstrap.Start(run.World, GameSettings.Full(content, 0.05f, startLevel: largest));
         // The boot's own load: the work of every frame from the load's start to the level being ready.
@@ -68,7 +68,7 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
             long c0 = Stopwatch.GetTimestamp();
             manager.CurrentLevelManager.StartLevel();
             double coldStart = Ms(c0);
-            Console.WriteLine($"{ColdMark} {cold.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} {coldFrames} {coldStart.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"{coldMark} {cold.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)} {coldFrames} {coldStart.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)}");
             KeyValueStore.Current = previousStore;
             return;
         }
@@ -107,13 +107,13 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         starts.Sort();
         Console.WriteLine($"  of a change, the start (roles, cast, heap settled): median {starts[starts.Count / 2]:F1} ms");
         int medianFrames = frames.Order().ElementAt(frames.Count / 2);
-        // After the changes: a process started earlier slowed this one's later loads threefold.
+        // The cold load's own process, started after this one's changes are measured.
         string coldLine = ColdLoadInFreshProcess(largest);
         var fresh = coldLine.Split(' ');
         if (fresh.Length == 4 && double.TryParse(fresh[1], System.Globalization.CultureInfo.InvariantCulture, out double freshMs))
         {
             Measure.Line("first load of a run, cold: load + bake", $"{freshMs:F1} ms over {fresh[2]} frames",
-                $"<= {ColdGoalMs} ms ({freshMs / ColdGoalMs:F2}x of goal)");
+                $"<= {coldGoalMs} ms ({freshMs / coldGoalMs:F2}x of goal)");
             Measure.Line("its first start (roles, cast spawned)", $"{fresh[3]} ms", "-");
         }
         else
@@ -122,13 +122,13 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         }
         Measure.Line("first load here, after baking every level once", $"{cold:F1} ms over {coldFrames} frames", "-");
         Measure.Line("level change, warm: median / worst of 10", $"{median:F1} / {worst:F1} ms",
-            $"<= {WarmGoalMs} ms ({median / WarmGoalMs:F2}x / {worst / WarmGoalMs:F2}x of goal)");
-        Measure.Line("frames the change spans (paced at 60 fps)", $"{medianFrames} ({medianFrames * FrameMs:F0} ms)",
-            $"<= {GoalMs} ms ({medianFrames * FrameMs / GoalMs:F2}x of goal)");
+            $"<= {warmGoalMs} ms ({median / warmGoalMs:F2}x / {worst / warmGoalMs:F2}x of goal)");
+        Measure.Line("frames the change spans (paced at 60 fps)", $"{medianFrames} ({medianFrames * frameMs:F0} ms)",
+            $"<= {goalMs} ms ({medianFrames * frameMs / goalMs:F2}x of goal)");
     }
 
-    const string ColdLevelVariable = "HUNTHOUSE_BENCH_COLD_LEVEL";
-    const string ColdMark = "cold-load:";
+    const string coldLevelVariable = "HUNTHOUSE_BENCH_COLD_LEVEL";
+    const string coldMark = "cold-load:";
 
     /// <summary>Runs this benchmark again in a new process that only makes the boot's load of <paramref name="level"/>; returns its figures' line.</summary>
     static string ColdLoadInFreshProcess(int level)
@@ -136,11 +136,11 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(typeof(FlowLevelLoadBenchmark).Assembly.Location);
         info.ArgumentList.Add("flow-level-load");
-        info.Environment[ColdLevelVariable] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        info.Environment[coldLevelVariable] = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        return output.Split('\n').FirstOrDefault(l => l.StartsWith(ColdMark, StringComparison.Ordinal))?.Trim() ?? output;
+        return output.Split('\n').FirstOrDefault(l => l.StartsWith(coldMark, StringComparison.Ordinal))?.Trim() ?? output;
     }
 
     static bool StepUntil(HeadlessRunner run, Func<bool> condition)

@@ -11,7 +11,7 @@ namespace HuntHouse.Bench;
 sealed class ThreadTimes
 {
     /// <summary>The kernel's clock ticks per second for these counters (USER_HZ, 100 on Linux).</summary>
-    const double TicksPerSecond = 100;
+    const double ticksPerSecond = 100;
 
     readonly Dictionary<int, (string Name, double Ms)> threads;
 
@@ -34,7 +34,7 @@ sealed class ThreadTimes
                 string[] rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
                 double ticks = long.Parse(rest[11], CultureInfo.InvariantCulture) + long.Parse(rest[12], CultureInfo.InvariantCulture);
                 string name = File.ReadAllText(Path.Combine(dir, "comm")).Trim();
-                threads[int.Parse(Path.GetFileName(dir), CultureInfo.InvariantCulture)] = (name, ticks * 1000 / TicksPerSecond);
+                threads[int.Parse(Path.GetFileName(dir), CultureInfo.InvariantCulture)] = (name, ticks * 1000 / ticksPerSecond);
             }
             catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException)
             {

@@ -56,7 +56,7 @@ sealed class GameHost : IDisposable
     double lobbyEnteredMs = -1;
     readonly StateFile? stateFile;
     /// <summary>About a millisecond of software rendering each; done long before a player opens the shop.</summary>
-    const int IconsPerFrame = 4;
+    const int iconsPerFrame = 4;
 
     public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile, FontAtlas.Raster fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary)
     {
@@ -219,7 +219,7 @@ sealed class GameHost : IDisposable
         if (frame > 0 && modelLibrary.IsCompleted && icons is not { Complete: true })
         {
             // The shop's and role cards' icons are made after the first frame, a few a frame.
-            ListedIcons().RenderSome(IconsPerFrame);
+            ListedIcons().RenderSome(iconsPerFrame);
         }
 
         Raylib.BeginDrawing();

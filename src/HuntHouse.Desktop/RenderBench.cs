@@ -16,8 +16,8 @@ static class RenderBench
 {
     const int rounds = 10;
     const int block = 60;
-    const double MaxRatio = 3.0;
-    const double MinFps = 60.0;
+    const double maxRatio = 3.0;
+    const double minFps = 60.0;
 
     public static int Run(GameHost host, int level)
     {
@@ -103,8 +103,8 @@ static class RenderBench
         double fps = 1000.0 / gameMs;
         Console.WriteLine($"render bench at {w}x{h} on level {level}, {rounds} rounds of {block} empty then {block} game frames, one process and window:");
         Console.WriteLine($"  empty raylib frame              {emptyMs:F3} ms");
-        Console.WriteLine($"  game frame (logic, draw, swap)  {gameMs:F3} ms   ratio {gameMs / emptyMs:F2}x (rounds: median {ratios[rounds / 2]:F2}x, best {ratios[0]:F2}x, worst {ratios[^1]:F2}x)   goal: at most {MaxRatio:F0}x");
-        Console.WriteLine($"  frame rate                      {fps:F1} fps   p50 {frameTimes[frames / 2]:F2} ms, p95 {frameTimes[frames * 95 / 100]:F2} ms   goal: at least {MinFps:F0} fps");
+        Console.WriteLine($"  game frame (logic, draw, swap)  {gameMs:F3} ms   ratio {gameMs / emptyMs:F2}x (rounds: median {ratios[rounds / 2]:F2}x, best {ratios[0]:F2}x, worst {ratios[^1]:F2}x)   goal: at most {maxRatio:F0}x");
+        Console.WriteLine($"  frame rate                      {fps:F1} fps   p50 {frameTimes[frames / 2]:F2} ms, p95 {frameTimes[frames * 95 / 100]:F2} ms   goal: at least {minFps:F0} fps");
         Console.WriteLine($"  passes, each finished on the GL: logic {logic:F2}  world {world:F2}  weapon {weapon:F2}  particles {particles:F2}  hud {hud:F2}  present {present:F2} ms");
         Console.WriteLine($"  at render scale {ScaledView.MinPercent}%            {scaledMs:F3} ms   ratio {scaledMs / emptyMs:F2}x   {1000.0 / scaledMs:F1} fps");
         Console.WriteLine($"  cast alive (fewest) {fewestAlive} of {levelManager.Characters.Length}   still in play {(stillPlaying ? "yes" : "no")}");

@@ -64,7 +64,7 @@ public sealed class IconAtlas
 
     readonly IconRenderer renderer;
     readonly UiTextureCache uiTextures;
-    readonly Dictionary<string, ModelDefinition> byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, ModelDefinition> byKey = new(StringComparer.Ordinal);
     readonly Queue<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> pending = new();
 
     /// <summary>
@@ -80,41 +80,11 @@ public sealed class IconAtlas
         // Keyed by category too: the pet "chicken" is not the character "chicken".
         foreach (var m in models)
         {
-            byName.TryAdd(ModelLibrary.KeyOf(m), m);
+            byKey.TryAdd(ModelLibrary.KeyOf(m), m);
         }
-        foreach (var hat in Enum.GetValues<TypeHat>())
+        foreach (var icon in Wanted())
         {
-            if (hat != TypeHat.None)
-            {
-                pending.Enqueue((IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null));
-            }
-        }
-        foreach (var skin in Enum.GetValues<Skin>())
-        {
-            pending.Enqueue((IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]));
-        }
-        foreach (var pet in Enum.GetValues<TypePet>())
-        {
-            pending.Enqueue((IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null));
-        }
-        foreach (var (skill, model) in skillModels)
-        {
-            pending.Enqueue((IconKind.Skill, (int)skill, model, null));
-        }
-        foreach (var weapon in Enum.GetValues<WeaponType>())
-        {
-            if (weapon != WeaponType.None)
-            {
-                pending.Enqueue((IconKind.Weapon, (int)weapon, "weapon/" + weapon, null));
-            }
-        }
-        foreach (var (role, model) in roleCharacters)
-        {
-            pending.Enqueue((IconKind.Role, (int)role, "character/" + model, null));
-        }
-        foreach (var (role, weapon) in roleWeapons)
-        {
-            pending.Enqueue((IconKind.Role, (int)role, "weapon/" + weapon, null));
+            pending.Enqueue(icon);
         }
     }
 
@@ -132,9 +102,50 @@ public sealed class IconAtlas
 
     public void RenderAll() => RenderSome(int.MaxValue);
 
+    /// <summary>Every icon the atlas makes: its kind and id, the model it is drawn from ("category/name") and the skin it wears, where one is set.</summary>
+    public static List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> Wanted()
+    {
+        var wanted = new List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)>();
+        foreach (var hat in Enum.GetValues<TypeHat>())
+        {
+            if (hat != TypeHat.None)
+            {
+                wanted.Add((IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null));
+            }
+        }
+        foreach (var skin in Enum.GetValues<Skin>())
+        {
+            wanted.Add((IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]));
+        }
+        foreach (var pet in Enum.GetValues<TypePet>())
+        {
+            wanted.Add((IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null));
+        }
+        foreach (var (skill, model) in skillModels)
+        {
+            wanted.Add((IconKind.Skill, (int)skill, model, null));
+        }
+        foreach (var weapon in Enum.GetValues<WeaponType>())
+        {
+            if (weapon != WeaponType.None)
+            {
+                wanted.Add((IconKind.Weapon, (int)weapon, "weapon/" + weapon, null));
+            }
+        }
+        foreach (var (role, model) in roleCharacters)
+        {
+            wanted.Add((IconKind.Role, (int)role, "character/" + model, null));
+        }
+        foreach (var (role, weapon) in roleWeapons)
+        {
+            wanted.Add((IconKind.Role, (int)role, "weapon/" + weapon, null));
+        }
+        return wanted;
+    }
+
     void Add(IconKind kind, int id, string model, SkinTexture? skin)
     {
-        if (!byName.TryGetValue(model, out var definition))
+        if (!byKey.TryGetValue(model, out var definition))
         {
             Log.Warning($"icons: no model '{model}' in content/models for {Key(kind, id)}; the icon is left out");
             return;

@@ -12,9 +12,9 @@ namespace HuntHouse.Desktop.UI;
 /// </summary>
 public sealed class FontAtlas : ITextMeasurer, IDisposable
 {
-    const int BaseSize = 72;
+    const int baseSize = 72;
     /// <summary>raylib's own padding around each glyph in the atlas, so filtered edges do not bleed.</summary>
-    const int GlyphPadding = 4;
+    const int glyphPadding = 4;
     readonly Font regular;
     readonly Font bold;
     readonly float[] regularAdvance = new float[0x2700];
@@ -47,7 +47,7 @@ public sealed class FontAtlas : ITextMeasurer, IDisposable
 
     public Font Regular => regular;
     public Font Bold => bold;
-    public static float SizeScale(float fontSize) => fontSize / BaseSize;
+    public static float SizeScale(float fontSize) => fontSize / baseSize;
 
     static int[] Codepoints()
     {
@@ -72,19 +72,19 @@ public sealed class FontAtlas : ITextMeasurer, IDisposable
             throw new FileNotFoundException($"the UI font is missing: {path}", path);
         }
         byte[] data = File.ReadAllBytes(path);
-        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length };
+        var font = new Font { BaseSize = baseSize, GlyphCount = codepoints.Length };
         fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            font.Glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            font.Glyphs = Raylib.LoadFontData(file, data.Length, baseSize, points, codepoints.Length, FontType.Default);
         }
         if (font.Glyphs == null)
         {
             throw new InvalidDataException($"the UI font could not be read: {path}");
         }
-        font.GlyphPadding = GlyphPadding;
+        font.GlyphPadding = glyphPadding;
         Rectangle* recs = null;
-        atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, GlyphPadding, 0);
+        atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, baseSize, glyphPadding, 0);
         font.Recs = recs;
         // Mipmaps made here on the CPU upload with the atlas; made by GL they cost the main thread.
         Raylib.ImageMipmaps(ref atlas);

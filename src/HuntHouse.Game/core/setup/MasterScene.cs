@@ -46,6 +46,10 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
+        if (ui?.Adlib is { } adlib)
+        {
+            adlib.data = Sound.AdlibLoader.Load(settings.ContentDir);
+        }
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
@@ -81,6 +85,7 @@ public static class MasterScene
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
         manager.uiController = ui;
+        manager.chestKeyOffer = ui?.PopupShowRewards as IChestKeyOffer;
         manager.mainCamera = camera;
         manager.roleDatas = content.RoleDatas;
         manager.humanLevelDifficulty = content.HumanDifficulty;
