@@ -68,6 +68,8 @@ public sealed partial class StateLine
     public IReadOnlyList<Vector3> Route => List("route", ';').Select(ParseVector).ToList();
 
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
+    /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
+    public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
 
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)
