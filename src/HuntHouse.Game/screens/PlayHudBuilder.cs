@@ -91,8 +91,8 @@ public static class PlayHudBuilder
         }
         var arrow = Node(map.Transform, "Player", Center, Vector2.Zero, new Vector2(30f, 30f));
         var glyph = Icon(arrow.Transform, "Arrow", ScreenIcons.Play, MinimapIconManager.PlayerColor, Center, Vector2.Zero, new Vector2(30f, 30f));
-        // The glyph points right; the arrow's turn counts from north.
-        glyph.RectTransform.Rotation = 90f;
+        // The glyph points right; turned to point north, the arrow's own turn is the heading.
+        glyph.RectTransform.Rotation = -90f;
         glyph.OutlineColor = ScreenColors.TextOutline;
         glyph.OutlineWidth = 3f;
         radar.rectPlayerTransform = arrow;
@@ -135,7 +135,7 @@ public static class PlayHudBuilder
             var tracker = node.AddComponent<Tracker>();
             var glyph = Icon(node.Transform, "Arrow", ScreenIcons.Play, ScreenColors.Warning, Center, Vector2.Zero, new Vector2(64f, 64f));
             // Drawn pointing down: the tracker's turn then points it at the target.
-            glyph.RectTransform.Rotation = -90f;
+            glyph.RectTransform.Rotation = 90f;
             glyph.OutlineColor = ScreenColors.TextOutline;
             glyph.OutlineWidth = 4f;
             ui.trackers[i] = tracker;
