@@ -4,8 +4,10 @@ namespace HuntHouse.Engine;
 /// The one live <typeparamref name="T"/> of the current world, for the game's
 /// <c>X.Instance</c> accessors: the first to wake claims the slot, a later copy (from a
 /// reloaded scene) is told to remove itself, and the holder releases it when destroyed.
+/// <typeparamref name="T"/> may be an interface a component offers to code that may not
+/// know the component's own type.
 /// </summary>
-public static class SceneInstance<T> where T : Component
+public static class SceneInstance<T> where T : class
 {
     public static T? Value => World.HasCurrent ? World.Current.Instances.Get<T>() : null;
 
@@ -14,7 +16,7 @@ public static class SceneInstance<T> where T : Component
     {
         var instances = World.Current.Instances;
         var held = instances.Get<T>();
-        if (held != null && held != candidate && !held.IsDestroyed)
+        if (held != null && held != candidate && held is not Component { IsDestroyed: true })
         {
             return false;
         }

@@ -62,7 +62,7 @@ public sealed class BrokenContentTests : IDisposable
 
         Assert.Equal(5, exitCode);
         Assert.Contains("remote_config.json: field 'config_check_internet' must be true or false", output);
-        Assert.Contains("sounds/data/SoundData.json: AudioAttacks.Human.swing: no clip named 'swing_fist'", output);
+        Assert.Contains("sounds/data/sound_data.json: AudioAttacks.Human.swing: no clip named 'swing_fist'", output);
         Assert.False(File.Exists(Path.Combine(data, "hunthouse.db")), "the game started before refusing its content");
     }
 }

@@ -62,6 +62,20 @@ public sealed partial class StateLine
         }
     }
     public IReadOnlyList<string> Texts => List("texts", '|');
+    public int Coins => Int("coins");
+    public int Keys => Int("keys");
+    public int Hat => Int("hat");
+    public int Pet => Int("pet");
+    public int Spins => Int("spins");
+    /// <summary>The lobby wheel: its angle, whether it turns, and the slot last drawn.</summary>
+    public (float Angle, bool Spinning, int Slot) Wheel
+    {
+        get
+        {
+            var parts = (this["wheel"] ?? "0,rest,-1").Split(',');
+            return (float.Parse(parts[0], CultureInfo.InvariantCulture), parts[1] == "spinning", int.Parse(parts[2], CultureInfo.InvariantCulture));
+        }
+    }
     /// <summary>The middles of the bodies of the living enemies.</summary>
     public IReadOnlyList<Vector3> Enemies => List("enemies", ';').Select(ParseVector).ToList();
     /// <summary>The walkable way from the player to the nearest enemy (corners, the player's end first).</summary>

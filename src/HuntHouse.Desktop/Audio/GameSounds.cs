@@ -25,7 +25,7 @@ public sealed class GameSounds : IDisposable
     public GameSounds(string soundsFolder, string dataDirectory, bool openDevice)
     {
         string cache = Path.Combine(dataDirectory, CacheFolderName);
-        dataFile = Path.Combine(soundsFolder, "data", "SoundData.json");
+        dataFile = Path.Combine(soundsFolder, "data", "sound_data.json");
         loading = Task.Run(() =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -54,7 +54,7 @@ public sealed class GameSounds : IDisposable
         }
     }
 
-    /// <summary>Fills <paramref name="data"/> from content/sounds/data/SoundData.json now, or as soon as the clips are ready.</summary>
+    /// <summary>Fills <paramref name="data"/> from content/sounds/data/sound_data.json now, or as soon as the clips are ready.</summary>
     public void Fill(SoundData data)
     {
         if (Library is { } library)

@@ -8,6 +8,7 @@ using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;
 
@@ -66,6 +67,24 @@ sealed class StateFile : IDisposable
         return line.Append(key).Append('=');
     }
 
+    /// <summary>The wallet, what is worn, and the lobby wheel's angle and drawn slot.</summary>
+    void AppendProgress(GameManager manager)
+    {
+        if (PlayerDataManager.Instance is not { } data)
+        {
+            return;
+        }
+        Field("coins").Append(data.GetGold());
+        Field("keys").Append(data.GetKey());
+        Field("hat").Append(data.GetIdEquipSkin(TypeEquipment.HAT));
+        Field("pet").Append(data.GetIdEquipSkin(TypeEquipment.PET));
+        Field("spins").Append(data.GetNumberWatchVideoSpin());
+        if (manager.UiController?.LuckeyWheel is LuckyWheel { wheel: { } disc } wheel)
+        {
+            Field("wheel").Append(Invariant, $"{disc.Rotation:F1}").Append(wheel.IsSpinning ? ",spinning," : ",rest,").Append(wheel.slotWheel);
+        }
+    }
+
     void AppendGame()
     {
         var manager = GameManager.Instance;
@@ -81,6 +100,7 @@ sealed class StateFile : IDisposable
         Field("loading").Append(manager.IsLevelLoading ? 1 : 0);
         Field("level").Append(manager.DataLevel.level);
         Field("display").Append(manager.DataLevel.displayLevel);
+        AppendProgress(manager);
         var level = manager.CurrentLevelManager;
         if (level == null)
         {

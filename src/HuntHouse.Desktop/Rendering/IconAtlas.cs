@@ -33,11 +33,11 @@ public sealed class IconAtlas
         (Role.Cock, "rooster"), (Role.GiantCamera, "giant_camera"), (Role.GiantToilet, "giant_toilet"), (Role.Chicken, "chicken"),
     ];
 
-    /// <summary>Killers' skill shows the spider that leads them; the others show their weapon.</summary>
+    /// <summary>Killers' skill shows the spider that leads them; the others show their weapon (models as "category/name").</summary>
     static readonly (Skill Skill, string Model)[] skillModels =
     [
-        (Skill.Sword, "sword"), (Skill.HandGun, "handgun005"), (Skill.Zombie, "spider"), (Skill.Bat, "bat"),
-        (Skill.MachineGun, "machinegunak47001"), (Skill.ShotGun, "shotgun002"), (Skill.SMG, "smg007"), (Skill.Sniper, "sniper004"),
+        (Skill.Sword, "weapon/sword"), (Skill.HandGun, "weapon/handgun005"), (Skill.Zombie, "character/spider"), (Skill.Bat, "weapon/bat"),
+        (Skill.MachineGun, "weapon/machinegunak47001"), (Skill.ShotGun, "weapon/shotgun002"), (Skill.SMG, "weapon/smg007"), (Skill.Sniper, "weapon/sniper004"),
     ];
 
     static readonly EngineColor background = new(0f, 0f, 0f, 0f);
@@ -68,26 +68,27 @@ public sealed class IconAtlas
     /// </summary>
     public static IconAtlas Build(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
     {
+        // Keyed by category too: the pet "chicken" is not the character "chicken".
         var byName = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
         foreach (var m in models)
         {
-            byName.TryAdd(m.Name, m);
+            byName.TryAdd(ModelLibrary.KeyOf(m), m);
         }
         var atlas = new IconAtlas();
         foreach (var hat in Enum.GetValues<TypeHat>())
         {
             if (hat != TypeHat.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Hat, (int)hat, hat.ToString(), null);
+                atlas.Add(renderer, uiTextures, byName, IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null);
             }
         }
         foreach (var skin in Enum.GetValues<Skin>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Skin, (int)skin, "human", SkinTextures.Human[(int)skin]);
+            atlas.Add(renderer, uiTextures, byName, IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]);
         }
         foreach (var pet in Enum.GetValues<TypePet>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Pet, (int)pet, pet.ToString(), null);
+            atlas.Add(renderer, uiTextures, byName, IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null);
         }
         foreach (var (skill, model) in skillModels)
         {
@@ -97,16 +98,16 @@ public sealed class IconAtlas
         {
             if (weapon != WeaponType.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Weapon, (int)weapon, weapon.ToString(), null);
+                atlas.Add(renderer, uiTextures, byName, IconKind.Weapon, (int)weapon, "weapon/" + weapon, null);
             }
         }
         foreach (var (role, model) in roleCharacters)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, model, null);
+            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "character/" + model, null);
         }
         foreach (var (role, weapon) in roleWeapons)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, weapon.ToString(), null);
+            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "weapon/" + weapon, null);
         }
         return atlas;
     }

@@ -3,7 +3,6 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
@@ -19,7 +18,7 @@ public partial class Character
         aliveAnimator?.SetTrigger(AttackHash);
         if (isPlayer)
         {
-            aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, GameManager.Stats.GetValue(Stats.Type.AtkSpeed) + 1f);
+            aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, PlayerStats.Current.GetValue(Stats.Type.AtkSpeed) + 1f);
         }
         if (audioSource != null)
         {
@@ -34,7 +33,7 @@ public partial class Character
         }
         if (isPlayer && !EnumUti.IsHuman(role))
         {
-            GameManager.Instance?.UiController?.AttackLenFX();
+            UiEffectEvents.Current.PlayerMonsterAttacked?.Invoke();
         }
     }
 
@@ -138,7 +137,7 @@ public partial class Character
             var around = Transform.Position + new Vector3(disc.X, 0f, disc.Y);
             if (NavMesh.SamplePosition(around, out var hit, 3f))
             {
-                LevelManager.Instance?.WeaponPickerManager?.SpawnWeaponPicker(role, skinChanger!.WeaponModel, hit.Position);
+                ILevelContext.Current?.WeaponPickerManager?.SpawnWeaponPicker(role, skinChanger!.WeaponModel, hit.Position);
             }
         }
         catch (Exception e)
@@ -147,7 +146,7 @@ public partial class Character
         }
     }
 
-    static bool AIMayAttack() => LevelManager.Instance?.canAIAttack ?? true;
+    static bool AIMayAttack() => ILevelContext.Current?.CanAIAttack ?? true;
 
     void HandleHealthDeath(GameObject? source)
     {

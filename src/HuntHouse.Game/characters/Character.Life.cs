@@ -2,7 +2,6 @@ using System.Collections;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters.AI;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
@@ -16,7 +15,7 @@ public partial class Character
     {
         var previous = this.role;
         this.role = role;
-        var datas = GameManager.Instance?.roleDatas;
+        var datas = IGameContext.Current?.RoleDatas;
         dataRole = datas != null && (int)role < datas.Length ? datas[(int)role] : dataRole;
         if (!isPlayer)
         {
@@ -29,7 +28,7 @@ public partial class Character
         CalculateRoleSpeed();
         if (dataRole != null)
         {
-            Health.MaxHealth = dataRole.maxHP + (isPlayer ? GameManager.Stats.GetValue(Stats.Type.HP) : 0f);
+            Health.MaxHealth = dataRole.maxHP + (isPlayer ? PlayerStats.Current.GetValue(Stats.Type.HP) : 0f);
         }
         if (role != Role.Spider)
         {
@@ -98,8 +97,8 @@ public partial class Character
     {
         yield return null;
         aliveCharacter?.SetActive(true);
-        aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, GameManager.Stats.GetValue(Stats.Type.AtkSpeed) + 1f);
-        SetRole(LevelManager.Instance?.playerRole ?? role);
+        aliveAnimator?.SetFloat(AtkSpeedAnimatorHashed, PlayerStats.Current.GetValue(Stats.Type.AtkSpeed) + 1f);
+        SetRole(ILevelContext.Current?.PlayerRole ?? role);
         skinChanger?.ChangeWeapon(role);
         skinChanger?.InitSkill();
         SetPerspective(Perspective.FirstPerson);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
@@ -22,10 +21,10 @@ public partial class Character
     public void CalculateRoleSpeed()
     {
         float speed = dataRole?.speed ?? 0f;
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (isPlayer)
         {
-            roleSpeed = GameManager.Stats.GetValue(Stats.Type.Speed) + speed + (level?.WorldAPI?.PlayerBonusSpeed ?? 0f)
+            roleSpeed = PlayerStats.Current.GetValue(Stats.Type.Speed) + speed + (level?.WorldAPI?.PlayerBonusSpeed ?? 0f)
                 + (EnumUti.IsHuman(role) ? 0f : 4f);
             return;
         }
@@ -33,7 +32,7 @@ public partial class Character
         if (level != null)
         {
             var player = level.Player;
-            bool ally = player != null && level.RulesManager != null && level.RulesManager.IsAlly(this, player);
+            bool ally = player != null && level.Sides != null && level.Sides.IsAlly(this, player);
             if (!ally)
             {
                 p = level.LevelDifficulty?.AISpeed ?? 0f;

@@ -5,7 +5,6 @@ using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control.View;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Sound;
@@ -230,9 +229,9 @@ public partial class Character : Component, IControllerColliderHitListener
     protected override void Start()
     {
         CharacterWeaponManager ??= GetComponent<CharacterWeaponManager>();
-        if (GameManager.Instance != null)
+        if (IGameContext.Current is { } game)
         {
-            levelEndSource = GameManager.Instance;
+            levelEndSource = game;
             levelEndSource.OnLevelEnd += HandleLevelEnd;
         }
     }
@@ -273,7 +272,7 @@ public partial class Character : Component, IControllerColliderHitListener
         }
     }
 
-    GameManager? levelEndSource;
+    IGameContext? levelEndSource;
 
     void HandleLevelEnd(LevelResult result)
     {

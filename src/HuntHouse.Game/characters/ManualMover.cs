@@ -2,7 +2,6 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Sound;
 
@@ -14,9 +13,9 @@ namespace HuntHouse.Game.Characters;
 /// </summary>
 public sealed class ManualMover : MoveBehaviour
 {
-    /// <summary>The look settings in use; the game manager hands its camera configuration over.</summary>
+    /// <summary>The look settings in use: the game's camera configuration, or the defaults without a game.</summary>
     static readonly CameraConfig DefaultConfig = new();
-    public static Func<CameraConfig> Config = static () => Core.Flow.GameManager.Instance?.CameraConfig ?? DefaultConfig;
+    public static CameraConfig Config() => IGameContext.Current?.CameraConfig ?? DefaultConfig;
 
     readonly Transform transform;
     readonly Transform cameraTransform;
@@ -39,7 +38,7 @@ public sealed class ManualMover : MoveBehaviour
     public void Rotate()
     {
         var config = Config();
-        var l = InputManager.GetLookInput();
+        var l = IPlayerInput.Current?.Look ?? Vector2.Zero;
         // C# remainder keeps the dividend's sign, as the yaw wrap wants.
         rotationX = (rotationX + l.X * config.SensitivityX) % 360f;
         rotationY = Math.Clamp(rotationY + l.Y * config.SensitivityY, config.MinimumY, config.MaximumY);
@@ -50,7 +49,7 @@ public sealed class ManualMover : MoveBehaviour
 
     public override Vector3 GetNextPosition()
     {
-        var m = InputManager.GetMoveInput();
+        var m = IPlayerInput.Current?.Move ?? Vector2.Zero;
         var sounds = SoundManager.Instance;
         if (m != Vector2.Zero && character.CanMove)
         {
@@ -85,7 +84,7 @@ public sealed class ManualMover : MoveBehaviour
             jumpSpeed = 0f;
         }
         float g = Physics.Gravity.Y;
-        if (InputManager.GetJumpInputDown() && grounded)
+        if ((IPlayerInput.Current?.JumpDown ?? false) && grounded)
         {
             jumpSpeed += JumpStartSpeed(jumpHeight, g);
         }

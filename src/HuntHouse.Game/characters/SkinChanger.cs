@@ -5,7 +5,6 @@ using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters.Animation;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Weapons;
@@ -41,7 +40,7 @@ public sealed class SkinChanger : Component
     public WeaponType WeaponTypeEquipped => weaponTypeEquipped;
     public Skin Skin => skin;
     public Skill Skill { get; set; }
-    public static DataTextureSkin? DataTextureSkin => GameManager.Instance?.dataTextureSkin;
+    public static DataTextureSkin? DataTextureSkin => IGameContext.Current?.DataTextureSkin;
 
     /// <summary>Raised after a new weapon model is in hand.</summary>
     public event Action<SkinChanger, WeaponUser>? WeaponChanged;
@@ -107,9 +106,9 @@ public sealed class SkinChanger : Component
         {
             return dieLayer;
         }
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         var player = level?.Player;
-        return player != null && level!.RulesManager != null && level.RulesManager.IsAlly(owner, player) ? allyLayer : enemyLayer;
+        return player != null && level!.Sides != null && level.Sides.IsAlly(owner, player) ? allyLayer : enemyLayer;
     }
 
     static void SetLayer(IReadOnlyList<ModelInstance> renderers, int layer)
@@ -145,9 +144,9 @@ public sealed class SkinChanger : Component
         if (weaponIndex < 0)
         {
             weaponIndex = data.GetIdWeaponRandom();
-            if (LevelManager.Instance is { } level)
+            if (ILevelContext.Current is { } level)
             {
-                level.playerWeaponIndex = weaponIndex;
+                level.PlayerWeaponIndex = weaponIndex;
             }
         }
         weaponIndex = Math.Clamp(weaponIndex, 0, data.weaponUsers.Count - 1);
@@ -201,7 +200,7 @@ public sealed class SkinChanger : Component
 
     static RoleData? RoleDataOf(Role role)
     {
-        var datas = GameManager.Instance?.roleDatas;
+        var datas = IGameContext.Current?.RoleDatas;
         return datas != null && (int)role < datas.Length ? datas[(int)role] : null;
     }
 

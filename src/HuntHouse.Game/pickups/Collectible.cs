@@ -5,7 +5,7 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
@@ -52,7 +52,7 @@ public class Collectible : Component
         {
             if (parameter != null && parameter.IsKeyCollectible())
             {
-                GameManager.Instance?.OnKeyCollected();
+                IGameContext.Current?.OnKeyCollected();
             }
             if (collectSFX != TypeSoundIngame.NONE)
             {
@@ -95,7 +95,7 @@ public class Collectible : Component
 
     IEnumerator SpawnInGame(float time)
     {
-        while (GameManager.Instance?.GameStateController.CurrentGameState != GameState.IN_GAME)
+        while (IGameContext.Current?.CurrentGameState != GameState.IN_GAME)
         {
             yield return null;
         }

@@ -1,4 +1,5 @@
 using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Characters;
 
 namespace HuntHouse.Game.Pickups;
 
@@ -24,5 +25,5 @@ public class CollectibleResourceProcessor
     public virtual bool IsAvailable() => resource.effectiveTime < 0f || Time.GameTime - timeCollected <= resource.effectiveTime;
 
     /// <summary>Ends the effect.</summary>
-    public virtual void Clear() => Core.Flow.GameManager.Instance?.UiController?.HideFXBoosterSpeed();
+    public virtual void Clear() => UiEffectEvents.Current.BoosterCleared?.Invoke();
 }

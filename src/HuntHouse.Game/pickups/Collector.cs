@@ -1,7 +1,6 @@
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Pickups;
@@ -23,7 +22,7 @@ public sealed class Collector(Character character)
     /// <summary>Picks up the nearest collectible in reach, if any.</summary>
     public void Collect()
     {
-        if (LevelManager.Instance == null)
+        if (ILevelContext.Current == null)
         {
             return;
         }

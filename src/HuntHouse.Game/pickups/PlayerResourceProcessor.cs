@@ -1,4 +1,4 @@
-using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Pickups;
@@ -12,7 +12,7 @@ public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
         {
             return;
         }
-        var profile = GameManager.Instance?.Profile;
+        var profile = IGameContext.Current?.Profile;
         int amount = (int)MathF.Round(resource.amount);
         if (resource.collectibleType == CollectibleType.Gold)
         {

@@ -58,7 +58,25 @@ public static partial class ScreenIcons
         {
             return Get(weaponPicture) ?? Get(role.ToString());
         }
-        string key = ModelIconKey("role", (int)role);
+        return ModelSprite(ModelIconKey("role", (int)role));
+    }
+
+    /// <summary>The icon of a shop item, rendered from its model by the desktop; a coin reward has none (callers draw a coin).</summary>
+    public static Sprite? ForItem(Core.Vocabulary.TypeEquipment type, int id)
+    {
+        string? kind = type switch
+        {
+            Core.Vocabulary.TypeEquipment.HAT => "hat",
+            Core.Vocabulary.TypeEquipment.SKIN => "skin",
+            Core.Vocabulary.TypeEquipment.PET => "pet",
+            Core.Vocabulary.TypeEquipment.SKILL => "skill",
+            _ => null,
+        };
+        return kind == null ? null : ModelSprite(ModelIconKey(kind, id));
+    }
+
+    static Sprite ModelSprite(string key)
+    {
         lock (cache)
         {
             if (!cache.TryGetValue(key, out var sprite))

@@ -71,6 +71,18 @@ public static class ScreensBuilder
         ui.UiWin = WinScreenBuilder.Build(screens.Transform);
         ui.UiLose = LoseScreenBuilder.Build(screens.Transform);
         ui.UIPauseGame = PauseScreenBuilder.Build(screens.Transform, setting);
+        ui.UIUpgrade = ShopScreensBuilder.BuildUpgrades(screens.Transform);
+        ui.ShopCharater = ShopScreensBuilder.BuildShop(screens.Transform);
+        ui.ShopEvent = ShopScreensBuilder.BuildEventShop(screens.Transform);
+        var track = RewardScreensBuilder.BuildRewardTrack(screens.Transform);
+        ui.PopupShowRewards = track;
+        ui.LuckeyWheel = RewardScreensBuilder.BuildLuckyWheel(screens.Transform);
+        ui.PopupChestKey = RewardScreensBuilder.BuildChestPopup(screens.Transform);
+        var adWait = RewardScreensBuilder.BuildAdWait(screens.Transform);
+        ui.UiWaitingShowAds = adWait;
+        ui.UiBreakTime = RewardScreensBuilder.BuildBreakTime(screens.Transform, adWait);
+        ui.PopupRewardEndGame = RewardScreensBuilder.BuildRewardPopup(screens.Transform);
+        ui.InterIngame = RewardScreensBuilder.BuildBreakBanner(feedback.Transform, ui.UiBreakTime);
         setting.Transform.SetAsLastSibling();
 
         var coins = Canvas(root.Transform, "CoinBurst", CoinBurstOrder, scene);

@@ -5,7 +5,7 @@ namespace HuntHouse.Game.Sound;
 
 /// <summary>
 /// The clips the sound manager plays, set in the scene (the desktop fills them from the
-/// synthesised library by content/sounds/data/SoundData.json).
+/// synthesised library by content/sounds/data/sound_data.json).
 /// </summary>
 public sealed class SoundData : Component
 {

@@ -8,7 +8,7 @@ using HuntHouse.Game.Core.Vocabulary;
 namespace HuntHouse.Game.Sound;
 
 /// <summary>
-/// Fills a <see cref="SoundData"/> from its data file (content/sounds/data/SoundData.json):
+/// Fills a <see cref="SoundData"/> from its data file (content/sounds/data/sound_data.json):
 /// every field of SoundData named with the library clip(s) it holds. Arrays read by an
 /// enumeration must have one clip per value; "AudioAttacks" is an object keyed by role name.
 /// Problems are returned (and logged) naming the file and the field; the rest still loads.

@@ -3,7 +3,6 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
@@ -56,7 +55,7 @@ public class ConeFOVWeapon : Weapon
 
     public void KillAllInRange()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null || level.Characters.Length == 0)
         {
             return;
@@ -103,7 +102,7 @@ public class ConeFOVWeapon : Weapon
     public override bool IsInRange(Vector3 position, float size) => fieldOfView.IsInRange(position, size);
 
     /// <summary>The cast members near enough for <see cref="IsInRange"/> to hold, in cast order.</summary>
-    List<Character> InReach(LevelManager level, List<Character> into)
+    List<Character> InReach(ILevelContext level, List<Character> into)
     {
         float reach = MathF.Max(fieldOfView.ViewDistance, character.Size);
         level.CastGrid.Near(level.Characters, fieldOfView.Transform.Position, reach, into);
@@ -132,7 +131,7 @@ public class ConeFOVWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null)
         {
             return AttackType.SHOULD_NOT_ATTACK;
@@ -166,7 +165,7 @@ public class ConeFOVWeapon : Weapon
     /// <summary>Blood where the main camera looks, hung on the victim's head.</summary>
     protected static void BloodWhereCameraLooks(Character victim)
     {
-        var camera = GameManager.Instance?.mainCamera?.camera ?? Camera.Main;
+        var camera = IGameContext.Current?.MainCamera?.camera ?? Camera.Main;
         if (camera == null)
         {
             return;

@@ -3,7 +3,7 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Routines;
-using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Characters;
 
 namespace HuntHouse.Game.Weapons;
 
@@ -130,10 +130,10 @@ public sealed class PresetPositioner : Component
     void SetScope(bool isScope)
     {
         IsScope = isScope;
-        GameManager.Instance?.CameraConfig?.SetScope(isScope);
+        IGameContext.Current?.CameraConfig?.SetScope(isScope);
     }
 
-    static Control.View.CameraController? MainCamera => GameManager.Instance?.mainCamera;
+    static Control.View.CameraController? MainCamera => IGameContext.Current?.MainCamera;
 
     static void SetFieldOfView(Camera? camera, float fov)
     {

@@ -4,7 +4,6 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 
@@ -62,7 +61,7 @@ public abstract class ProjectileWeapon : Weapon
 
     public override AttackType ShouldAIAttack()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null)
         {
             return AttackType.SHOULD_NOT_ATTACK;
@@ -89,7 +88,7 @@ public abstract class ProjectileWeapon : Weapon
         {
             return null;
         }
-        var bullet = character.World.Instantiate(model.arrowTemplate, start, Quaternion.Identity, LevelManager.Instance?.Transform);
+        var bullet = character.World.Instantiate(model.arrowTemplate, start, Quaternion.Identity, ILevelContext.Current?.Transform);
         bullet.Transform.LocalScale = new Vector3(projectileScale);
         bullet.Transform.LookAt(aim);
         var handler = bullet.GetComponent<BulletCollisionHandler>();

@@ -7,8 +7,6 @@ using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.Animation;
-using HuntHouse.Game.Control;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Sound;
@@ -78,7 +76,7 @@ public sealed class RaycastWeapon : LineOfFireWeapon
 
     public override void OnUpdate()
     {
-        if (character.IsPlayer && InputManager.GetReloadInputDown())
+        if (character.IsPlayer && (IPlayerInput.Current?.ReloadDown ?? false))
         {
             ReloadMagazine(0f);
         }
@@ -95,8 +93,8 @@ public sealed class RaycastWeapon : LineOfFireWeapon
         if (character.IsPlayer && CurrentBulletCount >= 1)
         {
             float magnitude = (GameRandom.Shared.Value - 0.5f) * 0.15f + 1f / GunData.accuracy;
-            GameManager.Instance?.mainCamera?.Recoil(magnitude, false);
-            PlayerController.Instance?.RecoilCrosshair(magnitude);
+            IGameContext.Current?.MainCamera?.Recoil(magnitude, false);
+            IPlayerInput.Current?.RecoilCrosshair(magnitude);
         }
     }
 
@@ -153,7 +151,7 @@ public sealed class RaycastWeapon : LineOfFireWeapon
         Characters.Add(target);
     }
 
-    bool IsAlly(Character target) => LevelManager.Instance?.RulesManager?.IsAlly(character, target) ?? false;
+    bool IsAlly(Character target) => ILevelContext.Current?.Sides?.IsAlly(character, target) ?? false;
 
     public static bool CheckBreakableObject(GameObject hitObject) => hitObject.CompareTag(WeaponEffects.BreakableTag);
 
@@ -172,7 +170,7 @@ public sealed class RaycastWeapon : LineOfFireWeapon
         {
             if (character.IsPlayer)
             {
-                PlayerController.Instance?.ReloadButton?.InvokeOnClick();
+                IPlayerInput.Current?.ClickReload();
             }
             ReloadMagazine(0f);
         }
@@ -322,7 +320,7 @@ public sealed class RaycastWeapon : LineOfFireWeapon
 
     public override AttackType ShouldAIAttack()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null)
         {
             return AttackType.SHOULD_NOT_ATTACK;

@@ -5,7 +5,6 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
@@ -270,7 +269,7 @@ public sealed class RectangleFOVWeapon : LineOfFireWeapon
 
     public override AttackType ShouldAIAttack()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null || !CanAttack())
         {
             return AttackType.SHOULD_NOT_ATTACK;

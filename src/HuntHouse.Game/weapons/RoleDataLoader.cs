@@ -4,7 +4,7 @@ using HuntHouse.Game.Core.Vocabulary;
 namespace HuntHouse.Game.Weapons;
 
 /// <summary>
-/// Reads the role data assets, one file per role named after it (content/roles/Spider.json),
+/// Reads the role data assets, one file per role named after it (content/roles/spider.json, roles/giant_camera.json),
 /// into the array indexed by role that the game manager holds. A file must be of the kind
 /// its role's weapon needs, and a role with weapon logic must have a weapon model.
 /// </summary>
@@ -13,6 +13,8 @@ public static class RoleDataLoader
     public const string Folder = "roles";
 
     public static readonly int RoleCount = Enum.GetValues<Role>().Length;
+
+    public static string FileName(Role role) => ContentFileName.Of(role) + ".json";
 
     /// <summary>The kind of role data a role's weapon needs; null where any kind serves.</summary>
     public static Type? RequiredKind(Role role) => role switch
@@ -34,9 +36,9 @@ public static class RoleDataLoader
             foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
             {
                 string name = Path.GetFileNameWithoutExtension(path);
-                if (!Enum.TryParse<Role>(name, out var role) || !Enum.IsDefined(role) || role.ToString() != name)
+                if (!RoleOfFile(Path.GetFileName(path), out var role))
                 {
-                    errors.Add(new ContentError(Path.GetFileName(path), "", $"\"{name}\" is not a role (files are named after roles: {string.Join(", ", Enum.GetNames<Role>())})"));
+                    errors.Add(new ContentError(Path.GetFileName(path), "", $"\"{name}\" is not a role (files are named after roles: {string.Join(", ", Enum.GetValues<Role>().Select(ContentFileName.Of))})"));
                     continue;
                 }
                 if (ContentFiles.ReadText(path, errors) is { } text && Parse(role, Path.GetFileName(path), text, errors) is { } data)
@@ -47,12 +49,26 @@ public static class RoleDataLoader
         }
         foreach (var role in Enum.GetValues<Role>())
         {
-            if (roleDatas[(int)role] == null && !errors.Skip(before).Any(e => e.File == role + ".json"))
+            if (roleDatas[(int)role] == null && !errors.Skip(before).Any(e => e.File == FileName(role)))
             {
-                errors.Add(new ContentError($"{role}.json", "", $"missing: every role needs its data in {Folder}/"));
+                errors.Add(new ContentError(FileName(role), "", $"missing: every role needs its data in {Folder}/"));
             }
         }
         return errors.Count == before ? roleDatas : null;
+    }
+
+    static bool RoleOfFile(string file, out Role role)
+    {
+        foreach (var candidate in Enum.GetValues<Role>())
+        {
+            if (FileName(candidate) == file)
+            {
+                role = candidate;
+                return true;
+            }
+        }
+        role = default;
+        return false;
     }
 
     public static RoleData? Parse(Role role, string file, string text, List<ContentError> errors)

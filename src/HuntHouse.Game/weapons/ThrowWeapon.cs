@@ -4,7 +4,6 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
@@ -41,7 +40,7 @@ public sealed class ThrowWeapon : ProjectileWeapon
         targets.Clear();
         Vector3 origin;
         Vector3 forward;
-        var mainCamera = GameManager.Instance?.mainCamera?.camera;
+        var mainCamera = IGameContext.Current?.MainCamera?.camera;
         if (character.IsPlayer && mainCamera != null)
         {
             origin = mainCamera.Transform.Position;

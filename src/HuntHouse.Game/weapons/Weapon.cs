@@ -4,9 +4,7 @@ using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
-using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Weapons;
@@ -82,7 +80,7 @@ public abstract class Weapon
         ?? throw new InvalidDataException(string.Format(InvalidDataFormat, character.role, typeof(T).Name));
 
     /// <summary>An upgrade value of the player (armour, damage).</summary>
-    protected static float PlayerStat(Stats.Type type) => GameManager.Stats.GetValue(type);
+    protected static float PlayerStat(Stats.Type type) => PlayerStats.Current.GetValue(type);
 
     /// <summary>Drops the level's key near a broken object, on the navigation mesh.</summary>
     public static void SpawnKey(Vector3 center)
@@ -100,33 +98,14 @@ public abstract class Weapon
         {
             return;
         }
-        var levelManager = LevelManager.Instance;
-        var gameManager = GameManager.Instance;
-        var keyParameter = KeyParameter(gameManager);
-        if (levelManager == null || gameManager == null || keyParameter == null)
+        var level = ILevelContext.Current;
+        if (level == null || IGameContext.Current?.TakeKey() is not { } collectible)
         {
             return;
         }
-        var collectible = gameManager.CollectiblePool.GetCollectible(keyParameter, true);
         collectible.Transform.Position = center;
         collectible.Transform.TweenJump(hit.Position, 3f, 1, 0.5f);
         collectible.Respawn();
-        levelManager.Collectibles.Add(collectible);
-    }
-
-    static CollectibleParameter? KeyParameter(GameManager? gameManager)
-    {
-        if (gameManager == null)
-        {
-            return null;
-        }
-        foreach (var template in gameManager.CollectiblePrefabs)
-        {
-            if (template.parameter.IsKeyCollectible())
-            {
-                return template.parameter;
-            }
-        }
-        return null;
+        level.Collectibles.Add(collectible);
     }
 }

@@ -22,7 +22,7 @@ public static class WeaponDataValidator
             {
                 continue;
             }
-            string file = RoleDataLoader.Folder + "/" + role + ".json";
+            string file = RoleDataLoader.Folder + "/" + RoleDataLoader.FileName(role);
             var data = (int)role < roleDatas.Count ? roleDatas[(int)role] : null;
             if (data == null)
             {

@@ -7,7 +7,6 @@ using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.Animation;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
 
@@ -97,7 +96,7 @@ public static class WeaponEffects
             // The broken-object clip plays on the effects source, at the effects volume.
             sounds.PlayFxSound(SoundManager.BreakableObjectSound.pots, sounds.fxSound);
         }
-        if (LevelManager.Instance?.RequestKeySpawn() == true)
+        if (ILevelContext.Current?.RequestKeySpawn() == true)
         {
             Weapon.SpawnKey(at);
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Templates;
-using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Weapons;
@@ -48,7 +48,7 @@ public class WeaponUser : Component
 
     public void SetFPSLayer(bool isPlayer)
     {
-        if (isPlayer && GameManager.Instance?.mainCamera?.WeaponCamera is { } weaponCamera)
+        if (isPlayer && IGameContext.Current?.MainCamera?.WeaponCamera is { } weaponCamera)
         {
             weaponCamera.Transform.LocalPosition = new Vector3(0f, -CameraHeight, 0f);
         }
@@ -57,7 +57,7 @@ public class WeaponUser : Component
 
     public void SetDefaultLayer(bool isPlayer)
     {
-        if (isPlayer && GameManager.Instance?.mainCamera?.WeaponCamera is { } weaponCamera)
+        if (isPlayer && IGameContext.Current?.MainCamera?.WeaponCamera is { } weaponCamera)
         {
             weaponCamera.Transform.LocalPosition = Vector3.Zero;
         }

@@ -42,6 +42,30 @@ public sealed class WorldInstancesTests
         Assert.Same(third, SceneInstance<Boss>.Value);
     }
 
+    interface IOffice;
+
+    sealed class Clerk : Component, IOffice;
+
+    [Fact]
+    public void An_interface_slot_is_held_by_a_live_component_and_freed_by_its_destruction()
+    {
+        using var run = new HeadlessRunner();
+        var first = new GameObject("first").AddComponent<Clerk>();
+        var second = new GameObject("second").AddComponent<Clerk>();
+        Assert.True(SceneInstance<IOffice>.Claim(first));
+        Assert.False(SceneInstance<IOffice>.Claim(second));
+        Assert.Same(first, SceneInstance<IOffice>.Value);
+
+        // A holder destroyed without releasing no longer blocks the next one.
+        run.World.Destroy(first.GameObject);
+        run.Step();
+        Assert.True(SceneInstance<IOffice>.Claim(second));
+        SceneInstance<IOffice>.Release(first);
+        Assert.Same(second, SceneInstance<IOffice>.Value);
+        SceneInstance<IOffice>.Release(second);
+        Assert.Null(SceneInstance<IOffice>.Value);
+    }
+
     [Fact]
     public void Two_worlds_on_two_threads_keep_their_own_instances_and_host_settings()
     {

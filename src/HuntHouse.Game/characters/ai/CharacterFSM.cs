@@ -1,4 +1,3 @@
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
@@ -47,7 +46,7 @@ public sealed class CharacterFSM
         var role = character.Role;
         if (character.IsPlayer)
         {
-            var levelRole = LevelManager.Instance?.playerRole ?? role;
+            var levelRole = ILevelContext.Current?.PlayerRole ?? role;
             return role == Role.Spider && levelRole != Role.Spider ? GetBehavioursForEvil(character) : GetBehaviorsForPlayer(character);
         }
         return role switch
@@ -105,7 +104,7 @@ public sealed class CharacterFSM
         var moveToPlayer = new MoveToPlayerBehaviour(character);
         patrol.Transitions.Add(new TimeOverTransition(patrol, moveToPlayer, random.Range(15, 29)));
         moveToPlayer.Transitions.Add(new ConditionalTransition(moveToPlayer, patrol, () => moveToPlayer.CloseTrigger));
-        int displayLevel = GameManager.Instance?.DataLevel?.displayLevel ?? 1;
+        int displayLevel = IGameContext.Current?.DataLevel?.displayLevel ?? 1;
         moveToPlayer.Transitions.Add(new TimeOverTransition(moveToPlayer, patrol, displayLevel <= 5 ? 3f : 2f));
         return [patrol, moveToPlayer];
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HuntHouse.Engine;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
@@ -33,7 +32,7 @@ public sealed class CombatHearing
     readonly List<CombatTriggeredTransition> joined = [];
     bool filed;
     float filedAt;
-    RulesManager? filedRules;
+    ISides? filedRules;
 
     CombatHearing(EventBroker broker)
     {
@@ -109,9 +108,9 @@ public sealed class CombatHearing
             return;
         }
         // Only the victim's allies hear, and only when the attacker is not one of them too.
-        var rules = LevelManager.Instance?.RulesManager;
-        int side = rules?.SideOf(victim) ?? RulesManager.NoSide;
-        if (rules == null || side == RulesManager.NoSide || rules.SideOf(attacker) == side)
+        var rules = ILevelContext.Current?.Sides;
+        int side = rules?.SideOf(victim) ?? ISides.NoSide;
+        if (rules == null || side == ISides.NoSide || rules.SideOf(attacker) == side)
         {
             return;
         }
@@ -134,7 +133,7 @@ public sealed class CombatHearing
         }
     }
 
-    void EnsureGrid(RulesManager rules)
+    void EnsureGrid(ISides rules)
     {
         float now = Engine.Timing.Time.GameTime;
         if (filed && rules == filedRules && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
@@ -192,7 +191,7 @@ public sealed class CombatHearing
         public List<CombatTriggeredTransition> Filed { get; } = [];
         public float WidestHearing { get; private set; }
 
-        public void File(RulesManager rules)
+        public void File(ISides rules)
         {
             int count = Filed.Count;
             grid.Clear(count);

@@ -3,7 +3,6 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Game.Core.Flow;
 
 namespace HuntHouse.Game.Characters.AI;
 
@@ -21,7 +20,7 @@ public sealed class MoveToPlayerBehaviour : BaseCharacterBehaviour
 
     public override void OnStart()
     {
-        player = LevelManager.Instance?.Player;
+        player = ILevelContext.Current?.Player;
         CloseTrigger = false;
         var random = GameRandom.Shared;
         var turn = MathUtil.Euler(0f, random.Range(-180, 179), 0f);

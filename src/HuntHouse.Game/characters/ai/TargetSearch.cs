@@ -1,7 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Physics;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Characters.AI;
@@ -17,7 +16,7 @@ public static class TargetSearch
 
     public static Character? FindChaseTarget(Character searcher)
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null)
         {
             return null;
@@ -60,12 +59,12 @@ public static class TargetSearch
 
     static Character? FindShootTarget(Character searcher, bool useReduce, float nearShare, int blockMask)
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level == null)
         {
             return null;
         }
-        var rules = level.RulesManager;
+        var rules = level.Sides;
         float r = searcher.HearingRadius;
         var pos = searcher.Transform.Position;
         var forward = searcher.Transform.Forward;
@@ -109,5 +108,5 @@ public static class TargetSearch
     }
 
     /// <summary>Allies by the level's rules; no rules means nobody is an ally.</summary>
-    public static bool IsAlly(Character a, Character b) => LevelManager.Instance?.RulesManager?.IsAlly(a, b) ?? false;
+    public static bool IsAlly(Character a, Character b) => ILevelContext.Current?.Sides?.IsAlly(a, b) ?? false;
 }

@@ -77,6 +77,11 @@ public sealed class AutoplayPilot : IDisposable
             return phase;
         }
         float inPhase = now - phaseSince;
+        // A mid-level break: a player takes the free spin and goes on once continue opens.
+        if (manager.UiController?.UiBreakTime is { IsShow: true, btnContinue.Interactable: true } breakTime)
+        {
+            breakTime.OnClickBtnContinue();
+        }
         switch (phase)
         {
             case GameState.LOBBY when inPhase >= ScreenPauseSeconds:

@@ -98,7 +98,7 @@ public sealed class AutoplayRunner : IDisposable
             return;
         }
         string folder = Path.Combine(contentDir, "sounds");
-        SoundDataAsset.Load(Path.Combine(folder, "data", "SoundData.json"), SoundLibrary.Load(folder), data);
+        SoundDataAsset.Load(Path.Combine(folder, "data", "sound_data.json"), SoundLibrary.Load(folder), data);
     }
 
     /// <summary>Plays until <paramref name="levels"/> more levels have ended; false if a stall or the frame cap came first.</summary>

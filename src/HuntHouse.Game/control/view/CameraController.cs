@@ -7,7 +7,6 @@ using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Game.Characters;
-using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Control.View;
@@ -56,7 +55,7 @@ public sealed class CameraController : Component
     public void SetHandFieldOfView(float degrees)
     {
         HandFieldOfView = degrees;
-        if (camera != null && !(GameManager.Instance?.CameraConfig?.isScope ?? false))
+        if (camera != null && !(IGameContext.Current?.CameraConfig?.isScope ?? false))
         {
             Tween.Kill(camera);
             camera.FieldOfView = degrees;
@@ -64,9 +63,9 @@ public sealed class CameraController : Component
     }
     public Camera Camera => camera;
 
-    public void SetupCameraInLobby(LevelManager levelManager, Action done)
+    public void SetupCameraInLobby(ILevelContext level, Action done)
     {
-        var marker = levelManager.MapCamera;
+        var marker = level.MapCamera;
         moveToPositionTween = default;
         SetFollow(false);
         if (marker == null)
@@ -169,12 +168,12 @@ public sealed class CameraController : Component
 
     void ThirdPersonStep()
     {
-        var level = LevelManager.Instance;
+        var level = ILevelContext.Current;
         if (level != null && level.Result != LevelResult.NotDecided)
         {
             ZoomOut(level);
         }
-        else if (GameManager.Instance?.GameStateController.CurrentGameState == GameState.PRE_START_GAME
+        else if (IGameContext.Current?.CurrentGameState == GameState.PRE_START_GAME
                  && state != CameraState.ThirdPerson_MovingIn)
         {
             state = CameraState.ThirdPerson_MovingIn;
@@ -209,14 +208,14 @@ public sealed class CameraController : Component
         Tween.DelayedCall(1f, () => player.SetPerspective(Perspective.FirstPerson), ignoreTimeScale: true);
     }
 
-    void ZoomOut(LevelManager level)
+    void ZoomOut(ILevelContext level)
     {
         if (state == CameraState.ThirdPerson_MovingOut || target == null)
         {
             return;
         }
         state = CameraState.ThirdPerson_MovingOut;
-        Transform.TweenRotate(new Vector3(ZoomOutPitch(level.playerRole), 0f, 0f), 0.1f);
+        Transform.TweenRotate(new Vector3(ZoomOutPitch(level.PlayerRole), 0f, 0f), 0.1f);
         Transform.TweenMove(ZoomOutPoint(target.Transform.Position, positionOffsetIngame, target.Role), 1f).SetEase(Ease.OutQuint);
     }
 

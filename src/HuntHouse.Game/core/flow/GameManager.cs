@@ -3,6 +3,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Engine.Templates;
 using HuntHouse.Engine.Timing;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Levels;
@@ -22,7 +23,7 @@ namespace HuntHouse.Game.Core.Flow;
 /// saved level record, picks and loads the level scene, and carries the operations of a
 /// level's life (start, end, revive, pause, resume, quit).
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IGameContext
 {
     /// <summary>Level scenes are content keyed "Level" + number.</summary>
     public const string LevelKeyPrefix = "Level";
@@ -91,8 +92,11 @@ public sealed partial class GameManager : Component
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
-    public static Stats Stats { get => stats.Value; set => stats.Value = value; }
-    static readonly WorldValue<Stats> stats = new(static () => new());
+    /// <summary>The economy's steps that change coins and ownership together.</summary>
+    public Rewards Rewards { get; private set; } = null!;
+    /// <summary>The shops' purchases and equip rules.</summary>
+    public Shop Shop { get; private set; } = null!;
+    public static Stats Stats { get => PlayerStats.Current; set => PlayerStats.Current = value; }
     public int CoinInitial => coinInitial;
     public int CoinIncrease => coinIncrease;
     public int MaxLevel => maxLevel;
@@ -118,10 +122,17 @@ public sealed partial class GameManager : Component
     {
         Engine.Timing.Time.TargetFrameRate = 60;
         SceneInstance<GameManager>.Replace(this);
+        SceneInstance<IGameContext>.Replace(this);
+        SceneInstance<IPlayerInput>.Replace(PlayerInput.Shared);
+        var effects = World.Instances.GetOrAdd<UiEffectEvents>();
+        effects.PlayerMonsterAttacked += PlayAttackFx;
+        effects.BoosterCleared += HideBoosterFx;
         characterPool = new CharactersContainer(characterPrefabs.Length > 0 ? characterPrefabs[0] : null);
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
         Profile = new Profile();
+        Rewards = new Rewards(PlayerDataManager.Instance!, Profile);
+        Shop = new Shop(PlayerDataManager.Instance!, Profile);
         // The tween engine is stepped by the world and the vibration service by the sound
         // code, so neither needs setting up here.
         var data = PlayerDataManager.Instance ?? throw new InvalidOperationException("the player data store must be created before the game manager");
@@ -144,6 +155,11 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         SceneInstance<GameManager>.Release(this);
+        SceneInstance<IGameContext>.Release(this);
+        SceneInstance<IPlayerInput>.Release(PlayerInput.Shared);
+        var effects = World.Instances.GetOrAdd<UiEffectEvents>();
+        effects.PlayerMonsterAttacked -= PlayAttackFx;
+        effects.BoosterCleared -= HideBoosterFx;
     }
 
     protected override void Update()
@@ -241,6 +257,29 @@ public sealed partial class GameManager : Component
     public void ToggleMusic(bool isOn) => PlayerDataManager.Instance?.SetMusicSetting(isOn);
 
     public void ToggleSound(bool isOn) => PlayerDataManager.Instance?.SetSoundSetting(isOn);
+
+    void PlayAttackFx() => uiController?.AttackLenFX();
+
+    void HideBoosterFx() => uiController?.HideFXBoosterSpeed();
+
+    DataLevel? IGameContext.DataLevel => DataLevel;
+    RoleData[] IGameContext.RoleDatas => roleDatas;
+    CameraController? IGameContext.MainCamera => mainCamera;
+    CameraConfig? IGameContext.CameraConfig => CameraConfig;
+    DataTextureSkin? IGameContext.DataTextureSkin => dataTextureSkin;
+    GameState IGameContext.CurrentGameState => gameStateController.CurrentGameState;
+
+    Collectible? IGameContext.TakeKey()
+    {
+        foreach (var template in collectiblePrefabs)
+        {
+            if (template.parameter.IsKeyCollectible())
+            {
+                return collectiblePool.GetCollectible(template.parameter, true);
+            }
+        }
+        return null;
+    }
 
     /// <summary>A level reloaded before it is won starts with its key already taken.</summary>
     public void OnKeyCollected()

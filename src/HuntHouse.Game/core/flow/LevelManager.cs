@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Core.Flow;
 /// player's role, difficulty and clock, spawns the cast, counts the living sides, decides
 /// and ends the level, and revives the player or an enemy.
 /// </summary>
-public partial class LevelManager : Component
+public partial class LevelManager : Component, ILevelContext
 {
     public const float spawnSampleDistance = 30f;
     public const float killerTimeFactor = 1.5f;
@@ -105,6 +105,10 @@ public partial class LevelManager : Component
     public Character? LastKiller => lastKiller;
     public Character? LastVictim => lastVictim;
     public bool IsSpecialLevel => (PlayerDataManagerRecord()?.levelType ?? LevelType.Tutorial) == LevelType.Bonus;
+    Role ILevelContext.PlayerRole => playerRole;
+    int ILevelContext.PlayerWeaponIndex { set => playerWeaponIndex = value; }
+    ISides? ILevelContext.Sides => RulesManager;
+    bool ILevelContext.CanAIAttack => canAIAttack;
     public bool IsPlayerRoleChoosable => characterProperty.Length >= 2 && !isForcePlayerRole;
 
     static DataLevel? PlayerDataManagerRecord() => Progress.PlayerDataManager.Instance?.GetDataLevel();
@@ -115,6 +119,7 @@ public partial class LevelManager : Component
     {
         mapCamera?.GameObject.SetActive(false);
         SceneInstance<LevelManager>.Replace(this);
+        SceneInstance<ILevelContext>.Replace(this);
         // The gun damage rule and the crosshair read the player's role of the level being played.
         Weapons.RoleData.CurrentPlayerRole = currentPlayerRole ??= () => playerRole;
         Control.PlayerController.PlayerRole = currentPlayerRole;
@@ -188,6 +193,7 @@ public partial class LevelManager : Component
         isKeyRequestAccepted = false;
         DestroyDeathPoses();
         SceneInstance<LevelManager>.Release(this);
+        SceneInstance<ILevelContext>.Release(this);
     }
 
     void DestroyDeathPoses()

@@ -8,10 +8,10 @@ namespace HuntHouse.Game.Core.Flow;
 /// characters are allies exactly when they are on the same side, so a crowd can be sorted by
 /// side (for hearing fights) without asking about every pair.
 /// </summary>
-public class RulesManager : Component
+public class RulesManager : Component, ISides
 {
     /// <summary>The side of nobody's allies, not even its own.</summary>
-    public const int NoSide = -1;
+    public const int NoSide = ISides.NoSide;
 
     public virtual void Init() { }
 

@@ -12,7 +12,10 @@ public static class LevelLoader
 {
     public const string Folder = "levels";
 
-    public static string FileName(int levelNumber) => $"Level{levelNumber}.json";
+    /// <summary>Level n's file is "level" + n, the level scene "Level" + n: files are named in lower case.</summary>
+    public const string FilePrefix = "level";
+
+    public static string FileName(int levelNumber) => $"{FilePrefix}{levelNumber}.json";
 
     public static string PathOf(string contentDir, int levelNumber) => Path.Combine(contentDir, Folder, FileName(levelNumber));
 

@@ -24,7 +24,7 @@ public static class ContentValidator
 {
     public const string ModelsFolder = "models";
     public const string SoundsFolder = "sounds";
-    public static readonly string SoundDataFile = Path.Combine("data", "SoundData.json");
+    public static readonly string SoundDataFile = Path.Combine("data", "sound_data.json");
     public static readonly string EffectsFile = Path.Combine("effects", "particles.json");
     public const string FontsFolder = "fonts";
     public static readonly string[] FontFiles = ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf"];
@@ -77,13 +77,13 @@ public static class ContentValidator
             foreach (var path in Directory.EnumerateFiles(levelFolder, "*.json"))
             {
                 string name = Path.GetFileNameWithoutExtension(path);
-                if (name.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out int n) && n >= 1 && LevelLoader.FileName(n) == Path.GetFileName(path))
+                if (name.StartsWith(LevelLoader.FilePrefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(LevelLoader.FilePrefix.Length), out int n) && n >= 1 && LevelLoader.FileName(n) == Path.GetFileName(path))
                 {
                     levelNumbers.Add(n);
                 }
                 else
                 {
-                    errors.Add(new ContentError(Path.GetFileName(path), "", "level files are named Level<n>.json with n from 1"));
+                    errors.Add(new ContentError(Path.GetFileName(path), "", "level files are named level<n>.json with n from 1"));
                 }
             }
         }
@@ -122,7 +122,7 @@ public static class ContentValidator
                 var weapons = roles[(int)role].weaponUsers;
                 for (int i = 0; i < weapons.Count; i++)
                 {
-                    RequireModel(models, "weapon", weapons[i].ToString(), $"{role}.json", $"weaponUsers[{i}]", errors);
+                    RequireModel(models, "weapon", weapons[i].ToString(), RoleDataLoader.FileName(role), $"weaponUsers[{i}]", errors);
                 }
             }
         }
@@ -139,12 +139,12 @@ public static class ContentValidator
         {
             if (hat != TypeHat.None)
             {
-                RequireModel(models, "hat", hat.ToString(), null, "", errors);
+                RequireModel(models, "hat", ContentFileName.Of(hat), null, "", errors);
             }
         }
         foreach (var pet in Enum.GetValues<TypePet>())
         {
-            RequireModel(models, "pet", pet.ToString(), null, "", errors);
+            RequireModel(models, "pet", ContentFileName.Of(pet), null, "", errors);
         }
         for (int i = 0; i < CharacterTemplates.Count; i++)
         {

@@ -85,6 +85,7 @@ public static class MasterScene
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
         manager.uiController = ui;
+        manager.chestKeyOffer = ui?.PopupShowRewards as IChestKeyOffer;
         manager.mainCamera = camera;
         manager.roleDatas = content.RoleDatas;
         manager.humanLevelDifficulty = content.HumanDifficulty;

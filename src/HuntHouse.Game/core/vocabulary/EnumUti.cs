@@ -1,6 +1,5 @@
 using HuntHouse.Engine;
 using HuntHouse.Engine.Randomness;
-using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Core.Vocabulary;
 
@@ -106,5 +105,5 @@ public static class EnumUti
     public static void ResetHumanRole() => HumanRoles.Clear();
 
     // Without a store facade (tools, some tests) the roles of a first run are drawn.
-    static DataLevel SavedLevel() => PlayerDataManager.Instance?.GetDataLevel() ?? new DataLevel();
+    static DataLevel SavedLevel() => ISavedLevelSource.Current?.GetDataLevel() ?? new DataLevel();
 }

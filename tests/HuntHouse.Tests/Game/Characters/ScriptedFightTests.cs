@@ -23,7 +23,7 @@ public sealed class ScriptedFightTests : IDisposable
     public ScriptedFightTests()
     {
         CopyDirectory(FlowGame.ContentDir, contentDir);
-        File.WriteAllText(Path.Combine(contentDir, "levels", "Level1.json"), RoomLevel);
+        File.WriteAllText(Path.Combine(contentDir, "levels", "level1.json"), RoomLevel);
     }
 
     public void Dispose() => Directory.Delete(contentDir, true);

@@ -87,5 +87,6 @@ public sealed class ConsentTests : IDisposable
         public void DeleteKey(string key) { }
         public StoredValue Peek(string key) => throw new IOException("store is gone");
         public IReadOnlyList<string> Notices => [];
+        public void Transact(Action writes) => writes();
     }
 }

@@ -15,7 +15,7 @@ public sealed class SoundDataAssetTests
         var library = SoundLibrary.Load(Sounds);
         Assert.Empty(library.Errors);
         var data = new HuntHouse.Engine.GameObject("sounds").AddComponent<SoundData>();
-        var errors = SoundDataAsset.Load(Path.Combine(Sounds, "data", "SoundData.json"), library, data);
+        var errors = SoundDataAsset.Load(Path.Combine(Sounds, "data", "sound_data.json"), library, data);
         Assert.Empty(errors);
         Assert.Equal("lobby_loop", data.AudioLobby!.Name);
         Assert.True(data.AudioBgs.Length >= 3);

@@ -136,6 +136,6 @@ public sealed class WeaponDamageTests : IDisposable
         Assert.True(WeaponDataValidator.Validate(datas, messages));
         datas[(int)Role.Duck] = new GunData();
         Assert.False(WeaponDataValidator.Validate(datas, messages));
-        Assert.Equal("roles/Duck.json: Duck should have a ZombieRangeData. Wrong data is applied? (found GunData)", Assert.Single(messages));
+        Assert.Equal("roles/duck.json: Duck should have a ZombieRangeData. Wrong data is applied? (found GunData)", Assert.Single(messages));
     }
 }

@@ -109,7 +109,7 @@ public sealed class WeaponsInPlayTests
         game.Step(30);
         Assert.True(game.Manager.IsLevelLoading);
         Assert.Null(game.Manager.CurrentLevelManager);
-        Assert.Contains("roles/Cock.json: Cock should have a ZombieRangeData. Wrong data is applied? (found ConeFOVData)", shown);
+        Assert.Contains("roles/cock.json: Cock should have a ZombieRangeData. Wrong data is applied? (found ConeFOVData)", shown);
         Assert.Equal(game.Manager.LevelLoadError, shown);
     }
 }

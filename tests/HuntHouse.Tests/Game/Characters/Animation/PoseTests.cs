@@ -16,7 +16,7 @@ public sealed class PoseTests
     public static TheoryData<string, string> Animated => new()
     {
         { "character", "human" }, { "character", "spider" }, { "character", "scorpion" }, { "character", "rooster" },
-        { "character", "giant_camera" }, { "pet", "HORSE" }, { "pet", "PENGUIN" },
+        { "character", "giant_camera" }, { "pet", "horse" }, { "pet", "penguin" },
     };
 
     [Theory]

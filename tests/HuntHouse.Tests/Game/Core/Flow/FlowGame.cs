@@ -42,7 +42,7 @@ public sealed class FlowGame : IDisposable
         var models = Task.FromResult(withModels ? HuntHouse.Engine.Models.ModelLibrary.LoadContent(contentDir) : null);
         string sounds = Path.Combine(contentDir, "sounds");
         Action<SoundManager>? loadSounds = withModels
-            ? manager => SoundDataAsset.Load(Path.Combine(sounds, "data", "SoundData.json"), SoundLibrary.Load(sounds), manager.GetComponent<SoundData>()!)
+            ? manager => SoundDataAsset.Load(Path.Combine(sounds, "data", "sound_data.json"), SoundLibrary.Load(sounds), manager.GetComponent<SoundData>()!)
             : null;
         Settings = characters == null
             ? new GameSettings { ContentDir = contentDir, LoadingSeconds = 0.1f, Driver = driver, Models = models, LoadSounds = loadSounds }

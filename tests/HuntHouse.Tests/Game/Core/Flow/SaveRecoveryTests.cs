@@ -75,7 +75,7 @@ public sealed class SaveRecoveryTests
         try
         {
             ProgressionTests.CopyTree(FlowGame.ContentDir, content);
-            string file = Path.Combine(content, "levels", "Level1.json");
+            string file = Path.Combine(content, "levels", "level1.json");
             File.WriteAllText(file, File.ReadAllText(file).Replace("\"levelTime\"", "\"levelTime\": \"soon\", \"unused\""));
             using var game = new FlowGame(contentDir: content);
             game.StepToLobby();
@@ -84,7 +84,7 @@ public sealed class SaveRecoveryTests
             Assert.Equal(1, game.Record.level);
             Assert.Null(game.Manager.LevelLoadError);
             var named = Assert.Single(game.Test.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Level 1 cannot be loaded", StringComparison.Ordinal));
-            Assert.Contains("Level1.json", named.Message);
+            Assert.Contains("level1.json", named.Message);
             Assert.Contains("levelTime", named.Message);
             Assert.Equal(GameManager.LevelReplacedNotice, Dialog(game).txtContent!.Value);
 

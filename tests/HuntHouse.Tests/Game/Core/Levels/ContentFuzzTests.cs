@@ -23,13 +23,13 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     /// <summary>Each file kind with the files fuzzed for it.</summary>
     static readonly (string Kind, string[] Files)[] kinds =
     [
-        ("levels", ["levels/Level1.json", "levels/Level6.json"]),
-        ("roles", ["roles/Spider.json", "roles/AR.json", "roles/Human.json"]),
+        ("levels", ["levels/level1.json", "levels/level6.json"]),
+        ("roles", ["roles/spider.json", "roles/ar.json", "roles/human.json"]),
         ("difficulty", ["difficulty/human.json"]),
         ("game", ["game.json"]),
         ("effects", ["effects/particles.json"]),
         ("models", ["models/weapons/axe.json", "models/characters/human.json", "models/props/sofa.json"]),
-        ("sounds", ["sounds/combat.json", "sounds/data/SoundData.json"]),
+        ("sounds", ["sounds/combat.json", "sounds/data/sound_data.json"]),
         ("notifications", ["notifications.json"]),
         ("remote_config", ["remote_config.json"]),
         ("fonts", ["fonts/DejaVuSans.ttf"]),

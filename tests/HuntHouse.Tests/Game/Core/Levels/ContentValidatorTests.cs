@@ -33,13 +33,13 @@ public sealed class ContentValidatorTests : IDisposable
     List<string> Problems() => ContentValidator.Run(root).Select(e => e.ToString()).ToList();
 
     [Theory]
-    [InlineData("roles/Spider.json", "\"maxHP\": 400", "\"maxHP\": 2147483648", "Spider.json: maxHP: must be 10000 or less")]
+    [InlineData("roles/spider.json", "\"maxHP\": 400", "\"maxHP\": 2147483648", "spider.json: maxHP: must be 10000 or less")]
     [InlineData("game.json", "\"maxLevel\": 8,", "", "game.json: maxLevel: missing")]
-    [InlineData("levels/Level2.json", "\"position\": [-12, 0.0, 10]", "\"position\": [-12, 1e20, 10]", "Level2.json: geometry.furniture[0].position[1]: must be 10000 or less")]
-    [InlineData("levels/Level2.json", "\"model\": \"table\"", "\"model\": \"<huge>\"", "Level2.json: geometry.furniture[0].model: a text of 5242880 characters is longer than the 200 allowed")]
+    [InlineData("levels/level2.json", "\"position\": [-12, 0.0, 10]", "\"position\": [-12, 1e20, 10]", "level2.json: geometry.furniture[0].position[1]: must be 10000 or less")]
+    [InlineData("levels/level2.json", "\"model\": \"table\"", "\"model\": \"<huge>\"", "level2.json: geometry.furniture[0].model: a text of 5242880 characters is longer than the 200 allowed")]
     [InlineData("remote_config.json", "\"config_check_internet\": true", "\"config_check_internet\": \"yes\"", "remote_config.json: field 'config_check_internet' must be true or false, not \"yes\"")]
     [InlineData("remote_config.json", "\"config_show_rate_game\": 1000", "\"config_show_rate_game\": \"<huge>\"", "remote_config.json: field 'config_show_rate_game' must be a whole number from 0 to 100000")]
-    [InlineData("sounds/data/SoundData.json", "\"AudioClickBtn\": \"ui_click\"", "\"AudioClickBtn\": \"ui_clik\"", "sounds/data/SoundData.json: AudioClickBtn: no clip named 'ui_clik'")]
+    [InlineData("sounds/data/sound_data.json", "\"AudioClickBtn\": \"ui_click\"", "\"AudioClickBtn\": \"ui_clik\"", "sounds/data/sound_data.json: AudioClickBtn: no clip named 'ui_clik'")]
     [InlineData("effects/particles.json", "\"duration\": 0.05", "\"duration\": 1e20", "effects/particles.json: preset \"muzzle_flash\": field \"duration\" must be a number from 0.01 to 10000")]
     [InlineData("models/weapons/axe.json", "\"size\": [0.035, 0.75, 0.035]", "\"size\": [0.035, 1e20, 0.035]", "models/weapons/axe.json: parts[0].size: ")]
     [InlineData("models/weapons/axe.json", "\"name\": \"axe\"", "\"name\": \"axe2\"", "models/weapons/axe2.json: name: the weapon model \"axe2\" is not in the file named after it")]
@@ -55,13 +55,13 @@ public sealed class ContentValidatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("sounds/combat.json", "sounds/data/SoundData.json: AudioAttacks.Human.swing: no clip named 'swing_fist'")]
+    [InlineData("sounds/combat.json", "sounds/data/sound_data.json: AudioAttacks.Human.swing: no clip named 'swing_fist'")]
     [InlineData("models/weapons/axe.json", "models/weapons/axe.json: the game needs the weapon model \"axe\"")]
-    [InlineData("models/weapons/spider.json", "Spider.json: weaponUsers[0]: no weapon model \"spider\"")]
-    [InlineData("models/props/table.json", "Level2.json: geometry.furniture[0].model: no model \"table\"")]
+    [InlineData("models/weapons/spider.json", "spider.json: weaponUsers[0]: no weapon model \"spider\"")]
+    [InlineData("models/props/table.json", "level2.json: geometry.furniture[0].model: no model \"table\"")]
     [InlineData("models/characters/duck.json", "models/characters/duck.json: the game needs the character model \"duck\"")]
-    [InlineData("models/hats/Crown.json", "models/hats/Crown.json: the game needs the hat model \"Crown\"")]
-    [InlineData("models/pets/SHEEP.json", "models/pets/SHEEP.json: the game needs the pet model \"SHEEP\"")]
+    [InlineData("models/hats/crown.json", "models/hats/crown.json: the game needs the hat model \"crown\"")]
+    [InlineData("models/pets/sheep.json", "models/pets/sheep.json: the game needs the pet model \"sheep\"")]
     [InlineData("fonts/DejaVuSans-Bold.ttf", "fonts/DejaVuSans-Bold.ttf: no such file")]
     [InlineData("remote_config.json", "remote_config.json: no such file")]
     [InlineData("difficulty/zombie.json", "zombie.json: no such file")]
@@ -78,7 +78,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("notifications.json", "notifications.json: cannot be read")]
     [InlineData("effects/particles.json", "effects/particles.json: not valid JSON")]
     [InlineData("fonts/DejaVuSans.ttf", "fonts/DejaVuSans.ttf: is not a TrueType or OpenType font")]
-    [InlineData("levels/Level4.json", "Level4.json: line 1: not valid JSON")]
+    [InlineData("levels/level4.json", "level4.json: line 1: not valid JSON")]
     public void Garbage_bytes_are_refused_naming_the_file(string file, string expected)
     {
         var garbage = new byte[4096];
@@ -94,8 +94,8 @@ public sealed class ContentValidatorTests : IDisposable
     [Fact]
     public void A_huge_text_is_not_echoed_back_whole()
     {
-        Edit("levels/Level2.json", "\"model\": \"table\"", "\"model\": \"" + new string('x', 5 * 1024 * 1024) + "\"");
-        Edit("roles/Spider.json", "\"kind\": \"ConeFOVData\"", "\"kind\": \"" + new string('y', 100_000) + "\"");
+        Edit("levels/level2.json", "\"model\": \"table\"", "\"model\": \"" + new string('x', 5 * 1024 * 1024) + "\"");
+        Edit("roles/spider.json", "\"kind\": \"ConeFOVData\"", "\"kind\": \"" + new string('y', 100_000) + "\"");
 
         var problems = Problems();
 

@@ -126,16 +126,16 @@ public sealed class LevelSceneTests
         try
         {
             Directory.CreateDirectory(Path.Combine(dir, LevelLoader.Folder));
-            File.WriteAllText(Path.Combine(dir, LevelLoader.Folder, "Level2.json"), "{\"title\": \"x\"}");
+            File.WriteAllText(Path.Combine(dir, LevelLoader.Folder, "level2.json"), "{\"title\": \"x\"}");
             using var test = new TestWorld();
             new LevelSceneBuilder(dir).Register(test.World, 3);
             var broken = test.World.LoadContentSceneAsync("Level2");
             var missing = test.World.LoadContentSceneAsync("Level3");
             test.Runner.Step(3);
             Assert.False(broken.IsDone);
-            Assert.Contains("Level2.json: mapCamera: missing", broken.Error);
-            Assert.Contains("Level3.json: no such file", missing.Error);
-            Assert.True(test.Logs.Contains("Level2.json: characterProperty: missing"));
+            Assert.Contains("level2.json: mapCamera: missing", broken.Error);
+            Assert.Contains("level3.json: no such file", missing.Error);
+            Assert.True(test.Logs.Contains("level2.json: characterProperty: missing"));
             Assert.Null(test.World.FindObjectOfType<LevelSceneData>());
         }
         finally

@@ -100,12 +100,12 @@ public sealed class LoaderErrorTests
         try
         {
             Directory.CreateDirectory(Path.Combine(dir, RoleDataLoader.Folder));
-            File.WriteAllText(Path.Combine(dir, RoleDataLoader.Folder, "Ninja.json"), "{}");
+            File.WriteAllText(Path.Combine(dir, RoleDataLoader.Folder, "ninja.json"), "{}");
             var errors = new List<ContentError>();
             Assert.Null(RoleDataLoader.LoadAll(dir, errors));
             var texts = errors.Select(e => e.ToString()).ToList();
-            Assert.Contains(texts, t => t.StartsWith("Ninja.json: \"Ninja\" is not a role", StringComparison.Ordinal));
-            Assert.Contains(texts, t => t.StartsWith("Spider.json: missing", StringComparison.Ordinal));
+            Assert.Contains(texts, t => t.StartsWith("ninja.json: \"ninja\" is not a role", StringComparison.Ordinal));
+            Assert.Contains(texts, t => t.StartsWith("spider.json: missing", StringComparison.Ordinal));
             Assert.Equal(16, errors.Count);
         }
         finally
@@ -131,6 +131,6 @@ public sealed class LoaderErrorTests
     {
         var errors = new List<ContentError>();
         Assert.Null(LevelLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"), 99, errors));
-        Assert.Equal("Level99.json: no such file", Assert.Single(errors).ToString());
+        Assert.Equal("level99.json: no such file", Assert.Single(errors).ToString());
     }
 }
