@@ -51,6 +51,9 @@ public sealed partial class StateLine
     public float Pitch => Float("pitch");
     public float GameTime => Float("gametime");
     public Vector3 Position => Vector("pos");
+    /// <summary>Where the player's pet is; NaN without a pet.</summary>
+    public Vector3 PetPosition => Vector("petpos");
+    public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
     public Vector2 ScreenSize

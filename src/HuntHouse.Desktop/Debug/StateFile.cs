@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
@@ -118,6 +119,12 @@ sealed class StateFile : IDisposable
         Field("hp").Append(Invariant, $"{player.Health.CurrentHealth:F2}");
         var p = player.Transform.Position;
         Field("pos").Append(Invariant, $"{p.X:F3},{p.Y:F3},{p.Z:F3}");
+        if (player.Pet is { IsDestroyed: false } pet && pet.ActiveInHierarchy)
+        {
+            var q = pet.Transform.Position;
+            Field("petpos").Append(Invariant, $"{q.X:F3},{q.Y:F3},{q.Z:F3}");
+            Field("petrun").Append(pet.GetComponent<Animator>()?.GetBool("Run") == true ? 1 : 0);
+        }
         if (player.PerspectiveCamera?.GetCameraTransform() is { } eye)
         {
             var e = eye.Position;
