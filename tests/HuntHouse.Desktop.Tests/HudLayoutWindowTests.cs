@@ -7,7 +7,7 @@ namespace HuntHouse.Desktop.Tests;
 public sealed class HudLayoutWindowTests(ITestOutputHelper output)
 {
     /// <summary>Panels every role sees in play (the magazine only gunners: it is checked when it shows).</summary>
-    static readonly string[] always = ["Time", "Caption", "Humans", "Zombies", "Health", "Minimap", "Compass", "PauseButton"];
+    static readonly string[] always = ["Time", "Caption", "Humans", "Zombies", "Health", "Minimap", "Compass", "PauseButton", "Enemy0"];
 
     [Theory]
     [InlineData("1280x720")]  // 16:9

@@ -143,6 +143,21 @@ public sealed class PlayHudTests
         Assert.Equal(KillStreakBanner.MultiKillWords[1], banner.Showing!.Value);
     }
 
+    [Fact]
+    public void The_kill_counter_lists_the_players_enemies_and_crosses_out_the_fallen()
+    {
+        using var game = Playing(Role.AR);
+        game.Step();
+        var counter = Hud<UIKillCounter>(game);
+        Assert.Equal(5, counter.Shown.Count);
+        Assert.All(counter.Shown, c => Assert.False(EnumUti.IsHuman(c.Role)));
+        var victim = counter.Shown[2];
+        Assert.True(counter.items[2].IsAlive);
+        Assert.True(game.Player.Kill(victim));
+        Assert.False(counter.items[2].IsAlive);
+        Assert.True(counter.items[1].IsAlive);
+    }
+
     [Theory]
     [InlineData(0f, -1f, 0.5f)]
     [InlineData(1f, 0f, 0.25f)]
