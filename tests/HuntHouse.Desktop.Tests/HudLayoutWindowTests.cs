@@ -24,8 +24,6 @@ public sealed class HudLayoutWindowTests(ITestOutputHelper output)
         game.ReachLobby();
         game.PlayFromLobby();
         var s = game.WaitFor(st => always.All(n => st.Hud.Any(p => p.Name == n)), "the play panels", 30);
-        string shot = game.Screenshot();
-        output.WriteLine($"{size}: {shot}");
         var screen = s.ScreenSize;
         var panels = s.Hud;
         foreach (var p in panels)
