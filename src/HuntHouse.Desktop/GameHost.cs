@@ -200,7 +200,7 @@ sealed class GameHost : IDisposable
         {
             Screenshot.Save(options.ScreenshotPath);
         }
-        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles} ui_draws={ui.DrawCalls}");
         if (pilot != null)
         {
             foreach (var outcome in pilot.Outcomes)
