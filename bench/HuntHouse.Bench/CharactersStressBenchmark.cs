@@ -13,8 +13,8 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class CharactersStressBenchmark : IBenchmark
 {
-    const int WarmupFrames = 60;
-    const int MeasuredFrames = 600;
+    const int warmupFrames = 60;
+    const int measuredFrames = 600;
 
     public string Name => "characters-stress";
     public string Goal => "per-bot tick at 1000 bots <= 1.2x per-bot tick at 100; 1000-bot tick p99 <= 33% of 16.7 ms";
@@ -65,13 +65,13 @@ public sealed class CharactersStressBenchmark : IBenchmark
         {
             run.Step();
         }
-        for (int i = 0; i < WarmupFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        for (int i = 0; i < warmupFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
             KeepPlayerAlive(level);
             run.Step();
         }
         run.PlayFrameCost.Clear();
-        for (int i = 0; i < MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        for (int i = 0; i < measuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
             KeepPlayerAlive(level);
             run.Step();

@@ -13,8 +13,8 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class FlowLevelLoadBenchmark : IBenchmark
 {
-    const double GoalMs = 150;
-    const double FrameMs = 1000.0 / 60.0;
+    const double goalMs = 150;
+    const double frameMs = 1000.0 / 60.0;
 
     public string Name => "flow-level-load";
     public string Goal => "unload + load + bake + spawn of the largest level <= 150 ms";
@@ -26,7 +26,7 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         var previousStore = KeyValueStore.Current;
         // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
-        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
+        KeyValueStore.Current.SetInt(ConsentKeys.ShowGDPR, 1);
         using var run = new HeadlessRunner(1f / 60f, seed: 9);
         GameBootstrap.Start(run.World, GameSettings.Full(content, 0.05f));
         if (!StepUntil(run, () => GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: not null }))
@@ -70,9 +70,9 @@ public sealed class FlowLevelLoadBenchmark : IBenchmark
         double worst = cpu[^1];
         int medianFrames = frames.Order().ElementAt(frames.Count / 2);
         Measure.Line("work of a level change, median / worst", $"{median:F1} / {worst:F1} ms",
-            $"<= {GoalMs} ms ({median / GoalMs:F2}x / {worst / GoalMs:F2}x of goal)");
-        Measure.Line("frames the change spans (paced at 60 fps)", $"{medianFrames} ({medianFrames * FrameMs:F0} ms)",
-            $"<= {GoalMs} ms ({medianFrames * FrameMs / GoalMs:F2}x of goal)");
+            $"<= {goalMs} ms ({median / goalMs:F2}x / {worst / goalMs:F2}x of goal)");
+        Measure.Line("frames the change spans (paced at 60 fps)", $"{medianFrames} ({medianFrames * frameMs:F0} ms)",
+            $"<= {goalMs} ms ({medianFrames * frameMs / goalMs:F2}x of goal)");
     }
 
     static bool StepUntil(HeadlessRunner run, Func<bool> condition)

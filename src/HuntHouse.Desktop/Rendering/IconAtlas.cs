@@ -69,52 +69,63 @@ public sealed class IconAtlas
     public static IconAtlas Build(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
     {
         // Keyed by category too: the pet "chicken" is not the character "chicken".
-        var byName = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
+        var byKey = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
         foreach (var m in models)
         {
-            byName.TryAdd(ModelLibrary.KeyOf(m), m);
+            byKey.TryAdd(ModelLibrary.KeyOf(m), m);
         }
         var atlas = new IconAtlas();
+        foreach (var icon in Wanted())
+        {
+            atlas.Add(renderer, uiTextures, byKey, icon.Kind, icon.Id, icon.Model, icon.Skin);
+        }
+        return atlas;
+    }
+
+    /// <summary>Every icon the atlas makes: its kind and id, the model it is drawn from ("category/name") and the skin it wears, where one is set.</summary>
+    public static List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> Wanted()
+    {
+        var wanted = new List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)>();
         foreach (var hat in Enum.GetValues<TypeHat>())
         {
             if (hat != TypeHat.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null);
+                wanted.Add((IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null));
             }
         }
         foreach (var skin in Enum.GetValues<Skin>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]);
+            wanted.Add((IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]));
         }
         foreach (var pet in Enum.GetValues<TypePet>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null);
+            wanted.Add((IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null));
         }
         foreach (var (skill, model) in skillModels)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Skill, (int)skill, model, null);
+            wanted.Add((IconKind.Skill, (int)skill, model, null));
         }
         foreach (var weapon in Enum.GetValues<WeaponType>())
         {
             if (weapon != WeaponType.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Weapon, (int)weapon, "weapon/" + weapon, null);
+                wanted.Add((IconKind.Weapon, (int)weapon, "weapon/" + weapon, null));
             }
         }
         foreach (var (role, model) in roleCharacters)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "character/" + model, null);
+            wanted.Add((IconKind.Role, (int)role, "character/" + model, null));
         }
         foreach (var (role, weapon) in roleWeapons)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "weapon/" + weapon, null);
+            wanted.Add((IconKind.Role, (int)role, "weapon/" + weapon, null));
         }
-        return atlas;
+        return wanted;
     }
 
-    void Add(IconRenderer renderer, UiTextureCache uiTextures, Dictionary<string, ModelDefinition> byName, IconKind kind, int id, string model, SkinTexture? skin)
+    void Add(IconRenderer renderer, UiTextureCache uiTextures, Dictionary<string, ModelDefinition> byKey, IconKind kind, int id, string model, SkinTexture? skin)
     {
-        if (!byName.TryGetValue(model, out var definition))
+        if (!byKey.TryGetValue(model, out var definition))
         {
             Log.Warning($"icons: no model '{model}' in content/models for {Key(kind, id)}; the icon is left out");
             return;

@@ -9,7 +9,7 @@ namespace HuntHouse.Desktop.UI;
 /// </summary>
 public sealed class FontAtlas : ITextMeasurer, IDisposable
 {
-    const int BaseSize = 72;
+    const int baseSize = 72;
     readonly Font regular;
     readonly Font bold;
     readonly float[] regularAdvance = new float[0x2700];
@@ -24,7 +24,7 @@ public sealed class FontAtlas : ITextMeasurer, IDisposable
 
     public Font Regular => regular;
     public Font Bold => bold;
-    public static float SizeScale(float fontSize) => fontSize / BaseSize;
+    public static float SizeScale(float fontSize) => fontSize / baseSize;
 
     static int[] Codepoints()
     {
@@ -47,7 +47,7 @@ public sealed class FontAtlas : ITextMeasurer, IDisposable
         {
             throw new FileNotFoundException($"the UI font is missing: {path}", path);
         }
-        Font font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        Font font = Raylib.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         foreach (int c in codepoints)

@@ -322,8 +322,8 @@ public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
     static void RadialFan(UiImage image, Rectangle r, Texture2D? texture, Rectangle source, RColor tint)
     {
         float f = Math.Clamp(float.IsNaN(image.FillAmount) ? 0f : image.FillAmount, 0f, 1f);
-        const int Segments = 48;
-        int steps = Math.Max(1, (int)MathF.Ceiling(Segments * f));
+        const int segments = 48;
+        int steps = Math.Max(1, (int)MathF.Ceiling(segments * f));
         float total = f * MathF.Tau;
         float dir = image.FillClockwise ? 1f : -1f;
         float tw = texture?.Width ?? 1, th = texture?.Height ?? 1;
