@@ -15,8 +15,8 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class PlayHudBenchmark : IBenchmark
 {
-    const int Block = 60;
-    const int Rounds = 12;
+    const int block = 60;
+    const int rounds = 12;
 
     public string Name => "play-hud";
     public string Goal => "the HUD's logic at most 10% of a frame, 0 B per frame";
@@ -26,7 +26,7 @@ public sealed class PlayHudBenchmark : IBenchmark
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         var previousStore = KeyValueStore.Current;
         KeyValueStore.Current = new MemoryKeyValueStore();
-        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
+        KeyValueStore.Current.SetInt(ConsentKeys.ShowGDPR, 1);
         using var run = new HeadlessRunner(1f / 60f, seed: 4);
         GameBootstrap.Start(run.World, GameSettings.Full(content, 0.05f));
         for (int i = 0; i < 1200 && GameManager.Instance is not { IsLevelLoading: false, CurrentLevelManager: not null }; i++)
@@ -52,7 +52,7 @@ public sealed class PlayHudBenchmark : IBenchmark
         var hud = ui.CanvasController;
         double on = 0, off = 0;
         long allocated = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < rounds; round++)
         {
             hud.SetActive(true);
             run.Step(10);
@@ -77,7 +77,7 @@ public sealed class PlayHudBenchmark : IBenchmark
         };
         double widgetsOn = 0, widgetsOff = 0;
         long widgetBytes = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < rounds; round++)
         {
             Array.ForEach(widgets, w => w.SetActive(false));
             run.Step(10);
@@ -94,18 +94,18 @@ public sealed class PlayHudBenchmark : IBenchmark
             }
         }
         KeyValueStore.Current = previousStore;
-        Measure.Line("play widgets' share of the HUD frame", $"{Math.Max(0, widgetsOn - widgetsOff) / (Rounds * Block):F3} ms", $"minimap and all <= 0.3 ms");
-        Measure.Line("play widgets' allocations", $"{widgetBytes / ((Rounds - 2) * Block)} B per frame", "0 B");
-        double onMs = on / (Rounds * Block), offMs = off / (Rounds * Block);
+        Measure.Line("play widgets' share of the HUD frame", $"{Math.Max(0, widgetsOn - widgetsOff) / (rounds * block):F3} ms", $"minimap and all <= 0.3 ms");
+        Measure.Line("play widgets' allocations", $"{widgetBytes / ((rounds - 2) * block)} B per frame", "0 B");
+        double onMs = on / (rounds * block), offMs = off / (rounds * block);
         double share = Math.Max(0, onMs - offMs) / onMs;
         Measure.Line("frame with HUD / without", $"{onMs:F3} / {offMs:F3} ms", $"HUD <= 10% of a frame ({share * 100:F1}%)");
-        Measure.Line("HUD frames' allocations", $"{allocated / ((Rounds - 2) * Block)} B per frame", "0 B");
+        Measure.Line("HUD frames' allocations", $"{allocated / ((rounds - 2) * block)} B per frame", "0 B");
     }
 
     static double Frames(HeadlessRunner run)
     {
         long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Block; i++)
+        for (int i = 0; i < block; i++)
         {
             run.Step();
         }

@@ -11,7 +11,7 @@ namespace HuntHouse.Tests.Game.Characters;
 public sealed class PetControllerTests
 {
     [Fact]
-    public void A_pet_at_twice_its_radius_moves_at_its_speed_and_one_far_behind_speeds_up_to_twenty()
+    public void APetAtTwiceItsRadiusMovesAtItsSpeedAndOneFarBehindSpeedsUpToTwenty()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -27,7 +27,7 @@ public sealed class PetControllerTests
     }
 
     [Fact]
-    public void The_pet_starts_on_a_spot_behind_its_owner_and_draws_a_new_one_every_two_seconds()
+    public void ThePetStartsOnASpotBehindItsOwnerAndDrawsANewOneEveryTwoSeconds()
     {
         using var game = new FlowGame();
         game.StepToLobby();

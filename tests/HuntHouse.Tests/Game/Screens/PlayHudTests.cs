@@ -144,7 +144,7 @@ public sealed class PlayHudTests
     }
 
     [Fact]
-    public void The_kill_counter_lists_the_players_enemies_and_crosses_out_the_fallen()
+    public void TheKillCounterListsThePlayersEnemiesAndCrossesOutTheFallen()
     {
         using var game = Playing(Role.AR);
         game.Step();
