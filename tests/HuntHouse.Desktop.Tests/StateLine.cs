@@ -51,6 +51,9 @@ public sealed partial class StateLine
     public float Pitch => Float("pitch");
     public float GameTime => Float("gametime");
     public Vector3 Position => Vector("pos");
+    /// <summary>Where the player's pet is; NaN without a pet.</summary>
+    public Vector3 PetPosition => Vector("petpos");
+    public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
     public Vector2 ScreenSize
@@ -62,6 +65,20 @@ public sealed partial class StateLine
         }
     }
     public IReadOnlyList<string> Texts => List("texts", '|');
+    public int Coins => Int("coins");
+    public int Keys => Int("keys");
+    public int Hat => Int("hat");
+    public int Pet => Int("pet");
+    public int Spins => Int("spins");
+    /// <summary>The lobby wheel: its angle, whether it turns, and the slot last drawn.</summary>
+    public (float Angle, bool Spinning, int Slot) Wheel
+    {
+        get
+        {
+            var parts = (this["wheel"] ?? "0,rest,-1").Split(',');
+            return (float.Parse(parts[0], CultureInfo.InvariantCulture), parts[1] == "spinning", int.Parse(parts[2], CultureInfo.InvariantCulture));
+        }
+    }
     /// <summary>The middles of the bodies of the living enemies.</summary>
     public IReadOnlyList<Vector3> Enemies => List("enemies", ';').Select(ParseVector).ToList();
     /// <summary>The walkable way from the player to the nearest enemy (corners, the player's end first).</summary>
@@ -85,6 +102,8 @@ public sealed partial class StateLine
     public int FrozenEnemies => Int("frozen");
 
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
+    /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
+    public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
 
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Timing;
@@ -12,6 +13,7 @@ using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Weapons;
@@ -43,14 +45,17 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    public void Write(World world, int frame)
+    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
+    public void Write(World world, int frame, (int Width, int Height) view)
     {
         line.Clear();
         Field("frame").Append(frame);
         Field("time").Append(Invariant, $"{Time.UnscaledTime:F3}");
+        Field("uptime_ms").Append(Invariant, $"{StartupClock.MillisecondsSinceProcessStart():F0}");
         Field("timescale").Append(Invariant, $"{Time.TimeScale:F2}");
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
+        Field("view").Append(view.Width).Append('x').Append(view.Height);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
@@ -58,6 +63,7 @@ sealed class StateFile : IDisposable
         AppendScreens(world.UI);
         AppendButtons(world.UI, input.ScreenSize.Y);
         AppendTexts(world.UI);
+        AppendHud(world.UI, input.ScreenSize.Y);
         line.Append('\n');
         Flush();
     }
@@ -69,6 +75,24 @@ sealed class StateFile : IDisposable
             line.Append('\t');
         }
         return line.Append(key).Append('=');
+    }
+
+    /// <summary>The wallet, what is worn, and the lobby wheel's angle and drawn slot.</summary>
+    void AppendProgress(GameManager manager)
+    {
+        if (PlayerDataManager.Instance is not { } data)
+        {
+            return;
+        }
+        Field("coins").Append(data.GetGold());
+        Field("keys").Append(data.GetKey());
+        Field("hat").Append(data.GetIdEquipSkin(TypeEquipment.HAT));
+        Field("pet").Append(data.GetIdEquipSkin(TypeEquipment.PET));
+        Field("spins").Append(data.GetNumberWatchVideoSpin());
+        if (manager.UiController?.LuckeyWheel is LuckyWheel { wheel: { } disc } wheel)
+        {
+            Field("wheel").Append(Invariant, $"{disc.Rotation:F1}").Append(wheel.IsSpinning ? ",spinning," : ",rest,").Append(wheel.slotWheel);
+        }
     }
 
     void AppendGame()
@@ -86,6 +110,7 @@ sealed class StateFile : IDisposable
         Field("loading").Append(manager.IsLevelLoading ? 1 : 0);
         Field("level").Append(manager.DataLevel.level);
         Field("display").Append(manager.DataLevel.displayLevel);
+        AppendProgress(manager);
         var level = manager.CurrentLevelManager;
         if (level == null)
         {
@@ -103,6 +128,12 @@ sealed class StateFile : IDisposable
         Field("hp").Append(Invariant, $"{player.Health.CurrentHealth:F2}");
         var p = player.Transform.Position;
         Field("pos").Append(Invariant, $"{p.X:F3},{p.Y:F3},{p.Z:F3}");
+        if (player.Pet is { IsDestroyed: false } pet && pet.ActiveInHierarchy)
+        {
+            var q = pet.Transform.Position;
+            Field("petpos").Append(Invariant, $"{q.X:F3},{q.Y:F3},{q.Z:F3}");
+            Field("petrun").Append(pet.GetComponent<Animator>()?.GetBool("Run") == true ? 1 : 0);
+        }
         if (player.PerspectiveCamera?.GetCameraTransform() is { } eye)
         {
             var e = eye.Position;
@@ -301,23 +332,10 @@ sealed class StateFile : IDisposable
         {
             var item = items[i];
             var graphic = item.Graphic;
-            if (!graphic.RaycastTarget || !item.BlocksRaycasts || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            var button = ButtonReach.Clickable(ui, item, out var min, out var max);
+            if (button == null)
             {
-                continue;
-            }
-            var button = graphic.GetComponent<Button>();
-            if (button == null || !button.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var rt = graphic.RectTransform;
-            Vector2 a = Vector2.Transform(rt.Rect.Min, rt.ToCanvas), b = Vector2.Transform(rt.Rect.Max, rt.ToCanvas);
-            Vector2 min = item.Canvas.CanvasToScreen(Vector2.Min(a, b)), max = item.Canvas.CanvasToScreen(Vector2.Max(a, b));
-            Vector2 centre = (min + max) * 0.5f;
-            var hit = ui.FindTarget(centre);
-            if (hit == null || ButtonOf(hit.GameObject) != button)
-            {
-                continue; // covered by something drawn over it
+                continue; // not a button, or covered by something drawn over it
             }
             line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
                 .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}")
@@ -337,6 +355,31 @@ sealed class StateFile : IDisposable
         }
     }
 
+    /// <summary>The panels that stay on screen during play, which must never overlap at any window shape.</summary>
+    static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0"];
+
+    /// <summary>Each play panel drawn now: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
+    void AppendHud(UISystem ui, float screenHeight)
+    {
+        Field("hud");
+        var items = ui.DrawList;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !hudPanels.Contains(graphic.GameObject.Name))
+            {
+                continue;
+            }
+            var rt = graphic.RectTransform;
+            Vector2 a = Vector2.Transform(rt.Rect.Min, rt.ToCanvas), b = Vector2.Transform(rt.Rect.Max, rt.ToCanvas);
+            Vector2 min = item.Canvas.CanvasToScreen(Vector2.Min(a, b)), max = item.Canvas.CanvasToScreen(Vector2.Max(a, b));
+            line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
+                .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}");
+        }
+    }
+
     /// <summary>Appends <paramref name="value"/> with tabs, line breaks and the list separator turned into spaces.</summary>
     void AppendClean(string value, char separator)
     {
@@ -344,18 +387,6 @@ sealed class StateFile : IDisposable
         {
             line.Append(c is '\t' or '\n' or '\r' || c == separator ? ' ' : c);
         }
-    }
-
-    static Button? ButtonOf(GameObject go)
-    {
-        for (var t = go.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Button>() is { } button)
-            {
-                return button;
-            }
-        }
-        return null;
     }
 
     /// <summary>Every text drawn on a screen, '|' between them (tabs, newlines and bars inside become spaces).</summary>

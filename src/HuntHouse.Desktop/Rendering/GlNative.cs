@@ -5,8 +5,9 @@ namespace HuntHouse.Desktop.Rendering;
 
 /// <summary>
 /// The GL calls raylib does not wrap: clearing depth alone, so the weapon camera draws over
-/// the world without wiping its colours, and the depth test's direction, so the see-through
-/// pass draws only what geometry hides. Resolved from the system's GL library.
+/// the world without wiping its colours, waiting for queued drawing to finish, so frame passes
+/// can be timed, and the depth test's direction, so the see-through pass draws only what
+/// geometry hides. Resolved from the system's GL library.
 /// </summary>
 static partial class GlNative
 {
@@ -40,6 +41,11 @@ static partial class GlNative
     private static partial void Clear(uint mask);
 
     public static void ClearDepth() => Clear(depthBufferBit);
+
+    [LibraryImport(library, EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    public static void Finish() => GlFinish();
 
     [LibraryImport(library, EntryPoint = "glDepthFunc")]
     private static partial void DepthFunc(uint func);

@@ -19,6 +19,9 @@ public sealed class SceneRenderer : IDisposable
     const int cullFaceBack = 1;
 
     readonly RenderShaders shaders = new();
+    readonly StaticSurfaces surfaces;
+
+    public SceneRenderer() => surfaces = new StaticSurfaces(shaders.Static);
     readonly MeshLibrary meshes = new();
     readonly TextureCache textures = new();
     readonly InstanceBatcher batcher = new();
@@ -40,6 +43,9 @@ public sealed class SceneRenderer : IDisposable
     public const float MaxParticleScreenFraction = 0.12f;
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Where the frame's drawing time goes; the world and weapon cameras and their particles are timed here.</summary>
+    public PassTimer Passes { get; } = new();
 
     /// <summary>Draws extra 3D lines (debug views) with the camera's matrices, after the world.</summary>
     public Action<Camera>? AfterWorld { get; set; }
@@ -72,6 +78,8 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
 
+        var pass = camera.ClearFlags == CameraClearFlags.Depth ? FramePass.Weapon : FramePass.World;
+        Passes.Begin(pass);
         Clear(camera, settings);
         Begin3D(projection, view);
         shaders.SetFrame(settings, sun, eye);
@@ -88,13 +96,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows(registry, camera);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
+        Passes.Begin(FramePass.Particles);
         DrawParticles(registry, camera);
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
         DrawSeeThrough();
         Rlgl.EnableDepthMask();
+        Passes.Begin(pass);
         AfterWorld?.Invoke(camera);
         End3D();
+        Passes.End();
     }
 
     static void Clear(Camera camera, RenderSettings settings)
@@ -169,6 +180,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             Mesh[] gpu = Upload(batch);
+            surfaces.Bind(ref shaders.StaticMaterial, batch);
             Matrix4x4 matrix = batch.Transform.LocalToWorldMatrix;
             Matrix4x4 raylibMatrix = Matrix4x4.Transpose(matrix);
             for (int c = 0; c < gpu.Length; c++)
@@ -447,6 +459,7 @@ public sealed class SceneRenderer : IDisposable
         onTopQuads.Dispose();
         skyQuad.Dispose();
         textures.Dispose();
+        surfaces.Dispose();
         meshes.Dispose();
         shaders.Dispose();
     }

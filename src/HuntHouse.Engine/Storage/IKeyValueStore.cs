@@ -20,6 +20,14 @@ public interface IKeyValueStore
     StoredValue Peek(string key);
 
     /// <summary>
+    /// Runs <paramref name="writes"/> so that all of its writes reach the disk together or
+    /// none do: a purchase never leaves coins spent without the item, or the item free. When
+    /// <paramref name="writes"/> throws, its writes are undone and the exception goes on.
+    /// Transactions may nest; the outermost one commits.
+    /// </summary>
+    void Transact(Action writes);
+
+    /// <summary>
     /// Short sentences for the player about the save, added as things happen: a damaged file
     /// set aside, or writes that can no longer reach the disk so this run is kept in memory.
     /// </summary>

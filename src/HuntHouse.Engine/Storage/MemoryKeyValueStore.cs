@@ -29,4 +29,22 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => values.Remove(key);
     public StoredValue Peek(string key) => values.TryGetValue(key, out var v) ? v : StoredValue.Missing;
     public IReadOnlyList<string> Notices => notices;
+
+    public void Transact(Action writes)
+    {
+        var before = new Dictionary<string, StoredValue>(values);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            values.Clear();
+            foreach (var (key, value) in before)
+            {
+                values[key] = value;
+            }
+            throw;
+        }
+    }
 }

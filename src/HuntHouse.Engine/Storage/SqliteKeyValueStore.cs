@@ -50,6 +50,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // Writes of this run once the file stopped taking them; null while it takes them.
     Dictionary<string, StoredValue>? unsaved;
     bool disposed;
+    // Above 0 while a transaction runs: single writes then join it instead of committing.
+    int transactionDepth;
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. A damaged file, or a database
@@ -194,12 +196,94 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                     Remember(key, StoredValue.Missing);
                     return;
                 }
-                catch (SqliteException e)
+                catch (SqliteException e) when (transactionDepth == 0)
                 {
                     KeepWritesInMemory(e.Message);
                 }
             }
             unsaved![key] = StoredValue.Missing;
+        }
+    }
+
+    public void Transact(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (transactionDepth > 0 || unsaved != null)
+            {
+                RunNested(writes);
+                return;
+            }
+            try
+            {
+                Execute("BEGIN IMMEDIATE;");
+            }
+            catch (SqliteException e)
+            {
+                KeepWritesInMemory(e.Message);
+                RunNested(writes);
+                return;
+            }
+            transactionDepth = 1;
+            try
+            {
+                writes();
+            }
+            catch (SqliteException e)
+            {
+                // The file stopped taking writes midway: undo, and do the whole step again in memory.
+                transactionDepth = 0;
+                Rollback();
+                KeepWritesInMemory(e.Message);
+                RunNested(writes);
+                return;
+            }
+            catch
+            {
+                transactionDepth = 0;
+                Rollback();
+                throw;
+            }
+            transactionDepth = 0;
+            try
+            {
+                Execute("COMMIT;");
+            }
+            catch (SqliteException e)
+            {
+                Rollback();
+                KeepWritesInMemory(e.Message);
+                throw new IOException($"Key-value store '{Path}': a transaction could not be committed: {e.Message}", e);
+            }
+        }
+    }
+
+    void RunNested(Action writes)
+    {
+        transactionDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            transactionDepth--;
+        }
+    }
+
+    /// <summary>Undoes the open transaction; the cached copies of its writes are dropped with it.</summary>
+    void Rollback()
+    {
+        cache.Clear();
+        try
+        {
+            Execute("ROLLBACK;");
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Key-value store '{Path}': rolling back failed: {e.Message}");
         }
     }
 
@@ -319,7 +403,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                     Remember(key, value);
                     return;
                 }
-                catch (SqliteException e)
+                catch (SqliteException e) when (transactionDepth == 0)
                 {
                     KeepWritesInMemory(e.Message);
                 }
@@ -349,7 +433,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 upsertValue.Value = value.Text;
                 break;
         }
-        // A single statement outside an explicit transaction commits on its own.
+        // A single statement outside an explicit transaction commits on its own; inside one it waits for COMMIT.
         upsertCommand.ExecuteNonQuery();
     }
 

@@ -20,8 +20,8 @@ namespace HuntHouse.Game.Pickups;
 /// </summary>
 public static class CollectibleTemplates
 {
-    public const float triggerRadius = 0.6f;
-    public const float modelHeight = 0.6f;
+    public const float TriggerRadius = 0.6f;
+    public const float ModelHeight = 0.6f;
 
     /// <summary>Pickup models (content/models/pickups).</summary>
     public const string KeyModel = "key";
@@ -150,11 +150,11 @@ public static class CollectibleTemplates
     {
         var root = new GameObject(look.Name) { Layer = GameLayers.Collectibles };
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.Radius = triggerRadius;
+        trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.Transform.LocalPosition = new Vector3(0f, look.Still ? 0f : modelHeight, 0f);
+        model.Transform.LocalPosition = new Vector3(0f, look.Still ? 0f : ModelHeight, 0f);
         if (models != null && models.TryGet(look.Category, look.Model, out var definition))
         {
             model.AddComponent<ModelInstance>().SetModel(definition);

@@ -11,7 +11,7 @@ namespace HuntHouse.Game.Pickups;
 /// <summary>A pickup that runs from the nearest character over the navigation area, and wanders when nobody is near.</summary>
 public sealed class PanicCollectible : Collectible
 {
-    public const float fearRadius = 10f;
+    public const float FearRadius = 10f;
     const float fleeRay = 2.5f;
     const float fleeStep = 3f;
     static readonly float[] fallbackOffsets = [60f, -60f, 75f, -75f, 90f, -90f];
@@ -141,7 +141,7 @@ public sealed class PanicCollectible : Collectible
             {
                 continue;
             }
-            float reach = MathF.Max(fearRadius - c.PickupAmount(CollectibleType.ReduceDetectRange), 0f);
+            float reach = MathF.Max(FearRadius - c.PickupAmount(CollectibleType.ReduceDetectRange), 0f);
             float d = Vector3.DistanceSquared(c.Transform.Position, here);
             if (d <= reach * reach && d < best)
             {

@@ -29,6 +29,9 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
     const string nextbotKey = "Nextbot";
     const string oldQuestKey = "OldQuest";
     const string bonusKey = "bonus_";
+    const string showRateKey = "showRate";
+    const string nextbotVideoKey = "NextbotVideo";
+    const string skinVideoKey = "SkinVideo";
 
     public static PlayerDataManager? Instance => SceneInstance<PlayerDataManager>.Value;
 
@@ -43,8 +46,10 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
     public event Action<TypeEquipment, int>? PlayerEquipmentChanged;
 
     public DataTexture? DataTexture;
-    public DataRewardEndGame? DataRewardEndGame;
-    public DataLuckyWheel? DataLuckyWheel;
+    public DataRewardEndGame DataRewardEndGame = DataRewardEndGame.Default();
+    public DataLuckyWheel DataLuckyWheel = DataLuckyWheel.Default();
+    public DataShopSkin DataShopSkin = DataShopSkin.Default();
+    public ShopEventData ShopEventData = ShopEventData.Default();
     public DataRewardLeaderBoard? DataRewardLeaderBoard;
 
     public DataLevel? dataLevel;
@@ -69,6 +74,12 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
         SceneInstance<PlayerDataManager>.Release(this);
         SceneInstance<ISavedLevelSource>.Release(this);
     }
+
+    /// <summary>
+    /// Runs one step of the economy (a purchase, a reward, a spin) as one store transaction:
+    /// coins and ownership land together or not at all, before the screen shows the result.
+    /// </summary>
+    public void Transact(Action writes) => Store.Transact(writes);
 
     // ---- level progress and stats -----------------------------------------------------
 
@@ -291,7 +302,7 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
     public void SetProcessReceiveRewardEndGame(int n) => Store.SetInt(Helper.ProcessReceiveEndGame, n);
 
     /// <summary>Daily video spins left; a day's full count until the wheel first writes it.</summary>
-    public int GetNumberWatchDailyVideo() => ReadInt(numberWatchDailyVideoKey, DataLuckyWheel?.NumberSpinDaily ?? 0);
+    public int GetNumberWatchDailyVideo() => ReadInt(numberWatchDailyVideoKey, DataLuckyWheel.NumberSpinDaily);
     public void SetNumberWatchDailyVideo(int n) => Store.SetInt(numberWatchDailyVideoKey, n);
 
     public bool GetFreeSpin() => ReadInt(freeSpinKey, 1) > 0;
@@ -304,6 +315,17 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
     public void SetTimeLoginSpinFreeWheel(string text) => Store.SetString(timeSpinFreeWheelKey, text);
     public string GetTimeLoginSpinVideo() => ReadText(timeLoginSpinVideoKey);
     public void SetTimeLoginSpinVideo(string text) => Store.SetString(timeLoginSpinVideoKey, text);
+
+    public string GetDailyGiftText() => ReadText(DailyGift.Key);
+    public void SetDailyGiftText(string json) => Store.SetString(DailyGift.Key, json);
+
+    /// <summary>Once 1 the rating prompt is not offered again.</summary>
+    public int GetShowRate() => ReadInt(showRateKey);
+    public void SetShowRate() => Store.SetInt(showRateKey, 1);
+
+    /// <summary>Videos watched towards an event-shop chaser face or themed skin.</summary>
+    public int GetEventVideos(bool nextbot, int id) => ReadInt((nextbot ? nextbotVideoKey : skinVideoKey) + id);
+    public void SetEventVideos(bool nextbot, int id, int n) => Store.SetInt((nextbot ? nextbotVideoKey : skinVideoKey) + id, n);
 
     // ---- settings ---------------------------------------------------------------------
 

@@ -15,7 +15,9 @@ public sealed class SerializeDateTime
 
     public SerializeDateTime() { }
 
-    public SerializeDateTime(DateTime dateTime)
+    public SerializeDateTime(DateTime dateTime) => CopyFrom(dateTime);
+
+    public void CopyFrom(DateTime dateTime)
     {
         day = dateTime.Day;
         month = dateTime.Month;

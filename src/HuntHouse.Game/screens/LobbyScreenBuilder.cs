@@ -49,24 +49,36 @@ public static class LobbyScreenBuilder
 
         lobby.btnSetting = RoundButton(t, "btnSetting", ScreenIcons.Gear, ScreenColors.Dark, TopLeft, new Vector2(36f, -36f), 128f);
         lobby.btnSetting.OnClick.AddListener(setting.Open);
-        lobby.btnLuckySpin = HiddenButton(t, "btnLuckySpin", "SPIN", ScreenColors.Purple, Left, new Vector2(40f, 120f));
-        lobby.btnSkin = HiddenButton(t, "btnSkin", "SKINS", ScreenColors.Blue, Left, new Vector2(40f, -80f));
-        lobby.btnShop = HiddenButton(t, "btnShop", "EVENT", ScreenColors.Orange, Right, new Vector2(-40f, 120f));
-        lobby.btnGift = HiddenButton(t, "btnGift", "GIFT", ScreenColors.Red, Right, new Vector2(-40f, -80f));
+        lobby.btnLuckySpin = SideButton(t, "btnLuckySpin", "SPIN", ScreenColors.Purple, Left, new Vector2(40f, 200f));
+        lobby.btnSkin = SideButton(t, "btnSkin", "SHOP", ScreenColors.Blue, Left, new Vector2(40f, 10f));
+        lobby.btnShop = SideButton(t, "btnShop", "EVENT", ScreenColors.Orange, Right, new Vector2(-40f, 40f));
+        lobby.btnGift = SideButton(t, "btnGift", "GIFT", ScreenColors.Red, Right, new Vector2(-40f, -150f));
+        lobby.dailyGift = BuildDailyGift(t);
 
-        lobby.AnimationLeft = Mascot(t, "AnimationLeft", ScreenIcons.Get("Piston")!, ScreenColors.HumanBlue, new Vector2(-720f, -280f), 0f);
-        lobby.AnimationRight = Mascot(t, "AnimationRight", ScreenIcons.Get("Spider")!, ScreenColors.KillerRed, new Vector2(720f, -280f), 0.6f);
+        lobby.AnimationLeft = Mascot(t, "AnimationLeft", ScreenIcons.Get("Piston")!, ScreenColors.HumanBlue, new Vector2(-720f, -340f), 0f);
+        lobby.AnimationRight = Mascot(t, "AnimationRight", ScreenIcons.Get("Spider")!, ScreenColors.KillerRed, new Vector2(720f, -340f), 0.6f);
 
         top = TopBarBuilder.Build(t);
         return lobby;
     }
 
-    /// <summary>Buttons of screens that come later: built, wired, and hidden until those screens exist.</summary>
-    static Button HiddenButton(Transform parent, string name, string label, ButtonLook look, Vector2 anchor, Vector2 position)
+    static Button SideButton(Transform parent, string name, string label, ButtonLook look, Vector2 anchor, Vector2 position) =>
+        Button(parent, name, label, look, anchor, position, new Vector2(220f, 170f), 44f);
+
+    /// <summary>The daily gift under the keys: a present that glows when a gift waits, with the wait below.</summary>
+    static DailyGiftUI BuildDailyGift(Transform parent)
     {
-        var button = Button(parent, name, label, look, anchor, position, new Vector2(200f, 170f), 44f);
-        button.GameObject.SetActive(false);
-        return button;
+        var rt = Node(parent, "DailyGift", Right, new Vector2(-40f, 260f), new Vector2(220f, 220f));
+        var gift = rt.AddComponent<DailyGiftUI>();
+        var glow = Icon(rt.Transform, "glow", ScreenIcons.Rays, new Color(1f, 0.85f, 0.3f, 0.55f), Center, new Vector2(0f, 20f), new Vector2(260f, 260f));
+        Spin(glow.RectTransform, 40f);
+        gift.glow = glow.GameObject;
+        var button = Button(rt.Transform, "btnDailyGift", "DAILY", ScreenColors.Red, Top, Vector2.Zero, new Vector2(180f, 150f), 40f);
+        Icon(button.Transform, "Star", ScreenIcons.Star, ScreenColors.Gold, Top, new Vector2(0f, 30f), new Vector2(70f, 70f));
+        gift.btnReward = button;
+        gift.scaleAnim = button.GetComponent<RectTransform>();
+        gift.timer = Label(rt.Transform, "timer", "", 40f, ScreenColors.TextLight, Bottom, new Vector2(0f, 0f), new Vector2(260f, 60f), 4f);
+        return gift;
     }
 
     /// <summary>A big floating badge beside the lobby: the two sides of the fight.</summary>

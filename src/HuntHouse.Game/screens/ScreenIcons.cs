@@ -9,7 +9,7 @@ namespace HuntHouse.Game.Screens;
 /// </summary>
 public static partial class ScreenIcons
 {
-    const int Size = 128;
+    const int size = 128;
     static readonly Dictionary<string, Sprite> cache = [];
 
     /// <summary>The sprite of an icon by name (a role, a weapon type or a UI glyph); null when there is none.</summary>
@@ -40,7 +40,7 @@ public static partial class ScreenIcons
 
     static readonly string[] builtWith =
     [
-        "circle", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
+        "circle", "diamond", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
         "speaker", "key", "gear", "video", "chevron_left", "chevron_right", "play", "home",
     ];
 
@@ -58,12 +58,30 @@ public static partial class ScreenIcons
         {
             return Get(weaponPicture) ?? Get(role.ToString());
         }
-        string key = ModelIconKey("role", (int)role);
+        return ModelSprite(ModelIconKey("role", (int)role));
+    }
+
+    /// <summary>The icon of a shop item, rendered from its model by the desktop; a coin reward has none (callers draw a coin).</summary>
+    public static Sprite? ForItem(Core.Vocabulary.TypeEquipment type, int id)
+    {
+        string? kind = type switch
+        {
+            Core.Vocabulary.TypeEquipment.HAT => "hat",
+            Core.Vocabulary.TypeEquipment.SKIN => "skin",
+            Core.Vocabulary.TypeEquipment.PET => "pet",
+            Core.Vocabulary.TypeEquipment.SKILL => "skill",
+            _ => null,
+        };
+        return kind == null ? null : ModelSprite(ModelIconKey(kind, id));
+    }
+
+    static Sprite ModelSprite(string key)
+    {
         lock (cache)
         {
             if (!cache.TryGetValue(key, out var sprite))
             {
-                sprite = new Sprite(new UITexture(key, Size, Size));
+                sprite = new Sprite(new UITexture(key, size, size));
                 cache.Add(key, sprite);
             }
             return sprite;
@@ -80,6 +98,7 @@ public static partial class ScreenIcons
     }
 
     public static Sprite Circle => Get("circle")!;
+    public static Sprite Diamond => Get("diamond")!;
     public static Sprite Ring => Get("ring")!;
     public static Sprite Star => Get("star")!;
     public static Sprite Key => Get("key")!;

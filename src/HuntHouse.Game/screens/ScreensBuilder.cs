@@ -43,6 +43,7 @@ public static class ScreensBuilder
         var inGame = Canvas(root.Transform, "CanvasController", InGameOrder, scene);
         ui.CanvasController = inGame.GameObject;
         ui.PlayerHUD = PlayerHudBuilder.Build(inGame.Transform);
+        PlayHudBuilder.Build(inGame.Transform, inGame);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
         ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
@@ -58,6 +59,7 @@ public static class ScreensBuilder
         ui.HitMarker = HitMarkerBuilder.Build(feedback.Transform);
         ui.KillFeed = KillFeedBuilder.Build(feedback.Transform);
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
+        ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
         var setting = SettingsScreenBuilder.Build(screens.Transform);
@@ -70,6 +72,18 @@ public static class ScreensBuilder
         ui.UiWin = WinScreenBuilder.Build(screens.Transform);
         ui.UiLose = LoseScreenBuilder.Build(screens.Transform);
         ui.UIPauseGame = PauseScreenBuilder.Build(screens.Transform, setting);
+        ui.UIUpgrade = ShopScreensBuilder.BuildUpgrades(screens.Transform);
+        ui.ShopCharater = ShopScreensBuilder.BuildShop(screens.Transform);
+        ui.ShopEvent = ShopScreensBuilder.BuildEventShop(screens.Transform);
+        var track = RewardScreensBuilder.BuildRewardTrack(screens.Transform);
+        ui.PopupShowRewards = track;
+        ui.LuckeyWheel = RewardScreensBuilder.BuildLuckyWheel(screens.Transform);
+        ui.PopupChestKey = RewardScreensBuilder.BuildChestPopup(screens.Transform);
+        var adWait = RewardScreensBuilder.BuildAdWait(screens.Transform);
+        ui.UiWaitingShowAds = adWait;
+        ui.UiBreakTime = RewardScreensBuilder.BuildBreakTime(screens.Transform, adWait);
+        ui.PopupRewardEndGame = RewardScreensBuilder.BuildRewardPopup(screens.Transform);
+        ui.InterIngame = RewardScreensBuilder.BuildBreakBanner(feedback.Transform, ui.UiBreakTime);
         setting.Transform.SetAsLastSibling();
 
         var coins = Canvas(root.Transform, "CoinBurst", CoinBurstOrder, scene);

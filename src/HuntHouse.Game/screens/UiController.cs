@@ -13,8 +13,7 @@ namespace HuntHouse.Game.Screens;
 /// <summary>
 /// The hub of the master scene's screens: one field per screen and overlay, one opening
 /// operation per screen. Phases, the game manager, weapons and boosters reach the screens
-/// through it. Screens of later features (shop, wheel, rewards, leaderboard, event shop)
-/// are held by their framework base until they exist.
+/// through it. Screens still to come (the leaderboard) are held by their framework base.
 /// </summary>
 public sealed class UiController : Component
 {
@@ -43,12 +42,17 @@ public sealed class UiController : Component
     public PlayerHUD PlayerHUD = null!;
     public ReloadGun? ReloadGunMinigame;
     public UICanvas? ShopEvent;
+    public UiBreakTime? UiBreakTime;
+    public UiWaitingShowAds? UiWaitingShowAds;
+    /// <summary>The mid-level break's countdown banner; each level's manager is handed it when the level loads.</summary>
+    public InterIngame? InterIngame;
     public GameObject CanvasController = null!;
     public GameObject? Crosshair;
     public GameObject? PlayerControllerCanvas;
     public GameObject? UICoin;
     public LensOverlay NextBotLens = null!;
     public HitMarker? HitMarker;
+    public AdlibManager? Adlib;
     public KillFeed? KillFeed;
     public ObjectiveBanner? ObjectiveBanner;
     public CoinBurst? CoinBurst;
@@ -71,10 +75,12 @@ public sealed class UiController : Component
 
     public void OpenUiLose() => UiLose.Show(true, true);
 
+    /// <summary>The win screen, with the reward track counting this win over it.</summary>
     public void OpenUiWin(int gold)
     {
         UiWin.Show(true, true);
         UiWin.Init(gold);
+        PopupShowRewards?.Show(true, true);
     }
 
     public void OpenShopCharacter() => ShopCharater?.Show(true, true);
@@ -82,14 +88,14 @@ public sealed class UiController : Component
     public void OpenUiShowRole() => UiShowRole.Show(true, true);
 
     /// <summary>A second reward while the popup is up is dropped: the first stays on screen.</summary>
-    public void OpenPopupReward(RewardEndGame reward, TypeDialogReward type)
+    public void OpenPopupReward(RewardEndGame reward, TypeDialogReward type, bool? ownedAtOpening = null)
     {
         if (PopupRewardEndGame == null || PopupRewardEndGame.IsShow)
         {
             return;
         }
         PopupRewardEndGame.Show(true, true);
-        (PopupRewardEndGame as IRewardPopup)?.Init(reward, type);
+        (PopupRewardEndGame as IRewardPopup)?.Init(reward, type, ownedAtOpening);
     }
 
     public void OpenPopupChestKey(RewardEndGame reward)

@@ -10,8 +10,8 @@ using HuntHouse.Game.Sound;
 namespace HuntHouse.Game.Screens;
 
 /// <summary>
-/// The lobby over the level's map: tap to play, the level number, the chest keys, and the
-/// buttons of the wheel, the shops and the gift box (hidden until those screens exist).
+/// The lobby over the level's map: tap to play, the level number, the chest keys, the daily
+/// gift, and the buttons of the wheel, the shops and the gift box.
 /// </summary>
 public sealed class UiMainLobby : UICanvas
 {
@@ -28,6 +28,7 @@ public sealed class UiMainLobby : UICanvas
     public Button? btnShop;
     public Button? btnSetting;
     public Button? btnGift;
+    public DailyGiftUI? dailyGift;
     public RectTransform? txtBtnPlay;
     public GameObject? AnimationLeft;
     public GameObject? AnimationRight;
@@ -58,6 +59,11 @@ public sealed class UiMainLobby : UICanvas
         base.Show(isShown, isHideMain);
         if (isShown)
         {
+            // The upgrade cards sit over the lobby's tap-anywhere play button.
+            if (GameManager.Instance?.UiController?.UIUpgrade is { IsShow: true } upgrades)
+            {
+                upgrades.Transform.SetAsLastSibling();
+            }
             Init();
             if (txtBtnPlay != null)
             {

@@ -115,6 +115,7 @@ public sealed class UiWin : UICanvas
     void CloseAndLoadNext()
     {
         Show(false, true);
+        GameManager.Instance?.UiController?.PopupShowRewards?.Show(false, true);
         GameManager.Instance?.LoadLevel();
     }
 }

@@ -78,6 +78,11 @@ public sealed class AutoplayPilot : IDisposable
             return phase;
         }
         float inPhase = now - phaseSince;
+        // A mid-level break: a player takes the free spin and goes on once continue opens.
+        if (manager.UiController?.UiBreakTime is { IsShow: true, btnContinue.Interactable: true } breakTime)
+        {
+            breakTime.OnClickBtnContinue();
+        }
         switch (phase)
         {
             case GameState.LOBBY when inPhase >= ScreenPauseSeconds:
@@ -93,7 +98,7 @@ public sealed class AutoplayPilot : IDisposable
                 Log.Error("autoplay: " + Stall);
                 outcomes.Add(new LevelOutcome(playLevel, level.Player?.Role ?? Role.Human, EnumUti.IsHuman(level.Player?.Role ?? Role.Human), LevelResult.NotDecided, now - playStart, kills, QuestOf(level)));
                 break;
-            case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.screenDelay && ended != null:
+            case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.ScreenDelay && ended != null:
                 Continue(manager, ended.Value);
                 ended = null;
                 break;

@@ -28,10 +28,10 @@ public sealed partial class GameManager : Component, IGameContext
     /// <summary>Level scenes are content keyed "Level" + number.</summary>
     public const string LevelKeyPrefix = "Level";
     /// <summary>Seconds that must pass between two end-of-level interstitials.</summary>
-    public const double interstitialCapSeconds = 20.0;
+    public const double InterstitialCapSeconds = 20.0;
     public static readonly Vector3 winEffectOffset = new(0f, 8f, 8f);
     /// <summary>Real seconds a loaded level scene has to report ready before it counts as failed.</summary>
-    public const float levelStartTimeoutSeconds = 10f;
+    public const float LevelStartTimeoutSeconds = 10f;
     /// <summary>What the player is told when the level to play could not be loaded and another one is played.</summary>
     public const string LevelReplacedNotice = "This level could not be loaded, so another one is played instead.";
 
@@ -92,6 +92,10 @@ public sealed partial class GameManager : Component, IGameContext
     public CollectibleContainer CollectiblePool => collectiblePool;
     public CollectiblePrefab[] CollectiblePrefabs => collectiblePrefabs;
     public Profile Profile { get; private set; } = null!;
+    /// <summary>The economy's steps that change coins and ownership together.</summary>
+    public Rewards Rewards { get; private set; } = null!;
+    /// <summary>The shops' purchases and equip rules.</summary>
+    public Shop Shop { get; private set; } = null!;
     public static Stats Stats { get => PlayerStats.Current; set => PlayerStats.Current = value; }
     public int CoinInitial => coinInitial;
     public int CoinIncrease => coinIncrease;
@@ -127,6 +131,8 @@ public sealed partial class GameManager : Component, IGameContext
         collectiblePool = new CollectibleContainer();
         gameStateController = new GameFSM(this);
         Profile = new Profile();
+        Rewards = new Rewards(PlayerDataManager.Instance!, Profile);
+        Shop = new Shop(PlayerDataManager.Instance!, Profile);
         // The tween engine is stepped by the world and the vibration service by the sound
         // code, so neither needs setting up here.
         var data = PlayerDataManager.Instance ?? throw new InvalidOperationException("the player data store must be created before the game manager");
@@ -314,7 +320,7 @@ public sealed partial class GameManager : Component, IGameContext
     public bool ShowInterAdsEndGame(string placement)
     {
         var now = WallClock.Now;
-        if ((now - cappedTime).TotalSeconds < interstitialCapSeconds)
+        if ((now - cappedTime).TotalSeconds < InterstitialCapSeconds)
         {
             return false;
         }

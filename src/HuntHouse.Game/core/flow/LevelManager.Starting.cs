@@ -8,6 +8,7 @@ using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Progress;
 using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Core.Flow;
@@ -150,7 +151,7 @@ public partial class LevelManager
 
     public void ConfigLevelDifficulty(Role role)
     {
-        gameTime = MathF.Max(EnumUti.IsHuman(role) ? levelTime : levelTime * killerTimeFactor, 0f);
+        gameTime = MathF.Max(EnumUti.IsHuman(role) ? levelTime : levelTime * KillerTimeFactor, 0f);
         var gameManager = GameManager.Instance;
         LevelDifficulty = overrideLevelDifficulty
             ?? (EnumUti.IsHuman(role) ? gameManager?.humanLevelDifficulty : gameManager?.zombieLevelDifficulty);
@@ -167,7 +168,7 @@ public partial class LevelManager
                 k += characterProperty[i].amount;
             }
         }
-        return EnumUti.IsHuman(role) ? k : (int)MathF.Ceiling(k / killerTimeFactor);
+        return EnumUti.IsHuman(role) ? k : (int)MathF.Ceiling(k / KillerTimeFactor);
     }
 
     public virtual void SpawnCharacters(Role role)
@@ -194,6 +195,8 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
+        // The equipped pet comes along into every level.
+        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();
@@ -226,7 +229,7 @@ public partial class LevelManager
     void SetUpCharacter(Character character, Vector3 position)
     {
         character.BeginReTransform();
-        NavMesh.SamplePosition(position, out var hit, spawnSampleDistance);
+        NavMesh.SamplePosition(position, out var hit, SpawnSampleDistance);
         if (!hit.Hit)
         {
             Logger.Log($"{hit.Position} {position} {character.Name}");

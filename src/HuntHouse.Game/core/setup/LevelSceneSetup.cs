@@ -32,6 +32,7 @@ public static class LevelSceneSetup
         manager.mapCamera = data.MapCamera;
         manager.levelTime = level.levelTime;
         manager.adsInMiddle = level.adsInMiddle;
+        manager.interIngame = GameManager.Instance?.UiController?.InterIngame;
         manager.canAIAttack = level.canAIAttack;
         manager.characterProperty = level.characterProperty;
         manager.isForcePlayerRole = level.isForcePlayerRole;

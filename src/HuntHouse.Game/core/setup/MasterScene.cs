@@ -47,6 +47,10 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
+        if (ui?.Adlib is { } adlib)
+        {
+            adlib.data = Sound.AdlibLoader.Load(settings.ContentDir);
+        }
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         SideQuestPanelBuilder.Build(scene, ui?.CanvasController?.Transform);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
@@ -74,6 +78,7 @@ public static class MasterScene
         {
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
+            Characters.PetTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
             storage.WeaponPicker = WeaponPickerTemplate.Build(models);
         }
@@ -84,6 +89,7 @@ public static class MasterScene
 
         var manager = new GameObject("GameManager", scene).AddComponent<GameManager>();
         manager.uiController = ui;
+        manager.chestKeyOffer = ui?.PopupShowRewards as IChestKeyOffer;
         manager.mainCamera = camera;
         manager.roleDatas = content.RoleDatas;
         manager.humanLevelDifficulty = content.HumanDifficulty;

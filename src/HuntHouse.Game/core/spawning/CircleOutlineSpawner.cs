@@ -11,7 +11,7 @@ namespace HuntHouse.Game.Core.Spawning;
 /// </summary>
 public sealed class CircleOutlineSpawner : CollectibleSpawnerBase
 {
-    public const float snapDistance = 15f;
+    public const float SnapDistance = 15f;
 
     public int amount;
     public float radius = 10f;
@@ -34,7 +34,7 @@ public sealed class CircleOutlineSpawner : CollectibleSpawnerBase
         {
             float radians = a * (MathF.PI / 180f);
             var point = Transform.Position + new Vector3(MathF.Cos(radians), 0f, MathF.Sin(radians)) * radius;
-            if (NavMesh.SamplePosition(point, out var hit, snapDistance))
+            if (NavMesh.SamplePosition(point, out var hit, SnapDistance))
             {
                 collectiblePositions.Add(hit.Position);
             }

@@ -27,6 +27,36 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     string StorePath => folder.File("store.db");
 
+    /// <summary>A step that fails halfway leaves neither write behind, in the file or in memory; one that ends commits both.</summary>
+    [Fact]
+    public void TransactionsCommitWholeOrNotAtAll()
+    {
+        IKeyValueStore[] stores = [new SqliteKeyValueStore(StorePath), new MemoryKeyValueStore()];
+        foreach (var store in stores)
+        {
+            store.SetInt("coins", 100);
+            Assert.Throws<InvalidOperationException>(() => store.Transact(() =>
+            {
+                store.SetInt("coins", 90);
+                store.SetInt("hat3", 1);
+                throw new InvalidOperationException("refused");
+            }));
+            Assert.Equal(100, store.GetInt("coins"));
+            Assert.False(store.HasKey("hat3"));
+            store.Transact(() =>
+            {
+                store.SetInt("coins", 90);
+                store.Transact(() => store.SetInt("hat3", 1));
+            });
+            Assert.Equal(90, store.GetInt("coins"));
+            Assert.Equal(1, store.GetInt("hat3"));
+        }
+        ((SqliteKeyValueStore)stores[0]).Dispose();
+        using var reopened = new SqliteKeyValueStore(StorePath);
+        Assert.Equal(90, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("hat3"));
+    }
+
     [Fact]
     public void UnwrittenKeysReadAsTheCallersDefault()
     {

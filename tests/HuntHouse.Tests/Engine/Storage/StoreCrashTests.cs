@@ -56,7 +56,40 @@ public sealed class StoreCrashTests
         Assert.True(runsWithWrites >= kills / 2, $"only {runsWithWrites} of {kills} runs wrote before the kill");
     }
 
-    static List<int> RunAndKill(string writer, string storePath, int run, bool duringStartUp, int delayMs)
+    /// <summary>
+    /// Purchases (coins down by 10 and an item owned, one transaction each) killed at random:
+    /// every acknowledged item is owned, and the coins always match the items owned exactly,
+    /// so no kill leaves coins spent for nothing or an item for free.
+    /// </summary>
+    [Fact]
+    public void PurchasesKeepCoinsAndItemsTogetherUnderSigkill()
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "HuntHouse.StoreCrashWriter.dll");
+        using var folder = new TempFolder();
+        string storePath = folder.File("store.db");
+        var random = new Random(20270104);
+        var acknowledged = new List<int>[12];
+        for (int run = 0; run < acknowledged.Length; run++)
+        {
+            acknowledged[run] = RunAndKill(writer, storePath, run, false, random.Next(1, 400), "purchases");
+            Assert.Equal("ok", IntegrityCheck(storePath));
+            using var store = new SqliteKeyValueStore(storePath);
+            int owned = 0;
+            for (int earlier = 0; earlier <= run; earlier++)
+            {
+                foreach (int i in acknowledged[earlier])
+                {
+                    Assert.Equal(1, store.GetInt("item" + earlier + "." + i));
+                }
+                // The purchase after the last acknowledged one may have landed whole.
+                int last = acknowledged[earlier].Count == 0 ? -1 : acknowledged[earlier][^1];
+                owned += last + 1 + store.GetInt("item" + earlier + "." + (last + 1));
+            }
+            Assert.Equal(1_000_000 - 10 * owned, store.GetInt("coins", 1_000_000));
+        }
+    }
+
+    static List<int> RunAndKill(string writer, string storePath, int run, bool duringStartUp, int delayMs, string? mode = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -67,6 +100,11 @@ public sealed class StoreCrashTests
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(storePath);
         start.ArgumentList.Add(run.ToString(CultureInfo.InvariantCulture));
+        if (mode != null)
+        {
+            start.ArgumentList.Add("100000");
+            start.ArgumentList.Add(mode);
+        }
         using var child = Process.Start(start)!;
         var output = new ChildOutput(child.StandardOutput);
         var errors = child.StandardError.ReadToEndAsync();

@@ -8,7 +8,7 @@ namespace HuntHouse.Tests.Game.Pickups;
 public sealed class CollectionTests
 {
     [Fact]
-    public void A_bot_standing_on_a_player_only_pickup_leaves_it_and_the_player_takes_it()
+    public void ABotStandingOnAPlayerOnlyPickupLeavesItAndThePlayerTakesIt()
     {
         using var f = new PickupFixture();
         var letter = f.Place(CollectibleTemplates.Letter(), new Vector3(3f, 0f, 0f));
@@ -27,7 +27,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void A_speed_pickup_a_bot_walks_over_speeds_it_up_and_comes_back_after_its_respawn_time()
+    public void ASpeedPickupABotWalksOverSpeedsItUpAndComesBackAfterItsRespawnTime()
     {
         using var f = new PickupFixture();
         var speed = f.Place(CollectibleTemplates.Speed(), new Vector3(0f, 0f, 4f));
@@ -43,7 +43,7 @@ public sealed class CollectionTests
     }
 
     [Fact]
-    public void The_rainbow_runs_from_a_character_within_ten_and_wanders_when_none_is_near()
+    public void TheRainbowRunsFromACharacterWithinTenAndWandersWhenNoneIsNear()
     {
         using var f = new PickupFixture(seed: 3);
         var rainbow = (PanicCollectible)f.Place(CollectibleTemplates.Rainbow(), Vector3.Zero);

@@ -10,7 +10,7 @@ namespace HuntHouse.Tests.Game.Pickups;
 public sealed class CollectorTests
 {
     [Fact]
-    public void A_full_speed_stack_replaces_its_newest_effect_and_the_total_stays_at_the_cap()
+    public void AFullSpeedStackReplacesItsNewestEffectAndTheTotalStaysAtTheCap()
     {
         using var f = new PickupFixture();
         var c = f.Fighter(Role.Human, Vector3.Zero);
@@ -43,7 +43,7 @@ public sealed class CollectorTests
 
     [Theory]
     [MemberData(nameof(SingleStackCases))]
-    public void A_single_stack_takes_a_pickup_only_when_it_outlasts_the_running_one(string name, float after, float newTime, bool accepted)
+    public void ASingleStackTakesAPickupOnlyWhenItOutlastsTheRunningOne(string name, float after, float newTime, bool accepted)
     {
         using var f = new PickupFixture();
         var c = f.Fighter(Role.Human, Vector3.Zero);
@@ -56,7 +56,7 @@ public sealed class CollectorTests
     }
 
     [Fact]
-    public void A_shield_shows_the_barrier_and_keeps_its_holder_alive_for_its_time()
+    public void AShieldShowsTheBarrierAndKeepsItsHolderAliveForItsTime()
     {
         using var f = new PickupFixture();
         var c = f.Fighter(Role.Human, Vector3.Zero);
@@ -73,7 +73,7 @@ public sealed class CollectorTests
     }
 
     [Fact]
-    public void Removing_a_shield_early_ends_it_at_once()
+    public void RemovingAShieldEarlyEndsItAtOnce()
     {
         using var f = new PickupFixture();
         var c = f.Fighter(Role.Human, Vector3.Zero);
@@ -85,7 +85,7 @@ public sealed class CollectorTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Invisibility_hides_a_bot_and_thins_the_player_until_it_ends(bool isPlayer)
+    public void InvisibilityHidesABotAndThinsThePlayerUntilItEnds(bool isPlayer)
     {
         using var f = new PickupFixture();
         var c = f.Fighter(Role.Human, Vector3.Zero, isPlayer);

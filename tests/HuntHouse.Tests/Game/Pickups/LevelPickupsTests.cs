@@ -9,7 +9,7 @@ namespace HuntHouse.Tests.Game.Pickups;
 public sealed class LevelPickupsTests
 {
     [Fact]
-    public void A_level_shows_its_spawners_pickups_at_start_and_gives_them_back_to_the_pool_when_it_ends()
+    public void ALevelShowsItsSpawnersPickupsAtStartAndGivesThemBackToThePoolWhenItEnds()
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 3));
         game.StepToLobby();
@@ -31,7 +31,7 @@ public sealed class LevelPickupsTests
     }
 
     [Fact]
-    public void An_unarmed_player_walking_into_a_weapon_pickup_takes_its_role_and_a_loaded_gun()
+    public void AnUnarmedPlayerWalkingIntoAWeaponPickupTakesItsRoleAndALoadedGun()
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 0, displayLevel: 1), withModels: true);
         game.StepToLobby();

@@ -21,7 +21,7 @@ public sealed class SideQuestTests
     [InlineData(2, 0)]
     [InlineData(3, 1)]
     [InlineData(4, 2)]
-    public void The_first_levels_have_no_quest_then_the_letters_then_the_coin_boxes(int display, int quest)
+    public void TheFirstLevelsHaveNoQuestThenTheLettersThenTheCoinBoxes(int display, int quest)
     {
         var (game, quests) = Start(display);
         using (game)
@@ -38,7 +38,7 @@ public sealed class SideQuestTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void Taking_every_quest_item_wins_at_once_and_pays_exactly_100(int display)
+    public void TakingEveryQuestItemWinsAtOnceAndPaysExactly100(int display)
     {
         var (game, quests) = Start(display);
         using (game)
@@ -70,7 +70,7 @@ public sealed class SideQuestTests
     }
 
     [Fact]
-    public void With_the_letters_left_killing_every_enemy_does_not_win_and_one_comes_back_after_10_s_then_every_8_to_10()
+    public void WithTheLettersLeftKillingEveryEnemyDoesNotWinAndOneComesBackAfter10SThenEvery8To10()
     {
         var (game, quests) = Start(3);
         using (game)
@@ -111,7 +111,7 @@ public sealed class SideQuestTests
     }
 
     [Fact]
-    public void A_letter_a_bot_walks_over_stays_for_the_player()
+    public void ALetterABotWalksOverStaysForThePlayer()
     {
         var (game, quests) = Start(3);
         using (game)

@@ -20,7 +20,7 @@ public sealed class SpawnerTests
     static float[] Xs(Collectible?[] set) => set.Select(c => MathF.Round(c!.Transform.Position.X, 2)).ToArray();
 
     [Fact]
-    public void A_line_of_five_over_eight_units_puts_a_pickup_every_two_ends_included()
+    public void ALineOfFiveOverEightUnitsPutsAPickupEveryTwoEndsIncluded()
     {
         using var f = new PickupFixture();
         var line = Spawner<LineSpawner>(f, Vector3.Zero);
@@ -32,7 +32,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_line_point_off_the_floor_is_left_out_and_the_rest_keep_their_places()
+    public void ALinePointOffTheFloorIsLeftOutAndTheRestKeepTheirPlaces()
     {
         using var f = new PickupFixture();
         var line = Spawner<LineSpawner>(f, Vector3.Zero);
@@ -48,7 +48,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_ring_of_eight_up_to_180_degrees_keeps_the_five_points_from_0_to_180()
+    public void ARingOfEightUpTo180DegreesKeepsTheFivePointsFrom0To180()
     {
         using var f = new PickupFixture();
         var ring = Spawner<CircleOutlineSpawner>(f, Vector3.Zero);
@@ -67,7 +67,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void Circles_and_rectangles_fill_their_count_inside_their_shape_and_spawning_again_returns_the_old_set()
+    public void CirclesAndRectanglesFillTheirCountInsideTheirShapeAndSpawningAgainReturnsTheOldSet()
     {
         using var f = new PickupFixture(seed: 5);
         var circle = Spawner<CircleSpawner>(f, new Vector3(5f, 0f, 5f));

@@ -14,7 +14,7 @@ public sealed class ScreenFrameworkTests : IDisposable
     sealed class RecordingPopup : UICanvas, IRewardPopup
     {
         public readonly List<RewardEndGame> shown = [];
-        public void Init(RewardEndGame reward, TypeDialogReward type) => shown.Add(reward);
+        public void Init(RewardEndGame reward, TypeDialogReward type, bool? ownedAtOpening = null) => shown.Add(reward);
     }
 
     static T Screen<T>(Transform parent, string name) where T : UICanvas, new()

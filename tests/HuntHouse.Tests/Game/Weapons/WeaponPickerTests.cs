@@ -49,7 +49,7 @@ public sealed class WeaponPickerTests
     }
 
     [Fact]
-    public void Three_AR_and_one_Bat_fill_two_of_each_after_one_of_each_first()
+    public void ThreeARAndOneBatFillTwoOfEachAfterOneOfEachFirst()
     {
         using var f = new PickupFixture(seed: 4);
         var manager = Manager(f, new CharacterProperty { role = Role.AR, amount = 3 }, new CharacterProperty { role = Role.Bat, amount = 1 });
@@ -64,7 +64,7 @@ public sealed class WeaponPickerTests
     [InlineData(Role.Human, 0f, true)]
     [InlineData(Role.Spider, 0f, false)]
     [InlineData(Role.Human, 3f, false)]
-    public void The_player_takes_a_gun_picker_it_walks_into_unless_it_is_a_monster_or_a_floor_away(Role role, float height, bool taken)
+    public void ThePlayerTakesAGunPickerItWalksIntoUnlessItIsAMonsterOrAFloorAway(Role role, float height, bool taken)
     {
         using var f = new PickupFixture(seed: 2);
         var manager = Manager(f, new CharacterProperty { role = Role.Sniper, amount = 1 });
@@ -79,7 +79,7 @@ public sealed class WeaponPickerTests
     }
 
     [Fact]
-    public void A_taken_picker_comes_back_after_the_return_delay_and_its_area_counts_it_off()
+    public void ATakenPickerComesBackAfterTheReturnDelayAndItsAreaCountsItOff()
     {
         using var f = new PickupFixture(seed: 2);
         var manager = Manager(f, new CharacterProperty { role = Role.Sniper, amount = 1 });
@@ -100,7 +100,7 @@ public sealed class WeaponPickerTests
     }
 
     [Fact]
-    public void The_free_spot_search_steps_around_an_obstacle_and_stays_in_its_area()
+    public void TheFreeSpotSearchStepsAroundAnObstacleAndStaysInItsArea()
     {
         using var f = new PickupFixture();
         var crate = new GameObject("Crate") { Layer = GameLayers.Obstacle };
@@ -119,7 +119,7 @@ public sealed class WeaponPickerTests
     }
 
     [Fact]
-    public void A_circle_area_with_no_floor_in_reach_gives_no_spot_and_no_picker()
+    public void ACircleAreaWithNoFloorInReachGivesNoSpotAndNoPicker()
     {
         using var f = new PickupFixture();
         var area = new GameObject("Far").AddComponent<WeaponPickerCircleSpawner>();

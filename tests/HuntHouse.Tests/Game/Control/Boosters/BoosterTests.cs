@@ -50,7 +50,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void The_first_freeze_is_free_and_lasts_20_seconds_then_the_next_asks_for_its_video()
+    public void TheFirstFreezeIsFreeAndLasts20SecondsThenTheNextAsksForItsVideo()
     {
         var freeze = Booster<FreezeButton>();
         w.Runner.Step();
@@ -77,7 +77,7 @@ public sealed class BoosterTests : IDisposable
     [Theory]
     [InlineData(false, RewardedVideo.NoInternet)]
     [InlineData(true, RewardedVideo.NoVideo)]
-    public void A_video_that_cannot_be_shown_leaves_the_booster_as_it_was_with_its_box(bool online, string message)
+    public void AVideoThatCannotBeShownLeavesTheBoosterAsItWasWithItsBox(bool online, string message)
     {
         w.Store.SetInt("BoosterSpeed", 1);
         var speed = Booster<SpeedButton>();
@@ -98,7 +98,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void The_first_speed_boost_adds_ten_for_thirty_seconds()
+    public void TheFirstSpeedBoostAddsTenForThirtySeconds()
     {
         var speed = Booster<SpeedButton>();
         w.Runner.Step();
@@ -110,7 +110,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void Vision_sees_enemies_through_walls_once_and_a_second_press_asks_for_nothing()
+    public void VisionSeesEnemiesThroughWallsOnceAndASecondPressAsksForNothing()
     {
         var vision = Booster<VisionButton>();
         w.Runner.Step();
@@ -128,7 +128,7 @@ public sealed class BoosterTests : IDisposable
     [Theory]
     [InlineData(10, 14)]
     [InlineData(30, 40)]
-    public void The_magazine_booster_adds_forty_percent_up_to_ten_and_fills_it(int magazine, int after)
+    public void TheMagazineBoosterAddsFortyPercentUpToTenAndFillsIt(int magazine, int after)
     {
         var shooter = WeaponFixture.Fighter(Role.AR, WeaponFixture.Gun(magazine: magazine), Vector3.Zero);
         var gun = new RaycastWeapon(shooter);
@@ -139,7 +139,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void Invisibility_always_asks_for_a_video()
+    public void InvisibilityAlwaysAsksForAVideo()
     {
         var invisible = Booster<InvisibleButton>();
         w.Runner.Step();
@@ -150,7 +150,7 @@ public sealed class BoosterTests : IDisposable
     }
 
     [Fact]
-    public void The_eye_bonus_is_free_once_sees_through_walls_for_ten_seconds_then_costs_the_revive_video()
+    public void TheEyeBonusIsFreeOnceSeesThroughWallsForTenSecondsThenCostsTheReviveVideo()
     {
         w.Test.AddPlayerData();
         var eye = new GameObject("EyeBonus").AddComponent<EyeBonus>();
@@ -176,7 +176,7 @@ public sealed class BoosterTests : IDisposable
     [Theory]
     [InlineData(Role.AR, true)]
     [InlineData(Role.Spider, false)]
-    public void The_weapon_bonus_is_offered_to_the_human_side_only(Role role, bool shown)
+    public void TheWeaponBonusIsOfferedToTheHumanSideOnly(Role role, bool shown)
     {
         w.Test.AddPlayerData();
         player.role = role;

@@ -1,0 +1,74 @@
+using HuntHouse.Engine;
+using HuntHouse.Engine.UI;
+using HuntHouse.Game.Core.Vocabulary;
+
+namespace HuntHouse.Game.Screens;
+
+/// <summary>
+/// The shop's look at the player: the skin, hat, pet and skill being tried, turned by
+/// dragging across it. The desktop draws the player's model from <see cref="Look"/> into the
+/// texture <see cref="TextureKey"/>; the item icons stand in where no model is drawn.
+/// </summary>
+public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IEndDragHandler
+{
+    public const string TextureKey = "preview:player";
+    /// <summary>Degrees of turn per pixel dragged.</summary>
+    public const float DegreesPerPixel = 0.5f;
+
+    public Image? model;
+    public Image? hatIcon;
+    public Image? petIcon;
+    public Image? skillIcon;
+    public PreviewLook Look;
+    public bool dragging;
+
+    public void Set(TypeEquipment type, int id)
+    {
+        switch (type)
+        {
+            case TypeEquipment.HAT:
+                Look.Hat = id;
+                break;
+            case TypeEquipment.SKIN:
+                Look.Skin = Math.Max(id, 0);
+                break;
+            case TypeEquipment.PET:
+                Look.Pet = id;
+                break;
+            case TypeEquipment.SKILL:
+                Look.Skill = Math.Max(id, 0);
+                break;
+        }
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (model != null)
+        {
+            model.Sprite = ScreenIcons.ForItem(TypeEquipment.SKIN, Look.Skin);
+        }
+        Show(hatIcon, TypeEquipment.HAT, Look.Hat, Look.Hat > 0);
+        Show(petIcon, TypeEquipment.PET, Look.Pet, Look.Pet >= 0);
+        Show(skillIcon, TypeEquipment.SKILL, Look.Skill, Look.Skill > 0);
+    }
+
+    static void Show(Image? image, TypeEquipment type, int id, bool on)
+    {
+        if (image == null)
+        {
+            return;
+        }
+        image.GameObject.SetActive(on);
+        if (on)
+        {
+            image.Sprite = ScreenIcons.ForItem(type, id);
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => dragging = true;
+
+    public void OnDrag(PointerEventData eventData) => Look.Yaw = (Look.Yaw - eventData.Delta.X * DegreesPerPixel) % 360f;
+
+    public void OnEndDrag(PointerEventData eventData) => dragging = false;
+}
