@@ -51,6 +51,9 @@ public sealed partial class StateLine
     public float Pitch => Float("pitch");
     public float GameTime => Float("gametime");
     public Vector3 Position => Vector("pos");
+    /// <summary>Where the player's pet is; NaN without a pet.</summary>
+    public Vector3 PetPosition => Vector("petpos");
+    public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
     public Vector2 ScreenSize
@@ -82,6 +85,8 @@ public sealed partial class StateLine
     public IReadOnlyList<Vector3> Route => List("route", ';').Select(ParseVector).ToList();
 
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
+    /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
+    public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
 
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)

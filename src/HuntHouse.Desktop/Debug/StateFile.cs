@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
@@ -56,6 +57,7 @@ sealed class StateFile : IDisposable
         AppendScreens(world.UI);
         AppendButtons(world.UI, input.ScreenSize.Y);
         AppendTexts(world.UI);
+        AppendHud(world.UI, input.ScreenSize.Y);
         line.Append('\n');
         Flush();
     }
@@ -120,6 +122,12 @@ sealed class StateFile : IDisposable
         Field("hp").Append(Invariant, $"{player.Health.CurrentHealth:F2}");
         var p = player.Transform.Position;
         Field("pos").Append(Invariant, $"{p.X:F3},{p.Y:F3},{p.Z:F3}");
+        if (player.Pet is { IsDestroyed: false } pet && pet.ActiveInHierarchy)
+        {
+            var q = pet.Transform.Position;
+            Field("petpos").Append(Invariant, $"{q.X:F3},{q.Y:F3},{q.Z:F3}");
+            Field("petrun").Append(pet.GetComponent<Animator>()?.GetBool("Run") == true ? 1 : 0);
+        }
         if (player.PerspectiveCamera?.GetCameraTransform() is { } eye)
         {
             var e = eye.Position;
@@ -246,6 +254,31 @@ sealed class StateFile : IDisposable
                     before = ' ';
                 }
             }
+        }
+    }
+
+    /// <summary>The panels that stay on screen during play, which must never overlap at any window shape.</summary>
+    static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0"];
+
+    /// <summary>Each play panel drawn now: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
+    void AppendHud(UISystem ui, float screenHeight)
+    {
+        Field("hud");
+        var items = ui.DrawList;
+        int count = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !hudPanels.Contains(graphic.GameObject.Name))
+            {
+                continue;
+            }
+            var rt = graphic.RectTransform;
+            Vector2 a = Vector2.Transform(rt.Rect.Min, rt.ToCanvas), b = Vector2.Transform(rt.Rect.Max, rt.ToCanvas);
+            Vector2 min = item.Canvas.CanvasToScreen(Vector2.Min(a, b)), max = item.Canvas.CanvasToScreen(Vector2.Max(a, b));
+            line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
+                .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}");
         }
     }
 

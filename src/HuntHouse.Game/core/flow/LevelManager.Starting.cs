@@ -7,6 +7,7 @@ using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Core.Flow;
 
@@ -180,6 +181,8 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
+        // The equipped pet comes along into every level.
+        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();

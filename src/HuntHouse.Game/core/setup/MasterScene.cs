@@ -76,6 +76,7 @@ public static class MasterScene
         {
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
+            Characters.PetTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)

@@ -143,6 +143,44 @@ public sealed class PlayHudTests
         Assert.Equal(KillStreakBanner.MultiKillWords[1], banner.Showing!.Value);
     }
 
+    [Fact]
+    public void TheKillCounterListsThePlayersEnemiesAndCrossesOutTheFallen()
+    {
+        using var game = Playing(Role.AR);
+        game.Step();
+        var counter = Hud<UIKillCounter>(game);
+        Assert.Equal(5, counter.Shown.Count);
+        Assert.All(counter.Shown, c => Assert.False(EnumUti.IsHuman(c.Role)));
+        var victim = counter.Shown[2];
+        Assert.True(counter.items[2].IsAlive);
+        Assert.True(game.Player.Kill(victim));
+        Assert.False(counter.items[2].IsAlive);
+        Assert.True(counter.items[1].IsAlive);
+    }
+
+    [Fact]
+    public void TheRoleRevealCountsThreeTwoOneAndTheCountHidesAsPlayBegins()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        game.Level.playerRole = Role.AR;
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+        var countdown = game.Manager.UiController!.UiShowRole!.countdown!;
+        game.Step();
+        Assert.True(countdown.GameObject.ActiveInHierarchy);
+        Assert.Equal(UiTimeCountdown.Title, countdown.txtTitle!.Value);
+        Assert.Equal("3", countdown.txtTime!.Value);
+        game.StepSeconds(1.1f);
+        Assert.Equal("2", countdown.txtTime.Value);
+        game.StepSeconds(1f);
+        Assert.Equal("1", countdown.txtTime.Value);
+        game.StepSeconds(1.1f);
+        Assert.NotEqual(GameState.SHOW_ROLE, game.Phase);
+        Assert.False(countdown.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0f, -1f, 0.5f)]
     [InlineData(1f, 0f, 0.25f)]
