@@ -62,25 +62,45 @@ public sealed class IconAtlas
 
     public bool TryGet(IconKind kind, int id, out Texture2D texture) => icons.TryGetValue((kind, id), out texture);
 
+    readonly IconRenderer renderer;
+    readonly UiTextureCache uiTextures;
+    readonly Dictionary<string, ModelDefinition> byKey = new(StringComparer.Ordinal);
+    readonly Queue<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> pending = new();
+
     /// <summary>
-    /// Renders every icon whose model is in <paramref name="models"/> and registers it with
-    /// <paramref name="uiTextures"/>. A missing model is logged and its icon skipped.
+    /// Lists every icon whose model is in <paramref name="models"/>; they are rendered and
+    /// registered with <paramref name="uiTextures"/> a few a frame by <see cref="RenderSome"/>
+    /// (the first lobby frame does not wait for the shop's icons), or all at once by
+    /// <see cref="RenderAll"/>. A missing model is logged and its icon skipped.
     /// </summary>
-    public static IconAtlas Build(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
+    public IconAtlas(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
     {
+        this.renderer = renderer;
+        this.uiTextures = uiTextures;
         // Keyed by category too: the pet "chicken" is not the character "chicken".
-        var byKey = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
         foreach (var m in models)
         {
             byKey.TryAdd(ModelLibrary.KeyOf(m), m);
         }
-        var atlas = new IconAtlas();
         foreach (var icon in Wanted())
         {
-            atlas.Add(renderer, uiTextures, byKey, icon.Kind, icon.Id, icon.Model, icon.Skin);
+            pending.Enqueue(icon);
         }
-        return atlas;
     }
+
+    /// <summary>True once every icon is rendered.</summary>
+    public bool Complete => pending.Count == 0;
+
+    /// <summary>Renders up to <paramref name="count"/> of the icons still to make; on the main thread, outside a frame's drawing.</summary>
+    public void RenderSome(int count)
+    {
+        for (int i = 0; i < count && pending.TryDequeue(out var icon); i++)
+        {
+            Add(icon.Kind, icon.Id, icon.Model, icon.Skin);
+        }
+    }
+
+    public void RenderAll() => RenderSome(int.MaxValue);
 
     /// <summary>Every icon the atlas makes: its kind and id, the model it is drawn from ("category/name") and the skin it wears, where one is set.</summary>
     public static List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> Wanted()
@@ -123,7 +143,7 @@ public sealed class IconAtlas
         return wanted;
     }
 
-    void Add(IconRenderer renderer, UiTextureCache uiTextures, Dictionary<string, ModelDefinition> byKey, IconKind kind, int id, string model, SkinTexture? skin)
+    void Add(IconKind kind, int id, string model, SkinTexture? skin)
     {
         if (!byKey.TryGetValue(model, out var definition))
         {

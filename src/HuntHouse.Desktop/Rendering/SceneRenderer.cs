@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshLibrary meshes = new();
     readonly TextureCache textures = new();
     readonly InstanceBatcher batcher = new();
+    readonly InstanceBatcher seeThrough = new();
     readonly ModelCollector collector = new();
     readonly List<ModelInstance> modelShadows = [];
     readonly QuadBatch shadowQuads = new(512);
@@ -42,6 +43,9 @@ public sealed class SceneRenderer : IDisposable
     public const float MaxParticleScreenFraction = 0.12f;
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Where the frame's drawing time goes; the world and weapon cameras and their particles are timed here.</summary>
+    public PassTimer Passes { get; } = new();
 
     /// <summary>Draws extra 3D lines (debug views) with the camera's matrices, after the world.</summary>
     public Action<Camera>? AfterWorld { get; set; }
@@ -74,12 +78,14 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
 
+        var pass = camera.ClearFlags == CameraClearFlags.Depth ? FramePass.Weapon : FramePass.World;
+        Passes.Begin(pass);
         Clear(camera, settings);
         Begin3D(projection, view);
         shaders.SetFrame(settings, sun, eye);
 
         DrawStatic(registry, camera, frustum);
-        CollectModels(world, camera, frustum);
+        CollectModels(world, camera, frustum, settings);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, false, Stats);
 
         Rlgl.DisableBackfaceCulling();
@@ -90,12 +96,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows(registry, camera);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
+        Passes.Begin(FramePass.Particles);
         DrawParticles(registry, camera);
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
+        DrawSeeThrough();
         Rlgl.EnableDepthMask();
+        Passes.Begin(pass);
         AfterWorld?.Invoke(camera);
         End3D();
+        Passes.End();
     }
 
     static void Clear(Camera camera, RenderSettings settings)
@@ -209,9 +219,25 @@ public sealed class SceneRenderer : IDisposable
         return list;
     }
 
-    void CollectModels(World world, Camera camera, in Frustum frustum)
+    /// <summary>The see-through layer's models again, flat, only where something nearer hides them.</summary>
+    void DrawSeeThrough()
+    {
+        if (!seeThrough.HasItems)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthBehind();
+        seeThrough.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthNormal();
+    }
+
+    void CollectModels(World world, Camera camera, in Frustum frustum, RenderSettings settings)
     {
         batcher.Begin();
+        seeThrough.Begin();
+        int seeThroughLayer = settings.SeeThroughLayer;
         modelShadows.Clear();
         Vector3 eye = camera.Transform.Position;
         // Screen-height fraction per world unit at distance 1; orthographic views keep one scale.
@@ -249,6 +275,10 @@ public sealed class SceneRenderer : IDisposable
             // Round parts lose most of their triangles once the model is small on screen.
             float onScreen = camera.Orthographic ? radius * orthographic : radius * perspective / MathF.Max(0.01f, Vector3.Distance(center, eye));
             ModelDrawer.Emit(model, root, batcher, meshes, textures, onScreen < FarModelScreenFraction);
+            if (model.GameObject.Layer == seeThroughLayer)
+            {
+                ModelDrawer.Emit(model, root, seeThrough, meshes, textures, true, settings.SeeThroughColor);
+            }
             if (model.BlobShadow)
             {
                 modelShadows.Add(model);

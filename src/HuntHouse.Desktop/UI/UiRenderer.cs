@@ -171,8 +171,9 @@ public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
         {
             DrawFilledPanel(image, full, ToRaylib(tint, alpha));
         }
-        else if (image.Sprite == null)
+        else if (image.Sprite == null && (ToRaylib(tint, alpha).A > 0 || image.GradientBottom.A > 0f))
         {
+            // A fully clear panel (a touch area) would cost the rasteriser its whole area for nothing.
             bool gradient = image.GradientBottom.A > 0f;
             DrawPanel(full, image.CornerRadius, ToRaylib(tint, alpha), gradient ? ToRaylib(image.GradientBottom * image.StateTint, alpha) : default, gradient);
         }

@@ -30,7 +30,7 @@ public sealed class GameSettings
 
     public GameSettings() => CharacterTemplates = models => Characters.CharacterTemplates.Build(models, Effects);
     /// <summary>Collectible templates; the key and coin by default.</summary>
-    public Func<ModelLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
+    public Func<ModelLibrary?, ParticlePresetLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
     /// <summary>Builds the screens and their hub in the master scene; null runs the flow without screens.</summary>
     public Func<Scene, UiController>? BuildScreens { get; init; } = ScreensBuilder.Build;
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>
@@ -48,7 +48,7 @@ public sealed class GameSettings
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill, Task<ModelLibrary?>? models = null)
     {
         CodeWarmup.Start();
         return new()
@@ -60,7 +60,8 @@ public sealed class GameSettings
             AdFill = adFill,
             LoadSounds = loadSounds,
             Platform = platform,
-            Models = Task.Run(() => LoadModels(contentDir)),
+            // A host that reads the models itself (the window, for its icons) hands its reading over: they are read once.
+            Models = models ?? Task.Run(() => LoadModels(contentDir)),
             Effects = LoadEffects(contentDir),
         };
     }
