@@ -216,7 +216,7 @@ public static class RewardScreensBuilder
 
     public static InterIngame BuildBreakBanner(Transform parent, UICanvas breakTime)
     {
-        var rt = Node(parent, "InterIngame", Top, new Vector2(0f, -170f), new Vector2(820f, 110f));
+        var rt = Node(parent, "InterIngame", Top, new Vector2(0f, -250f), new Vector2(820f, 110f));
         Panel(rt, new Color(0f, 0f, 0f, 0.6f), Color.Clear, 30f, ScreenColors.Gold, 4f).RaycastTarget = false;
         var banner = rt.AddComponent<InterIngame>();
         var fill = Node(rt.Transform, "progress").Stretch().AddComponent<Image>();
