@@ -40,6 +40,7 @@ sealed class GameHost : IDisposable
     bool showPhysics;
     readonly TestHud hud = new();
     readonly IconRenderer iconRenderer;
+    readonly PlayerPreviewRenderer playerPreview;
     readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
     GalleryView? gallery;
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
@@ -62,6 +63,7 @@ sealed class GameHost : IDisposable
         models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
         iconRenderer = new IconRenderer(renderer);
         Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
+        playerPreview = new PlayerPreviewRenderer(renderer, models, uiTextures);
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         Sounds.Attach(World);
         showPhysics = options.PhysicsDebug;
@@ -164,6 +166,8 @@ sealed class GameHost : IDisposable
             }
             bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
+            // Into its own render texture, before the frame's drawing begins.
+            playerPreview.Render();
             Raylib.BeginDrawing();
             timer.BeginDraw();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -250,6 +254,7 @@ sealed class GameHost : IDisposable
     {
         pilot?.Dispose();
         World.Shutdown();
+        playerPreview.Dispose();
         iconRenderer.Dispose();
         Sounds.Dispose();
         uiTextures.Dispose();
