@@ -50,17 +50,26 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     void ChooseCard(GameWindow game, Func<string, bool> wanted)
     {
         game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("Card", StringComparison.Ordinal)), "the role cards");
-        var popup = game.WaitFrames(20);
-        foreach (var card in popup.Buttons.Where(b => b.Name.StartsWith("Card", StringComparison.Ordinal)))
+        // The deal is random: page through the row with its right arrow until the wanted role shows.
+        for (int page = 0; page < 12; page++)
         {
-            output.WriteLine($"card {card.Name}: {card.Label}");
-            if (wanted(card.Label))
+            var popup = game.WaitFrames(20);
+            foreach (var card in popup.Buttons.Where(b => b.Name.StartsWith("Card", StringComparison.Ordinal)))
             {
-                game.ClickButton(card.Name);
-                game.WaitFor(s => s.Advert == "Rewarded" || s.Phase != "CHOOSE_ROLE", "the rewarded video");
-                game.CloseAdvert();
-                return;
+                output.WriteLine($"card {card.Name}: {card.Label}");
+                if (wanted(card.Label))
+                {
+                    game.ClickButton(card.Name);
+                    game.WaitFor(s => s.Advert == "Rewarded" || s.Phase != "CHOOSE_ROLE", "the rewarded video");
+                    game.CloseAdvert();
+                    return;
+                }
             }
+            if (popup.Button("ArrowRight") is not { Interactable: true })
+            {
+                break;
+            }
+            game.ClickButton("ArrowRight");
         }
         game.ClickUntil("btNoThanks", s => s.Phase != "CHOOSE_ROLE", "the role reveal");
     }

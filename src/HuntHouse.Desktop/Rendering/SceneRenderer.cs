@@ -19,6 +19,9 @@ public sealed class SceneRenderer : IDisposable
     const int cullFaceBack = 1;
 
     readonly RenderShaders shaders = new();
+    readonly StaticSurfaces surfaces;
+
+    public SceneRenderer() => surfaces = new StaticSurfaces(shaders.Static);
     readonly MeshLibrary meshes = new();
     readonly TextureCache textures = new();
     readonly InstanceBatcher batcher = new();
@@ -167,6 +170,7 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             Mesh[] gpu = Upload(batch);
+            surfaces.Bind(ref shaders.StaticMaterial, batch);
             Matrix4x4 matrix = batch.Transform.LocalToWorldMatrix;
             Matrix4x4 raylibMatrix = Matrix4x4.Transpose(matrix);
             for (int c = 0; c < gpu.Length; c++)
@@ -425,6 +429,7 @@ public sealed class SceneRenderer : IDisposable
         onTopQuads.Dispose();
         skyQuad.Dispose();
         textures.Dispose();
+        surfaces.Dispose();
         meshes.Dispose();
         shaders.Dispose();
     }

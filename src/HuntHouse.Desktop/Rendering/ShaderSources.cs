@@ -89,12 +89,15 @@ static class ShaderSources
         """;
 
     /// <summary>
-    /// Level geometry: mostly flat faces, so light and fog are worked out per vertex and the
-    /// fragment stage (most of the screen) only blends two colours.
+    /// Level geometry: mostly flat faces, so sun, sky and fog are worked out per vertex. The
+    /// fragment stage lays the surface's atlas tile in world metres (planar along the face's
+    /// main axis) and takes the baked ground light: shade in corners and under furniture,
+    /// daylight on floors in front of windows.
     /// </summary>
     public const string StaticVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -105,8 +108,19 @@ static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogParams; // start, end, on
+        uniform vec4 lightMapRect; // origin x, z, then 1 / width, 1 / depth in metres
+        uniform float groundY;
         out vec4 fragColor;
+        out vec3 fragLight;
         out float fragFog;
+        out vec2 fragSurfaceUV;
+        out vec2 fragMapUV;
+        out float fragHeight;
+        out float fragUp;
+        flat out int fragSurface;
+
+        // Metres one atlas tile covers, by surface: plain, plaster, wood, tiles, carpet, brick, concrete, grass.
+        const float tileMetres[8] = float[8](4.0, 2.5, 2.4, 1.2, 1.5, 1.6, 3.0, 2.5);
 
         vec3 fillDir(vec3 sunDir)
         {
@@ -120,10 +134,18 @@ static class ShaderSources
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = ambientColor * (0.78 + 0.22 * n.y);
             float fill = max(dot(n, fillDir(lightDir)), 0.0) * 0.3;
-            vec4 base = vertexColor * colDiffuse;
-            fragColor = vec4(base.rgb * (ambient + lightColor * (ndl + fill)), base.a);
+            fragColor = vertexColor * colDiffuse;
+            fragLight = ambient + lightColor * (ndl + fill);
             float d = length(worldPos - viewPos);
             fragFog = fogParams.z < 0.5 ? 1.0 : clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            int surface = clamp(int(vertexTexCoord.x + 0.5), 0, 7);
+            fragSurface = surface;
+            vec3 a = abs(n);
+            vec2 uv = a.y >= max(a.x, a.z) ? worldPos.xz : (a.x >= a.z ? vec2(worldPos.z, -worldPos.y) : vec2(worldPos.x, -worldPos.y));
+            fragSurfaceUV = uv / tileMetres[surface];
+            fragMapUV = (worldPos.xz - lightMapRect.xy) * lightMapRect.zw;
+            fragHeight = worldPos.y - groundY;
+            fragUp = n.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -131,10 +153,34 @@ static class ShaderSources
     public const string StaticFragment = """
         #version 330
         in vec4 fragColor;
+        in vec3 fragLight;
         in float fragFog;
+        in vec2 fragSurfaceUV;
+        in vec2 fragMapUV;
+        in float fragHeight;
+        in float fragUp;
+        flat in int fragSurface;
+        uniform sampler2D texture0; // surface atlas, 4 x 2 tiles
+        uniform sampler2D texture1; // ground light: occlusion in red, window light in alpha
         uniform vec3 fogColor;
+        uniform vec3 lightColor;
         out vec4 finalColor;
-        void main() { finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), fragColor.a); }
+
+        void main()
+        {
+            const vec2 tile = vec2(0.25, 0.5);
+            vec2 cell = vec2(float(fragSurface % 4), float(fragSurface / 4));
+            vec2 tileUV = (cell + fract(fragSurfaceUV)) * tile;
+            // Gradients of the unwrapped coordinate: no mip seam where the tile repeats.
+            vec4 t = textureGrad(texture0, tileUV, dFdx(fragSurfaceUV) * tile, dFdy(fragSurfaceUV) * tile);
+            vec3 base = mix(t.rgb, t.rgb * fragColor.rgb, t.a);
+            vec4 ground = texture(texture1, fragMapUV);
+            float near = clamp(1.0 - fragHeight / 1.2, 0.0, 1.0);
+            float shade = 1.0 - 0.55 * ground.r * near * near;
+            float floorFacing = clamp(fragUp * 2.0 - 1.0, 0.0, 1.0) * step(abs(fragHeight), 0.35);
+            vec3 lit = base * (fragLight * shade + lightColor * ground.a * 0.5 * floorFacing);
+            finalColor = vec4(mix(fogColor, lit, fragFog), fragColor.a);
+        }
         """;
 
     public const string LitFragment = "#version 330\n" + """

@@ -14,7 +14,7 @@ public sealed class StaticBatch : Component
     public const float CellSize = 24f;
 
     static readonly MeshData[] shapes = new MeshData[5];
-    readonly List<(PrimitiveShape Shape, Matrix4x4 Matrix, Color Color)> solids = [];
+    readonly List<(PrimitiveShape Shape, Matrix4x4 Matrix, Color Color, SurfaceKind Surface)> solids = [];
     readonly List<StaticBatchChunk> chunks = [];
 
     /// <summary>Bumped by every build, so the renderer knows to upload again.</summary>
@@ -24,17 +24,33 @@ public sealed class StaticBatch : Component
 
     public void AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, Quaternion.Identity, color);
 
-    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color) =>
-        Add(PrimitiveShape.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color);
+    public void AddBox(Vector3 center, Vector3 size, Quaternion rotation, Color color, SurfaceKind surface = SurfaceKind.Plain) =>
+        Add(PrimitiveShape.Box, Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center), color, surface);
+
+    /// <summary>
+    /// Light baked over the ground for the shader (corners, under furniture, window light); none
+    /// leaves every surface as lit as the sun and sky make it.
+    /// </summary>
+    public GroundLightMap? LightMap
+    {
+        get => lightMap;
+        set
+        {
+            lightMap = value;
+            Version++;
+        }
+    }
+
+    GroundLightMap? lightMap;
 
     /// <summary>Adds a solid filling the unit box moved by <paramref name="matrix"/> (local to this object).</summary>
-    public void Add(PrimitiveShape shape, in Matrix4x4 matrix, Color color)
+    public void Add(PrimitiveShape shape, in Matrix4x4 matrix, Color color, SurfaceKind surface = SurfaceKind.Plain)
     {
         if (shape == PrimitiveShape.Capsule)
         {
             throw new ArgumentException("static batches take boxes, spheres, cylinders and cones; use a model for capsules", nameof(shape));
         }
-        solids.Add((shape, matrix, color));
+        solids.Add((shape, matrix, color, surface));
     }
 
     public void ClearSolids()
@@ -64,14 +80,20 @@ public sealed class StaticBatch : Component
             var mesh = new MeshData();
             foreach (int i in list)
             {
-                var (shape, matrix, color) = solids[i];
+                var (shape, matrix, color, surface) = solids[i];
                 var source = Shape(shape);
                 if (mesh.VertexCount + source.VertexCount > MeshData.MaxVertices)
                 {
                     chunks.Add(new StaticBatchChunk(mesh));
                     mesh = new MeshData();
                 }
+                int first = mesh.VertexCount;
                 mesh.Append(source, matrix, color);
+                // Baked surfaces map their texture from world position; the first coordinate names the surface.
+                for (int v = first; v < mesh.VertexCount; v++)
+                {
+                    mesh.TexCoords[v] = new Vector2((int)surface, 0f);
+                }
             }
             if (mesh.VertexCount > 0)
             {

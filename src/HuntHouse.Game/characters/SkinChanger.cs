@@ -99,7 +99,8 @@ public sealed class SkinChanger : Component
         SetLayer(rig.ThirdPersonRenderers, layer);
     }
 
-    static int LayerFor(Character owner)
+    /// <summary>The render layer of a character's side as the player sees it: ally, enemy or dead.</summary>
+    public static int LayerFor(Character owner)
     {
         if (!owner.IsAlive)
         {

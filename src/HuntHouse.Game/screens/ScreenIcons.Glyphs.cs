@@ -9,6 +9,7 @@ public static partial class ScreenIcons
     static Func<Vector2, float>? ShapeOf(string name) => name switch
     {
         "circle" => p => p.Length() - 0.96f,
+        "diamond" => p => (MathF.Abs(p.X) + MathF.Abs(p.Y)) * 0.7071f - 0.66f,
         "ring" => p => MathF.Abs(p.Length() - 0.8f) - 0.14f,
         "star" => p => StarShape(p, 0.95f, 0.42f),
         "key" => KeyShape,

@@ -40,7 +40,7 @@ public static partial class ScreenIcons
 
     static readonly string[] builtWith =
     [
-        "circle", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
+        "circle", "diamond", "ring", "star", "cross", "skull", "rays", "heart", "bullet", "pause", "clock", "person", "music",
         "speaker", "key", "gear", "video", "chevron_left", "chevron_right", "play", "home",
     ];
 
@@ -98,6 +98,7 @@ public static partial class ScreenIcons
     }
 
     public static Sprite Circle => Get("circle")!;
+    public static Sprite Diamond => Get("diamond")!;
     public static Sprite Ring => Get("ring")!;
     public static Sprite Star => Get("star")!;
     public static Sprite Key => Get("key")!;

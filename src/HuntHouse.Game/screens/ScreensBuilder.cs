@@ -43,6 +43,7 @@ public static class ScreensBuilder
         var inGame = Canvas(root.Transform, "CanvasController", InGameOrder, scene);
         ui.CanvasController = inGame.GameObject;
         ui.PlayerHUD = PlayerHudBuilder.Build(inGame.Transform);
+        PlayHudBuilder.Build(inGame.Transform, inGame);
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
         ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
@@ -57,6 +58,7 @@ public static class ScreensBuilder
         ui.HitMarker = HitMarkerBuilder.Build(feedback.Transform);
         ui.KillFeed = KillFeedBuilder.Build(feedback.Transform);
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
+        ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
         var setting = SettingsScreenBuilder.Build(screens.Transform);

@@ -52,6 +52,7 @@ public sealed class UiController : Component
     public GameObject? UICoin;
     public LensOverlay NextBotLens = null!;
     public HitMarker? HitMarker;
+    public AdlibManager? Adlib;
     public KillFeed? KillFeed;
     public ObjectiveBanner? ObjectiveBanner;
     public CoinBurst? CoinBurst;

@@ -126,6 +126,18 @@ public sealed class SoundManager : Component
     /// <summary>Plays the sound a key of one of the sound enumerations names.</summary>
     public void PlayFxSound<T>(T soundEnum) where T : struct, Enum => PlayByKey(typeof(T), ValueOf(soundEnum));
 
+    /// <summary>Plays a banner sound when its clip is loaded; a run without clips (headless) stays silent.</summary>
+    public void PlayBannerSound<T>(T bannerKey) where T : struct, Enum
+    {
+        var clips = typeof(T) == typeof(Congratulation.SingleKill) ? soundData?.AudioSingleKills
+            : typeof(T) == typeof(Congratulation.MultiKill) ? soundData?.AudioMultiKills
+            : throw NotSupported(typeof(T), ValueOf(bannerKey));
+        if (clips != null && (uint)ValueOf(bannerKey) < (uint)clips.Length)
+        {
+            PlayFxSound(bannerKey);
+        }
+    }
+
     /// <summary>As the typed overload, for callers holding an untyped key (null is not supported).</summary>
     public void PlayFxSound(Enum? soundEnum)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -15,4 +16,6 @@ public sealed class BoxData
     /// <summary>Its top can be walked on (platforms, landings).</summary>
     public bool walkable;
     public Color color = new(0.5f, 0.45f, 0.4f);
+    /// <summary>What it is made of: picks its texture (plain colour when left out).</summary>
+    public SurfaceKind surface;
 }

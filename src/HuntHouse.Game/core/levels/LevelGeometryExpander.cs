@@ -13,7 +13,7 @@ public static class LevelGeometryExpander
         for (int i = 0; i < geometry.floors.Length; i++)
         {
             var f = geometry.floors[i];
-            solids.Add(new LevelSolid("Floor" + i, f.center, f.size, Quaternion.Identity, true, true, GameLayers.Default, f.color));
+            solids.Add(new LevelSolid("Floor" + i, f.center, f.size, Quaternion.Identity, true, true, GameLayers.Default, f.color, Surface: f.surface));
         }
         for (int i = 0; i < geometry.walls.Length; i++)
         {
@@ -26,12 +26,12 @@ public static class LevelGeometryExpander
         for (int i = 0; i < geometry.ramps.Length; i++)
         {
             var r = geometry.ramps[i];
-            solids.Add(new LevelSolid("Ramp" + i, r.center, r.size, MathUtil.Euler(r.rotation), true, true, GameLayers.Default, r.color));
+            solids.Add(new LevelSolid("Ramp" + i, r.center, r.size, MathUtil.Euler(r.rotation), true, true, GameLayers.Default, r.color, Surface: r.surface));
         }
         for (int i = 0; i < geometry.boxes.Length; i++)
         {
             var b = geometry.boxes[i];
-            solids.Add(new LevelSolid("Box" + i, b.center, b.size, MathUtil.Euler(b.rotation), b.walkable, true, GameLayers.NameToLayer(b.layer), b.color));
+            solids.Add(new LevelSolid("Box" + i, b.center, b.size, MathUtil.Euler(b.rotation), b.walkable, true, GameLayers.NameToLayer(b.layer), b.color, Surface: b.surface));
         }
         for (int i = 0; i < geometry.furniture.Length; i++)
         {
@@ -90,7 +90,7 @@ public static class LevelGeometryExpander
         var mid = w.from + along * ((start + end) * 0.5f);
         var center = new Vector3(mid.X, w.y + (bottom + top) * 0.5f, mid.Y);
         var size = new Vector3(w.thickness, top - bottom, end - start);
-        solids.Add(new LevelSolid(name, center, size, rotation, false, true, layer, w.color));
+        solids.Add(new LevelSolid(name, center, size, rotation, false, true, layer, w.color, Surface: w.surface));
     }
 
     static void AddStairs(List<LevelSolid> solids, StairsData s, string name)
@@ -104,7 +104,7 @@ public static class LevelGeometryExpander
             // Each step is solid down to the foot, so the flight has no gaps underneath.
             float top = stepRise * (i + 1);
             var center = s.bottom + forward * (depth * (i + 0.5f)) + new Vector3(0f, top * 0.5f, 0f);
-            solids.Add(new LevelSolid($"{name}.{i}", center, new Vector3(s.width, top, depth), rotation, true, true, GameLayers.Default, s.color));
+            solids.Add(new LevelSolid($"{name}.{i}", center, new Vector3(s.width, top, depth), rotation, true, true, GameLayers.Default, s.color, Surface: s.surface));
         }
     }
 }

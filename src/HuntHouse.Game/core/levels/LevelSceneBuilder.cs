@@ -94,6 +94,7 @@ public sealed class LevelSceneBuilder(string contentDir, ModelLibrary? models = 
                 go.AddComponent<BoxCollider>().Size = solid.Size;
             }
         }
+        batch.LightMap = GroundLightBaker.Bake(data.Level.geometry, data.Solids);
         batch.Build();
     }
 
@@ -102,7 +103,7 @@ public sealed class LevelSceneBuilder(string contentDir, ModelLibrary? models = 
     {
         if (solid.Model == null)
         {
-            batch.AddBox(solid.Center, solid.Size, solid.Rotation, solid.Color);
+            batch.AddBox(solid.Center, solid.Size, solid.Rotation, solid.Color, solid.Surface);
             return;
         }
         if (models == null || !models.TryGet("prop", solid.Model, out var model))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -10,6 +11,7 @@ namespace HuntHouse.Game.Core.Levels;
 /// <param name="Walkable">Its top face is floor (slabs, steps, ramps, platforms).</param>
 /// <param name="Blocks">It takes a collider and blocks paths; props that do not block are only drawn.</param>
 /// <param name="Model">Model name of a prop, drawn as that model instead of a box.</param>
+/// <param name="Surface">What a box is made of, for its texture; props keep their model's colours.</param>
 public readonly record struct LevelSolid(
     string Name,
     Vector3 Center,
@@ -19,7 +21,8 @@ public readonly record struct LevelSolid(
     bool Blocks,
     int Layer,
     Color Color,
-    string? Model = null)
+    string? Model = null,
+    SurfaceKind Surface = SurfaceKind.Plain)
 {
     public Vector3 HalfExtents => Size * 0.5f;
 

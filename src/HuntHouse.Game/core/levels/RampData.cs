@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -12,4 +13,6 @@ public sealed class RampData
     /// <summary>Euler degrees.</summary>
     public Vector3 rotation;
     public Color color = new(0.6f, 0.6f, 0.58f);
+    /// <summary>What it is made of: picks its texture (plain colour when left out).</summary>
+    public SurfaceKind surface;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -17,4 +18,6 @@ public sealed class StairsData
     [ContentMin(1)] public int steps = 12;
     public float yaw;
     public Color color = new(0.6f, 0.5f, 0.4f);
+    /// <summary>What it is made of: picks its texture (plain colour when left out).</summary>
+    public SurfaceKind surface;
 }

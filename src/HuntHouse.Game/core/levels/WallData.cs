@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -16,5 +17,7 @@ public sealed class WallData
     /// <summary>"Wall" blocks sight checks; "Default" is for low walls and rails that only block movement.</summary>
     [ContentOneOf("Wall", "Default")] public string layer = "Wall";
     public Color color = new(0.86f, 0.84f, 0.8f);
+    /// <summary>What it is made of: picks its texture (plain colour when left out).</summary>
+    public SurfaceKind surface;
     public WallOpening[] openings = [];
 }

@@ -56,6 +56,7 @@ public static class ContentValidator
         var models = CheckModels(contentDir, errors);
         CheckModelReferences(roles, models, errors);
         CheckSounds(contentDir, errors);
+        Sound.AdlibLoader.Load(contentDir, errors);
         CheckEffects(contentDir, errors);
         CheckNotifications(contentDir, errors);
         CheckRemoteConfig(contentDir, errors);

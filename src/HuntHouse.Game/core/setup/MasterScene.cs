@@ -46,6 +46,10 @@ public static class MasterScene
         settings.LoadSounds?.Invoke(soundManager);
         Services.ServicesSetup.BuildMaster(scene, settings.ContentDir);
         var ui = settings.BuildScreens?.Invoke(scene);
+        if (ui?.Adlib is { } adlib)
+        {
+            adlib.data = Sound.AdlibLoader.Load(settings.ContentDir);
+        }
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();

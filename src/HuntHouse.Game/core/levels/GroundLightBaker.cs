@@ -1,0 +1,185 @@
+using System.Numerics;
+using HuntHouse.Engine.Rendering;
+
+namespace HuntHouse.Game.Core.Levels;
+
+/// <summary>
+/// Bakes a level's <see cref="GroundLightMap"/> once at load: the footprints of walls and
+/// furniture standing on the ground floor, blurred, give the shade in corners and under
+/// furniture; a fading patch in front of each window gives the daylight falling in.
+/// </summary>
+public static class GroundLightBaker
+{
+    /// <summary>Finest texel, in metres; big maps take coarser texels to stay within <see cref="MaxTexels"/> a side.</summary>
+    public const float TexelSize = 0.125f;
+    public const int MaxTexels = 512;
+    /// <summary>How far daylight reaches into a room from a window, in metres.</summary>
+    public const float WindowReach = 2.6f;
+    const float furnitureShade = 0.75f;
+    const int blurRadius = 3;
+    const float wallSpread = 0.2f;
+
+    public static GroundLightMap Bake(LevelGeometry geometry, IReadOnlyList<LevelSolid> solids)
+    {
+        float groundY = GroundY(solids);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var s in solids)
+        {
+            float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length();
+            var c = new Vector2(s.Center.X, s.Center.Z);
+            min = Vector2.Min(min, c - new Vector2(r));
+            max = Vector2.Max(max, c + new Vector2(r));
+        }
+        if (solids.Count == 0)
+        {
+            min = Vector2.Zero;
+            max = Vector2.One;
+        }
+        min -= Vector2.One;
+        max += Vector2.One;
+        var extent = max - min;
+        float texel = MathF.Max(TexelSize, MathF.Max(extent.X, extent.Y) / MaxTexels);
+        int width = Math.Clamp((int)MathF.Ceiling(extent.X / texel), 1, MaxTexels);
+        int height = Math.Clamp((int)MathF.Ceiling(extent.Y / texel), 1, MaxTexels);
+        var map = new GroundLightMap(min, texel, width, height, groundY);
+
+        var shade = new float[width * height];
+        foreach (var s in solids)
+        {
+            float bottom = s.Center.Y - s.HalfExtents.Y, top = s.Center.Y + s.HalfExtents.Y;
+            // Only what stands on the ground floor and rises above ankle height shades it.
+            if (s.Walkable || bottom > groundY + 0.3f || top < groundY + 0.25f)
+            {
+                continue;
+            }
+            // A wall shuts in the floor at its foot more than its thin footprint says.
+            bool wall = s.Model == null;
+            Stamp(map, shade, s, wall ? 1f : furnitureShade, wall ? wallSpread : 0f);
+        }
+        var light = new float[width * height];
+        foreach (var w in geometry.walls)
+        {
+            if (MathF.Abs(w.y - groundY) < 0.5f)
+            {
+                AddWindowLight(map, light, w);
+            }
+        }
+        Blur(shade, width, height);
+        Blur(shade, width, height);
+        Blur(light, width, height);
+        for (int i = 0; i < shade.Length; i++)
+        {
+            map.Occlusion[i] = (byte)Math.Clamp((int)(shade[i] * 255f + 0.5f), 0, 255);
+            map.WindowLight[i] = (byte)Math.Clamp((int)(light[i] * 255f + 0.5f), 0, 255);
+        }
+        return map;
+    }
+
+    /// <summary>Top of the ground floor: the highest floor top at most half a metre up (0 with no floor).</summary>
+    public static float GroundY(IReadOnlyList<LevelSolid> solids)
+    {
+        float ground = float.NegativeInfinity;
+        foreach (var s in solids)
+        {
+            float top = s.Center.Y + s.HalfExtents.Y;
+            if (s.Walkable && s.Model == null && top <= 0.5f && top > ground && s.Size.X * s.Size.Z >= 16f)
+            {
+                ground = top;
+            }
+        }
+        return float.IsNegativeInfinity(ground) ? 0f : ground;
+    }
+
+    static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength, float spread)
+    {
+        float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length() + spread;
+        var (x0, z0) = map.TexelAt(new Vector2(s.Center.X - r, s.Center.Z - r));
+        var (x1, z1) = map.TexelAt(new Vector2(s.Center.X + r, s.Center.Z + r));
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var world = map.Origin + new Vector2(x + 0.5f, z + 0.5f) * map.TexelSize;
+                var local = s.ToLocal(new Vector3(world.X, s.Center.Y, world.Y));
+                // A thin wall still covers the texel it runs through.
+                float pad = map.TexelSize * 0.5f + spread;
+                if (MathF.Abs(local.X) <= s.HalfExtents.X + pad && MathF.Abs(local.Z) <= s.HalfExtents.Z + pad)
+                {
+                    int i = map.Index(x, z);
+                    shade[i] = MathF.Max(shade[i], strength);
+                }
+            }
+        }
+    }
+
+    static void AddWindowLight(GroundLightMap map, float[] light, WallData w)
+    {
+        var along = w.to - w.from;
+        float length = along.Length();
+        if (length < 1e-3f)
+        {
+            return;
+        }
+        along /= length;
+        var across = new Vector2(-along.Y, along.X);
+        foreach (var o in w.openings)
+        {
+            if (o.sill <= 0f)
+            {
+                continue;
+            }
+            // Daylight falls on both sides: outdoors it is lost in the sun, indoors it is the bright patch.
+            float half = o.width * 0.5f;
+            var centre = w.from + along * o.at;
+            float r = WindowReach + half;
+            var (x0, z0) = map.TexelAt(centre - new Vector2(r));
+            var (x1, z1) = map.TexelAt(centre + new Vector2(r));
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    var p = map.Origin + new Vector2(x + 0.5f, z + 0.5f) * map.TexelSize - centre;
+                    float a = Vector2.Dot(p, along), d = MathF.Abs(Vector2.Dot(p, across)) - w.thickness * 0.5f;
+                    // The patch widens a little as it reaches into the room.
+                    if (d < 0f || d > WindowReach || MathF.Abs(a) > half + d * 0.25f)
+                    {
+                        continue;
+                    }
+                    float v = 1f - d / WindowReach;
+                    int i = map.Index(x, z);
+                    light[i] = MathF.Max(light[i], v * v);
+                }
+            }
+        }
+    }
+
+    /// <summary>A box blur along rows then columns.</summary>
+    static void Blur(float[] values, int width, int height)
+    {
+        var tmp = new float[values.Length];
+        for (int z = 0; z < height; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float sum = 0f;
+                for (int k = -blurRadius; k <= blurRadius; k++)
+                {
+                    sum += values[z * width + Math.Clamp(x + k, 0, width - 1)];
+                }
+                tmp[z * width + x] = sum / (2 * blurRadius + 1);
+            }
+        }
+        for (int z = 0; z < height; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float sum = 0f;
+                for (int k = -blurRadius; k <= blurRadius; k++)
+                {
+                    sum += tmp[Math.Clamp(z + k, 0, height - 1) * width + x];
+                }
+                values[z * width + x] = sum / (2 * blurRadius + 1);
+            }
+        }
+    }
+}

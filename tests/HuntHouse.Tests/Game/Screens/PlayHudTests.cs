@@ -1,0 +1,152 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
+using HuntHouse.Game.Characters;
+using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Screens;
+using HuntHouse.Tests.Game.Core.Flow;
+
+namespace HuntHouse.Tests.Game.Screens;
+
+/// <summary>The play widgets' rules: who gets which marker, bar, dot and arrow, and where the map puts a point.</summary>
+[Collection(AllocationMeasurements.Name)]
+public sealed class PlayHudTests
+{
+    static FlowGame Playing(Role role)
+    {
+        var game = new FlowGame();
+        game.StepToLobby();
+        // Enough of each side that a few kills do not end the level.
+        game.Level.characterProperty = [new(Role.Spider, 5), new(Role.Human, 5)];
+        game.PlayAs(role);
+        return game;
+    }
+
+    static Character Other(FlowGame game, bool human) =>
+        game.Level.Characters.First(c => c != null && c != game.Player && c.IsAlive && EnumUti.IsHuman(c.Role) == human);
+
+    static T Hud<T>(FlowGame game) where T : Component => game.Manager.World.FindObjectOfType<T>(true)!;
+
+    [Fact]
+    public void Allies_enemies_and_the_dead_get_their_own_layer_and_marker_shape()
+    {
+        using var game = Playing(Role.AR);
+        var ally = Other(game, true);
+        var enemy = Other(game, false);
+        // These rules call nobody an ally: the layers say enemy, the marks go by side.
+        Assert.Equal(SkinChanger.enemyLayer, SkinChanger.LayerFor(ally));
+        Assert.Equal(SkinChanger.enemyLayer, SkinChanger.LayerFor(enemy));
+        Assert.Equal(CharacterMarkers.Kind.Ally, CharacterMarkers.KindFor(ally));
+        Assert.Equal(CharacterMarkers.Kind.Enemy, CharacterMarkers.KindFor(enemy));
+        Assert.Equal(CharacterMarkers.Kind.None, CharacterMarkers.KindFor(game.Player));
+        Assert.True(game.Player.Kill(enemy));
+        Assert.Equal(SkinChanger.dieLayer, SkinChanger.LayerFor(enemy));
+        Assert.Equal(CharacterMarkers.Kind.None, CharacterMarkers.KindFor(enemy));
+    }
+
+    [Fact]
+    public void Only_a_wounded_living_bot_shows_a_health_bar()
+    {
+        using var game = Playing(Role.AR);
+        var bot = Other(game, false);
+        Assert.False(WorldspaceHealthBar.Shows(bot, 1f, true));
+        Assert.True(WorldspaceHealthBar.Shows(bot, 0.5f, true));
+        Assert.True(WorldspaceHealthBar.Shows(bot, 1f, false));
+        Assert.False(WorldspaceHealthBar.Shows(game.Player, 0.5f, true));
+        Assert.True(game.Player.Kill(bot));
+        Assert.False(WorldspaceHealthBar.Shows(bot, 0.5f, true));
+    }
+
+    [Theory]
+    [InlineData(-16f, -16f, -150f, -150f)]
+    [InlineData(16f, 16f, 150f, 150f)]
+    [InlineData(-16f, 16f, -150f, 150f)]
+    [InlineData(40f, -99f, 150f, -150f)]
+    [InlineData(2f, 0f, 0f, 0f)]
+    public void The_minimap_puts_the_maps_corners_at_its_own_and_holds_points_past_them_at_the_rim(float x, float z, float mapX, float mapY)
+    {
+        var map = new MinimapMapping(new Vector3(2f, 0f, 0f), 32f, 300f);
+        var p = map.ToMap(new Vector3(x + (x is -16f or 16f ? 2f : 0f), 5f, z));
+        Assert.Equal(mapX, p.X, 3);
+        Assert.Equal(mapY, p.Y, 3);
+    }
+
+    [Fact]
+    public void A_zombie_player_sees_zombies_green_and_humans_only_while_revealed()
+    {
+        using var game = Playing(Role.Spider);
+        game.Step();
+        var icons = Hud<RadarController>(game).icons;
+        MinimapIconManager IconOf(Character c) => icons.First(i => i.character == c);
+        var zombie = Other(game, false);
+        var human = Other(game, true);
+        Assert.Equal(MinimapIconManager.PlayerColor, IconOf(game.Player).IconColor);
+        Assert.Equal(MinimapIconManager.AllyColor, IconOf(zombie).IconColor);
+        Assert.Equal(Color.Clear, IconOf(human).IconColor);
+        EventBroker.Instance!.EmitShowEnemy();
+        Assert.Equal(MinimapIconManager.RevealedColor, IconOf(human).IconColor);
+        EventBroker.Instance.EmitHideEnemy();
+        Assert.Equal(Color.Clear, IconOf(human).IconColor);
+        Assert.True(zombie.Kill(human) || game.Player.Kill(human));
+        EventBroker.Instance.EmitShowEnemy();
+        Assert.Equal(Color.Clear, IconOf(human).IconColor);
+    }
+
+    [Fact]
+    public void The_spider_gets_arrows_for_humans_out_of_view_within_forty_units_only()
+    {
+        using var game = Playing(Role.Spider);
+        var human = Other(game, true);
+        var spider = game.Player;
+        Assert.True(UITracker.UITrackerAction.Qualifies(Role.Spider, human, spider, 39f * 39f));
+        Assert.False(UITracker.UITrackerAction.Qualifies(Role.Spider, human, spider, 41f * 41f));
+        Assert.False(UITracker.UITrackerAction.Qualifies(Role.Duck, human, spider, 10f));
+        Assert.False(UITracker.UITrackerAction.Qualifies(Role.Spider, spider, spider, 0f));
+
+        var camObject = new GameObject("TrackerCamera", game.Manager.World.FindObjectOfType<UITracker>()!.GameObject.Scene!);
+        var cam = camObject.AddComponent<Camera>();
+        camObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        var tracker = Hud<UITracker>(game).trackers[0];
+        tracker.mainCamera = cam;
+        tracker.screenBound = new Vector2(1920f, 1080f);
+        tracker.displayRect = new Vector4(70f, 150f, 1780f, 780f);
+        var target = new GameObject("Target", camObject.Scene!).Transform;
+        tracker.CenterObject = camObject.Transform;
+        tracker.TrackingTarget = target;
+
+        target.Position = cam.Transform.Forward * 10f - new Vector3(0f, 1f, 0f);
+        tracker.OnUpdate();
+        Assert.False(tracker.GameObject.ActiveSelf, "a target in view has no arrow");
+
+        target.Position = -cam.Transform.Forward * 10f - new Vector3(0f, 1f, 0f);
+        Assert.True(Tracker.IsOutOfView(tracker.GetViewportPosition(target.Position + Vector3.UnitY)), "straight behind counts as off screen");
+        tracker.OnUpdate();
+        Assert.True(tracker.GameObject.ActiveSelf);
+
+        target.Position = cam.Transform.Right * 30f + cam.Transform.Forward * 2f;
+        tracker.OnUpdate();
+        var at = tracker.GetComponent<HuntHouse.Engine.UI.RectTransform>()!.AnchoredPosition - new Vector2(70f, 150f);
+        Assert.Equal(1780f - tracker.PositionOffset.X, at.X, 1);
+    }
+
+    [Fact]
+    public void Three_kills_in_one_frame_show_the_second_multi_kill_word()
+    {
+        using var game = Playing(Role.AR);
+        var banner = Hud<KillStreakBanner>(game);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(game.Player.Kill(game.Level.Characters.First(c => c != null && c.IsAlive && !EnumUti.IsHuman(c.Role))));
+        }
+        game.Step();
+        Assert.Same(banner.multiKillSprites[1], banner.Showing);
+        Assert.Equal(KillStreakBanner.MultiKillWords[1], banner.Showing!.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, 0.5f)]
+    [InlineData(1f, 0f, 0.25f)]
+    [InlineData(-1f, 0f, 0.75f)]
+    public void The_south_mark_sits_at_the_fraction_of_its_signed_angle(float fx, float fz, float fraction) =>
+        Assert.Equal(fraction, Compass.Fraction(Compass.SignedAngle(new Vector2(fx, fz), new Vector2(0f, -1f))), 3);
+}
