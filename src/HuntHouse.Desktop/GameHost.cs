@@ -64,6 +64,7 @@ sealed class GameHost : IDisposable
         iconRenderer = new IconRenderer(renderer);
         Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
         playerPreview = new PlayerPreviewRenderer(renderer, models, uiTextures);
+        renderer.PictureSource = picture => uiTextures.TryGet(picture, out var texture) ? texture : null;
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
         Sounds.Attach(World);
         showPhysics = options.PhysicsDebug;
