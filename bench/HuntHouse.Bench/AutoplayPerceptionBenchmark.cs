@@ -12,10 +12,10 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class AutoplayPerceptionBenchmark : IBenchmark
 {
-    const int Scans = 5000;
-    const int Frames = 600;
-    const int FullCast = 10;
-    const float FramesPerScan = 0.15f * 60f;
+    const int scanSamples = 5000;
+    const int frameSamples = 600;
+    const int fullCast = 10;
+    const float framesPerScan = 0.15f * 60f;
 
     public string Name => "autoplay-perception";
     public string Goal => "a look around <= 5% of a play frame's logic, amortised <= 1%; 0 bytes per scan";
@@ -26,7 +26,7 @@ public sealed class AutoplayPerceptionBenchmark : IBenchmark
     {
         using var run = new AutoplayRunner(contentDir, seed: 7);
         // Levels are played until one with a full cast is in play.
-        for (int i = 0; i < 60 * 60 * 60 && !(InPlay() && GameManager.Instance!.CurrentLevelManager!.Characters.Length >= FullCast); i++)
+        for (int i = 0; i < 60 * 60 * 60 && !(InPlay() && GameManager.Instance!.CurrentLevelManager!.Characters.Length >= fullCast); i++)
         {
             run.Step();
         }
@@ -42,16 +42,16 @@ public sealed class AutoplayPerceptionBenchmark : IBenchmark
             Console.WriteLine("  no level in play to measure");
             return;
         }
-        var frames = Measure.Samples(Frames, run.Step, warmup: 10);
+        var frames = Measure.Samples(frameSamples, run.Step, warmup: 10);
 
         var perception = new AutoplayPerception();
         var eye = me.PerspectiveCamera?.GetCameraTransform() ?? me.Transform;
         float now = 0f;
         void Scan() => perception.Sense(me, eye.Position, eye.Forward, level.Characters, now += 0.15f);
-        var scans = Measure.Samples(Scans, Scan);
+        var scans = Measure.Samples(scanSamples, Scan);
         long bytes = Measure.Allocated(() =>
         {
-            for (int i = 0; i < Scans; i++)
+            for (int i = 0; i < scanSamples; i++)
             {
                 Scan();
             }
@@ -59,11 +59,11 @@ public sealed class AutoplayPerceptionBenchmark : IBenchmark
 
         double frame = Measure.Median(frames);
         double scan = Measure.Median(scans);
-        Measure.Line($"play frame logic, median of {Frames}", $"{frame:F1} us", "(reference)");
-        Measure.Line($"look around, median of {Scans} ({level.Characters.Length} in the cast)", $"{scan:F2} us = {scan / frame:P1} of a frame", "<= 5%");
-        Measure.Line("look around amortised over its 9 frames", $"{scan / FramesPerScan / frame:P2} of a frame", "<= 1%");
+        Measure.Line($"play frame logic, median of {frameSamples}", $"{frame:F1} us", "(reference)");
+        Measure.Line($"look around, median of {scanSamples} ({level.Characters.Length} in the cast)", $"{scan:F2} us = {scan / frame:P1} of a frame", "<= 5%");
+        Measure.Line("look around amortised over its 9 frames", $"{scan / framesPerScan / frame:P2} of a frame", "<= 1%");
         Measure.Line("sight rays in the last look", perception.LastRays.ToString(), $"<= {AutoplayPerception.MaxSightRays}");
-        Measure.Line($"bytes over {Scans} looks", $"{bytes} B", "0 B");
+        Measure.Line($"bytes over {scanSamples} looks", $"{bytes} B", "0 B");
     }
 
     static bool InPlay() => GameManager.Instance is { IsLevelLoading: false } m && m.CurrentLevelManager?.Player != null

@@ -10,7 +10,7 @@ namespace HuntHouse.Bench;
 /// </summary>
 public sealed class CharactersAutoplayBenchmark : IBenchmark
 {
-    const int SteadyFrames = 3600;
+    const int steadyFrames = 3600;
 
     public string Name => "characters-autoplay";
     public string Goal => "full-cast logic tick p50 <= 3% and p99 <= 10% of 16.7 ms; 0 bytes per frame (median of 3,600) and no gen-0 collection in that minute";
@@ -28,13 +28,13 @@ public sealed class CharactersAutoplayBenchmark : IBenchmark
 
         // The minute counts play frames only; level ends, lobbies and loads between them are
         // counted apart: a load allocates megabytes and its collections fall in its own frames.
-        var bytes = new List<double>(SteadyFrames);
+        var bytes = new List<double>(steadyFrames);
         int gen0InPlay = 0;
         int gen0Between = 0;
         long playBytes = 0;
         int played = 0;
         int guard = 0;
-        while (played < SteadyFrames && guard++ < SteadyFrames * 20)
+        while (played < steadyFrames && guard++ < steadyFrames * 20)
         {
             bool inPlay = GameManager.Instance is { } m && (GameState)m.GameStateController.GetCurrentState() == GameState.IN_GAME;
             int gen0Before = GC.CollectionCount(0);

@@ -9,12 +9,16 @@ namespace HuntHouse.Bench;
 /// <summary>
 /// The largest shipped map (<see cref="ShippedLevels.Largest()"/>) with its cast scaled to 100 and then
 /// 1000 bots in the same mix, the autoplay brain as the player: logic tick per frame of
-/// play, per bot, and the 1000-bot tail against the frame budget.
+/// play, per bot, and the 1000-bot tail against the frame budget. The crowd is kept whole:
+/// a bot that dies is renewed somewhere on the map before the next frame (outside the
+/// measured tick), so every measured frame has the full count fighting and the scaling
+/// figure compares crowds of the size it names. The CPU time of the game thread and of the
+/// helper threads (the collider tree builds, the thread pool) is read from the kernel.
 /// </summary>
 public sealed class CharactersStressBenchmark : IBenchmark
 {
-    const int WarmupFrames = 60;
-    const int MeasuredFrames = 600;
+    const int warmupFrames = 60;
+    const int measuredFrames = 600;
 
     public string Name => "characters-stress";
     public string Goal => "per-bot tick at 1000 bots <= 1.2x per-bot tick at 100; 1000-bot tick p99 <= 33% of 16.7 ms";
@@ -28,15 +32,19 @@ public sealed class CharactersStressBenchmark : IBenchmark
         Play(100);
         var small = Play(100);
         var large = Play(1000);
-        double perBotSmall = small.P50Ms / 100.0;
-        double perBotLarge = large.P50Ms / 1000.0;
-        Measure.Line("100 bots: tick p50 / p99", $"{small.P50Ms:F2} / {small.P99Ms:F2} ms", $"({small.Frames} frames)");
-        Measure.Line("1000 bots: tick p50 / p99", $"{large.P50Ms:F2} / {large.P99Ms:F2} ms", $"({large.Frames} frames)");
+        double perBotSmall = small.Cost.P50Ms / 100.0;
+        double perBotLarge = large.Cost.P50Ms / 1000.0;
+        Measure.Line("100 bots: tick p50 / p99", $"{small.Cost.P50Ms:F2} / {small.Cost.P99Ms:F2} ms", $"({small.Cost.Frames} frames, fewest alive {small.FewestAlive})");
+        Measure.Line("1000 bots: tick p50 / p99", $"{large.Cost.P50Ms:F2} / {large.Cost.P99Ms:F2} ms", $"({large.Cost.Frames} frames, fewest alive {large.FewestAlive})");
+        Measure.Line("renewed in the window: 100 / 1000 bots", $"{small.Renewed} / {large.Renewed}", "-");
+        Console.WriteLine($"  CPU time in the 1000-bot window, per frame: {large.Threads.Describe((int)large.Cost.Frames)}");
         Measure.Line("per-bot tick, 1000 over 100", $"{perBotLarge / perBotSmall:F2}x", "<= 1.2x");
-        Measure.Line("1000-bot tick p99", $"{large.P99Ms / FrameCost.BudgetMs:P1} of budget", "<= 33%");
+        Measure.Line("1000-bot tick p99", $"{large.Cost.P99Ms / FrameCost.BudgetMs:P1} of budget", "<= 33%");
     }
 
-    static FrameCost Play(int bots)
+    sealed record Round(FrameCost Cost, int FewestAlive, int Renewed, ThreadTimes Threads);
+
+    static Round Play(int bots)
     {
         int largest = ShippedLevels.Largest();
         var store = new MemoryKeyValueStore();
@@ -65,22 +73,29 @@ public sealed class CharactersStressBenchmark : IBenchmark
         {
             run.Step();
         }
-        for (int i = 0; i < WarmupFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        for (int i = 0; i < warmupFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
             KeepPlayerAlive(level);
             run.Step();
         }
+        var renewal = new CrowdRenewal(level);
+        renewal.RenewDead();
         run.PlayFrameCost.Clear();
-        for (int i = 0; i < MeasuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
+        int fewest = int.MaxValue;
+        var before = ThreadTimes.Read();
+        for (int i = 0; i < measuredFrames && phases.CurrentGameState == GameState.IN_GAME; i++)
         {
             KeepPlayerAlive(level);
+            fewest = Math.Min(fewest, CrowdRenewal.Alive(level) - 1);
             run.Step();
+            renewal.RenewDead();
         }
+        var threads = ThreadTimes.Read().Since(before);
         if (level.Characters.Length != bots + 1)
         {
             throw new InvalidOperationException($"the level spawned {level.Characters.Length} characters, not {bots + 1}");
         }
-        return run.PlayFrameCost.Summary();
+        return new Round(run.PlayFrameCost.Summary(), fewest, renewal.Renewed, threads);
     }
 
     /// <summary>

@@ -20,8 +20,8 @@ namespace HuntHouse.Bench;
 public sealed class FlowLaunchBenchmark : IBenchmark
 {
     public const float LoadingSeconds = 0.05f;
-    const double GoalSeconds = 1.5;
-    const double FrameSeconds = 1.0 / 60.0;
+    const double goalSeconds = 1.5;
+    const double frameSeconds = 1.0 / 60.0;
 
     public string Name => "flow-launch";
     public string Goal => "process start to interactive lobby <= 1.5 s (loading bar 0.05 s)";
@@ -34,8 +34,8 @@ public sealed class FlowLaunchBenchmark : IBenchmark
         var previousStore = KeyValueStore.Current;
         // A returning player: the consent question was answered on an earlier run.
         KeyValueStore.Current = new MemoryKeyValueStore();
-        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
-        using var run = new HeadlessRunner((float)FrameSeconds, seed: 5);
+        KeyValueStore.Current.SetInt(ConsentKeys.ShowGDPR, 1);
+        using var run = new HeadlessRunner((float)frameSeconds, seed: 5);
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         GameBootstrap.Start(run.World, GameSettings.Full(content, LoadingSeconds));
         double assembled = Seconds(t0);
@@ -53,7 +53,7 @@ public sealed class FlowLaunchBenchmark : IBenchmark
             {
                 lobbyFrame = frames;
             }
-            double rest = FrameSeconds - frame;
+            double rest = frameSeconds - frame;
             if (rest > 0)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
@@ -71,7 +71,7 @@ public sealed class FlowLaunchBenchmark : IBenchmark
         Measure.Line("frames: to the lobby / to interactive", $"{lobbyFrame} / {frames}", "-");
         Measure.Line("work in those frames, sum / busiest", $"{work * 1000:F0} / {busiest * 1000:F1} ms", "-");
         Measure.Line("process start to interactive lobby", $"{total:F2} s",
-            $"<= {GoalSeconds} s ({total / GoalSeconds:F2}x of goal)");
+            $"<= {goalSeconds} s ({total / goalSeconds:F2}x of goal)");
     }
 
     static bool Interactive()

@@ -23,12 +23,13 @@ public sealed class CommandLine
           --page N            with --gallery: open on page N
           --physics-debug     draw colliders over the view (F4 toggles it)
           --validate-content  check every content file and quit (no window)
-          --bench-render      measure frame cost against an empty frame and quit
+          --bench-render      play the largest level, time whole frames against empty ones, and quit
           --autoplay          a bot plays the player through the levels
           --headless          with --autoplay: no window; print each level's result and frame costs
           --levels N          with --headless: stop after N levels (1 to 1000000, default 20)
           --ads MODE          the local ad network: fill (default), nofill or offline
           --log-level LEVEL   what the log keeps: debug, info (default), warning or error
+          --until-lobby       quit on the first lobby frame that takes a click (to time the launch)
           --state-file FILE   for window tests: append a line of the game's state to FILE every frame
           --help              show this text
 
@@ -57,6 +58,8 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public int Levels { get; private set; } = 20;
     public string? StateFile { get; private set; }
+    /// <summary>Quit on the first lobby frame a click reaches: the whole process then times the launch a player waits for.</summary>
+    public bool UntilLobby { get; private set; }
     public HuntHouse.Game.Services.AdFillMode Ads { get; private set; } = HuntHouse.Game.Services.AdFillMode.Fill;
     /// <summary>The least important lines the log keeps; debug adds the bots' gun attack starts and stops and raylib's info lines.</summary>
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
@@ -186,6 +189,9 @@ public sealed class CommandLine
                 case "--levels":
                     o.Levels = NextInt(1, MaxLevels);
                     break;
+                case "--until-lobby":
+                    o.UntilLobby = true;
+                    break;
                 case "--state-file":
                     o.StateFile = NextPath();
                     break;
@@ -217,6 +223,24 @@ public sealed class CommandLine
             throw new ArgumentException("--state-file needs the window: --headless has none");
         }
         return o;
+    }
+
+    /// <summary>
+    /// These options as --bench-render plays them: the bot on <paramref name="level"/>, no
+    /// loading bar, no adverts, so the measured frames are of play.
+    /// </summary>
+    public CommandLine ForRenderBench(int level)
+    {
+        var bench = (CommandLine)MemberwiseClone();
+        bench.Autoplay = true;
+        bench.Level = level;
+        bench.LoadingSeconds = 0f;
+        bench.Ads = HuntHouse.Game.Services.AdFillMode.NoFill;
+        bench.Scene = "game";
+        bench.Frames = 0;
+        // The window keeps the size it was opened at, whatever the saved display says.
+        bench.DisplayGiven = true;
+        return bench;
     }
 
     static bool TryParseWhole(string text, out int value) =>

@@ -1,5 +1,6 @@
 using HuntHouse.Desktop.Debug;
 using HuntHouse.Desktop.Services;
+using HuntHouse.Desktop.UI;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Storage;
@@ -33,14 +34,13 @@ public static class DesktopApp
         {
             return ValidateContent();
         }
-        if (RefuseBrokenContent())
-        {
-            return 5;
-        }
+        StartupClock.Mark("runtime");
+        // The content check and the fonts' glyphs need no window: they run while it opens.
+        var contentCheck = Task.Run(() => HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath()));
         Log.MinimumLevel = options.LogLevel;
         if (options.Headless)
         {
-            return HeadlessAutoplay(options);
+            return RefuseBrokenContent(contentCheck) ? 5 : HeadlessAutoplay(options);
         }
         StateFile? stateFile = null;
         if (options.StateFile != null)
@@ -58,41 +58,106 @@ public static class DesktopApp
         using var stateFileOwner = stateFile;
         if (!DisplayCheck.HasDisplay(out string why, out int screenWidth, out int screenHeight))
         {
+            if (RefuseBrokenContent(contentCheck))
+            {
+                return 5;
+            }
             // Raylib's window call crashes the process without a display, so never reach it.
             Console.Error.WriteLine("hunthouse: " + why);
             return 3;
         }
+        var fontRaster = Task.Run(() => FontAtlas.Rasterize(ContentPath("fonts", "DejaVuSans.ttf"), ContentPath("fonts", "DejaVuSans-Bold.ttf")));
+        var models = Task.Run(() => HuntHouse.Desktop.Scenes.ModelCatalog.Read(ContentPath("models")));
 
         using var signals = new ShutdownSignals();
         var console = new ConsoleLogSink(ConsoleLevel(options));
         Log.AddSink(console);
-        DesktopServices services;
         try
         {
-            services = DesktopServices.Start(options.DataDir);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("hunthouse: " + e.Message);
-            Log.RemoveSink(console);
-            return 6;
-        }
-        try
-        {
-            using (services)
-            {
-                return RunWindow(options, services, signals, screenWidth, screenHeight, stateFile);
-            }
-        }
-        catch (Exception e)
-        {
-            CrashReports.ReportException(e);
-            Console.Error.WriteLine("hunthouse: crashed: " + e.Message + " (the report is in " + Path.Combine(DataDirectory.Current, CrashReports.FileName) + ")");
-            return 1;
+            return RunWindow(options, signals, screenWidth, screenHeight, stateFile, contentCheck, fontRaster, models);
         }
         finally
         {
             Log.RemoveSink(console);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window, then waits for the content check: broken content closes it again
+    /// before the data folder's store is touched. Then the services start and the game runs.
+    /// </summary>
+    static int RunWindow(CommandLine options, ShutdownSignals signals, int screenWidth, int screenHeight, StateFile? stateFile,
+        Task<List<HuntHouse.Game.Core.Levels.ContentError>> contentCheck, Task<FontAtlas.Raster> fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> models)
+    {
+        string screenshotFolder;
+        try
+        {
+            screenshotFolder = Path.Combine(HuntHouse.Engine.Storage.DataDirectory.Resolve(options.DataDir), DesktopServices.ScreenshotFolderName);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            return 6;
+        }
+        ParticlePresetLibrary effects;
+        try
+        {
+            effects = ParticlePresetLibrary.Load(ContentPath("effects", "particles.json"));
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("hunthouse: " + e.Message);
+            return 5;
+        }
+
+        RaylibLog.Install();
+        // A benchmark measures raw frame cost, so it runs without the display's frame pacing.
+        var flags = ConfigFlags.ResizableWindow | (options.BenchRender ? 0 : ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
+        // X refuses windows past its 16-bit sizes, and a window past the screen is of no use anyway.
+        var (width, height) = FitWindow(options.Width, options.Height, screenWidth, screenHeight, "the screen");
+        OpenWindow(width, height, screenshotFolder);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("hunthouse: the window could not be opened");
+            return 4;
+        }
+        try
+        {
+            DisplayCheck.WatchForDisplayLoss();
+            StartupClock.Mark("window");
+            if (RefuseBrokenContent(contentCheck))
+            {
+                return 5;
+            }
+            StartupClock.Mark("content check");
+            DesktopServices services;
+            try
+            {
+                services = DesktopServices.Start(options.DataDir);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine("hunthouse: " + e.Message);
+                return 6;
+            }
+            try
+            {
+                using (services)
+                {
+                    return RunGame(options, services, signals, width, height, stateFile, effects, fontRaster, models);
+                }
+            }
+            catch (Exception e)
+            {
+                CrashReports.ReportException(e);
+                Console.Error.WriteLine("hunthouse: crashed: " + e.Message + " (the report is in " + Path.Combine(DataDirectory.Current, CrashReports.FileName) + ")");
+                return 1;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
         }
     }
 
@@ -122,32 +187,9 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(CommandLine options, DesktopServices services, ShutdownSignals signals, int screenWidth, int screenHeight, StateFile? stateFile)
+    static int RunGame(CommandLine options, DesktopServices services, ShutdownSignals signals, int width, int height, StateFile? stateFile,
+        ParticlePresetLibrary effects, Task<FontAtlas.Raster> fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> models)
     {
-        ParticlePresetLibrary effects;
-        try
-        {
-            effects = ParticlePresetLibrary.Load(ContentPath("effects", "particles.json"));
-        }
-        catch (InvalidDataException e)
-        {
-            Console.Error.WriteLine("hunthouse: " + e.Message);
-            return 5;
-        }
-
-        RaylibLog.Install();
-        // A benchmark measures raw frame cost, so it runs without the display's frame pacing.
-        var flags = ConfigFlags.ResizableWindow | (options.BenchRender ? 0 : ConfigFlags.VSyncHint);
-        Raylib.SetConfigFlags(flags);
-        // X refuses windows past its 16-bit sizes, and a window past the screen is of no use anyway.
-        var (width, height) = FitWindow(options.Width, options.Height, screenWidth, screenHeight, "the screen");
-        OpenWindow(width, height, services.ScreenshotFolder);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("hunthouse: the window could not be opened");
-            return 4;
-        }
-        DisplayCheck.WatchForDisplayLoss();
         int monitor = Raylib.GetCurrentMonitor();
         var (fitWidth, fitHeight) = FitWindow(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "the monitor");
         if ((fitWidth, fitHeight) != (width, height))
@@ -163,20 +205,26 @@ public static class DesktopApp
             modes.ToggleFullscreen();
         }
 
-        try
+        int benchLevel = 0;
+        if (options.BenchRender)
         {
-            if (options.BenchRender)
+            benchLevel = HuntHouse.Game.Core.Levels.LargestLevel.Find(ContentPath(), out _);
+            if (benchLevel == 0)
             {
-                return RenderBench.Run(effects);
+                Console.Error.WriteLine("hunthouse: --bench-render: no level in " + ContentPath("levels") + " could be loaded");
+                return 5;
             }
-            using var host = new GameHost(options, effects, services, modes, stateFile);
-            host.Run(signals);
-            return 0;
+            options = options.ForRenderBench(benchLevel);
         }
-        finally
+        var raster = fontRaster.GetAwaiter().GetResult();
+        StartupClock.Mark("raster wait");
+        using var host = new GameHost(options, effects, services, modes, stateFile, raster, models);
+        if (options.BenchRender)
         {
-            Raylib.CloseWindow();
+            return RenderBench.Run(host, benchLevel);
         }
+        host.Run(signals);
+        return 0;
     }
 
     /// <summary>The window's size within a screen or monitor of the given size (zeros: not known), said when it shrinks.</summary>
@@ -210,9 +258,9 @@ public static class DesktopApp
     }
 
     /// <summary>The game starts only on content that validates whole: a broken file is named with its field, not met half-way through play.</summary>
-    static bool RefuseBrokenContent()
+    static bool RefuseBrokenContent(Task<List<HuntHouse.Game.Core.Levels.ContentError>> check)
     {
-        var errors = HuntHouse.Game.Core.Setup.ContentValidator.Run(ContentPath());
+        var errors = check.GetAwaiter().GetResult();
         if (errors.Count == 0)
         {
             return false;

@@ -1,11 +1,12 @@
+using HuntHouse.Desktop.Rendering;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Control.Settings;
 using Raylib_cs;
 
 namespace HuntHouse.Desktop;
 
-/// <summary>The player's window and frame-pacing settings carried out on raylib's window.</summary>
-sealed class DesktopPlatformSettings(WindowModes modes, bool commandLineChoseDisplay) : IPlatformSettings
+/// <summary>The player's window, frame-pacing and render-scale settings carried out on raylib's window.</summary>
+sealed class DesktopPlatformSettings(WindowModes modes, bool commandLineChoseDisplay, ScaledView view) : IPlatformSettings
 {
     static readonly Resolution[] commonSizes =
     [
@@ -79,4 +80,6 @@ sealed class DesktopPlatformSettings(WindowModes modes, bool commandLineChoseDis
     }
 
     public void ApplyFrameCap(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public void ApplyRenderScale(int percent) => view.SetPercent(percent);
 }

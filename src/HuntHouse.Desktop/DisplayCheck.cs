@@ -11,7 +11,7 @@ namespace HuntHouse.Desktop;
 /// </summary>
 public static unsafe partial class DisplayCheck
 {
-    const string X11 = "libX11.so.6";
+    const string x11 = "libX11.so.6";
     public const string LostMessage = "the display connection was lost; the game has to stop";
 
     /// <summary>True when the display opens; then the X screen's size, else zeros.</summary>
@@ -39,7 +39,7 @@ public static unsafe partial class DisplayCheck
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            reason = NoDisplay($"{X11} cannot be loaded: {e.Message}");
+            reason = NoDisplay($"{x11} cannot be loaded: {e.Message}");
             return false;
         }
         if (connection == IntPtr.Zero)
@@ -93,21 +93,21 @@ public static unsafe partial class DisplayCheck
         return 0;
     }
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial int XDefaultScreen(IntPtr display);
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial int XDisplayWidth(IntPtr display, int screen);
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial int XDisplayHeight(IntPtr display, int screen);
 
-    [LibraryImport(X11)]
+    [LibraryImport(x11)]
     private static partial IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 }

@@ -11,7 +11,9 @@ using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Setup;
+using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 using Raylib_cs;
@@ -30,6 +32,7 @@ sealed class GameHost : IDisposable
     readonly DesktopServices services;
     readonly WindowModes modes;
     readonly SceneRenderer renderer = new();
+    readonly ScaledView view = new();
     readonly FontAtlas fonts;
     readonly UiTextureCache uiTextures = new();
     readonly UiRenderer ui;
@@ -40,15 +43,23 @@ sealed class GameHost : IDisposable
     bool showPhysics;
     readonly TestHud hud = new();
     readonly IconRenderer iconRenderer;
-    readonly PlayerPreviewRenderer playerPreview;
-    readonly List<HuntHouse.Engine.Models.ModelDefinition> models;
+    readonly Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary;
+    List<HuntHouse.Engine.Models.ModelDefinition>? models;
+    IconAtlas? icons;
+    PlayerPreviewRenderer? playerPreview;
     GalleryView? gallery;
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
     AutoplayPilot? pilot;
+    bool lobbyReported;
+    int frame;
+    /// <summary>When the lobby phase began, ms after the process started; the camera then flies to the lobby view.</summary>
+    double lobbyEnteredMs = -1;
     readonly StateFile? stateFile;
+    /// <summary>About a millisecond of software rendering each; done long before a player opens the shop.</summary>
+    const int iconsPerFrame = 4;
 
-    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile)
+    public GameHost(CommandLine options, ParticlePresetLibrary effects, DesktopServices services, WindowModes modes, StateFile? stateFile, FontAtlas.Raster fontRaster, Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary)
     {
         this.stateFile = stateFile;
         this.options = options;
@@ -57,18 +68,19 @@ sealed class GameHost : IDisposable
         this.modes = modes;
         World = new World(new StopwatchTimeSource(), options.Seed).MakeCurrent();
         Raylib.SetTargetFPS(World.Clock.TargetFrameRate);
-        fonts = new FontAtlas(DesktopApp.ContentPath("fonts", "DejaVuSans.ttf"), DesktopApp.ContentPath("fonts", "DejaVuSans-Bold.ttf"));
+        StartupClock.Mark("world");
+        fonts = new FontAtlas(fontRaster);
         World.UI.TextMeasurer = fonts;
         ui = new UiRenderer(fonts, uiTextures);
-        models = ModelCatalog.Load(DesktopApp.ContentPath("models"));
+        StartupClock.Mark("fonts");
+        this.modelLibrary = modelLibrary;
         iconRenderer = new IconRenderer(renderer);
-        Icons = IconAtlas.Build(iconRenderer, models, uiTextures);
-        playerPreview = new PlayerPreviewRenderer(renderer, models, uiTextures);
-        renderer.PictureSource = picture => uiTextures.TryGet(picture, out var texture) ? texture : null;
         Sounds = new GameSounds(DesktopApp.ContentPath("sounds"), services.DataDirectory, openDevice: true);
+        StartupClock.Mark("sound device");
         Sounds.Attach(World);
         showPhysics = options.PhysicsDebug;
         renderer.AfterWorld = DrawPhysics;
+        renderer.PictureSource = picture => uiTextures.TryGet(picture, out var texture) ? texture : null;
     }
 
     void DrawPhysics(Camera camera)
@@ -81,10 +93,33 @@ sealed class GameHost : IDisposable
     }
 
     public World World { get; }
+    /// <summary>The 3D renderer, with its draw counts and pass times.</summary>
+    public SceneRenderer Renderer => renderer;
+    /// <summary>The render scale the 3D view is drawn at.</summary>
+    public ScaledView View => view;
+    /// <summary>Logic and draw milliseconds of the last frames.</summary>
+    public FrameTimer Timer => timer;
+    /// <summary>Bytes this thread allocated in the logic and in the rest of the frames so far (the render bench's figure).</summary>
+    public long LogicBytes { get; private set; }
+    public long DrawBytes { get; private set; }
+    /// <summary>Each pass waits for the GL to finish, as with F3 up: the render bench's split.</summary>
+    public bool TimePassesExactly { get; set; }
     /// <summary>The clips and the sound card; the master scene's SoundData is filled through it.</summary>
     public GameSounds Sounds { get; }
-    /// <summary>Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}".</summary>
-    public IconAtlas Icons { get; }
+    /// <summary>
+    /// Item icons by kind and id, also resolvable by the UI as "icon:{kind}:{id}"; listed once
+    /// the models are read (on a worker, the same reading the game's levels use), made after.
+    /// </summary>
+    IconAtlas ListedIcons()
+    {
+        if (icons == null)
+        {
+            models = ModelCatalog.Of(modelLibrary.GetAwaiter().GetResult(), DesktopApp.ContentPath("models"));
+            icons = new IconAtlas(iconRenderer, models, uiTextures);
+            playerPreview = new PlayerPreviewRenderer(renderer, models, uiTextures);
+        }
+        return icons;
+    }
 
     /// <summary>
     /// Gives the world its scenes. The check views of the command line (gallery, axes, the
@@ -94,13 +129,15 @@ sealed class GameHost : IDisposable
     {
         if (options.Gallery)
         {
-            gallery = new GalleryView(World, Icons, models, options.GalleryPage - 1);
+            var atlas = ListedIcons();
+            atlas.RenderAll();
+            gallery = new GalleryView(World, atlas, models!, options.GalleryPage - 1);
         }
         else if (options.Scene == "game")
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven), options.Level, options.Ads));
+                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads, modelLibrary));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -147,65 +184,107 @@ sealed class GameHost : IDisposable
     /// <summary>Runs frames until the window closes, a signal asks to close, or the --frames count is reached.</summary>
     public void Run(ShutdownSignals signals)
     {
-        LoadScenes();
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !signals.Requested)
+        Start();
+        while (!Raylib.WindowShouldClose() && !signals.Requested && Frame())
         {
-            timer.BeginLogic();
-            input.Poll(HuntHouse.Engine.Input.Input.State);
-            TrackFocus();
-            pilot?.Press();
-            World.Tick();
-            gallery?.Update();
-            Sounds.Update();
-            timer.EndLogic();
-            modes.HandleKeys();
-            overlay.HandleKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F4))
-            {
-                showPhysics = !showPhysics;
-            }
-            bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        }
+        Finish();
+    }
 
-            // Into its own render texture, before the frame's drawing begins.
-            playerPreview.Render();
-            Raylib.BeginDrawing();
-            timer.BeginDraw();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            renderer.Render(World, w, h);
-            if (gallery != null)
+    /// <summary>Gives the world its scenes; the frames follow.</summary>
+    public void Start()
+    {
+        LoadScenes();
+        StartupClock.Mark("scenes");
+    }
+
+    /// <summary>One whole frame: input, logic, drawing, the swap. False when the run has reached its end (--frames, --until-lobby).</summary>
+    public bool Frame()
+    {
+        long bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        timer.BeginLogic();
+        input.Poll(HuntHouse.Engine.Input.Input.State);
+        TrackFocus();
+        pilot?.Press();
+        World.Tick();
+        gallery?.Update();
+        Sounds.Update();
+        timer.EndLogic();
+        long bytesAfterLogic = GC.GetAllocatedBytesForCurrentThread();
+        LogicBytes += bytesAfterLogic - bytesAtStart;
+        modes.HandleKeys();
+        overlay.HandleKeys();
+        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        {
+            showPhysics = !showPhysics;
+        }
+        bool shoot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (frame > 0 && modelLibrary.IsCompleted && icons is not { Complete: true })
+        {
+            // The shop's and role cards' icons are made after the first frame, a few a frame.
+            ListedIcons().RenderSome(iconsPerFrame);
+        }
+
+        // Into its own render texture, before the frame's drawing begins.
+        playerPreview?.Render();
+        Raylib.BeginDrawing();
+        timer.BeginDraw();
+        // F3's pass times mean something only when each pass waits for its own drawing.
+        renderer.Passes.FinishEachPass = overlay.Visible || TimePassesExactly;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var (viewWidth, viewHeight) = view.Begin(w, h);
+        renderer.Render(World, viewWidth, viewHeight);
+        renderer.Passes.Begin(FramePass.World);
+        view.End(w, h);
+        renderer.Passes.Begin(FramePass.Hud);
+        if (gallery != null)
+        {
+            gallery.DrawLabels(w, h);
+        }
+        else if (options.Scene is "level" or "night")
+        {
+            hud.Draw(w, h, World);
+        }
+        ui.Draw(World.UI, w, h);
+        overlay.Draw(timer, renderer.Stats, renderer.Passes);
+        renderer.Passes.Begin(FramePass.Present);
+        Raylib.EndDrawing();
+        renderer.Passes.EndFrame();
+        timer.EndDraw();
+        DrawBytes += GC.GetAllocatedBytesForCurrentThread() - bytesAfterLogic;
+        if (frame == 0)
+        {
+            StartupClock.ReportFirstFrame();
+        }
+        if (shoot)
+        {
+            SaveScreenshot();
+        }
+        timer.EndFrame();
+        stateFile?.Write(World, frame, view.Size);
+        frame++;
+        if (!lobbyReported && LobbyTakesClicks())
+        {
+            lobbyReported = true;
+            StartupClock.ReportLobby(lobbyEnteredMs);
+            if (options.UntilLobby)
             {
-                gallery.DrawLabels(w, h);
-            }
-            else if (options.Scene is "level" or "night")
-            {
-                hud.Draw(w, h, World);
-            }
-            ui.Draw(World.UI, w, h);
-            overlay.Draw(timer, renderer.Stats);
-            timer.EndDraw();
-            Raylib.EndDrawing();
-            if (frame == 0)
-            {
-                StartupClock.ReportFirstFrame();
-            }
-            if (shoot)
-            {
-                SaveScreenshot();
-            }
-            timer.EndFrame();
-            stateFile?.Write(World, frame);
-            frame++;
-            if (options.Frames > 0 && frame >= options.Frames)
-            {
-                break;
+                return false;
             }
         }
+        return options.Frames <= 0 || frame < options.Frames;
+    }
+
+    /// <summary>The last screenshot and the run's figures.</summary>
+    public void Finish()
+    {
         if (options.ScreenshotPath != null)
         {
             Screenshot.Save(options.ScreenshotPath);
         }
-        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}");
+        var passes = renderer.Passes;
+        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}"
+            + $" world_ms={passes.Ms(FramePass.World):F2} weapon_ms={passes.Ms(FramePass.Weapon):F2} particles_ms={passes.Ms(FramePass.Particles):F2} hud_ms={passes.Ms(FramePass.Hud):F2} present_ms={passes.Ms(FramePass.Present):F2}");
         if (pilot != null)
         {
             foreach (var outcome in pilot.Outcomes)
@@ -213,6 +292,22 @@ sealed class GameHost : IDisposable
                 Console.WriteLine(outcome);
             }
         }
+    }
+
+    /// <summary>The game's lobby is up, done loading, and a click on Play would reach the button.</summary>
+    bool LobbyTakesClicks()
+    {
+        var manager = GameManager.Instance;
+        if (options.Scene != "game" || gallery != null || manager == null || manager.IsLevelLoading
+            || manager.GameStateController.GetCurrentState() != (int)GameState.LOBBY)
+        {
+            return false;
+        }
+        if (lobbyEnteredMs < 0)
+        {
+            lobbyEnteredMs = StartupClock.MillisecondsSinceProcessStart();
+        }
+        return manager.UiController?.UiMainLobby?.BtnPlay is { } play && ButtonReach.TakesClick(World.UI, play);
     }
 
     void SaveScreenshot()
@@ -255,11 +350,12 @@ sealed class GameHost : IDisposable
     {
         pilot?.Dispose();
         World.Shutdown();
-        playerPreview.Dispose();
+        playerPreview?.Dispose();
         iconRenderer.Dispose();
         Sounds.Dispose();
         uiTextures.Dispose();
         fonts.Dispose();
+        view.Dispose();
         renderer.Dispose();
     }
 }

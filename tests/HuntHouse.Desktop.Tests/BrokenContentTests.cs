@@ -52,7 +52,7 @@ public sealed class BrokenContentTests : IDisposable
     [InlineData("--frames", "1")]
     [InlineData("--headless", "--autoplay", "--levels", "1")]
     [InlineData("--validate-content")]
-    public void The_game_names_the_broken_file_and_field_and_quits_with_code_five(params string[] args)
+    public void TheGameNamesTheBrokenFileAndFieldAndQuitsWithCodeFive(params string[] args)
     {
         string config = Path.Combine(copy, "content", "remote_config.json");
         File.WriteAllText(config, File.ReadAllText(config).Replace("\"config_check_internet\": true", "\"config_check_internet\": \"yes\""));

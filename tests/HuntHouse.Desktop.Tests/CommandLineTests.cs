@@ -4,7 +4,7 @@ namespace HuntHouse.Desktop.Tests;
 
 public sealed class CommandLineTests
 {
-    const int CampaignLevels = 8;
+    const int campaignLevels = 8;
 
     public static TheoryData<string[], string> BadCommandLines => new()
     {
@@ -40,27 +40,27 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
-    public void A_bad_value_is_refused_naming_the_flag_and_what_it_accepts(string[] args, string expected)
+    public void ABadValueIsRefusedNamingTheFlagAndWhatItAccepts(string[] args, string expected)
     {
-        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args, CampaignLevels));
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args, campaignLevels));
         Assert.Contains(expected, e.Message);
     }
 
     [Fact]
-    public void The_ends_of_every_range_are_accepted()
+    public void TheEndsOfEveryRangeAreAccepted()
     {
         var o = CommandLine.Parse(
             ["--level", "8", "--loading-seconds", "60", "--levels", "1000000", "--frames", "0", "--seed", "-2147483648", "--size", "320x240", "--log-level", "debug"],
-            CampaignLevels);
+            campaignLevels);
         Assert.Equal((8, 60f, 1_000_000, 0, int.MinValue, 320, 240, LogLevel.Debug), (o.Level, o.LoadingSeconds, o.Levels, o.Frames, o.Seed, o.Width, o.Height, o.LogLevel));
-        var low = CommandLine.Parse(["--level", "1", "--loading-seconds", "0", "--levels", "1", "--log-level", "error"], CampaignLevels);
+        var low = CommandLine.Parse(["--level", "1", "--loading-seconds", "0", "--levels", "1", "--log-level", "error"], campaignLevels);
         Assert.Equal((1, 0f, 1, LogLevel.Error), (low.Level, low.LoadingSeconds, low.Levels, low.LogLevel));
     }
 
     [Fact]
-    public void The_log_keeps_info_and_above_unless_told_otherwise()
+    public void TheLogKeepsInfoAndAboveUnlessToldOtherwise()
     {
-        Assert.Equal(LogLevel.Info, CommandLine.Parse([], CampaignLevels).LogLevel);
+        Assert.Equal(LogLevel.Info, CommandLine.Parse([], campaignLevels).LogLevel);
     }
 
     /// <summary>The real program: the level bound comes from the shipped game.json, and nothing is opened before the refusal.</summary>
@@ -70,7 +70,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "", "--screenshot needs a path")]
     [InlineData("--data-dir", "", "--data-dir needs a path")]
     [InlineData("--log-level", "loud", "--log-level must be one of")]
-    public void The_game_exits_with_code_two_on_a_bad_value(string option, string value, string expected)
+    public void TheGameExitsWithCodeTwoOnABadValue(string option, string value, string expected)
     {
         string folder = Directory.CreateTempSubdirectory("hunthouse-args").FullName;
         try
@@ -91,7 +91,7 @@ public sealed class CommandLineTests
     [InlineData(2000, 600, 1280, 720, 1280, 600)]
     [InlineData(800, 600, 1280, 720, 800, 600)]
     [InlineData(100000, 100000, 0, 0, 100000, 100000)]
-    public void A_window_larger_than_the_screen_is_shrunk_to_it(int width, int height, int screenWidth, int screenHeight, int expectedWidth, int expectedHeight)
+    public void AWindowLargerThanTheScreenIsShrunkToIt(int width, int height, int screenWidth, int screenHeight, int expectedWidth, int expectedHeight)
     {
         Assert.Equal((expectedWidth, expectedHeight), WindowModes.FitToScreen(width, height, screenWidth, screenHeight));
     }

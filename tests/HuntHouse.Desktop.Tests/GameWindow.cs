@@ -285,6 +285,18 @@ public sealed class GameWindow : IDisposable
         Xdotool(5000, "mouseup", "1");
     }
 
+    /// <summary>Turns the mouse wheel over (<paramref name="x"/>, <paramref name="y"/>): positive notches scroll down.</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        Xdotool(5000, "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(40);
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdotool(5000, "click", notches > 0 ? "5" : "4");
+            Thread.Sleep(60);
+        }
+    }
+
     /// <summary>
     /// Waits for the named button to be shown, reachable and at rest (screens pop in), clicks
     /// its centre and returns the state it was clicked in.

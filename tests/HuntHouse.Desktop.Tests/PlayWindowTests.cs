@@ -6,7 +6,7 @@ namespace HuntHouse.Desktop.Tests;
 [Collection(TimedWindowScripts.Name)]
 public sealed class PlayWindowTests(ITestOutputHelper output)
 {
-    const float DegreesPerPixel = GameWindow.DegreesPerPixel;
+    const float degreesPerPixel = GameWindow.DegreesPerPixel;
 
     [Fact]
     public void MovingTheMouseInPlayTurnsTheViewAsManyDegreesPerPixelAcrossAsUp()
@@ -21,8 +21,8 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
         // Past the frames dropped after capture, with the view at rest.
         before = game.WaitFrames(10);
         game.MoveMouse(40, -30);
-        float yaw = 40f * DegreesPerPixel;
-        float pitch = 30f * DegreesPerPixel;
+        float yaw = 40f * degreesPerPixel;
+        float pitch = 30f * degreesPerPixel;
         var after = game.WaitFor(s => MathF.Abs(s.Yaw - before.Yaw) > 1f && s.Frame > before.Frame + 5, "the view to turn");
         after = game.WaitFrames(5);
         output.WriteLine($"yaw {before.Yaw} -> {after.Yaw}, pitch {before.Pitch} -> {after.Pitch}");

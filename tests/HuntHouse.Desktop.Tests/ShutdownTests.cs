@@ -39,7 +39,7 @@ public sealed class ShutdownTests(ITestOutputHelper output) : IDisposable
     [InlineData("SIGTERM")]
     [InlineData("SIGINT")]
     [InlineData("SIGHUP")]
-    public void A_signal_closes_the_game_like_its_window_and_the_log_keeps_the_last_line(string name)
+    public void ASignalClosesTheGameLikeItsWindowAndTheLogKeepsTheLastLine(string name)
     {
         if (!OperatingSystem.IsLinux() || GameProcess.NoDisplayReason != null)
         {
@@ -62,7 +62,7 @@ public sealed class ShutdownTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_display_that_cannot_be_opened_exits_with_code_three_and_says_so(bool numbered)
+    public void ADisplayThatCannotBeOpenedExitsWithCodeThreeAndSaysSo(bool numbered)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -76,7 +76,7 @@ public sealed class ShutdownTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_display_server_that_dies_mid_run_ends_the_game_with_a_clear_line_and_a_flushed_log()
+    public void ADisplayServerThatDiesMidRunEndsTheGameWithAClearLineAndAFlushedLog()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
         {

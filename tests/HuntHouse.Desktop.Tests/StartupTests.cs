@@ -39,7 +39,7 @@ public sealed class StartupTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_window_larger_than_the_screen_opens_at_the_screen_size_and_says_so()
+    public void AWindowLargerThanTheScreenOpensAtTheScreenSizeAndSaysSo()
     {
         string shot = Path.Combine(folder, "shot.png");
         if (!TryRun(out string text, "--size", "100000x100000", "--frames", "3", "--screenshot", shot))
@@ -54,7 +54,7 @@ public sealed class StartupTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void Autoplay_on_a_fresh_folder_answers_the_privacy_question_and_reaches_the_game()
+    public void AutoplayOnAFreshFolderAnswersThePrivacyQuestionAndReachesTheGame()
     {
         if (!TryRun(out _, "--autoplay", "--loading-seconds", "0.2", "--frames", "600", "--size", "640x360"))
         {
@@ -69,7 +69,7 @@ public sealed class StartupTests(ITestOutputHelper output) : IDisposable
     [InlineData(null, false, true)]
     [InlineData("debug", true, true)]
     [InlineData("warning", false, false)]
-    public void The_log_level_decides_which_lines_the_file_keeps(string? level, bool raylibInfo, bool info)
+    public void TheLogLevelDecidesWhichLinesTheFileKeeps(string? level, bool raylibInfo, bool info)
     {
         string[] args = level == null ? ["--frames", "3", "--size", "640x360"] : ["--frames", "3", "--size", "640x360", "--log-level", level];
         if (!TryRun(out _, args))

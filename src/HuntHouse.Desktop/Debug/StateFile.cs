@@ -38,14 +38,17 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    public void Write(World world, int frame)
+    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
+    public void Write(World world, int frame, (int Width, int Height) view)
     {
         line.Clear();
         Field("frame").Append(frame);
         Field("time").Append(Invariant, $"{Time.UnscaledTime:F3}");
+        Field("uptime_ms").Append(Invariant, $"{StartupClock.MillisecondsSinceProcessStart():F0}");
         Field("timescale").Append(Invariant, $"{Time.TimeScale:F2}");
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
+        Field("view").Append(view.Width).Append('x').Append(view.Height);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
@@ -223,23 +226,10 @@ sealed class StateFile : IDisposable
         {
             var item = items[i];
             var graphic = item.Graphic;
-            if (!graphic.RaycastTarget || !item.BlocksRaycasts || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            var button = ButtonReach.Clickable(ui, item, out var min, out var max);
+            if (button == null)
             {
-                continue;
-            }
-            var button = graphic.GetComponent<Button>();
-            if (button == null || !button.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var rt = graphic.RectTransform;
-            Vector2 a = Vector2.Transform(rt.Rect.Min, rt.ToCanvas), b = Vector2.Transform(rt.Rect.Max, rt.ToCanvas);
-            Vector2 min = item.Canvas.CanvasToScreen(Vector2.Min(a, b)), max = item.Canvas.CanvasToScreen(Vector2.Max(a, b));
-            Vector2 centre = (min + max) * 0.5f;
-            var hit = ui.FindTarget(centre);
-            if (hit == null || ButtonOf(hit.GameObject) != button)
-            {
-                continue; // covered by something drawn over it
+                continue; // not a button, or covered by something drawn over it
             }
             line.Append(count++ == 0 ? "" : ";").Append(graphic.GameObject.Name)
                 .Append(Invariant, $"@{min.X:F0},{screenHeight - max.Y:F0},{max.X - min.X:F0},{max.Y - min.Y:F0}")
@@ -266,18 +256,6 @@ sealed class StateFile : IDisposable
         {
             line.Append(c is '\t' or '\n' or '\r' || c == separator ? ' ' : c);
         }
-    }
-
-    static Button? ButtonOf(GameObject go)
-    {
-        for (var t = go.Transform; t != null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Button>() is { } button)
-            {
-                return button;
-            }
-        }
-        return null;
     }
 
     /// <summary>Every text drawn on a screen, '|' between them (tabs, newlines and bars inside become spaces).</summary>

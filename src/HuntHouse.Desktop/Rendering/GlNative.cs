@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace HuntHouse.Desktop.Rendering;
 
 /// <summary>
-/// The one GL call raylib does not wrap: clearing depth alone, so the weapon camera draws
-/// over the world without wiping its colours. Resolved from the system's GL library.
+/// The GL calls raylib does not wrap: clearing depth alone, so the weapon camera draws over
+/// the world without wiping its colours, and waiting for queued drawing to finish, so frame
+/// passes can be timed. Resolved from the system's GL library.
 /// </summary>
 static partial class GlNative
 {
@@ -37,4 +38,9 @@ static partial class GlNative
     private static partial void Clear(uint mask);
 
     public static void ClearDepth() => Clear(depthBufferBit);
+
+    [LibraryImport(library, EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    public static void Finish() => GlFinish();
 }

@@ -62,59 +62,90 @@ public sealed class IconAtlas
 
     public bool TryGet(IconKind kind, int id, out Texture2D texture) => icons.TryGetValue((kind, id), out texture);
 
+    readonly IconRenderer renderer;
+    readonly UiTextureCache uiTextures;
+    readonly Dictionary<string, ModelDefinition> byKey = new(StringComparer.Ordinal);
+    readonly Queue<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> pending = new();
+
     /// <summary>
-    /// Renders every icon whose model is in <paramref name="models"/> and registers it with
-    /// <paramref name="uiTextures"/>. A missing model is logged and its icon skipped.
+    /// Lists every icon whose model is in <paramref name="models"/>; they are rendered and
+    /// registered with <paramref name="uiTextures"/> a few a frame by <see cref="RenderSome"/>
+    /// (the first lobby frame does not wait for the shop's icons), or all at once by
+    /// <see cref="RenderAll"/>. A missing model is logged and its icon skipped.
     /// </summary>
-    public static IconAtlas Build(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
+    public IconAtlas(IconRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
     {
+        this.renderer = renderer;
+        this.uiTextures = uiTextures;
         // Keyed by category too: the pet "chicken" is not the character "chicken".
-        var byName = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
         foreach (var m in models)
         {
-            byName.TryAdd(ModelLibrary.KeyOf(m), m);
+            byKey.TryAdd(ModelLibrary.KeyOf(m), m);
         }
-        var atlas = new IconAtlas();
+        foreach (var icon in Wanted())
+        {
+            pending.Enqueue(icon);
+        }
+    }
+
+    /// <summary>True once every icon is rendered.</summary>
+    public bool Complete => pending.Count == 0;
+
+    /// <summary>Renders up to <paramref name="count"/> of the icons still to make; on the main thread, outside a frame's drawing.</summary>
+    public void RenderSome(int count)
+    {
+        for (int i = 0; i < count && pending.TryDequeue(out var icon); i++)
+        {
+            Add(icon.Kind, icon.Id, icon.Model, icon.Skin);
+        }
+    }
+
+    public void RenderAll() => RenderSome(int.MaxValue);
+
+    /// <summary>Every icon the atlas makes: its kind and id, the model it is drawn from ("category/name") and the skin it wears, where one is set.</summary>
+    public static List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)> Wanted()
+    {
+        var wanted = new List<(IconKind Kind, int Id, string Model, SkinTexture? Skin)>();
         foreach (var hat in Enum.GetValues<TypeHat>())
         {
             if (hat != TypeHat.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null);
+                wanted.Add((IconKind.Hat, (int)hat, "hat/" + ContentFileName.Of(hat), null));
             }
         }
         foreach (var skin in Enum.GetValues<Skin>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]);
+            wanted.Add((IconKind.Skin, (int)skin, "character/human", SkinTextures.Human[(int)skin]));
         }
         foreach (var pet in Enum.GetValues<TypePet>())
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null);
+            wanted.Add((IconKind.Pet, (int)pet, "pet/" + ContentFileName.Of(pet), null));
         }
         foreach (var (skill, model) in skillModels)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Skill, (int)skill, model, null);
+            wanted.Add((IconKind.Skill, (int)skill, model, null));
         }
         foreach (var weapon in Enum.GetValues<WeaponType>())
         {
             if (weapon != WeaponType.None)
             {
-                atlas.Add(renderer, uiTextures, byName, IconKind.Weapon, (int)weapon, "weapon/" + weapon, null);
+                wanted.Add((IconKind.Weapon, (int)weapon, "weapon/" + weapon, null));
             }
         }
         foreach (var (role, model) in roleCharacters)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "character/" + model, null);
+            wanted.Add((IconKind.Role, (int)role, "character/" + model, null));
         }
         foreach (var (role, weapon) in roleWeapons)
         {
-            atlas.Add(renderer, uiTextures, byName, IconKind.Role, (int)role, "weapon/" + weapon, null);
+            wanted.Add((IconKind.Role, (int)role, "weapon/" + weapon, null));
         }
-        return atlas;
+        return wanted;
     }
 
-    void Add(IconRenderer renderer, UiTextureCache uiTextures, Dictionary<string, ModelDefinition> byName, IconKind kind, int id, string model, SkinTexture? skin)
+    void Add(IconKind kind, int id, string model, SkinTexture? skin)
     {
-        if (!byName.TryGetValue(model, out var definition))
+        if (!byKey.TryGetValue(model, out var definition))
         {
             Log.Warning($"icons: no model '{model}' in content/models for {Key(kind, id)}; the icon is left out");
             return;

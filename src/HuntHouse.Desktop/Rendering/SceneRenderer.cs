@@ -44,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Where the frame's drawing time goes; the world and weapon cameras and their particles are timed here.</summary>
+    public PassTimer Passes { get; } = new();
+
     /// <summary>Draws extra 3D lines (debug views) with the camera's matrices, after the world.</summary>
     public Action<Camera>? AfterWorld { get; set; }
 
@@ -75,6 +78,8 @@ public sealed class SceneRenderer : IDisposable
         Vector3 eye = camera.Transform.Position;
         Light? sun = registry.Lights.Count > 0 ? registry.Lights[0] : null;
 
+        var pass = camera.ClearFlags == CameraClearFlags.Depth ? FramePass.Weapon : FramePass.World;
+        Passes.Begin(pass);
         Clear(camera, settings);
         Begin3D(projection, view);
         shaders.SetFrame(settings, sun, eye);
@@ -91,12 +96,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawShadows(registry, camera);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
+        Passes.Begin(FramePass.Particles);
         DrawParticles(registry, camera);
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
         Rlgl.EnableDepthMask();
+        Passes.Begin(pass);
         AfterWorld?.Invoke(camera);
         End3D();
+        Passes.End();
     }
 
     static void Clear(Camera camera, RenderSettings settings)

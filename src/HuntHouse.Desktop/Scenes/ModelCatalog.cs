@@ -7,12 +7,15 @@ namespace HuntHouse.Desktop.Scenes;
 /// <summary>Every model definition the gallery shows: the content folder's, or the renderer's own test models when it has none.</summary>
 static class ModelCatalog
 {
-    public static List<ModelDefinition> Load(string folder)
+    /// <summary>Reads the models of <paramref name="folder"/>; null when there is no such folder. Any thread.</summary>
+    public static ModelLibrary? Read(string folder) => Directory.Exists(folder) ? ModelLibrary.LoadDirectory(folder) : null;
+
+    /// <summary>The models of <paramref name="library"/> (read from <paramref name="folder"/>) in gallery order, its problems logged.</summary>
+    public static List<ModelDefinition> Of(ModelLibrary? library, string folder)
     {
         var list = new List<ModelDefinition>();
-        if (Directory.Exists(folder))
+        if (library != null)
         {
-            var library = ModelLibrary.LoadDirectory(folder);
             foreach (var error in library.Errors)
             {
                 Log.Error(error.ToString());

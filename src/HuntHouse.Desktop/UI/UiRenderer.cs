@@ -171,8 +171,9 @@ public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
         {
             DrawFilledPanel(image, full, ToRaylib(tint, alpha));
         }
-        else if (image.Sprite == null)
+        else if (image.Sprite == null && (ToRaylib(tint, alpha).A > 0 || image.GradientBottom.A > 0f))
         {
+            // A fully clear panel (a touch area) would cost the rasteriser its whole area for nothing.
             bool gradient = image.GradientBottom.A > 0f;
             DrawPanel(full, image.CornerRadius, ToRaylib(tint, alpha), gradient ? ToRaylib(image.GradientBottom * image.StateTint, alpha) : default, gradient);
         }
@@ -322,8 +323,8 @@ public sealed class UiRenderer(FontAtlas fonts, UiTextureCache textures)
     static void RadialFan(UiImage image, Rectangle r, Texture2D? texture, Rectangle source, RColor tint)
     {
         float f = Math.Clamp(float.IsNaN(image.FillAmount) ? 0f : image.FillAmount, 0f, 1f);
-        const int Segments = 48;
-        int steps = Math.Max(1, (int)MathF.Ceiling(Segments * f));
+        const int segments = 48;
+        int steps = Math.Max(1, (int)MathF.Ceiling(segments * f));
         float total = f * MathF.Tau;
         float dir = image.FillClockwise ? 1f : -1f;
         float tw = texture?.Width ?? 1, th = texture?.Height ?? 1;

@@ -9,8 +9,8 @@ namespace HuntHouse.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    const int MaxTouches = 10;
-    readonly Touch[] touches = new Touch[MaxTouches];
+    const int maxTouches = 10;
+    readonly Touch[] touches = new Touch[maxTouches];
     readonly bool[] keys = new bool[(int)Key.Count];
     readonly bool[] keysBefore = new bool[(int)Key.Count];
     readonly bool[] mouse = new bool[3];
@@ -52,7 +52,7 @@ public sealed class InputState
 
     public void AddTouch(Touch touch)
     {
-        if (TouchCount < MaxTouches)
+        if (TouchCount < maxTouches)
         {
             touches[TouchCount++] = touch;
         }

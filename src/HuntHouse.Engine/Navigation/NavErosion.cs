@@ -12,8 +12,8 @@ namespace HuntHouse.Engine.Navigation;
 /// </summary>
 internal static class NavErosion
 {
-    const int ProbeSteps = 16;
-    const int BisectSteps = 4;
+    const int probeSteps = 16;
+    const int bisectSteps = 4;
 
     public static bool[] Eroded(NavBuildInput input, NavBuildSettings settings, float minX, float minZ, int width, int depth,
         int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links)
@@ -121,7 +121,7 @@ internal static class NavErosion
     {
         float step = cs / 8f;
         float inside = 0f;
-        for (int k = 1; k <= ProbeSteps; k++)
+        for (int k = 1; k <= probeSteps; k++)
         {
             float s = k * step;
             float px = x + dx * s, pz = z + dz * s;
@@ -131,7 +131,7 @@ internal static class NavErosion
                 continue;
             }
             float outside = s;
-            for (int b = 0; b < BisectSteps; b++)
+            for (int b = 0; b < bisectSteps; b++)
             {
                 float mid = (inside + outside) * 0.5f;
                 float mx = x + dx * mid, mz = z + dz * mid;

@@ -9,7 +9,7 @@ namespace HuntHouse.Engine.Navigation;
 /// </summary>
 internal sealed class NavGroundProbe
 {
-    const int BucketCells = 8;
+    const int bucketCells = 8;
     readonly NavBuildSettings settings;
     readonly float minX, minZ, bucketSize;
     readonly int bucketsX, bucketsZ;
@@ -25,9 +25,9 @@ internal sealed class NavGroundProbe
         this.settings = settings;
         this.minX = minX;
         this.minZ = minZ;
-        bucketSize = BucketCells * settings.CellSize;
-        bucketsX = (width + BucketCells - 1) / BucketCells;
-        bucketsZ = (depth + BucketCells - 1) / BucketCells;
+        bucketSize = bucketCells * settings.CellSize;
+        bucketsX = (width + bucketCells - 1) / bucketCells;
+        bucketsZ = (depth + bucketCells - 1) / bucketCells;
         int n = boxes.Count;
         centers = new Vector3[n];
         halves = new Vector3[n];

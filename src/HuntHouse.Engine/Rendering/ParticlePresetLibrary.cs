@@ -67,9 +67,9 @@ public sealed class ParticlePresetLibrary
             var presets = new Dictionary<string, ParticlePreset>();
             foreach (var entry in list.EnumerateObject())
             {
-                if (entry.Name.Length is 0 or > MaxNameLength)
+                if (entry.Name.Length is 0 or > maxNameLength)
                 {
-                    throw new InvalidDataException($"{file}: presets: a preset name must have 1 to {MaxNameLength} characters, not {entry.Name.Length}");
+                    throw new InvalidDataException($"{file}: presets: a preset name must have 1 to {maxNameLength} characters, not {entry.Name.Length}");
                 }
                 presets[entry.Name] = ReadPreset(entry.Value, $"{file}: preset \"{entry.Name}\"", entry.Name);
             }
@@ -94,7 +94,7 @@ public sealed class ParticlePresetLibrary
         {
             if (Array.IndexOf(knownFields, p.Name) < 0)
             {
-                throw new InvalidDataException($"{where}: unknown field \"{(p.Name.Length <= MaxNameLength ? p.Name : p.Name[..MaxNameLength] + "...")}\"");
+                throw new InvalidDataException($"{where}: unknown field \"{(p.Name.Length <= maxNameLength ? p.Name : p.Name[..maxNameLength] + "...")}\"");
             }
         }
         var (lifeMin, lifeMax) = Range(e, where, "lifetime", 1f, 0.01f);
@@ -155,7 +155,7 @@ public sealed class ParticlePresetLibrary
         return f;
     }
 
-    const int MaxNameLength = 64;
+    const int maxNameLength = 64;
 
     /// <summary>A value as written, cut short so a huge one cannot swamp the message.</summary>
     static string Excerpt(JsonElement v)

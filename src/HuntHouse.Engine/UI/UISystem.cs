@@ -12,7 +12,7 @@ namespace HuntHouse.Engine.UI;
 /// </summary>
 public sealed class UISystem
 {
-    const float DragThresholdPixels = 10f;
+    const float dragThresholdPixels = 10f;
 
     readonly List<Canvas> canvases = [];
     readonly List<UIDrawItem> drawList = [];
@@ -289,7 +289,7 @@ public sealed class UISystem
         {
             return;
         }
-        if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThresholdPixels)
+        if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= dragThresholdPixels)
         {
             data.Dragging = true;
             Send(HandlerOf<IBeginDragHandler>(data.PointerDrag), data, beginDrag);

@@ -14,11 +14,11 @@ public sealed class CastGrid
 {
     // Fighters move on after the grid is made in a frame: the slack covers a run faster than
     // any role's with every pickup, over the frame's time.
-    const float MinSlack = 0.5f;
-    const float FastestRun = 15f;
+    const float minSlack = 0.5f;
+    const float fastestRun = 15f;
     // Bodies wider than this (the giants) are few: they are asked every time rather than filed,
     // so that one giant does not widen every search in the crowd.
-    const float WideBody = 1.5f;
+    const float wideBody = 1.5f;
 
     readonly GroundGrid grid = new(4f);
     readonly List<int> found = [];
@@ -38,7 +38,7 @@ public sealed class CastGrid
     {
         into.Clear();
         File(cast);
-        int cells = grid.Reach(reach + widestBody + MinSlack + FastestRun * Engine.Timing.Time.DeltaTime);
+        int cells = grid.Reach(reach + widestBody + minSlack + fastestRun * Engine.Timing.Time.DeltaTime);
         long cx = grid.Cell(center.X), cz = grid.Cell(center.Z);
         found.Clear();
         for (long z = cz - cells; z <= cz + cells; z++)
@@ -80,7 +80,7 @@ public sealed class CastGrid
             }
             // Weapons measure a body by its size or by its capsule's radius.
             float body = MathF.Max(member.Size, member.CharacterController?.Radius ?? 0.5f);
-            if (body > WideBody)
+            if (body > wideBody)
             {
                 wide.Add(i);
                 continue;

@@ -6,7 +6,9 @@ namespace HuntHouse.Game.Characters;
 public sealed class Health : Component
 {
     /// <summary>Seconds after a hit during which healing is ignored.</summary>
+#pragma warning disable IDE1006 // named as the game names it
     public const float healthDelay = 0.75f;
+#pragma warning restore IDE1006
 
     public float MaxHealth = 10f;
     public float CriticalHealthRatio = 0.3f;

@@ -22,9 +22,11 @@ namespace HuntHouse.Game.Characters;
 /// </remarks>
 public sealed class SkinChanger : Component
 {
+#pragma warning disable IDE1006 // named as the game names them
     public const int allyLayer = 13;
     public const int enemyLayer = 21;
     public const int dieLayer = 9;
+#pragma warning restore IDE1006
     public const float FreezeSeconds = 0.12f;
 
     public Character? character;

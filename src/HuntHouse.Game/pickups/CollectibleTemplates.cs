@@ -13,8 +13,8 @@ namespace HuntHouse.Game.Pickups;
 /// </summary>
 public static class CollectibleTemplates
 {
-    public const float triggerRadius = 0.6f;
-    public const float modelHeight = 0.6f;
+    public const float TriggerRadius = 0.6f;
+    public const float ModelHeight = 0.6f;
 
     /// <summary>The key: one key for the wallet, and the level remembers it was taken.</summary>
     public static CollectibleParameter Key() => new()
@@ -44,11 +44,11 @@ public static class CollectibleTemplates
     {
         var root = new GameObject(name) { Layer = GameLayers.Collectibles };
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.Radius = triggerRadius;
+        trigger.Radius = TriggerRadius;
         trigger.IsTrigger = true;
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, false);
-        model.Transform.LocalPosition = new System.Numerics.Vector3(0f, modelHeight, 0f);
+        model.Transform.LocalPosition = new System.Numerics.Vector3(0f, ModelHeight, 0f);
         if (models != null && models.TryGet("pickup", modelName, out var definition))
         {
             model.AddComponent<ModelInstance>().SetModel(definition);

@@ -8,7 +8,7 @@ namespace HuntHouse.Game.Progress;
 /// </summary>
 public static class ChaserFaces
 {
-    const int Size = 128;
+    const int size = 128;
     static readonly (byte R, byte G, byte B)[] skins = [(236, 196, 160), (140, 210, 120), (170, 140, 230), (240, 120, 110)];
     static readonly Dictionary<int, Sprite> cache = [];
 
@@ -18,7 +18,7 @@ public static class ChaserFaces
         {
             if (!cache.TryGetValue(id, out var sprite))
             {
-                sprite = new Sprite(new UITexture("chaser-face:" + id, Size, Size, Draw(id)));
+                sprite = new Sprite(new UITexture("chaser-face:" + id, size, size, Draw(id)));
                 cache.Add(id, sprite);
             }
             return sprite;
@@ -28,14 +28,14 @@ public static class ChaserFaces
     static byte[] Draw(int id)
     {
         var (r, g, b) = skins[((id % skins.Length) + skins.Length) % skins.Length];
-        var rgba = new byte[Size * Size * 4];
+        var rgba = new byte[size * size * 4];
         float wide = 0.25f + 0.08f * (id % 3);
-        for (int y = 0; y < Size; y++)
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
-                float u = (x + 0.5f) / Size * 2f - 1f, v = (y + 0.5f) / Size * 2f - 1f;
-                int i = (y * Size + x) * 4;
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                int i = (y * size + x) * 4;
                 if (u * u + v * v > 0.9f)
                 {
                     continue;

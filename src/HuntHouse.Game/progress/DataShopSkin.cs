@@ -13,53 +13,53 @@ public sealed class DataShopSkin
     public List<DataShop> listDataShopPets = [];
     public List<DataShop> listDataShopSkills = [];
 
-    const TypeUnlockSkin Coin = TypeUnlockSkin.COIN;
-    const TypeUnlockSkin Video = TypeUnlockSkin.VIDEO;
-    const TypeUnlockSkin Spin = TypeUnlockSkin.SPIN;
+    const TypeUnlockSkin coin = TypeUnlockSkin.COIN;
+    const TypeUnlockSkin video = TypeUnlockSkin.VIDEO;
+    const TypeUnlockSkin spin = TypeUnlockSkin.SPIN;
 
     public static DataShopSkin Default() => new()
     {
         listDataShopHats =
         [
-            Item((int)TypeHat.Party, Coin, 0, 200),
-            Item((int)TypeHat.Warm, Coin, 0, 250),
-            Item((int)TypeHat.Asian, Coin, 0, 300),
-            Item((int)TypeHat.Mouse, Coin, 0, 400),
-            Item((int)TypeHat.Horns, Coin | Video, 3, 500),
-            Item((int)TypeHat.Witch, Coin | Video, 2, 600),
-            Item((int)TypeHat.Viking, Coin, 0, 800),
-            Item((int)TypeHat.Pirate, Video, 3, 0),
-            Item((int)TypeHat.Loki, Video, 2, 0),
-            Item((int)TypeHat.Thor, Spin | Coin, 0, 1500),
-            Item((int)TypeHat.Crown, Spin, 0, 0),
+            Item((int)TypeHat.Party, coin, 0, 200),
+            Item((int)TypeHat.Warm, coin, 0, 250),
+            Item((int)TypeHat.Asian, coin, 0, 300),
+            Item((int)TypeHat.Mouse, coin, 0, 400),
+            Item((int)TypeHat.Horns, coin | video, 3, 500),
+            Item((int)TypeHat.Witch, coin | video, 2, 600),
+            Item((int)TypeHat.Viking, coin, 0, 800),
+            Item((int)TypeHat.Pirate, video, 3, 0),
+            Item((int)TypeHat.Loki, video, 2, 0),
+            Item((int)TypeHat.Thor, spin | coin, 0, 1500),
+            Item((int)TypeHat.Crown, spin, 0, 0),
         ],
         listDataShopSkins =
         [
-            Item((int)Skin.Default, Coin, 0, 0),
-            Item((int)Skin.Leenk1, Coin, 0, 500),
-            Item((int)Skin.Leenk2, Video, 3, 0),
-            Item((int)Skin.Leenk3, Coin | Video, 4, 1000),
-            Item((int)Skin.Leenk4, Spin, 0, 0),
+            Item((int)Skin.Default, coin, 0, 0),
+            Item((int)Skin.Leenk1, coin, 0, 500),
+            Item((int)Skin.Leenk2, video, 3, 0),
+            Item((int)Skin.Leenk3, coin | video, 4, 1000),
+            Item((int)Skin.Leenk4, spin, 0, 0),
         ],
         listDataShopPets =
         [
-            Item((int)TypePet.CHICKEN, Coin, 0, 600),
-            Item((int)TypePet.MOUSE, Coin, 0, 700),
-            Item((int)TypePet.RABBIT, Coin, 0, 900),
-            Item((int)TypePet.HORSE, Video, 3, 0),
-            Item((int)TypePet.SHEEP, Coin | Video, 4, 1200),
-            Item((int)TypePet.PENGUIN, Spin, 0, 0),
+            Item((int)TypePet.CHICKEN, coin, 0, 600),
+            Item((int)TypePet.MOUSE, coin, 0, 700),
+            Item((int)TypePet.RABBIT, coin, 0, 900),
+            Item((int)TypePet.HORSE, video, 3, 0),
+            Item((int)TypePet.SHEEP, coin | video, 4, 1200),
+            Item((int)TypePet.PENGUIN, spin, 0, 0),
         ],
         listDataShopSkills =
         [
-            Item((int)Skill.Sword, Coin, 0, 300),
-            Item((int)Skill.Bat, Coin, 0, 300),
-            Item((int)Skill.HandGun, Coin, 0, 400),
-            Item((int)Skill.SMG, Coin, 0, 600),
-            Item((int)Skill.ShotGun, Coin | Video, 3, 800),
-            Item((int)Skill.MachineGun, Coin, 0, 1000),
-            Item((int)Skill.Sniper, Video, 4, 0),
-            Item((int)Skill.Zombie, Coin | Video, 3, 1200),
+            Item((int)Skill.Sword, coin, 0, 300),
+            Item((int)Skill.Bat, coin, 0, 300),
+            Item((int)Skill.HandGun, coin, 0, 400),
+            Item((int)Skill.SMG, coin, 0, 600),
+            Item((int)Skill.ShotGun, coin | video, 3, 800),
+            Item((int)Skill.MachineGun, coin, 0, 1000),
+            Item((int)Skill.Sniper, video, 4, 0),
+            Item((int)Skill.Zombie, coin | video, 3, 1200),
         ],
     };
 

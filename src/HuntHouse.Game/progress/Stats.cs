@@ -23,7 +23,9 @@ public sealed class Stats
     public const float AtkSpeedIncreasePerLevel = 0.0025f;
     public const float HPIncreasePerLevel = 1.0f;
     public const float DamageIncreasePerLevel = 0.06f;
+#pragma warning disable IDE1006 // named as the game names it
     public const float armorIncreasePerLevel = 0.03f;
+#pragma warning restore IDE1006
 
     public int speed;
     public int atkSpeed;

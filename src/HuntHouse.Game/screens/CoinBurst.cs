@@ -21,7 +21,7 @@ public sealed class CoinBurst : Component
     public const float StaggerSeconds = 0.05f;
     /// <summary>How long our own counter stays after the last coin lands.</summary>
     public const float WalletLingerSeconds = 1.2f;
-    const float SoundInterval = 0.05f;
+    const float soundInterval = 0.05f;
 
     /// <summary>The full-screen space the coins fly in: a coin's anchored position is its canvas point.</summary>
     public RectTransform? space;
@@ -257,7 +257,7 @@ public sealed class CoinBurst : Component
             walletPulse = 1f;
         }
         float now = Engine.Timing.Time.UnscaledTime;
-        if (now - lastSoundAt >= SoundInterval)
+        if (now - lastSoundAt >= soundInterval)
         {
             lastSoundAt = now;
             SoundManager.Instance?.PlaySoundCoinArrive();

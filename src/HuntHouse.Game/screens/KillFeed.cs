@@ -14,7 +14,7 @@ namespace HuntHouse.Game.Screens;
 public sealed class KillFeed : Component
 {
     public const float LineSeconds = 2.2f;
-    const float FadeSeconds = 0.5f;
+    const float fadeSeconds = 0.5f;
     public const float LineHeight = 64f;
 
     /// <summary>The pooled lines, built by the screens; their count is how many stack.</summary>
@@ -113,7 +113,7 @@ public sealed class KillFeed : Component
         }
         for (int i = 0; i < count; i++)
         {
-            float alpha = Math.Clamp((LineSeconds - lineAges[i]) / FadeSeconds, 0f, 1f);
+            float alpha = Math.Clamp((LineSeconds - lineAges[i]) / fadeSeconds, 0f, 1f);
             lines[i].Color = lines[i].Color.WithAlpha(alpha);
         }
     }

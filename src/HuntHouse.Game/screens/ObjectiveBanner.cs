@@ -22,7 +22,7 @@ public sealed class ObjectiveBanner : Component
     public const int LastLevelWithKeys = 3;
     /// <summary>Seconds on screen, counted from the start of the camera's flight in (two of them).</summary>
     public const float ShowSeconds = 7f;
-    const float FadeSeconds = 0.6f;
+    const float fadeSeconds = 0.6f;
 
     public GameObject? content;
     public Text? txtGoal;
@@ -109,7 +109,7 @@ public sealed class ObjectiveBanner : Component
             Hide();
             return;
         }
-        SetAlpha(MathF.Min(left / FadeSeconds, 1f));
+        SetAlpha(MathF.Min(left / fadeSeconds, 1f));
     }
 
     void SetAlpha(float alpha)

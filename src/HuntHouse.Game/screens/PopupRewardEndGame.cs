@@ -131,7 +131,7 @@ public sealed class PopupRewardEndGame : UICanvas, IRewardPopup
     /// <summary>Closing an end-of-level reward loses it when the remote switch says so; otherwise it stays next on the track.</summary>
     public void OnClickBtnClose()
     {
-        if (MarlinRemoteConfig.GetBoolConfig(MarlinRemoteConfig.next_reward_end_game_user_lose_it, true))
+        if (MarlinRemoteConfig.GetBoolConfig(MarlinRemoteConfig.NextRewardEndGameUserLoseIt, true))
         {
             Rewards?.AdvanceTrack();
         }

@@ -58,7 +58,7 @@ public sealed class PopupShowRewards : UICanvas, IChestKeyOffer
         }
         var (wins, needed, reached) = rewards.AddWin();
         var data = rewards.Data;
-        if (!reached && data.GetShowRate() == 0 && DisplayLevel >= MarlinRemoteConfig.GetIntConfig(MarlinRemoteConfig.config_show_rate_game, 1000))
+        if (!reached && data.GetShowRate() == 0 && DisplayLevel >= MarlinRemoteConfig.GetIntConfig(MarlinRemoteConfig.ConfigShowRateGame, 1000))
         {
             data.SetShowRate();
         }

@@ -8,24 +8,24 @@ public static partial class ScreenIcons
 {
     static Sprite Rasterize(string name, Func<Vector2, float> shape)
     {
-        var pixels = new byte[Size * Size * 4];
-        float pixel = 2f / Size;
-        for (int y = 0; y < Size; y++)
+        var pixels = new byte[size * size * 4];
+        float pixel = 2f / size;
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
                 // Texture rows run bottom-up in sprite regions: row 0 is the bottom.
                 var p = new Vector2((x + 0.5f) * pixel - 1f, (y + 0.5f) * pixel - 1f);
                 float d = shape(p);
                 float a = Math.Clamp(0.5f - d / pixel, 0f, 1f);
-                int i = ((Size - 1 - y) * Size + x) * 4;
+                int i = ((size - 1 - y) * size + x) * 4;
                 pixels[i] = 255;
                 pixels[i + 1] = 255;
                 pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(a * 255f);
             }
         }
-        return new Sprite(new UITexture("icon/" + name, Size, Size, pixels));
+        return new Sprite(new UITexture("icon/" + name, size, size, pixels));
     }
 
     static Sprite Bake(string name, int w, int h, Func<float, float, float> alpha)

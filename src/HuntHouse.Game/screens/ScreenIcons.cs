@@ -9,7 +9,7 @@ namespace HuntHouse.Game.Screens;
 /// </summary>
 public static partial class ScreenIcons
 {
-    const int Size = 128;
+    const int size = 128;
     static readonly Dictionary<string, Sprite> cache = [];
 
     /// <summary>The sprite of an icon by name (a role, a weapon type or a UI glyph); null when there is none.</summary>
@@ -81,7 +81,7 @@ public static partial class ScreenIcons
         {
             if (!cache.TryGetValue(key, out var sprite))
             {
-                sprite = new Sprite(new UITexture(key, Size, Size));
+                sprite = new Sprite(new UITexture(key, size, size));
                 cache.Add(key, sprite);
             }
             return sprite;

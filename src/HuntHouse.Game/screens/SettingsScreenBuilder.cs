@@ -66,6 +66,7 @@ public static class SettingsScreenBuilder
         screen.choiceResolution = ChoiceRow(c, "Window size");
         screen.choiceVSync = ChoiceRow(c, "V-Sync");
         screen.choiceFrameCap = ChoiceRow(c, "Frame cap");
+        screen.choiceRenderScale = ChoiceRow(c, "Render scale");
         screen.sliderFov = SliderRow(c, "Field of view", HuntHouse.Game.Control.Settings.PlayerSettings.MinFov, HuntHouse.Game.Control.Settings.PlayerSettings.MaxFov, out screen.txtFov);
         screen.sliderFov.WholeNumbers = true;
 

@@ -48,6 +48,7 @@ public sealed class UISetting : UICanvas
     public SettingChoice? choiceResolution;
     public SettingChoice? choiceVSync;
     public SettingChoice? choiceFrameCap;
+    public SettingChoice? choiceRenderScale;
     public SettingChoice? choiceInvertY;
     public SettingChoice? choiceOnScreenControls;
     public SettingChoice? choiceSubtitles;
@@ -100,6 +101,7 @@ public sealed class UISetting : UICanvas
         choiceResolution?.OnStep.AddListener(StepResolution);
         choiceVSync?.OnStep.AddListener(_ => settings.SetVSync(!settings.VSync));
         choiceFrameCap?.OnStep.AddListener(StepFrameCap);
+        choiceRenderScale?.OnStep.AddListener(StepRenderScale);
         choiceInvertY?.OnStep.AddListener(_ => settings.SetInvertY(!settings.InvertY));
         choiceOnScreenControls?.OnStep.AddListener(d => settings.SetOnScreenControls(Cycle(settings.OnScreenControls, d)));
         choiceSubtitles?.OnStep.AddListener(_ => settings.SetSubtitles(!settings.Subtitles));
@@ -276,6 +278,17 @@ public sealed class UISetting : UICanvas
         settings.SetFrameCap(caps[((i + step) % caps.Length + caps.Length) % caps.Length]);
     }
 
+    void StepRenderScale(int step)
+    {
+        if (settings == null)
+        {
+            return;
+        }
+        var scales = PlayerSettings.RenderScales;
+        int i = Math.Max(0, Array.IndexOf(scales, settings.RenderScale));
+        settings.SetRenderScale(scales[((i + step) % scales.Length + scales.Length) % scales.Length]);
+    }
+
     void StepResolution(int step)
     {
         var sizes = settings?.Platform?.Resolutions;
@@ -343,6 +356,7 @@ public sealed class UISetting : UICanvas
         choiceResolution?.Show(s.Resolution.IsEmpty ? "As launched" : s.Resolution.ToString());
         choiceVSync?.Show(OnOff(s.VSync));
         choiceFrameCap?.Show(FrameCapName(s.FrameCap));
+        choiceRenderScale?.Show(s.RenderScale.ToString(CultureInfo.InvariantCulture) + "%");
         choiceInvertY?.Show(OnOff(s.InvertY));
         choiceOnScreenControls?.Show(s.OnScreenControls.ToString());
         choiceSubtitles?.Show(OnOff(s.Subtitles));

@@ -90,7 +90,7 @@ public sealed class UiShopEvent : UICanvas, IInitScreen
                 shopItems[i].GameObject.SetActive(false);
             }
         }
-        btnCustomNextBoss?.SetActive(currentTab == 0 && MarlinRemoteConfig.GetBoolConfig(MarlinRemoteConfig.config_enable_custom_next_bot, false));
+        btnCustomNextBoss?.SetActive(currentTab == 0 && MarlinRemoteConfig.GetBoolConfig(MarlinRemoteConfig.ConfigEnableCustomNextBot, false));
         arrowLeft?.GameObject.SetActive(first > 0);
         arrowRight?.GameObject.SetActive(first < list.Count - Visible);
     }

@@ -11,10 +11,10 @@ namespace HuntHouse.Game.Services;
 /// </summary>
 public static class Analytics
 {
-    public const string first_use_joystik = "first_use_joystik";
-    public const string collect_key_the_first = "collect_key_the_first";
-    public const string collect_key_the_second = "collect_key_the_second";
-    public const string collect_rain_bow_the_second = "collect_rain_bow_the_second";
+    public const string FirstUseJoystik = "first_use_joystik";
+    public const string CollectKeyTheFirst = "collect_key_the_first";
+    public const string CollectKeyTheSecond = "collect_key_the_second";
+    public const string CollectRainBowTheSecond = "collect_rain_bow_the_second";
 
     static readonly HostSetting<LocalAnalyticsService> service = new(new LocalAnalyticsService());
 
@@ -26,7 +26,7 @@ public static class Analytics
 
     public static void LogFirstLogJoystick()
     {
-        if (Ready && Once(first_use_joystik))
+        if (Ready && Once(FirstUseJoystik))
         {
             Service.LogEvent("first_use_joystik");
         }
@@ -62,7 +62,7 @@ public static class Analytics
 
     public static void LogLevelCollectKeyTheFirst(int lvl)
     {
-        if (Ready && Once(collect_key_the_first))
+        if (Ready && Once(CollectKeyTheFirst))
         {
             Service.LogEvent("collect_key_first_lvl_" + lvl.ToString(CultureInfo.InvariantCulture));
         }
@@ -70,7 +70,7 @@ public static class Analytics
 
     public static void LogLevelCollectKeyTheSecond(int lvl)
     {
-        if (Ready && IsSet(collect_key_the_first) && Once(collect_key_the_second))
+        if (Ready && IsSet(CollectKeyTheFirst) && Once(CollectKeyTheSecond))
         {
             Service.LogEvent("collect_key_second_lvl_" + lvl.ToString(CultureInfo.InvariantCulture));
         }
@@ -79,7 +79,7 @@ public static class Analytics
     /// <summary>Shares the first-key flag: whichever pickup comes first takes it.</summary>
     public static void LogLevelCollectRainBowTheFirst(int lvl)
     {
-        if (Ready && Once(collect_key_the_first))
+        if (Ready && Once(CollectKeyTheFirst))
         {
             Service.LogEvent("collect_rain_bow_first_lvl_" + lvl.ToString(CultureInfo.InvariantCulture));
         }
@@ -87,7 +87,7 @@ public static class Analytics
 
     public static void LogLevelCollectRainBowTheSecond(int lvl)
     {
-        if (Ready && IsSet(collect_key_the_first) && Once(collect_rain_bow_the_second))
+        if (Ready && IsSet(CollectKeyTheFirst) && Once(CollectRainBowTheSecond))
         {
             Service.LogEvent("collect_rain_bow_second_lvl_" + lvl.ToString(CultureInfo.InvariantCulture));
         }

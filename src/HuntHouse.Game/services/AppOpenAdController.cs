@@ -17,7 +17,7 @@ public sealed class AppOpenAdController : Singleton<AppOpenAdController>
     public const string AdUnitId = "app-open-1";
     public const int MaxReloads = 3;
     /// <summary>Store key set at the first launch: an app-open ad greets a player coming back, never a newcomer.</summary>
-    public const string launchedKey = "appLaunched";
+    public const string LaunchedKey = "appLaunched";
 
     public int numerReload;
     public bool isShowingAds;
@@ -32,8 +32,8 @@ public sealed class AppOpenAdController : Singleton<AppOpenAdController>
     protected override void OnAwake()
     {
         var store = KeyValueStore.Current;
-        IsFirstLaunch = store.GetInt(launchedKey, 0) != 1;
-        store.SetInt(launchedKey, 1);
+        IsFirstLaunch = store.GetInt(LaunchedKey, 0) != 1;
+        store.SetInt(LaunchedKey, 1);
     }
 
     protected override void Start()

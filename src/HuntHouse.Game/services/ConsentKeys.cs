@@ -4,7 +4,7 @@ namespace HuntHouse.Game.Services;
 public static class ConsentKeys
 {
     /// <summary>1 agreed, 2 refused, 0 never asked.</summary>
-    public const string agreeGDPR = "agreeGDPR";
+    public const string AgreeGDPR = "agreeGDPR";
     /// <summary>1 once the consent popup has been offered.</summary>
-    public const string showGDPR = "showGDPR";
+    public const string ShowGDPR = "showGDPR";
 }

@@ -21,11 +21,11 @@ public sealed class ConsentManager : Component
         get
         {
             var store = KeyValueStore.Current;
-            if (store.GetInt(ConsentKeys.showGDPR, 0) != 1)
+            if (store.GetInt(ConsentKeys.ShowGDPR, 0) != 1)
             {
                 return "Required";
             }
-            return store.GetInt(ConsentKeys.agreeGDPR, 0) == PopupGDPR.Agreed ? "Obtained" : "Refused";
+            return store.GetInt(ConsentKeys.AgreeGDPR, 0) == PopupGDPR.Agreed ? "Obtained" : "Refused";
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class ConsentManager : Component
             return;
         }
         Finish();
-        if (KeyValueStore.Current.GetInt(ConsentKeys.agreeGDPR, 0) == PopupGDPR.Agreed)
+        if (KeyValueStore.Current.GetInt(ConsentKeys.AgreeGDPR, 0) == PopupGDPR.Agreed)
         {
             Log.Info("Consent: ad requests allowed");
         }

@@ -34,7 +34,7 @@ public sealed class LocalAnalyticsService
 
     public string FilePath => Path.Combine(directory ?? DataDirectory.Current, FileName);
 
-    public static bool HasConsent => KeyValueStore.Current.GetInt(ConsentKeys.agreeGDPR, 0) == 1;
+    public static bool HasConsent => KeyValueStore.Current.GetInt(ConsentKeys.AgreeGDPR, 0) == 1;
 
     /// <summary>Answers whether the service can run here: its folder exists or can be made and written.</summary>
     public bool CheckDependencies()

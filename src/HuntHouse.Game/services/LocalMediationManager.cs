@@ -31,7 +31,7 @@ public sealed class LocalMediationManager : Component, IMediationManager
         display ??= HouseAdView.Instance ?? (IHouseAdDisplay)HouseAdView.Build(Transform);
         network = new LocalAdNetwork(display);
         Log.Info("ads: quality module started with key " + AppKey + ", network state tracked, client-side reward callbacks on");
-        bool consent = KeyValueStore.Current.GetInt(ConsentKeys.agreeGDPR, 0) == 1;
+        bool consent = KeyValueStore.Current.GetInt(ConsentKeys.AgreeGDPR, 0) == 1;
         Log.Info("ads: consent " + (consent ? "given" : "not given"));
         network.Initialized += OnSdkInitialized;
         network.Loaded += kind => Log.Info("ads: " + kind + " loaded");

@@ -18,12 +18,12 @@ public static class MarlinRemoteConfig
     public const string LoadConfigTag = "[MarlinRemoteConfig] OnLoadConfig ";
 
     // The switches the game reads, with their defaults beside each reader.
-    public const string config_check_internet = "config_check_internet";
-    public const string next_reward_end_game_user_lose_it = "next_reward_end_game_user_lose_it";
-    public const string config_show_rate_game = "config_show_rate_game";
-    public const string config_enable_custom_next_bot = "config_enable_custom_next_bot";
-    public const string config_max_day_send_revenue = "config_max_day_send_revenue";
-    public const string min_value_revenue = "min_value_revenue";
+    public const string ConfigCheckInternet = "config_check_internet";
+    public const string NextRewardEndGameUserLoseIt = "next_reward_end_game_user_lose_it";
+    public const string ConfigShowRateGame = "config_show_rate_game";
+    public const string ConfigEnableCustomNextBot = "config_enable_custom_next_bot";
+    public const string ConfigMaxDaySendRevenue = "config_max_day_send_revenue";
+    public const string MinValueRevenue = "min_value_revenue";
 
     static readonly TimeSpan MaxFetchAge = TimeSpan.FromHours(3);
 

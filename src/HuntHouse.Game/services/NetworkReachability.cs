@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Services;
 /// </summary>
 public static class NetworkReachability
 {
-    const float ProbeIntervalSeconds = 2f;
+    const float probeIntervalSeconds = 2f;
 
     static readonly WorldValue<Probe> probe = new(static () => new());
 
@@ -34,7 +34,7 @@ public static class NetworkReachability
             }
             var last = probe.Value;
             float now = Time.RealtimeSinceStartup;
-            if (now - last.Time >= ProbeIntervalSeconds || now < last.Time)
+            if (now - last.Time >= probeIntervalSeconds || now < last.Time)
             {
                 last.Reachable = ProbeSystem();
                 last.Time = now;

@@ -19,8 +19,8 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     public const string CHANNEL_OPEN_APP = "channel_open_app";
     public const int DefaultImportance = 3;
     // Identifiers outlive the run so the next start can tell a delivered reminder from a new one.
-    const string IdentifierSpinKey = "NotiIdentifierSpin";
-    const string IdentifierOpenAppKey = "NotiIdentifierOpenApp";
+    const string identifierSpinKey = "NotiIdentifierSpin";
+    const string identifierOpenAppKey = "NotiIdentifierOpenApp";
 
 
     public int identifierSpin;
@@ -35,8 +35,8 @@ public sealed class NotificationManager : Singleton<NotificationManager>
 
     protected override void Start()
     {
-        identifierSpin = KeyValueStore.Current.GetInt(IdentifierSpinKey, 0);
-        identifierOpenApp = KeyValueStore.Current.GetInt(IdentifierOpenAppKey, 0);
+        identifierSpin = KeyValueStore.Current.GetInt(identifierSpinKey, 0);
+        identifierOpenApp = KeyValueStore.Current.GetInt(identifierOpenAppKey, 0);
         var due = service.TakeDueNotices();
         if (due.Count > 0 && notice != null)
         {
@@ -51,13 +51,13 @@ public sealed class NotificationManager : Singleton<NotificationManager>
     public void SendNotiLuckyWheel()
     {
         identifierSpin = Send(CHANNEL_LUCKY, TypeNoti.Spin, identifierSpin);
-        KeyValueStore.Current.SetInt(IdentifierSpinKey, identifierSpin);
+        KeyValueStore.Current.SetInt(identifierSpinKey, identifierSpin);
     }
 
     public void SendNotiOpenApp()
     {
         identifierOpenApp = Send(CHANNEL_OPEN_APP, TypeNoti.Open_App, identifierOpenApp);
-        KeyValueStore.Current.SetInt(IdentifierOpenAppKey, identifierOpenApp);
+        KeyValueStore.Current.SetInt(identifierOpenAppKey, identifierOpenApp);
     }
 
     GameRandom TextRandom => textRandom ??= new GameRandom(WallClock.Now.DayOfYear);

@@ -17,24 +17,24 @@ public sealed class PopupGDPR : UICanvas
 
     public void OnClickAgree()
     {
-        KeyValueStore.Current.SetInt(ConsentKeys.agreeGDPR, Agreed);
+        KeyValueStore.Current.SetInt(ConsentKeys.AgreeGDPR, Agreed);
         Show(false, true);
     }
 
     public void OnClikNoAgree()
     {
-        KeyValueStore.Current.SetInt(ConsentKeys.agreeGDPR, Refused);
+        KeyValueStore.Current.SetInt(ConsentKeys.AgreeGDPR, Refused);
         Show(false, true);
     }
 
     /// <summary>True when the popup was offered before; otherwise records the offer, opens it and answers false.</summary>
     public bool IsChecked()
     {
-        if (KeyValueStore.Current.GetInt(ConsentKeys.showGDPR, 0) == 1)
+        if (KeyValueStore.Current.GetInt(ConsentKeys.ShowGDPR, 0) == 1)
         {
             return true;
         }
-        KeyValueStore.Current.SetInt(ConsentKeys.showGDPR, 1);
+        KeyValueStore.Current.SetInt(ConsentKeys.ShowGDPR, 1);
         Show(true, true);
         return false;
     }

@@ -16,7 +16,7 @@ namespace HuntHouse.Game.Services;
 /// </summary>
 public sealed class PopupRateGame : Component
 {
-    public const string showRate = "showRate";
+    public const string ShowRate = "showRate";
     public const int SortingOrder = 1050;
 
     public static PopupRateGame? Instance => SceneInstance<PopupRateGame>.Value;
@@ -94,7 +94,7 @@ public sealed class PopupRateGame : Component
 
     public void Confirm()
     {
-        KeyValueStore.Current.SetInt(showRate, 1);
+        KeyValueStore.Current.SetInt(ShowRate, 1);
         if (star < 5)
         {
             HidePrompt();

@@ -23,14 +23,14 @@ public static class RemoteConfigSchema
 
     static readonly Dictionary<string, Switch> switches = new(StringComparer.Ordinal)
     {
-        [MarlinRemoteConfig.config_check_internet] = new(Kind.Bool),
-        [MarlinRemoteConfig.next_reward_end_game_user_lose_it] = new(Kind.Bool),
-        [MarlinRemoteConfig.config_enable_custom_next_bot] = new(Kind.Bool),
+        [MarlinRemoteConfig.ConfigCheckInternet] = new(Kind.Bool),
+        [MarlinRemoteConfig.NextRewardEndGameUserLoseIt] = new(Kind.Bool),
+        [MarlinRemoteConfig.ConfigEnableCustomNextBot] = new(Kind.Bool),
         // Levels played between two rating prompts.
-        [MarlinRemoteConfig.config_show_rate_game] = new(Kind.Int, 0, 100_000),
+        [MarlinRemoteConfig.ConfigShowRateGame] = new(Kind.Int, 0, 100_000),
         // Days of revenue reports after install.
-        [MarlinRemoteConfig.config_max_day_send_revenue] = new(Kind.Int, 0, 3650),
-        [MarlinRemoteConfig.min_value_revenue] = new(Kind.Number, 0, 1_000_000),
+        [MarlinRemoteConfig.ConfigMaxDaySendRevenue] = new(Kind.Int, 0, 3650),
+        [MarlinRemoteConfig.MinValueRevenue] = new(Kind.Number, 0, 1_000_000),
     };
 
     /// <summary>Why the value of switch <paramref name="name"/> is refused, or null when it is fine.</summary>

@@ -6,7 +6,7 @@ namespace HuntHouse.Game.Services;
 /// <summary>The rating prompt's two stars, drawn once in code: an empty outline and a filled star.</summary>
 public static class StarSprites
 {
-    const int Size = 128;
+    const int size = 128;
     static Sprite? empty, filled;
 
     public static Sprite Empty => empty ??= Bake("star_empty", outline: true);
@@ -21,23 +21,23 @@ public static class StarSprites
             float radius = i % 2 == 0 ? 0.96f : 0.42f;
             corners[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle) - 0.06f) * radius;
         }
-        var rgba = new byte[Size * Size * 4];
-        float pixel = 2f / Size;
-        for (int y = 0; y < Size; y++)
+        var rgba = new byte[size * size * 4];
+        float pixel = 2f / size;
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
                 // Texture rows go top down; shape space has y up.
                 var p = new Vector2((x + 0.5f) * pixel - 1f, 1f - (y + 0.5f) * pixel);
                 float d = SignedDistance(p, corners);
                 float edge = outline ? MathF.Abs(d + 0.05f) - 0.05f : d;
                 float alpha = Math.Clamp(0.5f - edge / pixel, 0f, 1f);
-                int o = (y * Size + x) * 4;
+                int o = (y * size + x) * 4;
                 rgba[o] = rgba[o + 1] = rgba[o + 2] = 255;
                 rgba[o + 3] = (byte)(alpha * 255f);
             }
         }
-        return new Sprite(new UITexture(key, Size, Size, rgba));
+        return new Sprite(new UITexture(key, size, size, rgba));
     }
 
     /// <summary>Distance to the polygon's edge, negative inside.</summary>

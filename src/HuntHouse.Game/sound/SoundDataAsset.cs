@@ -24,7 +24,7 @@ public static class SoundDataAsset
         [nameof(SoundData.ListAudioCollects)] = Enum.GetValues<TypeSoundIngame>().Length - 1,
     };
 
-    const int MaxNameLength = 64;
+    const int maxNameLength = 64;
 
     public static List<string> Load(string path, SoundLibrary library, SoundData data)
     {
@@ -111,9 +111,9 @@ public static class SoundDataAsset
             return null;
         }
         string name = value.GetString()!;
-        if (name.Length > MaxNameLength)
+        if (name.Length > maxNameLength)
         {
-            errors.Add($"{file}: {field}: a clip name of {name.Length} characters is longer than the {MaxNameLength} allowed");
+            errors.Add($"{file}: {field}: a clip name of {name.Length} characters is longer than the {maxNameLength} allowed");
             return null;
         }
         if (!library.TryGetValue(name, out var clip))

@@ -23,7 +23,7 @@ public sealed class WorldInstancesTests
     }
 
     [Fact]
-    public void The_first_live_claimant_holds_the_slot_until_it_is_destroyed()
+    public void TheFirstLiveClaimantHoldsTheSlotUntilItIsDestroyed()
     {
         using var run = new HeadlessRunner();
         var first = new GameObject("first").AddComponent<Boss>();
@@ -47,7 +47,7 @@ public sealed class WorldInstancesTests
     sealed class Clerk : Component, IOffice;
 
     [Fact]
-    public void An_interface_slot_is_held_by_a_live_component_and_freed_by_its_destruction()
+    public void AnInterfaceSlotIsHeldByALiveComponentAndFreedByItsDestruction()
     {
         using var run = new HeadlessRunner();
         var first = new GameObject("first").AddComponent<Clerk>();
@@ -67,7 +67,7 @@ public sealed class WorldInstancesTests
     }
 
     [Fact]
-    public void Two_worlds_on_two_threads_keep_their_own_instances_and_host_settings()
+    public void TwoWorldsOnTwoThreadsKeepTheirOwnInstancesAndHostSettings()
     {
         var seen = new (Boss? Instance, Boss Made, IKeyValueStore Store, IKeyValueStore Set)[2];
         using var bothReady = new Barrier(2);
@@ -102,7 +102,7 @@ public sealed class WorldInstancesTests
     }
 
     [Fact]
-    public void A_value_kept_in_one_world_starts_fresh_in_the_next()
+    public void AValueKeptInOneWorldStartsFreshInTheNext()
     {
         var counter = new WorldValue<int>(static () => 5);
         using (var first = new HeadlessRunner())
@@ -115,7 +115,7 @@ public sealed class WorldInstancesTests
     }
 
     [Fact]
-    public void Reading_an_instance_allocates_nothing()
+    public void ReadingAnInstanceAllocatesNothing()
     {
         using var run = new HeadlessRunner();
         var boss = new GameObject("boss").AddComponent<Boss>();

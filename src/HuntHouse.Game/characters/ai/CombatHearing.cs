@@ -15,13 +15,13 @@ namespace HuntHouse.Game.Characters.AI;
 /// </summary>
 public sealed class CombatHearing
 {
-    const int NoEntry = -1;
-    const float CellSize = 8f;
+    const int noEntry = -1;
+    const float cellSize = 8f;
     // The grids are made again this often; searchers run (at 16 m/s at most) no further than
     // the slack in the meantime.
-    const float RefileSeconds = 0.25f;
-    const float Slack = 4f;
-    const int MostJoinersBeforeRefile = 64;
+    const float refileSeconds = 0.25f;
+    const float slack = 4f;
+    const int mostJoinersBeforeRefile = 64;
 
     readonly EventBroker broker;
     readonly Action<Component, Component> handler;
@@ -75,7 +75,7 @@ public sealed class CombatHearing
         {
             for (int i = 0; i < registered.Count; i++)
             {
-                registered[i].hearingIndex = NoEntry;
+                registered[i].hearingIndex = noEntry;
             }
             registered.Clear();
             joined.Clear();
@@ -98,7 +98,7 @@ public sealed class CombatHearing
         registered[index] = registered[last];
         registered[index].hearingIndex = index;
         registered.RemoveAt(last);
-        transition.hearingIndex = NoEntry;
+        transition.hearingIndex = noEntry;
     }
 
     void OnCombat(Component attackerComponent, Component victimComponent)
@@ -119,14 +119,14 @@ public sealed class CombatHearing
         for (int b = 0; b < bands.Count; b++)
         {
             var band = bands[b];
-            float near = band.WidestHearing + Slack;
+            float near = band.WidestHearing + slack;
             band.Visit(attackerAt, band.Reach, near * near, side, attacker, victim);
             // The victim hears its own fight from anywhere: the cells around it, nobody left out.
             band.Visit(victimAt, 1, float.PositiveInfinity, side, attacker, victim);
         }
         for (int i = 0; i < joined.Count; i++)
         {
-            if (joined[i].hearingIndex != NoEntry)
+            if (joined[i].hearingIndex != noEntry)
             {
                 joined[i].Hear(attacker, victim);
             }
@@ -136,7 +136,7 @@ public sealed class CombatHearing
     void EnsureGrid(ISides rules)
     {
         float now = Engine.Timing.Time.GameTime;
-        if (filed && rules == filedRules && now >= filedAt && now - filedAt < RefileSeconds && joined.Count <= MostJoinersBeforeRefile)
+        if (filed && rules == filedRules && now >= filedAt && now - filedAt < refileSeconds && joined.Count <= mostJoinersBeforeRefile)
         {
             return;
         }
@@ -151,7 +151,7 @@ public sealed class CombatHearing
         for (int i = 0; i < registered.Count; i++)
         {
             var transition = registered[i];
-            int reach = (int)MathF.Ceiling((transition.SearcherCharacter.HearingRadius + Slack) / CellSize);
+            int reach = (int)MathF.Ceiling((transition.SearcherCharacter.HearingRadius + slack) / cellSize);
             BandOf(reach).Filed.Add(transition);
         }
         for (int b = 0; b < bands.Count; b++)
@@ -180,7 +180,7 @@ public sealed class CombatHearing
     /// </summary>
     sealed class HearingBand(int reach)
     {
-        readonly GroundGrid grid = new(CellSize);
+        readonly GroundGrid grid = new(cellSize);
         // Where each searcher stood when filed, and its side, beside it: most of a crowd is
         // ruled out without touching its objects. A side changes only with the role, and a
         // new role makes new transitions, which join afresh.
@@ -231,7 +231,7 @@ public sealed class CombatHearing
                         }
                         // Heard twice (near both, or filed and joined again) is heard once: the test only records the attacker.
                         var transition = Filed[entry];
-                        if (transition.hearingIndex != NoEntry)
+                        if (transition.hearingIndex != noEntry)
                         {
                             transition.Hear(attacker, victim);
                         }

@@ -21,29 +21,29 @@ namespace HuntHouse.Game.Control.Autoplay;
 /// </summary>
 public sealed class AutoplayBrain : Component
 {
-    const float RepathSeconds = 0.5f;
-    const float StuckSeconds = 1f;
+    const float repathSeconds = 0.5f;
+    const float stuckSeconds = 1f;
     /// <summary>A goal that moved farther than this needs a new path at once.</summary>
-    const float GoalMoveSquared = 1f;
-    const float ArriveDistance = 1.5f;
+    const float goalMoveSquared = 1f;
+    const float arriveDistance = 1.5f;
     /// <summary>Giving up on an exploration trip that takes longer than this.</summary>
-    const float TripSeconds = 20f;
-    const float EvadeCheckSeconds = 0.25f;
+    const float tripSeconds = 20f;
+    const float evadeCheckSeconds = 0.25f;
     /// <summary>How far ahead a sidestep or a retreat must be walkable.</summary>
-    const float EvadeProbe = 2.5f;
+    const float evadeProbe = 2.5f;
     /// <summary>Closer than this a seen enemy is faced rather than the path.</summary>
-    const float FaceDistance = 10f;
-    const float AimHeight = 1.2f;
+    const float faceDistance = 10f;
+    const float aimHeight = 1.2f;
     /// <summary>Added to the view distance of a melee weapon in the player's hands (the game's own reach bonus).</summary>
-    const float PlayerReachBonus = 2.75f;
+    const float playerReachBonus = 2.75f;
     /// <summary>The least distance a shooter with the best footwork keeps from a melee enemy it sees.</summary>
-    const float ShooterMeleeBuffer = 8f;
+    const float shooterMeleeBuffer = 8f;
     /// <summary>An unarmed player runs from enemies it knows of within this distance.</summary>
-    const float FleeDistance = 15f;
+    const float fleeDistance = 15f;
     /// <summary>While exploring the view sways this many degrees either side of the way, as a player looks around.</summary>
-    const float GlanceDegrees = 30f;
+    const float glanceDegrees = 30f;
     /// <summary>How long a look over the shoulder lasts.</summary>
-    const float LookBackSeconds = 1.2f;
+    const float lookBackSeconds = 1.2f;
 
     enum Style { Melee, Ranged, Gunner, Unarmed }
 
@@ -215,10 +215,10 @@ public sealed class AutoplayBrain : Component
         to.Y = 0f;
         float distance = to.Length();
         var toward = distance > 1e-3f ? to / distance : me.Transform.Forward;
-        aimPoint = known + Vector3.UnitY * AimHeight;
+        aimPoint = known + Vector3.UnitY * aimHeight;
         facing = to;
         walk = Vector3.Zero;
-        if (!inSight && distance < ArriveDistance)
+        if (!inSight && distance < arriveDistance)
         {
             // The last known place is empty: look elsewhere.
             perception.Forget(enemy);
@@ -241,7 +241,7 @@ public sealed class AutoplayBrain : Component
         switch (style)
         {
             case Style.Unarmed:
-                if (distance >= FleeDistance)
+                if (distance >= fleeDistance)
                 {
                     return false;
                 }
@@ -257,7 +257,7 @@ public sealed class AutoplayBrain : Component
                 return true;
         }
         walk = PathToward(position, known, now);
-        if (!inSight || distance >= FaceDistance)
+        if (!inSight || distance >= faceDistance)
         {
             facing = walk;
             aimPoint = eye + walk * 10f;
@@ -277,7 +277,7 @@ public sealed class AutoplayBrain : Component
         {
             recovering = true;
         }
-        return recovering && distance < FleeDistance;
+        return recovering && distance < fleeDistance;
     }
 
     /// <summary>
@@ -290,7 +290,7 @@ public sealed class AutoplayBrain : Component
         var away = -toward;
         float threat = Reach(enemy.DataRole, false);
         bool ranged = StyleOf(enemy.DataRole) is Style.Ranged or Style.Gunner;
-        float keep = MathF.Min(ranged ? threat + 3f : MathF.Max(threat + 6f, ShooterMeleeBuffer), fightDistance * 0.85f);
+        float keep = MathF.Min(ranged ? threat + 3f : MathF.Max(threat + 6f, shooterMeleeBuffer), fightDistance * 0.85f);
         if (distance < keep * skill.Footwork)
         {
             return Evade(position, Vector3.Normalize(away + Side(away) * (0.5f * strafeSign)), now);
@@ -324,13 +324,13 @@ public sealed class AutoplayBrain : Component
         {
             return evadeDirection;
         }
-        evadeAt = now + EvadeCheckSeconds;
+        evadeAt = now + evadeCheckSeconds;
         evadeDirection = Vector3.Zero;
         preferred = Flat(preferred);
         for (int i = 0; i < EvadeTurns.Length; i++)
         {
             var direction = Vector3.Transform(preferred, Quaternion.CreateFromAxisAngle(Vector3.UnitY, EvadeTurns[i] * MathUtil.Deg2Rad));
-            if (!NavMesh.Raycast(position, position + direction * EvadeProbe, out _))
+            if (!NavMesh.Raycast(position, position + direction * evadeProbe, out _))
             {
                 evadeDirection = direction;
                 if (i > 2)
@@ -345,10 +345,10 @@ public sealed class AutoplayBrain : Component
 
     void Explore(Vector3 position, Vector3 eye, bool hunted, float now, out Vector3 facing, out Vector3 aimPoint, out Vector3 walk)
     {
-        if (!exploring || now >= tripUntil || HorizontalDistanceSquared(position, explorePoint) < ArriveDistance * ArriveDistance)
+        if (!exploring || now >= tripUntil || HorizontalDistanceSquared(position, explorePoint) < arriveDistance * arriveDistance)
         {
             exploring = explorer.TryPick(random, position, now, out explorePoint);
-            tripUntil = now + TripSeconds;
+            tripUntil = now + tripSeconds;
             hasPath = false;
             stuckJumps = 0;
         }
@@ -356,11 +356,11 @@ public sealed class AutoplayBrain : Component
         var way = walk == Vector3.Zero ? Vector3.Zero : Flat(walk);
         if (way != Vector3.Zero)
         {
-            float glance = MathF.Sin(now * 0.9f) * GlanceDegrees;
+            float glance = MathF.Sin(now * 0.9f) * glanceDegrees;
             if (now >= lookBackAt)
             {
                 lookBackAt = now + random.Range(3f, 6f);
-                lookBackUntil = now + LookBackSeconds;
+                lookBackUntil = now + lookBackSeconds;
             }
             // The hunted look over their shoulder now and then; hunters look ahead.
             if (hunted && now < lookBackUntil)
@@ -376,10 +376,10 @@ public sealed class AutoplayBrain : Component
     /// <summary>The world direction along the navigation path to <paramref name="goal"/>.</summary>
     Vector3 PathToward(Vector3 position, Vector3 goal, float now)
     {
-        if (!hasPath || now >= repathAt || Vector3.DistanceSquared(goal, pathGoal) > GoalMoveSquared)
+        if (!hasPath || now >= repathAt || Vector3.DistanceSquared(goal, pathGoal) > goalMoveSquared)
         {
             pathGoal = goal;
-            repathAt = now + RepathSeconds;
+            repathAt = now + repathSeconds;
             corner = 1;
             hasPath = NavMesh.CalculatePath(position, goal, path);
             if (!hasPath)
@@ -465,7 +465,7 @@ public sealed class AutoplayBrain : Component
             stuckSince = now;
             return;
         }
-        if (now - stuckSince > StuckSeconds)
+        if (now - stuckSince > stuckSeconds)
         {
             InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, true);
             jumpHeld = true;
@@ -493,7 +493,7 @@ public sealed class AutoplayBrain : Component
     {
         GunData gun => gun.range,
         ZombieRangeData spit => spit.range,
-        ConeFOVData cone => cone.viewDistance + (player ? PlayerReachBonus : 0f),
+        ConeFOVData cone => cone.viewDistance + (player ? playerReachBonus : 0f),
         _ => 1.5f,
     };
 

@@ -11,16 +11,16 @@ namespace HuntHouse.Game.Control.Autoplay;
 /// </summary>
 public sealed class AutoplayExplorer
 {
-    const int GridSide = 6;
-    const int Candidates = 6;
+    const int gridSide = 6;
+    const int candidates = 6;
     /// <summary>Places this close are not worth a trip.</summary>
-    const float MinTrip = 6f;
+    const float minTrip = 6f;
     /// <summary>Candidates are sampled up to this high over the map's centre, so the upper floor of a two-floor map is searched too.</summary>
-    const float FloorSpan = 4f;
+    const float floorSpan = 4f;
     /// <summary>Far enough to reach the floor from the top of the span.</summary>
-    const float SampleDistance = FloorSpan + 0.5f;
+    const float sampleDistance = floorSpan + 0.5f;
 
-    readonly float[] visitedAt = new float[GridSide * GridSide];
+    readonly float[] visitedAt = new float[gridSide * gridSide];
     Vector3 center;
     float size = 1f;
 
@@ -48,15 +48,15 @@ public sealed class AutoplayExplorer
         place = from;
         float bestScore = float.NegativeInfinity;
         float h = size * 0.5f;
-        for (int i = 0; i < Candidates; i++)
+        for (int i = 0; i < candidates; i++)
         {
-            var candidate = center + new Vector3(random.Range(-h, h), random.Range(-0.5f, FloorSpan), random.Range(-h, h));
-            if (!NavMesh.SamplePosition(candidate, out var hit, SampleDistance))
+            var candidate = center + new Vector3(random.Range(-h, h), random.Range(-0.5f, floorSpan), random.Range(-h, h));
+            if (!NavMesh.SamplePosition(candidate, out var hit, sampleDistance))
             {
                 continue;
             }
             float distance = Vector3.Distance(hit.Position, from);
-            if (distance < MinTrip)
+            if (distance < minTrip)
             {
                 continue;
             }
@@ -76,8 +76,8 @@ public sealed class AutoplayExplorer
     int CellOf(Vector3 position)
     {
         float h = size * 0.5f;
-        int x = (int)MathF.Floor((position.X - center.X + h) / size * GridSide);
-        int z = (int)MathF.Floor((position.Z - center.Z + h) / size * GridSide);
-        return x < 0 || z < 0 || x >= GridSide || z >= GridSide ? -1 : z * GridSide + x;
+        int x = (int)MathF.Floor((position.X - center.X + h) / size * gridSide);
+        int z = (int)MathF.Floor((position.Z - center.Z + h) / size * gridSide);
+        return x < 0 || z < 0 || x >= gridSide || z >= gridSide ? -1 : z * gridSide + x;
     }
 }

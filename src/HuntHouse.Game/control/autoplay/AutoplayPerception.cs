@@ -27,11 +27,11 @@ public sealed class AutoplayPerception
     /// <summary>A last known place is kept this long without a fresh sighting.</summary>
     public const float MemorySeconds = 8f;
     /// <summary>An attack makes noise this long after it starts.</summary>
-    const float AttackNoiseSeconds = 0.4f;
+    const float attackNoiseSeconds = 0.4f;
     /// <summary>Sight checks per scan at most, so a crowd costs no more than a few rays.</summary>
     public const int MaxSightRays = 6;
     /// <summary>The ray goes from the eyes to the chest of the other body.</summary>
-    const float ChestHeight = 1.2f;
+    const float chestHeight = 1.2f;
 
     static readonly int SightBlockMask = GameLayers.GetMask("Wall", "Door", "Default");
 
@@ -94,7 +94,7 @@ public sealed class AutoplayPerception
                 && (!WeaponEffects.IsInvisible(c) || c.IsAttacking))
             {
                 rays++;
-                noticed = !Physics.Linecast(eye, at + Vector3.UnitY * ChestHeight, SightBlockMask, QueryTriggerInteraction.Ignore);
+                noticed = !Physics.Linecast(eye, at + Vector3.UnitY * chestHeight, SightBlockMask, QueryTriggerInteraction.Ignore);
             }
             if (noticed)
             {
@@ -161,7 +161,7 @@ public sealed class AutoplayPerception
 
     static bool IsHeard(Character c, float distance, float now)
     {
-        if (!c.IsAttacking || now - c.timeAttack > AttackNoiseSeconds)
+        if (!c.IsAttacking || now - c.timeAttack > attackNoiseSeconds)
         {
             return false;
         }

@@ -97,7 +97,7 @@ public sealed class AutoplayPilot : IDisposable
                 Log.Error("autoplay: " + Stall);
                 outcomes.Add(new LevelOutcome(playLevel, level.Player?.Role ?? Role.Human, EnumUti.IsHuman(level.Player?.Role ?? Role.Human), LevelResult.NotDecided, now - playStart, kills));
                 break;
-            case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.screenDelay && ended != null:
+            case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.ScreenDelay && ended != null:
                 Continue(manager, ended.Value);
                 ended = null;
                 break;

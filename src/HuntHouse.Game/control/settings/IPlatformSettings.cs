@@ -16,4 +16,7 @@ public interface IPlatformSettings
 
     /// <summary>Caps the frame rate; 0 runs as fast as the machine allows.</summary>
     void ApplyFrameCap(int framesPerSecond);
+
+    /// <summary>Draws the 3D view at <paramref name="percent"/> of the window's size (50 to 100) and scales it up to fill the window; the screens stay at full size.</summary>
+    void ApplyRenderScale(int percent);
 }

@@ -20,6 +20,7 @@ public sealed class PlayerSettings : Component
     public const string ResolutionKey = "Settings.Resolution";
     public const string VSyncKey = "Settings.VSync";
     public const string FrameCapKey = "Settings.FrameCap";
+    public const string RenderScaleKey = "Settings.RenderScale";
     public const string FovKey = "Settings.Fov";
     public const string MouseSensitivityKey = "Settings.MouseSensitivity";
     public const string InvertYKey = "Settings.InvertY";
@@ -39,6 +40,9 @@ public sealed class PlayerSettings : Component
     public const int DefaultFrameCap = 60;
     /// <summary>The frame caps offered; 0 is unlimited.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+    public const int DefaultRenderScale = 100;
+    /// <summary>The render scales offered, in percent of the window's size: the 3D view is drawn that large and scaled up, the screens stay sharp.</summary>
+    public static readonly int[] RenderScales = [50, 60, 70, 80, 90, 100];
 
     /// <summary>The window and frame pacing; none headless.</summary>
     public IPlatformSettings? Platform { get; set; }
@@ -52,6 +56,8 @@ public sealed class PlayerSettings : Component
     public Resolution Resolution { get; private set; }
     public bool VSync { get; private set; } = true;
     public int FrameCap { get; private set; } = DefaultFrameCap;
+    /// <summary>Percent of the window's size the 3D view is drawn at; one of <see cref="RenderScales"/>.</summary>
+    public int RenderScale { get; private set; } = DefaultRenderScale;
     public float Fov { get; private set; } = DefaultFov;
     public float MouseSensitivity { get; private set; } = 1f;
     public bool InvertY { get; private set; }
@@ -83,7 +89,8 @@ public sealed class PlayerSettings : Component
         OnScreenControls = ReadEnum(OnScreenControlsKey, OnScreenControlsMode.Auto);
         Resolution = ReadResolution();
         VSync = ReadBool(VSyncKey, true);
-        FrameCap = ReadFrameCap();
+        FrameCap = ReadChoice(FrameCapKey, FrameCaps, DefaultFrameCap);
+        RenderScale = ReadChoice(RenderScaleKey, RenderScales, DefaultRenderScale);
         Fov = ReadFloat(FovKey, DefaultFov, MinFov, MaxFov);
         MouseSensitivity = ReadFloat(MouseSensitivityKey, 1f, MinMouseSensitivity, MaxMouseSensitivity);
         InvertY = ReadBool(InvertYKey, false);
@@ -104,6 +111,7 @@ public sealed class PlayerSettings : Component
         Platform?.ApplyDisplay(DisplayMode, Resolution);
         Platform?.ApplyVSync(VSync);
         Platform?.ApplyFrameCap(FrameCap);
+        Platform?.ApplyRenderScale(RenderScale);
         ApplyVolumes();
         Camera?.SetHandFieldOfView(Fov);
     }
@@ -151,6 +159,18 @@ public sealed class PlayerSettings : Component
         FrameCap = framesPerSecond;
         Store.SetInt(FrameCapKey, framesPerSecond);
         Platform?.ApplyFrameCap(framesPerSecond);
+        Changed?.Invoke();
+    }
+
+    public void SetRenderScale(int percent)
+    {
+        if (Array.IndexOf(RenderScales, percent) < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(percent), percent, "not an offered render scale");
+        }
+        RenderScale = percent;
+        Store.SetInt(RenderScaleKey, percent);
+        Platform?.ApplyRenderScale(percent);
         Changed?.Invoke();
     }
 
@@ -287,20 +307,21 @@ public sealed class PlayerSettings : Component
         return fallback;
     }
 
-    static int ReadFrameCap()
+    /// <summary>A stored whole number that must be one of <paramref name="offered"/>.</summary>
+    static int ReadChoice(string key, int[] offered, int fallback)
     {
-        if (!Store.HasKey(FrameCapKey))
+        if (!Store.HasKey(key))
         {
-            return DefaultFrameCap;
+            return fallback;
         }
-        int v = Store.GetInt(FrameCapKey, int.MinValue);
-        if (Array.IndexOf(FrameCaps, v) >= 0)
+        int v = Store.GetInt(key, int.MinValue);
+        if (Array.IndexOf(offered, v) >= 0)
         {
             return v;
         }
-        Unusable(FrameCapKey, DefaultFrameCap.ToString(CultureInfo.InvariantCulture));
-        Store.SetInt(FrameCapKey, DefaultFrameCap);
-        return DefaultFrameCap;
+        Unusable(key, fallback.ToString(CultureInfo.InvariantCulture));
+        Store.SetInt(key, fallback);
+        return fallback;
     }
 
     static float ReadFloat(string key, float fallback, float min, float max)

@@ -123,9 +123,9 @@ public partial class GameManager
             {
                 levelBuiltAt = now;
             }
-            else if (now - levelBuiltAt > levelStartTimeoutSeconds)
+            else if (now - levelBuiltAt > LevelStartTimeoutSeconds)
             {
-                LevelFailed($"its scene was built but did not start within {levelStartTimeoutSeconds:0} s");
+                LevelFailed($"its scene was built but did not start within {LevelStartTimeoutSeconds:0} s");
             }
         }
     }

@@ -28,10 +28,10 @@ public sealed partial class GameManager : Component, IGameContext
     /// <summary>Level scenes are content keyed "Level" + number.</summary>
     public const string LevelKeyPrefix = "Level";
     /// <summary>Seconds that must pass between two end-of-level interstitials.</summary>
-    public const double interstitialCapSeconds = 20.0;
+    public const double InterstitialCapSeconds = 20.0;
     public static readonly Vector3 winEffectOffset = new(0f, 8f, 8f);
     /// <summary>Real seconds a loaded level scene has to report ready before it counts as failed.</summary>
-    public const float levelStartTimeoutSeconds = 10f;
+    public const float LevelStartTimeoutSeconds = 10f;
     /// <summary>What the player is told when the level to play could not be loaded and another one is played.</summary>
     public const string LevelReplacedNotice = "This level could not be loaded, so another one is played instead.";
 
@@ -320,7 +320,7 @@ public sealed partial class GameManager : Component, IGameContext
     public bool ShowInterAdsEndGame(string placement)
     {
         var now = WallClock.Now;
-        if ((now - cappedTime).TotalSeconds < interstitialCapSeconds)
+        if ((now - cappedTime).TotalSeconds < InterstitialCapSeconds)
         {
             return false;
         }

@@ -19,7 +19,7 @@ public partial class LevelManager
         Result = LevelResult.NotDecided;
         if (player != null && player.Role == Role.Spider && gameTime == 0f)
         {
-            gameTime += spiderReviveSeconds;
+            gameTime += SpiderReviveSeconds;
         }
     }
 

@@ -136,7 +136,7 @@ public partial class LevelManager
 
     public void ConfigLevelDifficulty(Role role)
     {
-        gameTime = MathF.Max(EnumUti.IsHuman(role) ? levelTime : levelTime * killerTimeFactor, 0f);
+        gameTime = MathF.Max(EnumUti.IsHuman(role) ? levelTime : levelTime * KillerTimeFactor, 0f);
         var gameManager = GameManager.Instance;
         LevelDifficulty = overrideLevelDifficulty
             ?? (EnumUti.IsHuman(role) ? gameManager?.humanLevelDifficulty : gameManager?.zombieLevelDifficulty);
@@ -153,7 +153,7 @@ public partial class LevelManager
                 k += characterProperty[i].amount;
             }
         }
-        return EnumUti.IsHuman(role) ? k : (int)MathF.Ceiling(k / killerTimeFactor);
+        return EnumUti.IsHuman(role) ? k : (int)MathF.Ceiling(k / KillerTimeFactor);
     }
 
     public virtual void SpawnCharacters(Role role)
@@ -212,7 +212,7 @@ public partial class LevelManager
     void SetUpCharacter(Character character, Vector3 position)
     {
         character.BeginReTransform();
-        NavMesh.SamplePosition(position, out var hit, spawnSampleDistance);
+        NavMesh.SamplePosition(position, out var hit, SpawnSampleDistance);
         if (!hit.Hit)
         {
             Logger.Log($"{hit.Position} {position} {character.Name}");

@@ -14,7 +14,7 @@ public partial class LevelManager
         {
             return false;
         }
-        if (GameRandom.Shared.Range(0f, 100f) < keyDropChancePercent)
+        if (GameRandom.Shared.Range(0f, 100f) < KeyDropChancePercent)
         {
             isKeyRequestAccepted = true;
             return true;
@@ -37,12 +37,12 @@ public partial class LevelManager
 
     public void CheckTimeShowAdInter()
     {
-        if (!adsInMiddle || DisplayLevel < inGameAdMinDisplayLevel)
+        if (!adsInMiddle || DisplayLevel < InGameAdMinDisplayLevel)
         {
             return;
         }
         timeShowAd += Time.DeltaTime;
-        if (timeShowAd > inGameAdSeconds || timeShowAd < 0f)
+        if (timeShowAd > InGameAdSeconds || timeShowAd < 0f)
         {
             if (AdManager.Instance?.IsInterstitialLoaded(1) == true && interIngame != null)
             {

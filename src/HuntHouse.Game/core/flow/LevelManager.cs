@@ -15,12 +15,12 @@ namespace HuntHouse.Game.Core.Flow;
 /// </summary>
 public partial class LevelManager : Component, ILevelContext
 {
-    public const float spawnSampleDistance = 30f;
-    public const float killerTimeFactor = 1.5f;
-    public const float spiderReviveSeconds = 15f;
-    public const float inGameAdSeconds = 50f;
-    public const int inGameAdMinDisplayLevel = 3;
-    public const float keyDropChancePercent = 30f;
+    public const float SpawnSampleDistance = 30f;
+    public const float KillerTimeFactor = 1.5f;
+    public const float SpiderReviveSeconds = 15f;
+    public const float InGameAdSeconds = 50f;
+    public const int InGameAdMinDisplayLevel = 3;
+    public const float KeyDropChancePercent = 30f;
     /// <summary>Tag of the bodies left where characters died; they go with the level.</summary>
     public const string DeathPoseTag = "DeathPose";
     public static readonly Quaternion spawnRotation = MathUtil.Euler(0f, 180f, 0f);

@@ -43,7 +43,7 @@ public sealed class ContentReader
         this.errors = errors;
     }
 
-    /// <summary>Name of the file in messages, such as "Level3.json".</summary>
+    /// <summary>Name of the file in messages, such as "level3.json".</summary>
     public string File { get; }
 
     public void Error(string path, string problem) => errors.Add(new ContentError(File, path, problem));

@@ -21,9 +21,9 @@ namespace HuntHouse.Game.Core.Phases;
 /// </summary>
 public sealed class EndgameAction : FSMAction
 {
-    public const float screenDelay = 0.5f;
-    public const float headBurstInterval = 0.1f;
-    public const float headImpulse = 30f;
+    public const float ScreenDelay = 0.5f;
+    public const float HeadBurstInterval = 0.1f;
+    public const float HeadImpulse = 30f;
 
     readonly GameManager gameManager;
     public readonly List<Character> zombiesKilled = [];
@@ -114,13 +114,13 @@ public sealed class EndgameAction : FSMAction
 
     static IEnumerator AfterDelay(Action action)
     {
-        yield return WaitCache.Seconds(screenDelay);
+        yield return WaitCache.Seconds(ScreenDelay);
         action();
     }
 
     static IEnumerator HideSideQuestLater(LevelManager? levelManager)
     {
-        yield return WaitCache.Seconds(screenDelay);
+        yield return WaitCache.Seconds(ScreenDelay);
         if (levelManager != null && !levelManager.IsDestroyed)
         {
             levelManager.SideQuestManager?.Hide();
@@ -143,7 +143,7 @@ public sealed class EndgameAction : FSMAction
             {
                 continue;
             }
-            yield return WaitCache.Seconds(headBurstInterval);
+            yield return WaitCache.Seconds(HeadBurstInterval);
             if (character.IsDestroyed)
             {
                 continue;
@@ -163,7 +163,7 @@ public sealed class EndgameAction : FSMAction
         {
             return;
         }
-        head.AddForce(Vector3.UnitY * headImpulse, ForceMode.Impulse);
+        head.AddForce(Vector3.UnitY * HeadImpulse, ForceMode.Impulse);
         var bloodTemplate = PrefabStorage.Instance?.BloodController;
         if (bloodTemplate != null)
         {

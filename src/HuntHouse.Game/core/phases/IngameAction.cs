@@ -15,7 +15,7 @@ namespace HuntHouse.Game.Core.Phases;
 /// </summary>
 public sealed class IngameAction : FSMAction
 {
-    public const float protectionSeconds = 5f;
+    public const float ProtectionSeconds = 5f;
 
     readonly GameManager gameManager;
     readonly Action pauseGame;
@@ -71,7 +71,7 @@ public sealed class IngameAction : FSMAction
             yield break;
         }
         player.CanDie = false;
-        yield return WaitCache.Seconds(protectionSeconds);
+        yield return WaitCache.Seconds(ProtectionSeconds);
         if (!player.IsDestroyed)
         {
             player.CanDie = true;

@@ -14,7 +14,9 @@ namespace HuntHouse.Game.Core.Phases;
 /// </summary>
 public class PreStartAction(GameManager gameManager, FSMState owner) : FSMAction(owner)
 {
+#pragma warning disable IDE1006 // named as the game names it
     public const float timeCountDown = 2.0f;
+#pragma warning restore IDE1006
 
     protected readonly GameManager gameManager = gameManager;
     protected float timeCountDownLeft;

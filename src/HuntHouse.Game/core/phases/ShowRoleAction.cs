@@ -8,7 +8,9 @@ namespace HuntHouse.Game.Core.Phases;
 /// <summary>Role reveal phase: starts the level, shows the role for a little over three seconds.</summary>
 public sealed class ShowRoleAction(GameManager gameManager, FSMState owner) : FSMAction(owner)
 {
+#pragma warning disable IDE1006 // named as the game names it
     public const float timeShowRole = 3.0f;
+#pragma warning restore IDE1006
 
     readonly GameManager gameManager = gameManager;
     float time;

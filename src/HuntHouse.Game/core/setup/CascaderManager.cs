@@ -10,7 +10,7 @@ namespace HuntHouse.Game.Core.Setup;
 /// <summary>Makes the extra bots of the spawn points attack in pulses during play.</summary>
 public sealed class CascaderManager : Component
 {
-    public const float combatFxDelay = 1.75f;
+    public const float CombatFxDelay = 1.75f;
 
     public float atkTime;
     public float atkInterval = 2f;
@@ -52,7 +52,7 @@ public sealed class CascaderManager : Component
             animator.SetTrigger(nameof(CharacterAction.Attack));
         }
         var first = cascaders[0];
-        World.Routines.Delay(() => PlayCombatEffect(first), combatFxDelay, true, this);
+        World.Routines.Delay(() => PlayCombatEffect(first), CombatFxDelay, true, this);
     }
 
     void PlayCombatEffect(Characters.Character first)

@@ -48,7 +48,7 @@ public sealed class GameSettings
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill, Task<ModelLibrary?>? models = null)
     {
         CodeWarmup.Start();
         return new()
@@ -60,7 +60,8 @@ public sealed class GameSettings
             AdFill = adFill,
             LoadSounds = loadSounds,
             Platform = platform,
-            Models = Task.Run(() => LoadModels(contentDir)),
+            // A host that reads the models itself (the window, for its icons) hands its reading over: they are read once.
+            Models = models ?? Task.Run(() => LoadModels(contentDir)),
             Effects = LoadEffects(contentDir),
         };
     }

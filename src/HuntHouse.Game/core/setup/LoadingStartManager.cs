@@ -18,7 +18,7 @@ namespace HuntHouse.Game.Core.Setup;
 public sealed class LoadingStartManager : Component
 {
     public const int MasterSceneBuildIndex = 1;
-    public const float barEnd = 0.9f;
+    public const float BarEnd = 0.9f;
 
     public static LoadingStartManager? Instance => SceneInstance<LoadingStartManager>.Value;
 
@@ -75,7 +75,7 @@ public sealed class LoadingStartManager : Component
             return;
         }
         var bar = imgLoading;
-        Tween.To(() => bar.FillAmount, v => bar.FillAmount = v, barEnd, timeLoading)
+        Tween.To(() => bar.FillAmount, v => bar.FillAmount = v, BarEnd, timeLoading)
             .SetEase(Ease.OutQuint)
             .SetLink(GameObject)
             .OnComplete(() => StartCoroutine(Fade()));

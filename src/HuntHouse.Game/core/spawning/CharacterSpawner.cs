@@ -22,7 +22,7 @@ public sealed class CharacterSpawner : Component
         bot.CanKill = false;
         bot.CanDie = false;
         var position = Transform.Position;
-        NavMesh.SamplePosition(position, out var hit, LevelManager.spawnSampleDistance);
+        NavMesh.SamplePosition(position, out var hit, LevelManager.SpawnSampleDistance);
         if (!hit.Hit)
         {
             Logger.Log($"{hit.Position} {position} {bot.Name}");

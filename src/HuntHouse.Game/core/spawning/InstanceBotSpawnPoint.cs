@@ -13,7 +13,7 @@ namespace HuntHouse.Game.Core.Spawning;
 /// </summary>
 public sealed class InstanceBotSpawnPoint : BaseSpawnPoint, ITriggerListener
 {
-    public const float releaseSeconds = 1.5f;
+    public const float ReleaseSeconds = 1.5f;
 
     public static float DisableChance(int displayLevel) => Math.Clamp(0.5f - 0.02f * (displayLevel - 3), 0.33f, 0.5f);
 
@@ -41,7 +41,7 @@ public sealed class InstanceBotSpawnPoint : BaseSpawnPoint, ITriggerListener
         bot.SetPosition(Transform.Position);
         bot.CanMove = false;
         bot.CanKill = false;
-        World.Routines.Delay(() => Release(bot), releaseSeconds, true, bot);
+        World.Routines.Delay(() => Release(bot), ReleaseSeconds, true, bot);
     }
 
     static void Release(Character bot)

@@ -11,9 +11,9 @@ namespace HuntHouse.Game.Core.Spawning;
 /// <summary>Finds spread-out random places on the level's navigation mesh.</summary>
 public sealed class Spawner : Component
 {
-    public const float clusterDistance = 25f;
-    public const int maxTries = 100;
-    public const float sampleDistance = 1f;
+    public const float ClusterDistance = 25f;
+    public const int MaxTries = 100;
+    public const float SampleDistance = 1f;
 
     public static Spawner? Instance => SceneInstance<Spawner>.Value;
 
@@ -59,7 +59,7 @@ public sealed class Spawner : Component
         for (int tries = 0; ; tries++)
         {
             var candidate = center + new Vector3(random.Range(-h, h), 0f, random.Range(-h, h));
-            if (NavMesh.SamplePosition(candidate, out var hit, sampleDistance))
+            if (NavMesh.SamplePosition(candidate, out var hit, SampleDistance))
             {
                 if (!CheckClustering(candidate))
                 {
@@ -67,7 +67,7 @@ public sealed class Spawner : Component
                 }
                 lastOnMesh = hit.Position;
             }
-            if (tries + 1 >= maxTries)
+            if (tries + 1 >= MaxTries)
             {
                 Log.Warning("Cannot find position!");
                 return lastOnMesh ?? NearestOnMesh(center, h);
@@ -84,7 +84,7 @@ public sealed class Spawner : Component
     {
         for (int i = 0; i < positions.Count; i++)
         {
-            if (Vector3.DistanceSquared(positions[i], point) < clusterDistance * clusterDistance)
+            if (Vector3.DistanceSquared(positions[i], point) < ClusterDistance * ClusterDistance)
             {
                 return true;
             }

@@ -24,6 +24,7 @@ public static class Helper
     public const string VibrateSetting = "VibrateSetting";
 
     // Rewarded video placements.
+#pragma warning disable IDE1006 // named as the game names them
     public const string video_shop_hat = "video_shop_hat";
     public const string video_shop_skin = "video_shop_skin";
     public const string video_shop_pet = "video_shop_pet";
@@ -40,6 +41,7 @@ public static class Helper
     public const string video_buff_magazine = "video_buff_magazine";
     public const string video_speed = "video_speed";
     public const string video_freeze = "video_freeze";
+#pragma warning restore IDE1006
 
     /// <summary>"05:07", or "05M 07S" when <paramref name="isSpaceSpecial"/>.</summary>
     public static string FormatTime(int minute, int second, bool isSpaceSpecial) =>

@@ -17,7 +17,7 @@ public sealed class CombatHearingTests
     static bool Heard(Character c, Character attacker) => HearingOf(c).Any(t => t.isTriggerByEvent && t.triggerTarget == attacker);
 
     [Fact]
-    public void A_fight_is_heard_by_the_victims_allies_in_earshot_and_by_the_victim_wherever_it_is()
+    public void AFightIsHeardByTheVictimsAlliesInEarshotAndByTheVictimWhereverItIs()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -77,7 +77,7 @@ public sealed class CombatHearingTests
     [InlineData(typeof(RulesManager))]
     [InlineData(typeof(RulesDoom))]
     [InlineData(typeof(RulesBattleRoyale))]
-    public void Rules_sides_agree_with_who_is_whose_ally(Type rulesType)
+    public void RulesSidesAgreeWithWhoIsWhoseAlly(Type rulesType)
     {
         using var game = new FlowGame();
         game.StepToLobby();

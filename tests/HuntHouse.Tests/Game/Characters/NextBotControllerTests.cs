@@ -10,7 +10,7 @@ namespace HuntHouse.Tests.Game.Characters;
 public sealed class NextBotControllerTests
 {
     [Fact]
-    public void Killer_bots_carry_the_worn_face_and_lose_it_when_they_die()
+    public void KillerBotsCarryTheWornFaceAndLoseItWhenTheyDie()
     {
         using var game = new FlowGame(seedStore: store =>
         {
@@ -41,7 +41,7 @@ public sealed class NextBotControllerTests
     static Billboard? Face(Character c) => c.GetComponent<NextBotController>()?.Image is { GameObject.ActiveSelf: true } image ? image : null;
 
     [Fact]
-    public void No_face_is_carried_while_none_is_worn()
+    public void NoFaceIsCarriedWhileNoneIsWorn()
     {
         using var game = new FlowGame();
         game.StepToLobby();

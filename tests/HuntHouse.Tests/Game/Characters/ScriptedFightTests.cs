@@ -17,19 +17,19 @@ namespace HuntHouse.Tests.Game.Characters;
 /// </summary>
 public sealed class ScriptedFightTests : IDisposable
 {
-    const float RoomSide = 10f;
+    const float roomSide = 10f;
     readonly string contentDir = Path.Combine(Path.GetTempPath(), "hunthouse-fight-" + Guid.NewGuid().ToString("N"));
 
     public ScriptedFightTests()
     {
         CopyDirectory(FlowGame.ContentDir, contentDir);
-        File.WriteAllText(Path.Combine(contentDir, "levels", "level1.json"), RoomLevel);
+        File.WriteAllText(Path.Combine(contentDir, "levels", "level1.json"), roomLevel);
     }
 
     public void Dispose() => Directory.Delete(contentDir, true);
 
     // A floor and four solid walls; the navigation area is baked from them at load.
-    const string RoomLevel = """
+    const string roomLevel = """
         {
           "title": "The Box",
           "mapCenter": [0, 0, 0],
@@ -55,7 +55,7 @@ public sealed class ScriptedFightTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_spider_bites_the_gunner_dead_within_the_expected_time(int seed)
+    public void TheSpiderBitesTheGunnerDeadWithinTheExpectedTime(int seed)
     {
         using var test = new TestWorld(seed);
         test.Store.SetInt("showGDPR", 1);
@@ -90,7 +90,7 @@ public sealed class ScriptedFightTests : IDisposable
             // apart, each bite an instant kill. The gun is slower: at its best roll (x1.2) with
             // every shot landing it needs ceil(maxHP / (damage x 1.2)) shots a cooldown apart
             // (400 / 14.4 -> 28 shots, 3.36 s for the AR), more than the spider's run (1.9 s).
-            float diagonal = (RoomSide - 2f * 1.2f) * MathF.Sqrt(2f);
+            float diagonal = (roomSide - 2f * 1.2f) * MathF.Sqrt(2f);
             Assert.True(spiderData.hearingRadius > diagonal);
             float bound = 1f + diagonal / spiderData.speed + 2f * spiderData.CoolDownInterval;
             float gunBest = MathF.Ceiling(spiderData.maxHP / (gunData.damage * 1.2f)) * gunData.CoolDownInterval;

@@ -20,7 +20,7 @@ namespace HuntHouse.Tests.Game.Characters;
 /// </summary>
 public sealed class TargetSearchTests
 {
-    const float Hearing = 10f;
+    const float hearing = 10f;
 
     public enum Search { Chase, Gun, Range }
 
@@ -40,7 +40,7 @@ public sealed class TargetSearchTests
     }
 
     static Character Fighter(Role role, Vector3 at) =>
-        WeaponFixture.Fighter(role, new EmptyData { hearingRadius = Hearing }, at);
+        WeaponFixture.Fighter(role, new EmptyData { hearingRadius = hearing }, at);
 
     static (Character Searcher, Character Candidate) Scene(TestWorld test, Role searcherRole, Role candidateRole, float x, float z, Obstacle obstacle, float reduce, bool dead)
     {

@@ -51,7 +51,7 @@ public sealed class DesktopControlsTests : IDisposable
     }
 
     [Fact]
-    public void Esc_in_play_pauses_and_frees_the_pointer_and_Esc_again_resumes_and_takes_it()
+    public void EscInPlayPausesAndFreesThePointerAndEscAgainResumesAndTakesIt()
     {
         Assert.True(Input.State.PointerCaptured, "play did not capture the pointer");
         Frame(i => i.SetKey(Key.Escape, true));
@@ -69,7 +69,7 @@ public sealed class DesktopControlsTests : IDisposable
     }
 
     [Fact]
-    public void Losing_the_focus_pauses_and_regaining_it_does_not_resume()
+    public void LosingTheFocusPausesAndRegainingItDoesNotResume()
     {
         Frame(i => i.WindowFocused = false);
         Assert.True(ingame.IsPaused);
@@ -81,7 +81,7 @@ public sealed class DesktopControlsTests : IDisposable
     }
 
     [Fact]
-    public void A_click_in_play_takes_back_a_freed_pointer_but_not_while_paused()
+    public void AClickInPlayTakesBackAFreedPointerButNotWhilePaused()
     {
         Input.State.PointerCaptured = false;
         Frame(_ => { });

@@ -10,7 +10,7 @@ public sealed class LevelLookTests
     [InlineData(7, 3, true)]   // the cellar level keeps its night on a day number
     [InlineData(3, 3, false)]
     [InlineData(2, 2, true)]
-    public void A_built_level_keeps_its_own_look_once_its_light_starts(int level, int displayLevel, bool night)
+    public void ABuiltLevelKeepsItsOwnLookOnceItsLightStarts(int level, int displayLevel, bool night)
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level, displayLevel));
         game.StepToLobby();

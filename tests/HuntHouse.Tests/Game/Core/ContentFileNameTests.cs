@@ -15,11 +15,11 @@ public sealed class ContentFileNameTests
     [InlineData("ARWeapon", "ar_weapon")]
     [InlineData("baby_toilet", "baby_toilet")]
     [InlineData("machinegunak47001", "machinegunak47001")]
-    public void Names_are_lower_snake_case(string name, string expected) => Assert.Equal(expected, ContentFileName.Of(name));
+    public void NamesAreLowerSnakeCase(string name, string expected) => Assert.Equal(expected, ContentFileName.Of(name));
 
     /// <summary>Every shipped content file (fonts aside) is already in the one style, so no file needs a second rule.</summary>
     [Fact]
-    public void Every_shipped_content_file_is_named_in_lower_snake_case()
+    public void EveryShippedContentFileIsNamedInLowerSnakeCase()
     {
         string root = Path.Combine(AppContext.BaseDirectory, "content");
         int count = 0;

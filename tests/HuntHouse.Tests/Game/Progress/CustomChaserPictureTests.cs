@@ -44,7 +44,7 @@ public sealed class CustomChaserPictureTests : IDisposable
     }
 
     [Fact]
-    public void A_second_picture_replaces_the_first_in_place_and_comes_back_at_the_next_start()
+    public void ASecondPictureReplacesTheFirstInPlaceAndComesBackAtTheNextStart()
     {
         var data = PlayerDataManager.Instance!;
         int before = ChaserImages.List.Count;
@@ -80,7 +80,7 @@ public sealed class CustomChaserPictureTests : IDisposable
     [InlineData("truncated.png", 1)]
     [InlineData("not-an-image.png", 2)]
     [InlineData("vanished.png", 3)]
-    public void A_bad_file_is_refused_on_screen_and_changes_nothing(string name, int hazard)
+    public void ABadFileIsRefusedOnScreenAndChangesNothing(string name, int hazard)
     {
         var data = PlayerDataManager.Instance!;
         Take(Write("good.png", Png(20, 20, 90)));

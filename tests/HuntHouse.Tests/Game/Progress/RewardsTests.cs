@@ -22,7 +22,7 @@ public sealed class RewardsTests : IDisposable
     PlayerDataManager Data => Rewards.Data;
 
     [Fact]
-    public void The_track_counts_wins_to_each_reward_then_moves_on_and_wraps()
+    public void TheTrackCountsWinsToEachRewardThenMovesOnAndWraps()
     {
         Data.DataRewardEndGame.Datas =
         [
@@ -48,7 +48,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void An_item_the_wheel_saved_as_won_is_not_paid_again_as_coins_when_claimed()
+    public void AnItemTheWheelSavedAsWonIsNotPaidAgainAsCoinsWhenClaimed()
     {
         var prize = Rewards.SpinLuckyWheel(SlotOf(TypeGift.HAT), isFree: false);
         Assert.NotNull(prize.Item);
@@ -59,7 +59,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void The_first_three_keys_give_coins_and_only_a_chest_after_a_video_holds_the_prize()
+    public void TheFirstThreeKeysGiveCoinsAndOnlyAChestAfterAVideoHoldsThePrize()
     {
         var prize = new RewardEndGame { Type = TypeEquipment.PET, Id = 4, NumberCoinReplace = 500 };
         Data.SetKey(3);
@@ -83,7 +83,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void Wheel_slots_come_up_evenly_and_the_break_time_free_spin_never_pays_over_100()
+    public void WheelSlotsComeUpEvenlyAndTheBreakTimeFreeSpinNeverPaysOver100()
     {
         var wheel = DataLuckyWheel.Default();
         var random = new GameRandom(20270104);
@@ -112,7 +112,7 @@ public sealed class RewardsTests : IDisposable
     [InlineData(0, 0f)]
     [InlineData(3, 135f)]
     [InlineData(7, 315f)]
-    public void The_wheel_turns_five_times_and_rests_with_the_drawn_slot_under_the_pointer(int slot, float rest)
+    public void TheWheelTurnsFiveTimesAndRestsWithTheDrawnSlotUnderThePointer(int slot, float rest)
     {
         float target = DataLuckyWheel.TargetAngle(slot);
         Assert.Equal(45f * slot - 2160f, target);
@@ -120,7 +120,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void The_free_spin_comes_back_after_seven_hours_and_clock_changes_give_no_second_one()
+    public void TheFreeSpinComesBackAfterSevenHoursAndClockChangesGiveNoSecondOne()
     {
         Assert.True(Data.GetFreeSpin());
         Rewards.SpinLuckyWheel(0, isFree: true);
@@ -142,7 +142,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void A_slot_for_an_owned_pet_pays_its_coins_and_every_spin_counts_towards_the_milestones()
+    public void ASlotForAnOwnedPetPaysItsCoinsAndEverySpinCountsTowardsTheMilestones()
     {
         int petSlot = SlotOf(TypeGift.PET);
         var slot = Data.DataLuckyWheel.ListDataRewrds[petSlot];
@@ -164,7 +164,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void Daily_gifts_come_at_once_then_after_5_and_10_minutes_and_again_a_day_after_the_second()
+    public void DailyGiftsComeAtOnceThenAfter5And10MinutesAndAgainADayAfterTheSecond()
     {
         var gift = DailyGift.Load(Data);
         Assert.True(gift.IsAvailable());
@@ -193,7 +193,7 @@ public sealed class RewardsTests : IDisposable
     }
 
     [Fact]
-    public void Moving_the_clock_back_never_opens_a_daily_gift_and_forward_opens_one()
+    public void MovingTheClockBackNeverOpensADailyGiftAndForwardOpensOne()
     {
         var gift = DailyGift.Load(Data);
         gift.Open(Data);
@@ -210,7 +210,7 @@ public sealed class RewardsTests : IDisposable
     [InlineData("{\"firstOpen\":{\"day\":40},\"OpenTime\":1}")]
     [InlineData("{\"OpenTime\":9}")]
     [InlineData("not json at all")]
-    public void A_damaged_daily_gift_record_is_kept_aside_and_a_fresh_one_used(string saved)
+    public void ADamagedDailyGiftRecordIsKeptAsideAndAFreshOneUsed(string saved)
     {
         Data.SetDailyGiftText(saved);
         var gift = DailyGift.Load(Data);

@@ -24,14 +24,14 @@ public sealed class ShopTests : IDisposable
     [InlineData(TypeUnlockSkin.VIDEO, "00100")]
     [InlineData(TypeUnlockSkin.SPIN, "10000")]
     [InlineData(TypeUnlockSkin.COIN | TypeUnlockSkin.VIDEO, "01100")]
-    public void A_locked_item_shows_one_button_per_unlock_flag(TypeUnlockSkin unlock, string buttons)
+    public void ALockedItemShowsOneButtonPerUnlockFlag(TypeUnlockSkin unlock, string buttons)
     {
         var shown = Shop.Buttons(ShopKind.Hat, Item(unlock));
         Assert.Equal(buttons, string.Concat(shown.Select(b => b ? '1' : '0')));
     }
 
     [Fact]
-    public void Buying_needs_the_price_and_writes_coins_and_item_together()
+    public void BuyingNeedsThePriceAndWritesCoinsAndItemTogether()
     {
         var hat = Item(TypeUnlockSkin.COIN, coins: 300);
         ui.Game.Profile.AddGold(299, "test");
@@ -50,7 +50,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void The_third_video_of_three_unlocks_and_the_text_counts_on_the_way()
+    public void TheThirdVideoOfThreeUnlocksAndTheTextCountsOnTheWay()
     {
         var pet = Item(TypeUnlockSkin.VIDEO, videos: 3, id: 1);
         Assert.Equal("Get 0/3", Shop.VideoText(ShopKind.Pet, pet));
@@ -68,7 +68,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(TypeEquipment.SKIN, 2, -1)]
     [InlineData(TypeEquipment.PET, 3, -1)]
     [InlineData(TypeEquipment.SKILL, 4, 0)]
-    public void Taking_an_item_off_leaves_what_its_kind_falls_back_to(TypeEquipment type, int id, int after)
+    public void TakingAnItemOffLeavesWhatItsKindFallsBackTo(TypeEquipment type, int id, int after)
     {
         var kind = ShopKind.Of(type);
         Assert.False(Shop.Equip(kind, id));
@@ -80,7 +80,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_or_unowned_saved_ids_show_as_nothing_worn()
+    public void UnknownOrUnownedSavedIdsShowAsNothingWorn()
     {
         Data.SetIdEquipSkin(TypeEquipment.HAT, 999);
         Assert.Equal(-1, Shop.EquippedId(ShopKind.Hat));
@@ -89,7 +89,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Wearing_a_chaser_face_drops_the_custom_picture()
+    public void WearingAChaserFaceDropsTheCustomPicture()
     {
         Data.SetUsingCustomImage();
         ChaserImages.List.Add(ChaserImage.Centred(new HuntHouse.Engine.Imaging.ImageData(2, 2, new byte[16])));
@@ -103,7 +103,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Event_videos_pay_ten_coins_each_and_the_last_one_needed_unlocks_and_wears()
+    public void EventVideosPayTenCoinsEachAndTheLastOneNeededUnlocksAndWears()
     {
         var skin = new ItemEventData { Id = 4, videoPrice = 2, UnlockType = EventUnlockType.VIDEO };
         Shop.CountEventVideo(nextbot: false, skin);
@@ -116,7 +116,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Upgrade_prices_rise_by_one_step_a_level_and_the_upgrade_is_felt_in_the_stats()
+    public void UpgradePricesRiseByOneStepALevelAndTheUpgradeIsFeltInTheStats()
     {
         var panel = (UIUpgrade)ui.Ui.UIUpgrade!;
         var speed = panel.items[(int)Stats.Type.Speed];
@@ -138,7 +138,7 @@ public sealed class ShopTests : IDisposable
     [InlineData(1, 0)]
     [InlineData(3, 2)]
     [InlineData(6, 5)]
-    public void The_upgrade_panel_offers_by_level(int level, int shown)
+    public void TheUpgradePanelOffersByLevel(int level, int shown)
     {
         var panel = (UIUpgrade)ui.Ui.UIUpgrade!;
         ui.DisplayLevel = level;
@@ -147,7 +147,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void A_second_opening_offers_the_other_two_stats_before_any_repeats()
+    public void ASecondOpeningOffersTheOtherTwoStatsBeforeAnyRepeats()
     {
         var panel = (UIUpgrade)ui.Ui.UIUpgrade!;
         ui.DisplayLevel = 3;

@@ -27,7 +27,7 @@ public sealed class AnnouncerTests
     static string[] Texts(Adlib[] lines) => lines.Select(l => l.text).ToArray();
 
     [Fact]
-    public void The_shipped_lines_load_with_their_voices()
+    public void TheShippedLinesLoadWithTheirVoices()
     {
         var errors = new List<ContentError>();
         var data = AdlibLoader.Load(FlowGame.ContentDir, errors);
@@ -38,7 +38,7 @@ public sealed class AnnouncerTests
     }
 
     [Fact]
-    public void A_player_kill_flashes_a_green_line_that_hides_after_its_time_and_a_kill_between_bots_says_nothing()
+    public void APlayerKillFlashesAGreenLineThatHidesAfterItsTimeAndAKillBetweenBotsSaysNothing()
     {
         using var game = Playing();
         var adlib = game.Manager.UiController!.Adlib!;
@@ -59,7 +59,7 @@ public sealed class AnnouncerTests
     }
 
     [Fact]
-    public void The_players_death_says_a_red_line_for_two_seconds()
+    public void ThePlayersDeathSaysARedLineForTwoSeconds()
     {
         using var game = Playing();
         var adlib = game.Manager.UiController!.Adlib!;
@@ -75,7 +75,7 @@ public sealed class AnnouncerTests
     }
 
     [Fact]
-    public void A_kill_during_a_warning_takes_over_at_once_and_the_warnings_own_hide_still_ends_it()
+    public void AKillDuringAWarningTakesOverAtOnceAndTheWarningsOwnHideStillEndsIt()
     {
         using var game = Playing();
         var adlib = game.Manager.UiController!.Adlib!;
@@ -96,7 +96,7 @@ public sealed class AnnouncerTests
     }
 
     [Fact]
-    public void Being_targeted_warns_about_half_the_time_never_over_a_line_and_the_caption_follows_the_setting()
+    public void BeingTargetedWarnsAboutHalfTheTimeNeverOverALineAndTheCaptionFollowsTheSetting()
     {
         using var game = Playing();
         var adlib = game.Manager.UiController!.Adlib!;
@@ -128,7 +128,7 @@ public sealed class AnnouncerTests
     }
 
     [Fact]
-    public void A_voice_that_cannot_be_read_or_points_out_of_the_folder_is_reported_and_its_line_still_shows()
+    public void AVoiceThatCannotBeReadOrPointsOutOfTheFolderIsReportedAndItsLineStillShows()
     {
         string dir = Directory.CreateTempSubdirectory().FullName;
         try

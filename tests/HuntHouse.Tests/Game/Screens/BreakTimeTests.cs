@@ -17,7 +17,7 @@ public sealed class BreakTimeTests : IDisposable
     void StepSeconds(float seconds) => ui.Run.StepSeconds(seconds);
 
     [Fact]
-    public void The_banner_counts_five_seconds_down_then_the_break_stops_play_and_pays_a_cheap_slot()
+    public void TheBannerCountsFiveSecondsDownThenTheBreakStopsPlayAndPaysACheapSlot()
     {
         var banner = ui.Ui.InterIngame!;
         banner.Show();
@@ -50,7 +50,7 @@ public sealed class BreakTimeTests : IDisposable
     }
 
     [Fact]
-    public void A_level_ending_during_the_countdown_hides_the_banner_and_opens_no_break()
+    public void ALevelEndingDuringTheCountdownHidesTheBannerAndOpensNoBreak()
     {
         var banner = ui.Ui.InterIngame!;
         banner.Show();

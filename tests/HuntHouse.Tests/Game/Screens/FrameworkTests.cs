@@ -32,7 +32,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void Repeated_requests_run_no_callbacks_and_an_open_request_only_brings_the_screen_forward()
+    public void RepeatedRequestsRunNoCallbacksAndAnOpenRequestOnlyBringsTheScreenForward()
     {
         var (a, callsA) = Screen("A", open: true);
         var (b, _) = Screen("B", open: true);
@@ -55,7 +55,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void Opening_activates_before_its_callback_and_closing_calls_back_before_hiding()
+    public void OpeningActivatesBeforeItsCallbackAndClosingCallsBackBeforeHiding()
     {
         var (screen, _) = Screen("S");
         bool activeAtOpen = false, activeAtClose = false;
@@ -73,7 +73,7 @@ public sealed class FrameworkTests : IDisposable
     [InlineData(true, true, false)]
     [InlineData(false, true, true)]
     [InlineData(false, false, false)]
-    public void Closing_deactivates_unless_only_destroying_is_asked(bool disable, bool destroy, bool destroyed)
+    public void ClosingDeactivatesUnlessOnlyDestroyingIsAsked(bool disable, bool destroy, bool destroyed)
     {
         var (screen, _) = Screen("S", open: true);
         screen.isDisableWhenClosed = disable;
@@ -87,7 +87,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_popup_closes_when_its_background_is_tapped()
+    public void APopupClosesWhenItsBackgroundIsTapped()
     {
         var go = new GameObject("Popup");
         var bg = new GameObject("BG");
@@ -104,7 +104,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void The_waiting_overlay_times_out_in_real_time_hides_then_runs_the_action()
+    public void TheWaitingOverlayTimesOutInRealTimeHidesThenRunsTheAction()
     {
         var waiting = WaitingCanvas.Build(w.World.ActiveScene);
         bool hiddenWhenRun = false;
@@ -128,7 +128,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void The_message_box_shows_its_text_and_closes_with_its_button()
+    public void TheMessageBoxShowsItsTextAndClosesWithItsButton()
     {
         var dialog = PopupDialogCanvas.Build(w.World.ActiveScene);
         dialog.Show("No Video!");
@@ -150,7 +150,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_fill_glides_to_its_value_and_ignores_changes_under_a_hundredth()
+    public void AFillGlidesToItsValueAndIgnoresChangesUnderAHundredth()
     {
         var fill = Fill(out var image);
         fill.SetValue(0.5f, 1f);
@@ -166,7 +166,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_fill_out_of_range_clamps_and_a_zero_time_sets_it_at_once()
+    public void AFillOutOfRangeClampsAndAZeroTimeSetsItAtOnce()
     {
         var fill = Fill(out var image);
         fill.SetValue(0.3f, 5f);
@@ -179,7 +179,7 @@ public sealed class FrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_fill_that_is_not_a_number_starts_at_its_target()
+    public void AFillThatIsNotANumberStartsAtItsTarget()
     {
         var fill = Fill(out var image);
         image.FillAmount = float.NaN;

@@ -47,7 +47,7 @@ public sealed class PlayFeedbackTests
     [InlineData(Role.Sword, 2, ObjectiveBanner.HumanGoal, ObjectiveBanner.MeleeKeys)]
     [InlineData(Role.Spider, 3, ObjectiveBanner.KillerGoal, ObjectiveBanner.KillerKeys)]
     [InlineData(Role.AR, 4, ObjectiveBanner.HumanGoal, null)]
-    public void The_goal_comes_up_with_the_flight_in_stays_into_play_and_fades(Role role, int displayLevel, string goal, string? keys)
+    public void TheGoalComesUpWithTheFlightInStaysIntoPlayAndFades(Role role, int displayLevel, string goal, string? keys)
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(1, displayLevel));
         game.StepToLobby();
@@ -75,7 +75,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void The_clock_says_time_left_then_overtime_soon_and_turns_gold_for_an_overtime_that_ends_nothing()
+    public void TheClockSaysTimeLeftThenOvertimeSoonAndTurnsGoldForAnOvertimeThatEndsNothing()
     {
         using var game = Playing(Role.AR);
         var info = Ui(game).LevelInfoDisplay;
@@ -104,7 +104,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void A_player_hit_on_an_enemy_ticks_briefly_and_a_kill_flashes_red_for_longer()
+    public void APlayerHitOnAnEnemyTicksBrieflyAndAKillFlashesRedForLonger()
     {
         using var game = Playing(Role.AR);
         var marker = Ui(game).HitMarker!;
@@ -132,7 +132,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void Hits_on_the_player_and_on_allies_and_fights_between_bots_do_not_tick()
+    public void HitsOnThePlayerAndOnAlliesAndFightsBetweenBotsDoNotTick()
     {
         using var game = Playing(Role.AR);
         var marker = Ui(game).HitMarker!;
@@ -149,7 +149,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void The_marker_hears_hits_again_after_a_level_load_drops_the_combat_listeners()
+    public void TheMarkerHearsHitsAgainAfterALevelLoadDropsTheCombatListeners()
     {
         using var game = Playing(Role.AR);
         var marker = Ui(game).HitMarker!;
@@ -161,7 +161,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void A_kill_by_the_player_writes_a_line_that_goes_after_about_two_seconds()
+    public void AKillByThePlayerWritesALineThatGoesAfterAboutTwoSeconds()
     {
         using var game = Playing(Role.AR);
         var feed = Ui(game).KillFeed!;
@@ -180,7 +180,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void A_monster_catches_rather_than_kills()
+    public void AMonsterCatchesRatherThanKills()
     {
         using var game = Playing(Role.Spider);
         var feed = Ui(game).KillFeed!;
@@ -190,7 +190,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void Kill_lines_stack_newest_on_top_and_the_oldest_gives_way_and_each_keeps_its_own_time()
+    public void KillLinesStackNewestOnTopAndTheOldestGivesWayAndEachKeepsItsOwnTime()
     {
         using var game = Playing(Role.AR);
         var feed = Ui(game).KillFeed!;
@@ -217,7 +217,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void Coins_earned_in_play_fly_to_a_counter_that_counts_them_in_exactly()
+    public void CoinsEarnedInPlayFlyToACounterThatCountsThemInExactly()
     {
         using var game = Playing(Role.AR);
         var burst = Ui(game).CoinBurst!;
@@ -243,7 +243,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void Ticks_and_kill_lines_allocate_nothing_once_warm()
+    public void TicksAndKillLinesAllocateNothingOnceWarm()
     {
         using var game = Playing(Role.AR);
         var marker = Ui(game).HitMarker!;
@@ -269,7 +269,7 @@ public sealed class PlayFeedbackTests
     }
 
     [Fact]
-    public void The_players_real_gunfire_in_autoplay_raises_ticks_and_kill_lines()
+    public void ThePlayersRealGunfireInAutoplayRaisesTicksAndKillLines()
     {
         using var run = new HuntHouse.Game.Control.Autoplay.AutoplayRunner(FlowGame.ContentDir, 3);
         LevelManager? level = null;

@@ -28,7 +28,7 @@ public sealed class PlayHudTests
     static T Hud<T>(FlowGame game) where T : Component => game.Manager.World.FindObjectOfType<T>(true)!;
 
     [Fact]
-    public void Allies_enemies_and_the_dead_get_their_own_layer_and_marker_shape()
+    public void AlliesEnemiesAndTheDeadGetTheirOwnLayerAndMarkerShape()
     {
         using var game = Playing(Role.AR);
         var ally = Other(game, true);
@@ -45,7 +45,7 @@ public sealed class PlayHudTests
     }
 
     [Fact]
-    public void Only_a_wounded_living_bot_shows_a_health_bar()
+    public void OnlyAWoundedLivingBotShowsAHealthBar()
     {
         using var game = Playing(Role.AR);
         var bot = Other(game, false);
@@ -63,7 +63,7 @@ public sealed class PlayHudTests
     [InlineData(-16f, 16f, -150f, 150f)]
     [InlineData(40f, -99f, 150f, -150f)]
     [InlineData(2f, 0f, 0f, 0f)]
-    public void The_minimap_puts_the_maps_corners_at_its_own_and_holds_points_past_them_at_the_rim(float x, float z, float mapX, float mapY)
+    public void TheMinimapPutsTheMapsCornersAtItsOwnAndHoldsPointsPastThemAtTheRim(float x, float z, float mapX, float mapY)
     {
         var map = new MinimapMapping(new Vector3(2f, 0f, 0f), 32f, 300f);
         var p = map.ToMap(new Vector3(x + (x is -16f or 16f ? 2f : 0f), 5f, z));
@@ -72,7 +72,7 @@ public sealed class PlayHudTests
     }
 
     [Fact]
-    public void A_zombie_player_sees_zombies_green_and_humans_only_while_revealed()
+    public void AZombiePlayerSeesZombiesGreenAndHumansOnlyWhileRevealed()
     {
         using var game = Playing(Role.Spider);
         game.Step();
@@ -93,7 +93,7 @@ public sealed class PlayHudTests
     }
 
     [Fact]
-    public void The_spider_gets_arrows_for_humans_out_of_view_within_forty_units_only()
+    public void TheSpiderGetsArrowsForHumansOutOfViewWithinFortyUnitsOnly()
     {
         using var game = Playing(Role.Spider);
         var human = Other(game, true);
@@ -130,7 +130,7 @@ public sealed class PlayHudTests
     }
 
     [Fact]
-    public void Three_kills_in_one_frame_show_the_second_multi_kill_word()
+    public void ThreeKillsInOneFrameShowTheSecondMultiKillWord()
     {
         using var game = Playing(Role.AR);
         var banner = Hud<KillStreakBanner>(game);
@@ -147,6 +147,6 @@ public sealed class PlayHudTests
     [InlineData(0f, -1f, 0.5f)]
     [InlineData(1f, 0f, 0.25f)]
     [InlineData(-1f, 0f, 0.75f)]
-    public void The_south_mark_sits_at_the_fraction_of_its_signed_angle(float fx, float fz, float fraction) =>
+    public void TheSouthMarkSitsAtTheFractionOfItsSignedAngle(float fx, float fz, float fraction) =>
         Assert.Equal(fraction, Compass.Fraction(Compass.SignedAngle(new Vector2(fx, fz), new Vector2(0f, -1f))), 3);
 }

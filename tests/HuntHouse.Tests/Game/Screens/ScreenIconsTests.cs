@@ -6,7 +6,7 @@ namespace HuntHouse.Tests.Game.Screens;
 public class ScreenIconsTests
 {
     [Fact]
-    public async Task Icons_drawn_from_many_threads_at_once_are_one_sprite_per_name()
+    public async Task IconsDrawnFromManyThreadsAtOnceAreOneSpritePerName()
     {
         string[] names = ["gear", "skull", "home", "retry", "crown", "heart"];
         var seen = new Sprite?[8, names.Length];

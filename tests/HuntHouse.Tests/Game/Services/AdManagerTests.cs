@@ -14,7 +14,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData(true, true, false, RewardAdStatus.ShowVideoReward, "", "video:p")]
     [InlineData(true, false, true, RewardAdStatus.ShowInterstitialReward, "Monetize_no_reward", "inter:p")]
     [InlineData(true, false, false, RewardAdStatus.NoVideoNoInterstitialReward, "Monetize_no_reward,Monetize_no_interstitial,Monetize_no_reward_no_interstitial", "")]
-    public void A_rewarded_request_reports_what_it_could_show(bool online, bool video, bool inter, RewardAdStatus expected, string events, string shown)
+    public void ARewardedRequestReportsWhatItCouldShow(bool online, bool video, bool inter, RewardAdStatus expected, string events, string shown)
     {
         w.StartAnalytics();
         NetworkReachability.Override = online;
@@ -35,7 +35,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_auto_log_a_failed_request_logs_nothing()
+    public void WithoutAutoLogAFailedRequestLogsNothing()
     {
         w.StartAnalytics();
         var (ads, _) = FakeMediation.Facade();
@@ -45,7 +45,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_paid_video_logs_its_placement_and_the_watch_event_then_pays_once_per_payout()
+    public void APaidVideoLogsItsPlacementAndTheWatchEventThenPaysOncePerPayout()
     {
         w.StartAnalytics();
         var (ads, mediation) = FakeMediation.Facade();
@@ -61,7 +61,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_latest_rewarded_request_can_be_paid()
+    public void OnlyTheLatestRewardedRequestCanBePaid()
     {
         var (ads, mediation) = FakeMediation.Facade();
         mediation.rewardedReady = true;
@@ -75,7 +75,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Ad_id_zero_counts_as_shown_and_closed()
+    public void AdIdZeroCountsAsShownAndClosed()
     {
         var (ads, _) = FakeMediation.Facade();
         int closed = 0;
@@ -88,7 +88,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_interstitial_is_requested_and_logged()
+    public void AMissingInterstitialIsRequestedAndLogged()
     {
         w.StartAnalytics();
         var (ads, mediation) = FakeMediation.Facade();
@@ -101,7 +101,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_toolkit_operations_the_game_never_uses_fail_as_not_implemented_and_touch_nothing()
+    public void TheToolkitOperationsTheGameNeverUsesFailAsNotImplementedAndTouchNothing()
     {
         var (ads, mediation) = FakeMediation.Facade();
 
@@ -113,7 +113,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_facade_registers_and_a_second_copy_destroys_itself()
+    public void TheFirstFacadeRegistersAndASecondCopyDestroysItself()
     {
         var (ads, _) = FakeMediation.Facade();
         var copy = new GameObject("Copy").AddComponent<AdManager>();
@@ -128,7 +128,7 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_service_registry_keeps_the_first_registration_and_frees_only_for_its_holder()
+    public void TheServiceRegistryKeepsTheFirstRegistrationAndFreesOnlyForItsHolder()
     {
         var registry = new SdkManager();
         object a = new(), b = new();

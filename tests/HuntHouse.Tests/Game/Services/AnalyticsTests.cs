@@ -10,12 +10,12 @@ public sealed class AnalyticsTests : IDisposable
     public void Dispose() => w.Dispose();
 
     [Fact]
-    public void Nothing_is_written_without_consent_or_before_the_services_are_up()
+    public void NothingIsWrittenWithoutConsentOrBeforeTheServicesAreUp()
     {
         var service = w.StartAnalytics();
-        w.Store.SetInt(ConsentKeys.agreeGDPR, 2);
+        w.Store.SetInt(ConsentKeys.AgreeGDPR, 2);
         Analytics.LogTapToPlay();
-        w.Store.SetInt(ConsentKeys.agreeGDPR, 1);
+        w.Store.SetInt(ConsentKeys.AgreeGDPR, 1);
         service.ServicesInitialized = false;
         Analytics.LogEndGameWin(3);
         service.ServicesInitialized = true;
@@ -26,9 +26,9 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_checks_the_folder_then_enables_collection_and_sets_the_user_properties()
+    public void StartUpChecksTheFolderThenEnablesCollectionAndSetsTheUserProperties()
     {
-        w.Store.SetInt(ConsentKeys.agreeGDPR, 1);
+        w.Store.SetInt(ConsentKeys.AgreeGDPR, 1);
         MarlinRemoteConfig.Service = new LocalRemoteConfigService(Path.Combine(AppContext.BaseDirectory, "content", "remote_config.json"));
         var service = new GameObject("GameService").AddComponent<GameService>();
 
@@ -42,7 +42,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Once_only_events_go_once_and_the_panic_pickup_shares_the_first_key_flag()
+    public void OnceOnlyEventsGoOnceAndThePanicPickupSharesTheFirstKeyFlag()
     {
         w.StartAnalytics();
         Analytics.LogLevelCollectKeyTheSecond(1);
@@ -59,7 +59,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Events_with_a_parameter_carry_it()
+    public void EventsWithAParameterCarryIt()
     {
         w.StartAnalytics();
         Analytics.LogEventWatchVideo("video_speed");

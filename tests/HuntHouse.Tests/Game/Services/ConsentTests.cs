@@ -23,12 +23,12 @@ public sealed class ConsentTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]
-    public void A_first_run_asks_and_the_boot_waits_for_the_answer(bool agree, int stored)
+    public void AFirstRunAsksAndTheBootWaitsForTheAnswer(bool agree, int stored)
     {
         var consent = Check();
         Assert.Equal(0, done);
         Assert.True(consent.popupGDPR!.IsShow);
-        Assert.Equal(1, w.Store.GetInt(ConsentKeys.showGDPR));
+        Assert.Equal(1, w.Store.GetInt(ConsentKeys.ShowGDPR));
 
         if (agree)
         {
@@ -41,15 +41,15 @@ public sealed class ConsentTests : IDisposable
         consent.CheckGDPR();
 
         Assert.Equal(1, done);
-        Assert.Equal(stored, w.Store.GetInt(ConsentKeys.agreeGDPR));
+        Assert.Equal(stored, w.Store.GetInt(ConsentKeys.AgreeGDPR));
         Assert.False(consent.popupGDPR.IsShow);
     }
 
     [Fact]
-    public void A_later_run_goes_straight_on()
+    public void ALaterRunGoesStraightOn()
     {
-        w.Store.SetInt(ConsentKeys.showGDPR, 1);
-        w.Store.SetInt(ConsentKeys.agreeGDPR, 1);
+        w.Store.SetInt(ConsentKeys.ShowGDPR, 1);
+        w.Store.SetInt(ConsentKeys.AgreeGDPR, 1);
         var consent = Check();
 
         Assert.Equal(1, done);
@@ -58,7 +58,7 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void A_consent_step_that_fails_still_lets_the_boot_go_on_once()
+    public void AConsentStepThatFailsStillLetsTheBootGoOnOnce()
     {
         KeyValueStore.Current = new BrokenStore();
         try

@@ -21,7 +21,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void With_fill_the_banner_goes_up_and_both_kinds_load()
+    public void WithFillTheBannerGoesUpAndBothKindsLoad()
     {
         var ads = Facade();
         w.Runner.StepSeconds(0.3f);
@@ -34,7 +34,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     [Theory]
     [InlineData(AdFillMode.NoFill, RewardAdStatus.NoVideoNoInterstitialReward)]
     [InlineData(AdFillMode.Offline, RewardAdStatus.NoInternet)]
-    public void Forced_fill_modes_give_the_failure_results(AdFillMode mode, RewardAdStatus expected)
+    public void ForcedFillModesGiveTheFailureResults(AdFillMode mode, RewardAdStatus expected)
     {
         LocalAdSettings.Mode = mode;
         var ads = Facade();
@@ -46,7 +46,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_one_watched_to_the_end_pays_once()
+    public void AVideoClosedEarlyPaysNothingAndOneWatchedToTheEndPaysOnce()
     {
         var ads = Facade();
         w.Runner.StepSeconds(0.3f);
@@ -65,7 +65,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_standing_in_for_a_video_pays_when_it_closes_without_the_video_events()
+    public void AnInterstitialStandingInForAVideoPaysWhenItClosesWithoutTheVideoEvents()
     {
         w.StartAnalytics();
         var ads = Facade();
@@ -87,7 +87,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void App_open_loads_stop_after_four_failed_retries_until_a_resume_asks_again()
+    public void AppOpenLoadsStopAfterFourFailedRetriesUntilAResumeAsksAgain()
     {
         LocalAdSettings.Mode = AdFillMode.NoFill;
         var appOpen = new GameObject("AppOpen").AddComponent<AppOpenAdController>();
@@ -103,7 +103,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Closing_a_facade_ad_is_the_return_from_it_so_no_app_open_ad_shows_then_but_the_next_resume_does()
+    public void ClosingAFacadeAdIsTheReturnFromItSoNoAppOpenAdShowsThenButTheNextResumeDoes()
     {
         var ads = Facade();
         var appOpen = new GameObject("AppOpen").AddComponent<AppOpenAdController>();

@@ -21,7 +21,7 @@ public sealed class NotificationTests : IDisposable
     DateTime FireTime(int id) => DateTime.Parse(new LocalNotificationService().Load().Single(n => n.id == id).fireTime, null, System.Globalization.DateTimeStyles.RoundtripKind);
 
     [Fact]
-    public void A_second_spin_within_a_day_moves_the_reminder_to_a_day_after_it()
+    public void ASecondSpinWithinADayMovesTheReminderToADayAfterIt()
     {
         var manager = Start();
         manager.SendNotiLuckyWheel();
@@ -35,7 +35,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void A_delivered_reminder_is_cancelled_by_the_next_trigger_and_the_one_after_schedules_anew()
+    public void ADeliveredReminderIsCancelledByTheNextTriggerAndTheOneAfterSchedulesAnew()
     {
         var manager = Start();
         manager.SendNotiLuckyWheel();
@@ -51,7 +51,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void A_reminder_that_came_due_while_the_game_was_closed_is_shown_at_the_next_start()
+    public void AReminderThatCameDueWhileTheGameWasClosedIsShownAtTheNextStart()
     {
         var first = Start();
         var texts = first.data!.DictDataNoti[TypeNoti.Open_App];
@@ -71,7 +71,7 @@ public sealed class NotificationTests : IDisposable
     [InlineData("{\"Spin\": {\"ListTitles\": [\"a\"]}}", "field 'Spin.ListContents'")]
     [InlineData("{\"Bogus\": {}}", "field 'Bogus'")]
     [InlineData("{\"Spin\": {\"ListTitles\": [], \"ListContents\": [\"b\"]}}", "'Spin.ListTitles' is empty")]
-    public void Bad_reminder_texts_name_the_file_and_field(string json, string expected)
+    public void BadReminderTextsNameTheFileAndField(string json, string expected)
     {
         string path = Path.Combine(w.DataDir, "notifications.json");
         File.WriteAllText(path, json);

@@ -19,7 +19,7 @@ public sealed class PopupRateGameTests : IDisposable
     [Theory]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void Confirming_records_the_rating_and_only_five_stars_open_the_store_page(int stars, bool store)
+    public void ConfirmingRecordsTheRatingAndOnlyFiveStarsOpenTheStorePage(int stars, bool store)
     {
         var prompt = PopupRateGame.Build(w.World.ActiveScene);
         w.Runner.Step();
@@ -34,7 +34,7 @@ public sealed class PopupRateGameTests : IDisposable
         prompt.Confirm();
         w.Runner.Step(2);
 
-        Assert.Equal(1, w.Store.GetInt(PopupRateGame.showRate));
+        Assert.Equal(1, w.Store.GetInt(PopupRateGame.ShowRate));
         Assert.False(prompt.isShow);
         Assert.Equal(store ? [StorePageOpener.StorePageUrl] : [], opened);
         Assert.False(w.Waiting.IsShowing);

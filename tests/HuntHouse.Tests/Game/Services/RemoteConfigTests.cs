@@ -24,7 +24,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_file_holds_every_switch_with_its_default()
+    public void TheShippedFileHoldsEverySwitchWithItsDefault()
     {
         InitAndFetch(Path.Combine(AppContext.BaseDirectory, "content", "remote_config.json"));
 
@@ -38,7 +38,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Before_the_service_accepts_its_defaults_every_getter_answers_the_callers_default()
+    public void BeforeTheServiceAcceptsItsDefaultsEveryGetterAnswersTheCallersDefault()
     {
         // A value cached by an earlier run does not leak into the live getters.
         w.Store.SetString(MarlinRemoteConfig.CONFIG_CACHED, "{\"config_show_rate_game\":\"5\"}");
@@ -55,7 +55,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void Values_that_do_not_parse_give_the_default_and_fetched_values_are_cached_for_the_next_run()
+    public void ValuesThatDoNotParseGiveTheDefaultAndFetchedValuesAreCachedForTheNextRun()
     {
         InitAndFetch(ConfigFile("{\"n\": \"many\", \"f\": \"1.5\", \"b\": 1, \"s\": \"hi\"}"));
 
@@ -72,7 +72,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_file_names_the_field_and_every_switch_keeps_its_default()
+    public void ABrokenFileNamesTheFieldAndEverySwitchKeepsItsDefault()
     {
         InitAndFetch(ConfigFile("{\"config_show_rate_game\": [1, 2]}"));
 
@@ -83,7 +83,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_cache_is_ignored()
+    public void ADamagedCacheIsIgnored()
     {
         w.Store.SetString(MarlinRemoteConfig.CONFIG_CACHED, "{not json");
         MarlinRemoteConfig.RemoteConfigInit();

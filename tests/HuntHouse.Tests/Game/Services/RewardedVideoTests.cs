@@ -24,7 +24,7 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData(true, false, RewardedVideo.NoVideo)]
     [InlineData(false, false, RewardedVideo.NoInternet)]
     [InlineData(true, true, null)]
-    public void A_direct_request_shows_the_failure_message(bool online, bool video, string? message)
+    public void ADirectRequestShowsTheFailureMessage(bool online, bool video, string? message)
     {
         NetworkReachability.Override = online;
         mediation.rewardedReady = video;
@@ -39,7 +39,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void A_patient_request_asks_every_half_second_and_gives_up_at_two_seconds()
+    public void APatientRequestAsksEveryHalfSecondAndGivesUpAtTwoSeconds()
     {
         var component = owner.AddComponent<RouteOwner>();
         w.Waiting.Show("", null, 15f);
@@ -59,7 +59,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void A_patient_request_shows_the_video_that_loads_meanwhile_even_with_the_clock_stopped()
+    public void APatientRequestShowsTheVideoThatLoadsMeanwhileEvenWithTheClockStopped()
     {
         var component = owner.AddComponent<RouteOwner>();
         Time.TimeScale = 0f;
@@ -75,7 +75,7 @@ public sealed class RewardedVideoTests : IDisposable
     }
 
     [Fact]
-    public void A_patient_request_without_network_says_so_at_once()
+    public void APatientRequestWithoutNetworkSaysSoAtOnce()
     {
         var component = owner.AddComponent<RouteOwner>();
         NetworkReachability.Override = false;

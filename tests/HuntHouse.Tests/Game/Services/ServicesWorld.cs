@@ -42,7 +42,7 @@ public sealed class ServicesWorld : IDisposable
     /// <summary>Analytics that records: the services are up and the player agreed.</summary>
     public GameService StartAnalytics()
     {
-        Store.SetInt(ConsentKeys.agreeGDPR, 1);
+        Store.SetInt(ConsentKeys.AgreeGDPR, 1);
         var service = new GameObject("GameService").AddComponent<GameService>();
         service.ServicesInitialized = true;
         Analytics.Service.CollectionEnabled = true;

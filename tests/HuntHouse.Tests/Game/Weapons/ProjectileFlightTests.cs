@@ -48,7 +48,7 @@ public sealed class ProjectileFlightTests
     [Theory]
     [InlineData(Role.Duck)]
     [InlineData(Role.Scorp)]
-    public void The_lob_arcs_to_the_target_and_explodes_there_once_by_the_table(Role role)
+    public void TheLobArcsToTheTargetAndExplodesThereOnceByTheTable(Role role)
     {
         using var w = new TestWorld(7);
         var thrower = WeaponFixture.Fighter(role, new ZombieRangeData { damage = 20f, range = 12f }, Vector3.Zero);
@@ -86,7 +86,7 @@ public sealed class ProjectileFlightTests
     }
 
     [Fact]
-    public void The_spit_flies_straight_to_its_target_and_explodes_on_arrival()
+    public void TheSpitFliesStraightToItsTargetAndExplodesOnArrival()
     {
         using var w = new TestWorld(7);
         var rooster = WeaponFixture.Fighter(Role.Cock, new ZombieRangeData { damage = 30f, range = 12f }, Vector3.Zero);

@@ -48,7 +48,7 @@ public sealed class AutoplayPerceptionTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void An_enemy_is_known_only_when_seen_or_heard(string placement, Role observerRole, Role enemyRole, float x, float z, Cover cover, bool known)
+    public void AnEnemyIsKnownOnlyWhenSeenOrHeard(string placement, Role observerRole, Role enemyRole, float x, float z, Cover cover, bool known)
     {
         using var test = new TestWorld();
         if (cover == Cover.WallBetween)
@@ -67,7 +67,7 @@ public sealed class AutoplayPerceptionTests
     [Theory]
     [InlineData(Role.AR, true)]
     [InlineData(Role.Sword, false)]
-    public void Gunfire_is_heard_through_walls_from_afar_a_swing_is_not(Role attacker, bool heard)
+    public void GunfireIsHeardThroughWallsFromAfarASwingIsNot(Role attacker, bool heard)
     {
         using var test = new TestWorld();
         Wall(new Vector3(0f, 1.5f, -4f), new Vector3(30f, 3f, 0.4f));
@@ -86,7 +86,7 @@ public sealed class AutoplayPerceptionTests
     }
 
     [Fact]
-    public void An_invisible_enemy_is_unseen_until_it_attacks()
+    public void AnInvisibleEnemyIsUnseenUntilItAttacks()
     {
         using var test = new TestWorld();
         var me = Fighter(Role.AR, 0f, 0f);
@@ -103,7 +103,7 @@ public sealed class AutoplayPerceptionTests
     }
 
     [Fact]
-    public void A_seen_enemy_is_remembered_where_it_was_then_forgotten_and_what_is_in_sight_comes_first()
+    public void ASeenEnemyIsRememberedWhereItWasThenForgottenAndWhatIsInSightComesFirst()
     {
         using var test = new TestWorld();
         // A long wall to the right: whatever goes behind it drops out of sight.
@@ -148,7 +148,7 @@ public sealed class AutoplayPerceptionTests
     }
 
     [Fact]
-    public void A_look_around_casts_a_bounded_number_of_sight_rays()
+    public void ALookAroundCastsABoundedNumberOfSightRays()
     {
         using var test = new TestWorld();
         var me = Fighter(Role.AR, 0f, 0f);
@@ -167,7 +167,7 @@ public sealed class AutoplayPerceptionTests
     }
 
     [Fact]
-    public void Exploring_heads_for_the_part_of_the_map_not_visited_lately()
+    public void ExploringHeadsForThePartOfTheMapNotVisitedLately()
     {
         using var test = new TestWorld(seed: 5);
         test.World.Navigation.SetData(test.World.Navigation.Bake(

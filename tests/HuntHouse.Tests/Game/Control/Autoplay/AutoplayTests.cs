@@ -15,7 +15,7 @@ public sealed class AutoplayTests
     static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
     [Fact]
-    public void Headless_autoplay_boots_plays_a_level_to_an_end_and_lands_in_the_next_lobby_or_the_retry()
+    public void HeadlessAutoplayBootsPlaysALevelToAnEndAndLandsInTheNextLobbyOrTheRetry()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 3);
         var logs = new MemoryLogSink();
@@ -49,7 +49,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void On_a_fresh_store_autoplay_declines_the_privacy_question_and_reaches_the_lobby()
+    public void OnAFreshStoreAutoplayDeclinesThePrivacyQuestionAndReachesTheLobby()
     {
         var store = new MemoryKeyValueStore();
         using var run = new AutoplayRunner(ContentDir, seed: 3, store: store);
@@ -65,8 +65,8 @@ public sealed class AutoplayTests
                     && (GameState)m.GameStateController.GetCurrentState() == GameState.LOBBY;
             }
             Assert.True(inLobby, "the boot never got past the privacy question");
-            Assert.Equal(1, store.GetInt(HuntHouse.Game.Services.ConsentKeys.showGDPR));
-            Assert.Equal(HuntHouse.Game.Services.PopupGDPR.Refused, store.GetInt(HuntHouse.Game.Services.ConsentKeys.agreeGDPR));
+            Assert.Equal(1, store.GetInt(HuntHouse.Game.Services.ConsentKeys.ShowGDPR));
+            Assert.Equal(HuntHouse.Game.Services.PopupGDPR.Refused, store.GetInt(HuntHouse.Game.Services.ConsentKeys.AgreeGDPR));
             Assert.Single(logs.Lines, l => l.Message == "autoplay: declined the privacy question");
         }
         finally
@@ -81,7 +81,7 @@ public sealed class AutoplayTests
     /// other's weapons, with the player's shots blocked by its allies: the level never ended.
     /// </summary>
     [Fact]
-    public void Seed_three_plays_its_first_four_levels_to_an_end_each()
+    public void SeedThreePlaysItsFirstFourLevelsToAnEndEach()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 3);
         // Four levels in twelve minutes of game time, with room for the lobbies between them.
@@ -94,7 +94,7 @@ public sealed class AutoplayTests
     [Theory]
     [InlineData(4)]
     [InlineData(20)]
-    public void A_start_level_moves_the_saved_record_before_the_first_lobby(int startLevel)
+    public void AStartLevelMovesTheSavedRecordBeforeTheFirstLobby(int startLevel)
     {
         using var run = new AutoplayRunner(ContentDir, seed: 3, startLevel: startLevel);
         for (int i = 0; i < 60 * 30 && !(GameManager.Instance is { IsLevelLoading: false, CurrentLevelManager: not null }); i++)
@@ -118,7 +118,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void Autoplay_closes_an_advert_once_its_close_button_shows()
+    public void AutoplayClosesAnAdvertOnceItsCloseButtonShows()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 3);
         for (int i = 0; i < 60 * 30 && (HuntHouse.Game.Services.HouseAdView.Instance == null || GameManager.Instance?.IsLevelLoading != false); i++)
@@ -144,7 +144,7 @@ public sealed class AutoplayTests
 
     /// <summary>The brain's skill and choices come from the seeded world: a seed replays the same levels.</summary>
     [Fact]
-    public void One_seed_plays_the_same_levels_twice()
+    public void OneSeedPlaysTheSameLevelsTwice()
     {
         LevelOutcome[] Play()
         {
@@ -171,7 +171,7 @@ public sealed class AutoplayTests
     /// buffer so the human was never hurt and the level stalled.
     /// </summary>
     [Fact]
-    public void The_office_house_with_bodies_beside_the_last_human_still_ends()
+    public void TheOfficeHouseWithBodiesBesideTheLastHumanStillEnds()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 31, startLevel: 293, startScene: 8);
         var level = InFirstLobby(run);
@@ -184,7 +184,7 @@ public sealed class AutoplayTests
 
     /// <summary>A cast of humans alone can never be decided: the run stops there once, saying who stands where.</summary>
     [Fact]
-    public void A_level_nobody_can_end_is_reported_once_with_its_cast_and_the_run_stops()
+    public void ALevelNobodyCanEndIsReportedOnceWithItsCastAndTheRunStops()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 5);
         // Added once the run's world is current, the sink hears that world only.
@@ -229,7 +229,7 @@ public sealed class AutoplayTests
     [InlineData(4, false, RenderSettings.DayFogEnd)]
     [InlineData(5, true, RenderSettings.NightFogEnd)]
     [InlineData(8, false, RenderSettings.DayFogEnd)]
-    public void Two_night_levels_then_two_day_levels(int displayLevel, bool night, float fogEnd)
+    public void TwoNightLevelsThenTwoDayLevels(int displayLevel, bool night, float fogEnd)
     {
         using var runner = new HeadlessRunner();
         var sky = new GameObject("Sky").AddComponent<SkyboxManager>();

@@ -24,7 +24,7 @@ public sealed class FrameCostHistogramTests
     [InlineData(2, 7)]
     [InlineData(3, 1000)]
     [InlineData(4, 200_000)]
-    public void Percentiles_are_within_a_percent_of_the_sorted_list_and_the_max_is_exact(int seed, int count)
+    public void PercentilesAreWithinAPercentOfTheSortedListAndTheMaxIsExact(int seed, int count)
     {
         var costs = Costs(seed, count);
         var histogram = new FrameCostHistogram();
@@ -44,7 +44,7 @@ public sealed class FrameCostHistogramTests
     }
 
     [Fact]
-    public void Costs_outside_the_bins_land_at_the_ends_and_clear_forgets_everything()
+    public void CostsOutsideTheBinsLandAtTheEndsAndClearForgetsEverything()
     {
         var histogram = new FrameCostHistogram();
         histogram.Add(0);
@@ -67,7 +67,7 @@ public sealed class FrameCostHistogramTests
     [InlineData(59_653)]
     [InlineData(1_000_000)]
     [InlineData(int.MaxValue)]
-    public void The_frame_cap_grows_with_the_level_count_and_never_wraps(int levels)
+    public void TheFrameCapGrowsWithTheLevelCountAndNeverWraps(int levels)
     {
         long cap = AutoplayRunner.FrameCapFor(levels);
         Assert.Equal(levels * AutoplayRunner.FramesPerLevelCap, cap);

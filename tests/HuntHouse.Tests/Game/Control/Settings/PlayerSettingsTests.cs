@@ -24,6 +24,7 @@ public sealed class PlayerSettingsTests : IDisposable
         public void ApplyDisplay(DisplayMode mode, Resolution windowedSize) => Calls.Add($"display {mode} {windowedSize}");
         public void ApplyVSync(bool on) => Calls.Add($"vsync {on}");
         public void ApplyFrameCap(int framesPerSecond) => Calls.Add($"cap {framesPerSecond}");
+        public void ApplyRenderScale(int percent) => Calls.Add($"scale {percent}");
     }
 
     PlayerSettings NewSettings(IPlatformSettings? platform = null)
@@ -42,6 +43,7 @@ public sealed class PlayerSettingsTests : IDisposable
         { "vsync", s => s.SetVSync(false), s => s.VSync, false },
         { "frame cap", s => s.SetFrameCap(144), s => s.FrameCap, 144 },
         { "unlimited frames", s => s.SetFrameCap(0), s => s.FrameCap, 0 },
+        { "render scale", s => s.SetRenderScale(70), s => s.RenderScale, 70 },
         { "field of view", s => s.SetFov(95f), s => s.Fov, 95f },
         { "mouse sensitivity", s => s.SetMouseSensitivity(2.5f), s => s.MouseSensitivity, 2.5f },
         { "invert y", s => s.SetInvertY(true), s => s.InvertY, true },
@@ -97,6 +99,8 @@ public sealed class PlayerSettingsTests : IDisposable
         { PlayerSettings.MusicVolumeKey, st => st.SetFloat(PlayerSettings.MusicVolumeKey, float.PositiveInfinity), s => s.MusicVolume, 1f },
         { PlayerSettings.FrameCapKey, st => st.SetInt(PlayerSettings.FrameCapKey, 75), s => s.FrameCap, 60 },
         { PlayerSettings.FrameCapKey, st => st.SetFloat(PlayerSettings.FrameCapKey, 60f), s => s.FrameCap, 60 },
+        { PlayerSettings.RenderScaleKey, st => st.SetInt(PlayerSettings.RenderScaleKey, 40), s => s.RenderScale, 100 },
+        { PlayerSettings.RenderScaleKey, st => st.SetString(PlayerSettings.RenderScaleKey, "half"), s => s.RenderScale, 100 },
         { PlayerSettings.VSyncKey, st => st.SetInt(PlayerSettings.VSyncKey, 7), s => s.VSync, true },
         { PlayerSettings.InvertYKey, st => st.SetString(PlayerSettings.InvertYKey, "yes"), s => s.InvertY, false },
         { PlayerSettings.SubtitlesKey, st => st.SetInt(PlayerSettings.SubtitlesKey, -1), s => s.Subtitles, true },
@@ -149,17 +153,19 @@ public sealed class PlayerSettingsTests : IDisposable
     {
         world.Store.SetString(PlayerSettings.DisplayModeKey, "Fullscreen");
         world.Store.SetInt(PlayerSettings.FrameCapKey, 30);
+        world.Store.SetInt(PlayerSettings.RenderScaleKey, 80);
         var platform = new RecordingPlatform();
         var s = NewSettings(platform);
         world.Runner.Step();
-        Assert.Equal(["display Fullscreen ", "vsync True", "cap 30"], platform.Calls);
+        Assert.Equal(["display Fullscreen ", "vsync True", "cap 30", "scale 80"], platform.Calls);
 
         platform.Calls.Clear();
         s.SetResolution(new Resolution(1920, 1080));
         s.SetDisplayMode(DisplayMode.Windowed);
         s.SetVSync(false);
         s.SetFrameCap(0);
-        Assert.Equal(["display Fullscreen 1920x1080", "display Windowed 1920x1080", "vsync False", "cap 0"], platform.Calls);
+        s.SetRenderScale(50);
+        Assert.Equal(["display Fullscreen 1920x1080", "display Windowed 1920x1080", "vsync False", "cap 0", "scale 50"], platform.Calls);
     }
 
     [Fact]
@@ -187,6 +193,17 @@ public sealed class PlayerSettingsTests : IDisposable
         var s = NewSettings();
         Assert.Throws<ArgumentOutOfRangeException>(() => s.SetFrameCap(cap));
         Assert.False(world.Store.HasKey(PlayerSettings.FrameCapKey));
+    }
+
+    [Theory]
+    [InlineData(49)]
+    [InlineData(101)]
+    [InlineData(75)]
+    public void ARenderScaleNotOfferedIsRefused(int percent)
+    {
+        var s = NewSettings();
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.SetRenderScale(percent));
+        Assert.False(world.Store.HasKey(PlayerSettings.RenderScaleKey));
     }
 
     [Theory]

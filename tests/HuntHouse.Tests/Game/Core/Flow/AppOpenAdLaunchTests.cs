@@ -14,7 +14,7 @@ public sealed class AppOpenAdLaunchTests
     static bool AppOpenShowing => HouseAdView.Instance is { IsShowingFullScreen: true, ShowingKind: AdKind.AppOpen };
 
     [Fact]
-    public void The_first_launch_shows_no_app_open_ad_but_a_return_to_the_game_does()
+    public void TheFirstLaunchShowsNoAppOpenAdButAReturnToTheGameDoes()
     {
         using var game = new FlowGame(configure: QuickAds);
         bool seen = game.StepUntil(() => AppOpenShowing, 300);
@@ -29,9 +29,9 @@ public sealed class AppOpenAdLaunchTests
     }
 
     [Fact]
-    public void A_later_launch_greets_the_returning_player_with_an_app_open_ad_as_the_boot_screen_fades()
+    public void ALaterLaunchGreetsTheReturningPlayerWithAnAppOpenAdAsTheBootScreenFades()
     {
-        using var game = new FlowGame(seedStore: store => store.SetInt(AppOpenAdController.launchedKey, 1), configure: QuickAds);
+        using var game = new FlowGame(seedStore: store => store.SetInt(AppOpenAdController.LaunchedKey, 1), configure: QuickAds);
         Assert.True(game.StepUntil(() => AppOpenShowing, 300), "no app-open ad at the boot of a later launch");
         Assert.False(AppOpenAdController.Instance!.IsFirstLaunch);
     }

@@ -6,7 +6,7 @@ namespace HuntHouse.Tests.Game.Core.Flow;
 public sealed class BootTests
 {
     [Fact]
-    public void A_first_run_writes_the_default_record_and_reaches_the_lobby_of_Level1()
+    public void AFirstRunWritesTheDefaultRecordAndReachesTheLobbyOfLevel1()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -18,7 +18,7 @@ public sealed class BootTests
     }
 
     [Fact]
-    public void Boot_lobby_reveal_and_play_run_without_errors_in_the_log()
+    public void BootLobbyRevealAndPlayRunWithoutErrorsInTheLog()
     {
         using var game = new FlowGame();
         game.StepToLobby();

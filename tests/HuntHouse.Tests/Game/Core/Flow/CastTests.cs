@@ -21,7 +21,7 @@ public sealed class CastTests
     [Theory]
     [InlineData(Role.AR, 3, 7)]
     [InlineData(Role.Spider, 2, 8)]
-    public void The_cast_has_the_spider_count_of_killers_for_a_human_and_two_thirds_of_it_for_a_killer(Role player, int killers, int humans)
+    public void TheCastHasTheSpiderCountOfKillersForAHumanAndTwoThirdsOfItForAKiller(Role player, int killers, int humans)
     {
         using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 6), new(Role.SMG, 1));
         game.PlayAs(player);
@@ -38,7 +38,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void Head_counts_follow_deaths_role_changes_and_renewals()
+    public void HeadCountsFollowDeathsRoleChangesAndRenewals()
     {
         using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 6));
         game.PlayAs(Role.AR);
@@ -66,7 +66,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void Every_fighter_of_the_cast_has_a_ragdoll_made_from_its_body()
+    public void EveryFighterOfTheCastHasARagdollMadeFromItsBody()
     {
         using var game = new FlowGame(withModels: true);
         game.StepToLobby();
@@ -81,7 +81,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void A_start_of_level_spawn_point_spawns_once_outside_the_counted_cast()
+    public void AStartOfLevelSpawnPointSpawnsOnceOutsideTheCountedCast()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
         var place = new HuntHouse.Engine.GameObject("Point");
@@ -100,7 +100,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void An_instance_spawn_point_entered_twice_spawns_once_and_holds_its_bot_still_a_moment()
+    public void AnInstanceSpawnPointEnteredTwiceSpawnsOnceAndHoldsItsBotStillAMoment()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
         var place = new HuntHouse.Engine.GameObject("Point");
@@ -127,11 +127,11 @@ public sealed class CastTests
     [InlineData(8, 0.4f)]
     [InlineData(12, 0.33f)]
     [InlineData(30, 0.33f)]
-    public void Instance_spawn_points_stay_empty_half_the_time_early_and_a_third_later(int displayLevel, float chance) =>
+    public void InstanceSpawnPointsStayEmptyHalfTheTimeEarlyAndAThirdLater(int displayLevel, float chance) =>
         Assert.Equal(chance, InstanceBotSpawnPoint.DisableChance(displayLevel), 3);
 
     [Fact]
-    public void When_the_player_lands_the_last_kill_the_game_slows_to_a_tenth_before_the_end()
+    public void WhenThePlayerLandsTheLastKillTheGameSlowsToATenthBeforeTheEnd()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 1));
         game.PlayAs(Role.AR);
@@ -152,7 +152,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void A_human_winning_after_the_clock_ran_out_bursts_each_zombie_head_a_tenth_apart()
+    public void AHumanWinningAfterTheClockRanOutBurstsEachZombieHeadATenthApart()
     {
         using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 1));
         game.PlayAs(Role.AR);
@@ -169,7 +169,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void A_win_with_time_left_bursts_no_heads()
+    public void AWinWithTimeLeftBurstsNoHeads()
     {
         using var game = InLobby(new(Role.Spider, 3), new(Role.Human, 1));
         game.PlayAs(Role.AR);
@@ -180,7 +180,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void A_spider_player_revived_with_no_time_left_gets_fifteen_seconds()
+    public void ASpiderPlayerRevivedWithNoTimeLeftGetsFifteenSeconds()
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 2));
         game.PlayAs(Role.Spider);
@@ -193,7 +193,7 @@ public sealed class CastTests
     }
 
     [Fact]
-    public void The_cast_grid_answers_the_living_in_reach_in_cast_order_also_after_deaths_moves_and_renewals()
+    public void TheCastGridAnswersTheLivingInReachInCastOrderAlsoAfterDeathsMovesAndRenewals()
     {
         using var game = InLobby(new(Role.Spider, 10), new(Role.Human, 30), new(Role.GiantToilet, 2));
         game.PlayAs(Role.AR);

@@ -8,7 +8,7 @@ public sealed class EndToEndTests
     // The full game headless: real fighters with their weapon models and sounds, the
     // screens, and the autoplay brain driving the player through the controls facade.
     [Fact]
-    public void Boot_play_the_first_level_to_a_win_with_autoplay_and_land_in_the_next_lobby()
+    public void BootPlayTheFirstLevelToAWinWithAutoplayAndLandInTheNextLobby()
     {
         using var game = new FlowGame(seed: 6, driver: PlayerDriver.Autoplay, withModels: true);
         game.StepToLobby();

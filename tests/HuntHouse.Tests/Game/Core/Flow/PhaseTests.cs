@@ -5,7 +5,7 @@ namespace HuntHouse.Tests.Game.Core.Flow;
 public sealed class PhaseTests
 {
     [Fact]
-    public void Play_on_a_level_with_a_fixed_role_goes_straight_to_the_reveal_and_a_choosable_one_to_the_choice()
+    public void PlayOnALevelWithAFixedRoleGoesStraightToTheRevealAndAChoosableOneToTheChoice()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -22,7 +22,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void A_cast_of_one_entry_never_offers_the_choice()
+    public void ACastOfOneEntryNeverOffersTheChoice()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -34,7 +34,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void The_reveal_lasts_a_little_over_three_seconds_and_the_countdown_two()
+    public void TheRevealLastsALittleOverThreeSecondsAndTheCountdownTwo()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -56,7 +56,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void The_player_cannot_die_for_the_first_five_seconds_of_play()
+    public void ThePlayerCannotDieForTheFirstFiveSecondsOfPlay()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -71,7 +71,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void Pause_freezes_game_time_and_resume_restores_it_once()
+    public void PauseFreezesGameTimeAndResumeRestoresItOnce()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -90,7 +90,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void A_win_enters_the_end_phase_and_advances_the_record_after_the_end_phase_saw_the_old_level()
+    public void AWinEntersTheEndPhaseAndAdvancesTheRecordAfterTheEndPhaseSawTheOldLevel()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -107,7 +107,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void After_a_revive_the_player_cannot_die_until_the_countdown_ends()
+    public void AfterAReviveThePlayerCannotDieUntilTheCountdownEnds()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -128,7 +128,7 @@ public sealed class PhaseTests
     }
 
     [Fact]
-    public void Resume_shows_the_on_screen_controls_again_in_play_but_not_in_the_lobby_or_at_the_end()
+    public void ResumeShowsTheOnScreenControlsAgainInPlayButNotInTheLobbyOrAtTheEnd()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -156,7 +156,7 @@ public sealed class PhaseTests
     [InlineData(Role.Duck, false)]
     [InlineData(Role.AR, true)]
     [InlineData(Role.Human, true)]
-    public void The_reveal_shows_each_role_in_its_sides_colour(Role role, bool human)
+    public void TheRevealShowsEachRoleInItsSidesColour(Role role, bool human)
     {
         using var game = new FlowGame();
         game.StepToLobby();

@@ -10,7 +10,7 @@ public sealed class ProgressionTests
         game.World.Scenes.Single(s => s.Name.StartsWith(GameManager.LevelKeyPrefix, StringComparison.Ordinal)).Name;
 
     [Fact]
-    public void Each_win_loads_the_next_display_level_and_a_loss_reloads_the_same()
+    public void EachWinLoadsTheNextDisplayLevelAndALossReloadsTheSame()
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 3, displayLevel: 3));
         game.StepToLobby();
@@ -29,7 +29,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void Beyond_the_last_level_a_loop_level_is_drawn_and_kept_for_the_next_launch()
+    public void BeyondTheLastLevelALoopLevelIsDrawnAndKeptForTheNextLaunch()
     {
         var store = new HuntHouse.Engine.Storage.MemoryKeyValueStore();
         int drawn;
@@ -51,7 +51,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void The_loop_bag_plays_every_loop_level_once_before_any_repeats()
+    public void TheLoopBagPlaysEveryLoopLevelOnceBeforeAnyRepeats()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -69,7 +69,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void A_taken_key_stays_taken_across_a_retry_and_a_win_clears_it()
+    public void ATakenKeyStaysTakenAcrossARetryAndAWinClearsIt()
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 2));
         game.StepToLobby();
@@ -86,7 +86,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void Quitting_reports_a_loss_and_reloads_the_same_level_without_advancing()
+    public void QuittingReportsALossAndReloadsTheSameLevelWithoutAdvancing()
     {
         using var game = new FlowGame(seedStore: FlowGame.Saved(level: 5, displayLevel: 5));
         game.StepToLobby();
@@ -118,7 +118,7 @@ public sealed class ProgressionTests
     }
 
     [Fact]
-    public void End_of_level_interstitials_are_capped_twenty_seconds_apart_and_not_within_twenty_of_the_launch()
+    public void EndOfLevelInterstitialsAreCappedTwentySecondsApartAndNotWithinTwentyOfTheLaunch()
     {
         using var game = new FlowGame();
         game.StepToLobby();

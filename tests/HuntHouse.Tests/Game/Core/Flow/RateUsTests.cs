@@ -9,7 +9,7 @@ public sealed class RateUsTests
     void RecordStorePages() => StorePageOpener.Open = url => { opened.Add(url); return true; };
 
     [Fact]
-    public void Rate_us_in_the_settings_opens_the_rating_prompt_and_five_stars_go_on_to_the_store_page()
+    public void RateUsInTheSettingsOpensTheRatingPromptAndFiveStarsGoOnToTheStorePage()
     {
         using var game = new FlowGame(configure: RecordStorePages);
         game.StepToLobby();
@@ -29,7 +29,7 @@ public sealed class RateUsTests
         prompt.btnConfirm!.OnClick.Invoke();
         game.Step(3);
         Assert.Equal([StorePageOpener.StorePageUrl], opened);
-        Assert.Equal(1, game.Store.GetInt(PopupRateGame.showRate));
+        Assert.Equal(1, game.Store.GetInt(PopupRateGame.ShowRate));
         Assert.False(prompt.root.ActiveInHierarchy);
     }
 }

@@ -20,7 +20,7 @@ public sealed class ReviveOfferTests
         game.StepToLobby();
         game.PlayAs(Role.AR);
         game.StepSeconds(5.5f);
-        game.Clock.Now = game.Clock.Now.AddSeconds(GameManager.interstitialCapSeconds);
+        game.Clock.Now = game.Clock.Now.AddSeconds(GameManager.InterstitialCapSeconds);
         Assert.True(game.Player.Die(null));
         game.StepSeconds(0.6f);
         Assert.True(game.Manager.UiController!.UiLose.IsShow);
@@ -29,7 +29,7 @@ public sealed class ReviveOfferTests
     }
 
     [Fact]
-    public void The_revive_countdown_waits_behind_the_end_of_level_advert_and_runs_its_ten_seconds_once_it_closes()
+    public void TheReviveCountdownWaitsBehindTheEndOfLevelAdvertAndRunsItsTenSecondsOnceItCloses()
     {
         using var game = LoseUnderTheEndOfLevelAdvert();
         var lose = game.Manager.UiController!.UiLose;
@@ -49,7 +49,7 @@ public sealed class ReviveOfferTests
     }
 
     [Fact]
-    public void Revive_pressed_after_closing_the_advert_plays_a_video_and_brings_the_player_back()
+    public void RevivePressedAfterClosingTheAdvertPlaysAVideoAndBringsThePlayerBack()
     {
         using var game = LoseUnderTheEndOfLevelAdvert();
         var lose = game.Manager.UiController!.UiLose;

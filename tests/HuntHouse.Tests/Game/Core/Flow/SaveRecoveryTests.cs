@@ -29,7 +29,7 @@ public sealed class SaveRecoveryTests
 
     [Theory]
     [MemberData(nameof(OutOfCampaign))]
-    public void A_saved_level_the_game_does_not_have_is_brought_back_into_the_campaign(string saved, int level, int displayLevel)
+    public void ASavedLevelTheGameDoesNotHaveIsBroughtBackIntoTheCampaign(string saved, int level, int displayLevel)
     {
         using var game = new FlowGame(seedStore: SavedText(saved));
         game.StepToLobby();
@@ -52,7 +52,7 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
-    public void After_the_repair_a_restart_loads_the_same_level_without_another_word()
+    public void AfterTheRepairARestartLoadsTheSameLevelWithoutAnotherWord()
     {
         string repaired;
         using (var first = new FlowGame(seedStore: SavedText("{\"level\":99999,\"levelCountToBonus\":0,\"displayLevel\":-5}")))
@@ -69,7 +69,7 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
-    public void A_level_file_with_a_wrong_field_is_named_and_the_next_level_is_played_in_its_place()
+    public void ALevelFileWithAWrongFieldIsNamedAndTheNextLevelIsPlayedInItsPlace()
     {
         string content = Path.Combine(Path.GetTempPath(), "hunthouse-flow-" + Guid.NewGuid().ToString("N"));
         try
@@ -102,7 +102,7 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
-    public void A_level_scene_that_is_built_but_never_starts_is_given_up_on_and_another_played()
+    public void ALevelSceneThatIsBuiltButNeverStartsIsGivenUpOnAndAnotherPlayed()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -111,7 +111,7 @@ public sealed class SaveRecoveryTests
         game.Record.level = 2;
 
         game.Manager.LoadLevel();
-        game.StepSeconds(GameManager.levelStartTimeoutSeconds - 1f);
+        game.StepSeconds(GameManager.LevelStartTimeoutSeconds - 1f);
         Assert.True(game.Manager.IsLevelLoading);
         Assert.Equal("Level2", ProgressionTests.LoadedLevel(game));
         game.StepSeconds(2f);
@@ -128,7 +128,7 @@ public sealed class SaveRecoveryTests
     }
 
     [SkippableFact]
-    public void A_read_only_save_file_still_reaches_the_lobby_with_its_progress_and_says_it_will_not_be_kept()
+    public void AReadOnlySaveFileStillReachesTheLobbyWithItsProgressAndSaysItWillNotBeKept()
     {
         using var folder = new TempFolder();
         string path = folder.File("hunthouse.db");
@@ -157,7 +157,7 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
-    public void A_database_of_something_else_is_set_aside_and_the_lobby_says_so()
+    public void ADatabaseOfSomethingElseIsSetAsideAndTheLobbySaysSo()
     {
         using var folder = new TempFolder();
         string path = folder.File("hunthouse.db");

@@ -26,7 +26,7 @@ public sealed class SpawningTests
     [Theory]
     [InlineData(4)]
     [InlineData(5)]
-    public void Map_positions_keep_25_apart_from_earlier_ones_unless_the_tries_ran_out(int count)
+    public void MapPositionsKeep25ApartFromEarlierOnesUnlessTheTriesRanOut(int count)
     {
         using var test = new TestWorld(seed: 7);
         FloorLevel(test, 60f);
@@ -52,7 +52,7 @@ public sealed class SpawningTests
     }
 
     [Fact]
-    public void A_map_without_room_still_yields_every_position_and_says_so()
+    public void AMapWithoutRoomStillYieldsEveryPositionAndSaysSo()
     {
         using var test = new TestWorld(seed: 3);
         FloorLevel(test, 12f, mapSize: 12f);
@@ -67,7 +67,7 @@ public sealed class SpawningTests
     [InlineData(2f, 2)]
     [InlineData(6f, 3)]
     [InlineData(6f, 4)]
-    public void Fallback_positions_are_on_the_navigation_mesh(float floorSide, int seed)
+    public void FallbackPositionsAreOnTheNavigationMesh(float floorSide, int seed)
     {
         using var test = new TestWorld(seed);
         FloorLevel(test, floorSide);
@@ -83,7 +83,7 @@ public sealed class SpawningTests
     [InlineData(Role.AR, 3)]
     [InlineData(Role.Spider, 2)]
     [InlineData(Role.Chicken, 2)]
-    public void Three_spider_entries_make_three_killer_bots_for_a_human_and_two_killers_for_a_killer(Role player, int killers)
+    public void ThreeSpiderEntriesMakeThreeKillerBotsForAHumanAndTwoKillersForAKiller(Role player, int killers)
     {
         using var test = new TestWorld();
         var level = FloorLevel(test, 60f);
@@ -92,7 +92,7 @@ public sealed class SpawningTests
     }
 
     [Fact]
-    public void Breakables_yield_at_most_one_key_per_level()
+    public void BreakablesYieldAtMostOneKeyPerLevel()
     {
         using var test = new TestWorld(seed: 11);
         var level = FloorLevel(test, 20f);
@@ -108,7 +108,7 @@ public sealed class SpawningTests
     [InlineData(1, false)]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void The_in_game_interstitial_timer_runs_from_display_level_3(int displayLevel, bool runs)
+    public void TheInGameInterstitialTimerRunsFromDisplayLevel3(int displayLevel, bool runs)
     {
         using var test = new TestWorld();
         test.AddPlayerData().SetDataLevel(new DataLevel { displayLevel = displayLevel });
@@ -129,7 +129,7 @@ public sealed class SpawningTests
     [InlineData(Role.Spider, 1)]
     [InlineData(Role.Chicken, 7)]
     [InlineData(Role.GiantCamera, 5)]
-    public void Roles_map_to_their_character_templates(Role role, int template)
+    public void RolesMapToTheirCharacterTemplates(Role role, int template)
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -139,14 +139,14 @@ public sealed class SpawningTests
     }
 
     [Fact]
-    public void A_role_outside_the_table_is_refused_by_name()
+    public void ARoleOutsideTheTableIsRefusedByName()
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => CharactersContainer.TemplateNumber((Role)15));
         Assert.Equal("role", error.ParamName);
     }
 
     [Fact]
-    public void Collectibles_come_back_from_their_stack_first_and_are_stacked_once()
+    public void CollectiblesComeBackFromTheirStackFirstAndAreStackedOnce()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -166,7 +166,7 @@ public sealed class SpawningTests
     }
 
     [Fact]
-    public void A_collectible_kind_without_a_template_is_an_error_naming_it()
+    public void ACollectibleKindWithoutATemplateIsAnErrorNamingIt()
     {
         using var game = new FlowGame();
         game.StepToLobby();
@@ -177,7 +177,7 @@ public sealed class SpawningTests
     }
 
     [Fact]
-    public void In_game_only_objects_show_their_children_during_play_alone()
+    public void InGameOnlyObjectsShowTheirChildrenDuringPlayAlone()
     {
         using var game = new FlowGame();
         game.StepToLobby();

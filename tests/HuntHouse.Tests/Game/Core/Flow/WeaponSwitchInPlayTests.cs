@@ -11,7 +11,7 @@ public sealed class WeaponSwitchInPlayTests
     [InlineData(Role.Spider, false, Role.Spider)]
     [InlineData(Role.Chicken, false, Role.Chicken)]
     [InlineData(Role.Cock, false, Role.Cock)]
-    public void The_swap_button_is_offered_and_works_only_for_roles_that_carry_weapons(Role role, bool offered, Role after)
+    public void TheSwapButtonIsOfferedAndWorksOnlyForRolesThatCarryWeapons(Role role, bool offered, Role after)
     {
         using var game = new FlowGame();
         game.StepToLobby();

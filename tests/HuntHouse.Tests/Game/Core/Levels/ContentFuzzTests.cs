@@ -59,7 +59,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public void Every_mutant_is_refused_by_file_and_field_or_still_validates_whole()
+    public void EveryMutantIsRefusedByFileAndFieldOrStillValidatesWhole()
     {
         var random = new Random(seed);
         var mutants = new List<Mutant>();

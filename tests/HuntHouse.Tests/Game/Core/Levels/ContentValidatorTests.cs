@@ -45,7 +45,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("models/weapons/axe.json", "\"name\": \"axe\"", "\"name\": \"axe2\"", "models/weapons/axe2.json: name: the weapon model \"axe2\" is not in the file named after it")]
     [InlineData("notifications.json", "\"Spin\"", "\"Spinn\"", "notifications.json: field 'Spinn' is not a reminder kind")]
     [InlineData("sounds/combat.json", "\"peak\": 0.55", "\"peak\": \"loud\"", "sounds/combat.json: clips[0] 'swing_fist'.peak: ")]
-    public void A_broken_field_is_refused_by_file_and_field(string file, string find, string replace, string expected)
+    public void ABrokenFieldIsRefusedByFileAndField(string file, string find, string replace, string expected)
     {
         Edit(file, find, replace.Replace("<huge>", new string('x', 5 * 1024 * 1024), StringComparison.Ordinal));
 
@@ -65,7 +65,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("fonts/DejaVuSans-Bold.ttf", "fonts/DejaVuSans-Bold.ttf: no such file")]
     [InlineData("remote_config.json", "remote_config.json: no such file")]
     [InlineData("difficulty/zombie.json", "zombie.json: no such file")]
-    public void A_deleted_file_is_refused_where_it_is_needed(string file, string expected)
+    public void ADeletedFileIsRefusedWhereItIsNeeded(string file, string expected)
     {
         File.Delete(Path.Combine(root, file));
 
@@ -79,7 +79,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("effects/particles.json", "effects/particles.json: not valid JSON")]
     [InlineData("fonts/DejaVuSans.ttf", "fonts/DejaVuSans.ttf: is not a TrueType or OpenType font")]
     [InlineData("levels/level4.json", "level4.json: line 1: not valid JSON")]
-    public void Garbage_bytes_are_refused_naming_the_file(string file, string expected)
+    public void GarbageBytesAreRefusedNamingTheFile(string file, string expected)
     {
         var garbage = new byte[4096];
         new Random(5).NextBytes(garbage);
@@ -92,7 +92,7 @@ public sealed class ContentValidatorTests : IDisposable
     }
 
     [Fact]
-    public void A_huge_text_is_not_echoed_back_whole()
+    public void AHugeTextIsNotEchoedBackWhole()
     {
         Edit("levels/level2.json", "\"model\": \"table\"", "\"model\": \"" + new string('x', 5 * 1024 * 1024) + "\"");
         Edit("roles/spider.json", "\"kind\": \"ConeFOVData\"", "\"kind\": \"" + new string('y', 100_000) + "\"");

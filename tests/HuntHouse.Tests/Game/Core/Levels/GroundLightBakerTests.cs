@@ -17,7 +17,7 @@ public sealed class GroundLightBakerTests
     };
 
     [Fact]
-    public void Shade_hugs_walls_and_furniture_and_fades_across_the_open_floor()
+    public void ShadeHugsWallsAndFurnitureAndFadesAcrossTheOpenFloor()
     {
         var geometry = Room();
         var map = GroundLightBaker.Bake(geometry, LevelGeometryExpander.Expand(geometry));
@@ -32,7 +32,7 @@ public sealed class GroundLightBakerTests
     }
 
     [Fact]
-    public void A_window_lights_the_floor_on_its_sides_up_to_its_reach_and_a_doorway_does_not()
+    public void AWindowLightsTheFloorOnItsSidesUpToItsReachAndADoorwayDoesNot()
     {
         var geometry = Room(new WallOpening { at = 3f, width = 1.4f, sill = 0.9f, top = 2.1f }, new WallOpening { at = 9f, width = 1.8f });
         var map = GroundLightBaker.Bake(geometry, LevelGeometryExpander.Expand(geometry));
@@ -46,7 +46,7 @@ public sealed class GroundLightBakerTests
 
     [Theory]
     [MemberData(nameof(ShippedContentTests.LevelNumbers), MemberType = typeof(ShippedContentTests))]
-    public void Every_shipped_level_bakes_a_map_that_covers_its_build(int n)
+    public void EveryShippedLevelBakesAMapThatCoversItsBuild(int n)
     {
         var level = LevelLoader.Load(contentDir, n, [])!;
         var solids = LevelGeometryExpander.Expand(level.geometry);

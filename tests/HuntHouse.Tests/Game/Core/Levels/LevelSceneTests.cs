@@ -28,7 +28,7 @@ public sealed class LevelSceneTests
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]
-    public void Every_place_of_the_level_is_reachable_on_foot(int n)
+    public void EveryPlaceOfTheLevelIsReachableOnFoot(int n)
     {
         using var test = new TestWorld();
         var data = Load(test, n);
@@ -47,7 +47,7 @@ public sealed class LevelSceneTests
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]
-    public void The_map_square_offers_room_for_the_whole_cast(int n)
+    public void TheMapSquareOffersRoomForTheWholeCast(int n)
     {
         using var test = new TestWorld();
         var data = Load(test, n);
@@ -71,7 +71,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void The_build_is_solid_drawn_and_marked()
+    public void TheBuildIsSolidDrawnAndMarked()
     {
         using var test = new TestWorld();
         var data = Load(test, 4);
@@ -90,7 +90,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void Night_and_day_follow_the_displayed_level_unless_fixed()
+    public void NightAndDayFollowTheDisplayedLevelUnlessFixed()
     {
         using var test = new TestWorld();
         var data = Load(test, 3);
@@ -105,7 +105,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void Unloading_the_level_clears_its_navigation_area_and_hooks_see_the_built_scene()
+    public void UnloadingTheLevelClearsItsNavigationAreaAndHooksSeeTheBuiltScene()
     {
         using var test = new TestWorld();
         var builder = new LevelSceneBuilder(contentDir, models);
@@ -120,7 +120,7 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
-    public void A_broken_level_file_fails_the_load_with_its_errors_and_logs_them()
+    public void ABrokenLevelFileFailsTheLoadWithItsErrorsAndLogsThem()
     {
         string dir = Directory.CreateTempSubdirectory("hunthouse-levels").FullName;
         try

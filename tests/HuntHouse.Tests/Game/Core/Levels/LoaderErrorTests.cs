@@ -32,7 +32,7 @@ public sealed class LoaderErrorTests
     }
 
     [Fact]
-    public void The_fixture_is_valid() => Assert.Empty(Parse(validLevel));
+    public void TheFixtureIsValid() => Assert.Empty(Parse(validLevel));
 
     [Theory]
     [InlineData("\"amount\": 1}, {\"role\": \"Human\", \"amount\": 2}", "\"amount\": 1}, {\"role\": \"Human\", \"amount\": 0}", "Level3.json: characterProperty[1].amount: must be 1 or more (is 0)")]
@@ -52,7 +52,7 @@ public sealed class LoaderErrorTests
     [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"quests\": [\"LetterQuest\"],", "Level3.json: quests: entry 0 must be NoQuest")]
     [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"lighting\": {\"ambientDay\": \"grey\"},", "Level3.json: lighting.ambientDay: expected a colour")]
     [InlineData("\"mapSize\": 30,", "\"mapSize\": 30,,", "Level3.json: line ")]
-    public void A_broken_field_is_named(string find, string replace, string expected)
+    public void ABrokenFieldIsNamed(string find, string replace, string expected)
     {
         Assert.Contains(find, validLevel);
         var errors = Parse(validLevel.Replace(find, replace));
@@ -60,7 +60,7 @@ public sealed class LoaderErrorTests
     }
 
     [Fact]
-    public void Every_problem_of_a_file_is_reported_in_one_pass()
+    public void EveryProblemOfAFileIsReportedInOnePass()
     {
         string broken = validLevel.Replace("\"mapSize\": 30", "\"mapSize\": -1").Replace("\"amount\": 2", "\"amount\": -2");
         var errors = Parse(broken);
@@ -69,7 +69,7 @@ public sealed class LoaderErrorTests
     }
 
     [Fact]
-    public void Names_are_checked_against_the_content_folder()
+    public void NamesAreCheckedAgainstTheContentFolder()
     {
         var names = new ContentNames(new HashSet<string> { "human", "zombie" }, new HashSet<string> { "desk" });
         string text = validLevel.Replace("\"title\": \"Test room\",", "\"title\": \"Test room\", \"overrideLevelDifficulty\": \"nightmare\",");
@@ -86,7 +86,7 @@ public sealed class LoaderErrorTests
     [InlineData("AR", "{\"kind\": \"GunData\", \"skill\": [\"MachineGun\"], \"weaponUsers\": [\"bazooka\"], \"speed\": 4, \"turningSpeed\": 400, \"maxHP\": 100, \"ultiSpeed\": 0.3, \"hearingRadius\": 15}", "AR.json: weaponUsers[0]: \"bazooka\" is not a WeaponType")]
     [InlineData("Duck", "{\"kind\": \"LaserData\", \"skill\": [\"Zombie\"]}", "Duck.json: kind: \"LaserData\" is not a kind of RoleData")]
     [InlineData("Duck", "{\"kind\": \"ZombieRangeData\", \"skill\": [\"Zombie\"], \"weaponUsers\": [\"thrower\"], \"turningSpeed\": 400, \"maxHP\": 100, \"ultiSpeed\": 0.3, \"hearingRadius\": 15}", "Duck.json: speed: missing")]
-    public void A_broken_role_file_is_named(string role, string text, string expected)
+    public void ABrokenRoleFileIsNamed(string role, string text, string expected)
     {
         var errors = new List<ContentError>();
         Assert.Null(RoleDataLoader.Parse(Enum.Parse<Role>(role), role + ".json", text, errors));
@@ -94,7 +94,7 @@ public sealed class LoaderErrorTests
     }
 
     [Fact]
-    public void Unknown_and_missing_role_files_are_named()
+    public void UnknownAndMissingRoleFilesAreNamed()
     {
         string dir = Directory.CreateTempSubdirectory("hunthouse-roles").FullName;
         try
@@ -119,7 +119,7 @@ public sealed class LoaderErrorTests
     [InlineData("{\"weaponSpawnTime\": {\"value\": 5, \"increasingValue\": -1, \"maxValue\": 9}, \"aiSpeed\": {\"value\": 0, \"increasingValue\": 1, \"maxValue\": 10}}", "human.json: weaponSpawnTime.increasingValue: must be 0 or more")]
     [InlineData("{\"weaponSpawnTime\": {\"value\": 5, \"increasingValue\": 1, \"maxValue\": 9}}", "human.json: aiSpeed: missing")]
     [InlineData("[]", "human.json: expected a JSON object, found an array")]
-    public void A_broken_difficulty_file_is_named(string text, string expected)
+    public void ABrokenDifficultyFileIsNamed(string text, string expected)
     {
         var errors = new List<ContentError>();
         Assert.Null(DifficultyLoader.Parse("human.json", text, errors));
@@ -127,7 +127,7 @@ public sealed class LoaderErrorTests
     }
 
     [Fact]
-    public void A_missing_level_file_is_named()
+    public void AMissingLevelFileIsNamed()
     {
         var errors = new List<ContentError>();
         Assert.Null(LevelLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"), 99, errors));

@@ -31,7 +31,7 @@ public sealed class RoleDataTests : IDisposable
     [InlineData(21, 10f)]
     [InlineData(22, 12f)]
     [InlineData(30, 14f)]
-    public void Gun_damage_against_a_hunted_player_grows_with_the_level(int displayLevel, float expected)
+    public void GunDamageAgainstAHuntedPlayerGrowsWithTheLevel(int displayLevel, float expected)
     {
         AtDisplayLevel(displayLevel);
         var gun = new GunData { damage = 10f };
@@ -44,14 +44,14 @@ public sealed class RoleDataTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_level_gun_damage_is_the_authored_value()
+    public void WithoutALevelGunDamageIsTheAuthoredValue()
     {
         AtDisplayLevel(1);
         Assert.Equal(25f, new GunData { damage = 25f }.Damage);
     }
 
     [Fact]
-    public void The_weapon_bag_gives_every_model_once_before_repeats()
+    public void TheWeaponBagGivesEveryModelOnceBeforeRepeats()
     {
         var data = new ConeFOVData { weaponUsers = [WeaponType.sword, WeaponType.axe, WeaponType.bat, WeaponType.pipe] };
         var first = Enumerable.Range(0, 4).Select(_ => data.GetIdWeaponRandom()).ToList();
@@ -65,7 +65,7 @@ public sealed class RoleDataTests : IDisposable
     }
 
     [Fact]
-    public void Cooldowns_come_from_each_kind()
+    public void CooldownsComeFromEachKind()
     {
         Assert.Equal(0f, new EmptyData().CoolDownInterval);
         Assert.Equal(0.5f, new GunData().CoolDownInterval);
@@ -82,14 +82,14 @@ public sealed class RoleDataTests : IDisposable
     [InlineData(2, 5.5f)]
     [InlineData(11, 10f)]
     [InlineData(25, 15f)]
-    public void Level_stats_climb_from_level_one_to_their_cap(int level, float expected)
+    public void LevelStatsClimbFromLevelOneToTheirCap(int level, float expected)
     {
         var stats = new LevelStats(5f, 0.5f, 15f);
         Assert.Equal(expected, stats.GetValue(level), 4);
     }
 
     [Fact]
-    public void Difficulty_reads_its_curves_at_the_saved_displayed_level()
+    public void DifficultyReadsItsCurvesAtTheSavedDisplayedLevel()
     {
         AtDisplayLevel(11);
         var difficulty = new LevelDifficulty { weaponSpawnTime = new LevelStats(5f, 0.5f, 15f), aiSpeed = new LevelStats(0f, 2f, 30f) };

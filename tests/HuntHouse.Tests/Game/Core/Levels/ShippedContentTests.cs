@@ -13,14 +13,14 @@ public sealed class ShippedContentTests
     public static TheoryData<int> LevelNumbers() => [1, 2, 3, 4, 5, 6, 7, 8];
 
     [Fact]
-    public void Every_shipped_file_validates()
+    public void EveryShippedFileValidates()
     {
         var errors = ContentValidator.Run(contentDir);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]
-    public void Game_values_and_both_difficulty_sides_load()
+    public void GameValuesAndBothDifficultySidesLoad()
     {
         var errors = new List<ContentError>();
         var config = GameConfig.Load(contentDir, errors);
@@ -33,7 +33,7 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void Every_role_has_data_of_the_kind_its_weapon_needs()
+    public void EveryRoleHasDataOfTheKindItsWeaponNeeds()
     {
         var errors = new List<ContentError>();
         var roleDatas = RoleDataLoader.LoadAll(contentDir, errors);
@@ -55,7 +55,7 @@ public sealed class ShippedContentTests
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]
-    public void Cast_fits_the_level(int n)
+    public void CastFitsTheLevel(int n)
     {
         var errors = new List<ContentError>();
         var level = LevelLoader.Load(contentDir, n, errors);
@@ -75,7 +75,7 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void The_first_level_is_gentle_and_the_casts_grow()
+    public void TheFirstLevelIsGentleAndTheCastsGrow()
     {
         var errors = new List<ContentError>();
         var levels = Enumerable.Range(1, 8).Select(n => LevelLoader.Load(contentDir, n, errors)!).ToArray();

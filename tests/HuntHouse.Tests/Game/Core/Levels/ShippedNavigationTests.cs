@@ -17,7 +17,7 @@ public sealed class ShippedNavigationTests
 
     [Theory]
     [MemberData(nameof(ShippedContentTests.LevelNumbers), MemberType = typeof(ShippedContentTests))]
-    public void Every_standing_place_that_snaps_onto_the_area_is_reached_from_the_first_object_spawn(int n)
+    public void EveryStandingPlaceThatSnapsOntoTheAreaIsReachedFromTheFirstObjectSpawn(int n)
     {
         var data = Bake(n, out var level);
         Assert.True(data.SamplePosition(level.worldAPI.ObjectSpawnPoints[0].position, out var spawn, 2f));
@@ -38,7 +38,7 @@ public sealed class ShippedNavigationTests
     }
 
     [Fact]
-    public void A_body_in_the_big_house_shed_corner_is_led_out_by_the_door_and_reached_from_outside()
+    public void ABodyInTheBigHouseShedCornerIsLedOutByTheDoorAndReachedFromOutside()
     {
         var data = Bake(5, out _);
         // North-east corner of the shed (walls x -20..-13, z 12..19), behind two boxes: too narrow for the agent to leave.
