@@ -32,6 +32,8 @@ public sealed class PlayerPreviewRenderer : IDisposable
     readonly Dictionary<string, ModelDefinition> byKey = new(StringComparer.Ordinal);
     readonly RenderTexture2D target;
     PreviewLook shown = new() { Hat = int.MinValue };
+    // The look and turn last drawn: a preview at rest is not drawn again.
+    PreviewLook drawn = new() { Hat = int.MinValue };
     ShopPreview? wired;
 
     public PlayerPreviewRenderer(SceneRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
@@ -84,7 +86,12 @@ public sealed class PlayerPreviewRenderer : IDisposable
             preview.ShowModel(new Sprite(new UITexture(ShopPreview.TextureKey, Size, Size), new UIRect(0, 2 * Size, Size, -Size), new Vector2(0.5f, 0.5f)));
         }
         var look = preview.Look;
-        if (!look.Equals(shown))
+        if (look.Equals(drawn))
+        {
+            return;
+        }
+        drawn = look;
+        if (!(look with { Yaw = 0f }).Equals(shown with { Yaw = 0f }))
         {
             Dress(look);
             shown = look;
