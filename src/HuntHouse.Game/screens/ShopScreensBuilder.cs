@@ -16,8 +16,12 @@ public static class ShopScreensBuilder
         var screen = Screen<ShopCharacter>(parent, "ShopCharacter");
         Dim(screen.Transform, new Color(0.05f, 0.06f, 0.16f, 0.97f));
         screen.btnBack = RoundButton(screen.Transform, "btnBackShop", ScreenIcons.ChevronLeft, ScreenColors.Dark, TopLeft, new Vector2(36f, -36f), 120f);
+        var wallet = Node(screen.Transform, "Coins", TopLeft, new Vector2(180f, -46f), new Vector2(300f, 100f));
+        Panel(wallet, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 50f, ScreenColors.Dark.Rim, 5f).RaycastTarget = false;
+        Coin(wallet.Transform, "Coin", Left, new Vector2(8f, 0f), 84f);
+        screen.txtCoins = Label(wallet.Transform, "txtCoins", "0", 56f, ScreenColors.TextLight, Center, new Vector2(40f, 0f), new Vector2(200f, 90f), 4f);
 
-        var stage = Node(screen.Transform, "Preview", Left, new Vector2(60f, 30f), new Vector2(620f, 780f));
+        var stage = Node(screen.Transform, "Preview", Left, new Vector2(60f, 0f), new Vector2(620f, 720f));
         Panel(stage, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
         var preview = stage.AddComponent<ShopPreview>();
         preview.model = Icon(stage.Transform, "model", null, Color.White, Center, new Vector2(0f, 0f), new Vector2(560f, 560f));
