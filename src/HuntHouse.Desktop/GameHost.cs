@@ -283,7 +283,7 @@ sealed class GameHost : IDisposable
             Screenshot.Save(options.ScreenshotPath);
         }
         var passes = renderer.Passes;
-        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles}"
+        Console.WriteLine($"frame-timing: frames={timer.FramesRecorded} frame_ms={timer.FrameMs:F2} logic_ms={timer.LogicMs:F2} draw_ms={timer.DrawMs:F2} draw_calls={renderer.Stats.DrawCalls} triangles={renderer.Stats.Triangles} ui_draws={ui.DrawCalls}"
             + $" world_ms={passes.Ms(FramePass.World):F2} weapon_ms={passes.Ms(FramePass.Weapon):F2} particles_ms={passes.Ms(FramePass.Particles):F2} hud_ms={passes.Ms(FramePass.Hud):F2} present_ms={passes.Ms(FramePass.Present):F2}");
         if (pilot != null)
         {

@@ -18,10 +18,7 @@ public partial class Character
         }
     }
 
-    /// <summary>
-    /// Creates, keeps or replaces the pet. The pet's follow behaviour (its controller) comes with
-    /// the pets work; until then the pet is the template's object, kept beside the character.
-    /// </summary>
+    /// <summary>Creates, keeps or replaces the pet (−1: none); a new pet starts following this character.</summary>
     public void InitPet(int id)
     {
         if (pet != null && !pet.IsDestroyed && petId == id)
@@ -48,7 +45,11 @@ public partial class Character
         {
             Log.Info($"Character {Name}: pet {id} has no template; no pet");
         }
-        pet?.SetActive(GameObject.ActiveInHierarchy);
+        if (pet != null)
+        {
+            pet.GetComponent<PetController>()?.Init(this);
+            pet.SetActive(GameObject.ActiveInHierarchy);
+        }
     }
 
     /// <summary>The pet's object (see <see cref="InitPet"/>) and the id it was made for.</summary>

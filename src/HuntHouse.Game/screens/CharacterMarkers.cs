@@ -99,8 +99,8 @@ public sealed class CharacterMarkers : Component
         marker.RectTransform.AnchoredPosition = at!.Value;
         marker.Sprite = kind == Kind.Ally ? allySprite : enemySprite;
         marker.Color = kind == Kind.Ally ? AllyColor : EnemyColor;
-        // The triangle points down at the enemy's head.
-        marker.RectTransform.Rotation = kind == Kind.Ally ? 0f : -90f;
+        // The triangle points down at the enemy's head (the canvas turns clockwise for positive degrees on screen).
+        marker.RectTransform.Rotation = kind == Kind.Ally ? 0f : 90f;
     }
 
     /// <summary>The point just over a character's head in canvas units (origin bottom left), or null when behind or off screen.</summary>

@@ -116,11 +116,18 @@ public sealed class MinimapIconManager : Component
         }
     }
 
+    /// <summary>A see-through dot is switched off, so it costs no drawing; its listeners stay on.</summary>
     void SetColor(Color c)
     {
-        if (sprite != null)
+        if (sprite == null)
         {
-            sprite.Color = c;
+            return;
+        }
+        sprite.Color = c;
+        bool on = c.A > 0f;
+        if (sprite.GameObject.ActiveSelf != on)
+        {
+            sprite.GameObject.SetActive(on);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace HuntHouse.Game.Screens;
 /// Builds the play widgets around the view, laid out on the 1920 x 1080 reference so that
 /// none overlaps at 16:9, 16:10, 21:9 or 4:3: the minimap under the pause button, the compass
 /// under the level panel, markers and health bars over the fighters, the spider's edge
-/// arrows and the kill-streak banner. Bottom offsets, from the bottom edge up: the banner
+/// arrows, the kill-streak banner and the kill counter. Bottom offsets, from the bottom edge up: the banner
 /// strip, health and magazine (to 280), the caption, then the announcer's line.
 /// </summary>
 public static class PlayHudBuilder
@@ -28,6 +28,33 @@ public static class PlayHudBuilder
         BuildCompass(parent);
         BuildTrackers(parent, canvas);
         BuildBanner(parent);
+        BuildKillCounter(parent);
+    }
+
+    /// <summary>Top left, under the kill feed.</summary>
+    public const float KillCounterTop = 330f;
+
+    static void BuildKillCounter(Transform parent)
+    {
+        const float icon = 44f, gap = 6f;
+        const int slots = 12;
+        var row = Node(parent, "KillCounter", TopLeft, new Vector2(40f, -KillCounterTop), new Vector2(slots * (icon + gap), icon));
+        var counter = row.AddComponent<UIKillCounter>();
+        counter.items = new UIKillCounterItem[slots];
+        counter.icons = new Image[slots];
+        for (int i = 0; i < slots; i++)
+        {
+            var image = Icon(row.Transform, "Enemy" + i, ScreenIcons.Skull, ScreenColors.KillerRed, TopLeft, new Vector2(i * (icon + gap), 0f), new Vector2(icon, icon));
+            image.OutlineColor = ScreenColors.TextOutline;
+            image.OutlineWidth = 3f;
+            var item = image.AddComponent<UIKillCounterItem>();
+            var dead = Icon(image.Transform, "Dead", ScreenIcons.Cross, ScreenColors.TextLight, Center, Vector2.Zero, new Vector2(icon, icon));
+            dead.GameObject.SetActive(false);
+            item.imgDead = dead;
+            counter.items[i] = item;
+            counter.icons[i] = image;
+            image.GameObject.SetActive(false);
+        }
     }
 
     static void BuildMarkers(Transform parent, Canvas canvas)
@@ -91,8 +118,8 @@ public static class PlayHudBuilder
         }
         var arrow = Node(map.Transform, "Player", Center, Vector2.Zero, new Vector2(30f, 30f));
         var glyph = Icon(arrow.Transform, "Arrow", ScreenIcons.Play, MinimapIconManager.PlayerColor, Center, Vector2.Zero, new Vector2(30f, 30f));
-        // The glyph points right; the arrow's turn counts from north.
-        glyph.RectTransform.Rotation = 90f;
+        // The glyph points right; turned to point north, the arrow's own turn is the heading.
+        glyph.RectTransform.Rotation = -90f;
         glyph.OutlineColor = ScreenColors.TextOutline;
         glyph.OutlineWidth = 3f;
         radar.rectPlayerTransform = arrow;
@@ -135,7 +162,7 @@ public static class PlayHudBuilder
             var tracker = node.AddComponent<Tracker>();
             var glyph = Icon(node.Transform, "Arrow", ScreenIcons.Play, ScreenColors.Warning, Center, Vector2.Zero, new Vector2(64f, 64f));
             // Drawn pointing down: the tracker's turn then points it at the target.
-            glyph.RectTransform.Rotation = -90f;
+            glyph.RectTransform.Rotation = 90f;
             glyph.OutlineColor = ScreenColors.TextOutline;
             glyph.OutlineWidth = 4f;
             ui.trackers[i] = tracker;

@@ -25,7 +25,8 @@ public sealed class RadarController : Component
     public Image[] combatMarks = [];
     public MinimapIconManager[] icons = [];
     int nextMark;
-    LevelSceneData? planOf;
+    LevelManager? planFor;
+    RectTransform?[] iconRects = [];
     UITexture? planTexture;
     Action<Character, Character?>? dieHandler;
 
@@ -76,12 +77,12 @@ public sealed class RadarController : Component
     protected override void LateUpdate()
     {
         var level = LevelManager.Instance;
-        var scene = level?.GetComponentInParent<LevelSceneData>() ?? World.FindObjectOfType<LevelSceneData>();
-        if (scene != planOf)
+        // A new level manager means a new level: its plan is drawn once.
+        if (level != planFor)
         {
-            planOf = scene;
+            planFor = level;
             ClearMarks();
-            DrawPlan(scene);
+            DrawPlan(level == null ? null : World.FindObjectOfType<LevelSceneData>());
         }
         var map = Mapping;
         var cast = level?.Characters;
@@ -93,9 +94,9 @@ public sealed class RadarController : Component
                 c = null;
             }
             icons[i].Follow(c);
-            if (c != null)
+            if (c != null && IconRect(i) is { } rt)
             {
-                icons[i].GetComponent<RectTransform>()!.AnchoredPosition = map.ToMap(c.Transform.Position);
+                rt.AnchoredPosition = map.ToMap(c.Transform.Position);
             }
         }
         var player = level?.Player;
@@ -106,9 +107,19 @@ public sealed class RadarController : Component
             if (on)
             {
                 rectPlayerTransform.AnchoredPosition = map.ToMap(player!.Transform.Position);
-                rectPlayerTransform.Rotation = -Yaw(Camera.Main?.Transform.Forward ?? player.Transform.Forward);
+                // Turned clockwise on screen by the heading: the canvas counts positive degrees that way.
+                rectPlayerTransform.Rotation = Yaw(Camera.Main?.Transform.Forward ?? player.Transform.Forward);
             }
         }
+    }
+
+    RectTransform? IconRect(int i)
+    {
+        if (iconRects.Length != icons.Length)
+        {
+            iconRects = new RectTransform?[icons.Length];
+        }
+        return iconRects[i] ??= icons[i].GetComponent<RectTransform>();
     }
 
     /// <summary>Degrees turned from north (+z) towards east (+x), the way a heading counts.</summary>

@@ -5,7 +5,7 @@ using static HuntHouse.Game.Screens.ScreenKit;
 
 namespace HuntHouse.Game.Screens;
 
-/// <summary>Builds the role reveal: the band with the role's name and weapon, then "GET READY!".</summary>
+/// <summary>Builds the role reveal: the band with the role's name and weapon, then "GET READY!", under a "STARTING IN" count.</summary>
 public static class ShowRoleScreenBuilder
 {
     public static UiShowRole Build(Transform parent)
@@ -47,6 +47,14 @@ public static class ShowRoleScreenBuilder
         var ready = Label(screen.Transform, "GetReady", "GET READY!", 90f, ScreenColors.Gold, Center, new Vector2(0f, -300f), new Vector2(1200f, 120f), 6f);
         ready.GameObject.SetActive(false);
         screen.listObjReveal.Add(ready.GameObject);
+
+        // The reveal lasts as long as the count: play starts as it runs out.
+        var countdown = Node(screen.Transform, "UiTimeCountdown", Top, new Vector2(0f, -50f), new Vector2(600f, 180f));
+        var timer = countdown.AddComponent<UiTimeCountdown>();
+        timer.txtTitle = Label(countdown.Transform, "Title", UiTimeCountdown.Title, 48f, ScreenColors.TextMuted, Top, Vector2.Zero, new Vector2(600f, 60f), 4f);
+        timer.txtTime = Label(countdown.Transform, "Time", "3", 110f, ScreenColors.Gold, Top, new Vector2(0f, -56f), new Vector2(300f, 124f), 6f);
+        countdown.GameObject.SetActive(false);
+        screen.countdown = timer;
         return screen;
     }
 }

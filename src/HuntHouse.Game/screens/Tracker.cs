@@ -100,6 +100,7 @@ public sealed class Tracker : Component
         // Arrows hang from the screen's corner; their places count from the display's.
         var rt = GetComponent<RectTransform>()!;
         rt.AnchoredPosition = position + new Vector2(displayRect.X, displayRect.Y);
-        rt.Rotation = eulerAngle;
+        // The angle counts counter-clockwise; the canvas turns clockwise for positive degrees on screen.
+        rt.Rotation = -eulerAngle;
     }
 }

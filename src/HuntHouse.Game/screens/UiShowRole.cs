@@ -15,6 +15,7 @@ public sealed class UiShowRole : UICanvas
     public Color humanColor = new(0.2f, 0.62f, 1f);
     public Color zombieColor = new(0.95f, 0.2f, 0.28f);
     public RectTransform? banner;
+    public UiTimeCountdown? countdown;
 
     public override void Show(bool isShown, bool isHideMain)
     {
@@ -22,6 +23,7 @@ public sealed class UiShowRole : UICanvas
         if (isShown)
         {
             Init();
+            countdown?.Setup();
         }
     }
 

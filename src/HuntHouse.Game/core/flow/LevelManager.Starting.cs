@@ -7,6 +7,9 @@ using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Progress;
+using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Core.Flow;
 
@@ -45,6 +48,12 @@ public partial class LevelManager
         for (int i = 0; i < collectibles.Count; i++)
         {
             var collectible = collectibles[i];
+            if (collectible is PanicCollectible panic)
+            {
+                panic.cast = this;
+                panic.OnCaught -= onRainbowCaught;
+                panic.OnCaught += onRainbowCaught;
+            }
             float delay = collectible.Parameters?.delayFirstSpawnTime ?? 0f;
             if (delay > 0f)
             {
@@ -59,6 +68,12 @@ public partial class LevelManager
                 collectible.GetCollected(null);
             }
         }
+    }
+
+    void OnRainbowCaught(PanicCollectible _)
+    {
+        Analytics.LogLevelCollectRainBowTheFirst(DisplayLevel);
+        Analytics.LogLevelCollectRainBowTheSecond(DisplayLevel);
     }
 
     public virtual void StartLevel()
@@ -180,6 +195,8 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
+        // The equipped pet comes along into every level.
+        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();

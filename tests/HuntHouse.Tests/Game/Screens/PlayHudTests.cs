@@ -130,6 +130,27 @@ public sealed class PlayHudTests
     }
 
     [Fact]
+    public void InPlayTheSpiderSeesAnArrowForAHumanBehindItAndNoneForOneTooFarOff()
+    {
+        using var game = Playing(Role.Spider);
+        var cam = Camera.Main!;
+        var near = Other(game, true);
+        var far = game.Level.Characters.First(c => c != null && c != near && c.IsAlive && EnumUti.IsHuman(c.Role));
+        int nearSlot = Array.IndexOf(game.Level.Characters, near), farSlot = Array.IndexOf(game.Level.Characters, far);
+        var trackers = Hud<UITracker>(game).trackers;
+        var back = -new Vector3(cam.Transform.Forward.X, 0f, cam.Transform.Forward.Z);
+        near.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 10f;
+        far.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 60f;
+        game.Step();
+        near.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 10f;
+        far.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 60f;
+        game.Step();
+        Assert.True(trackers[nearSlot].GameObject.ActiveSelf, "no arrow for the human behind");
+        Assert.False(trackers[farSlot].GameObject.ActiveSelf, "an arrow for a human 60 units off");
+        Assert.False(trackers[0].GameObject.ActiveSelf, "the player's own slot shows an arrow");
+    }
+
+    [Fact]
     public void ThreeKillsInOneFrameShowTheSecondMultiKillWord()
     {
         using var game = Playing(Role.AR);
@@ -141,6 +162,44 @@ public sealed class PlayHudTests
         game.Step();
         Assert.Same(banner.multiKillSprites[1], banner.Showing);
         Assert.Equal(KillStreakBanner.MultiKillWords[1], banner.Showing!.Value);
+    }
+
+    [Fact]
+    public void TheKillCounterListsThePlayersEnemiesAndCrossesOutTheFallen()
+    {
+        using var game = Playing(Role.AR);
+        game.Step();
+        var counter = Hud<UIKillCounter>(game);
+        Assert.Equal(5, counter.Shown.Count);
+        Assert.All(counter.Shown, c => Assert.False(EnumUti.IsHuman(c.Role)));
+        var victim = counter.Shown[2];
+        Assert.True(counter.items[2].IsAlive);
+        Assert.True(game.Player.Kill(victim));
+        Assert.False(counter.items[2].IsAlive);
+        Assert.True(counter.items[1].IsAlive);
+    }
+
+    [Fact]
+    public void TheRoleRevealCountsThreeTwoOneAndTheCountHidesAsPlayBegins()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        game.Level.playerRole = Role.AR;
+        game.Manager.StartCurrentLevel();
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+        var countdown = game.Manager.UiController!.UiShowRole!.countdown!;
+        game.Step();
+        Assert.True(countdown.GameObject.ActiveInHierarchy);
+        Assert.Equal(UiTimeCountdown.Title, countdown.txtTitle!.Value);
+        Assert.Equal("3", countdown.txtTime!.Value);
+        game.StepSeconds(1.1f);
+        Assert.Equal("2", countdown.txtTime.Value);
+        game.StepSeconds(1f);
+        Assert.Equal("1", countdown.txtTime.Value);
+        game.StepSeconds(1.1f);
+        Assert.NotEqual(GameState.SHOW_ROLE, game.Phase);
+        Assert.False(countdown.GameObject.ActiveInHierarchy);
     }
 
     [Theory]

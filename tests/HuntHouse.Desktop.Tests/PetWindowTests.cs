@@ -1,0 +1,38 @@
+using System.Numerics;
+using Xunit.Abstractions;
+
+namespace HuntHouse.Desktop.Tests;
+
+/// <summary>A new player's pet comes into play at their heels and keeps up when they walk off.</summary>
+[Collection(TimedWindowScripts.Name)]
+public sealed class PetWindowTests(ITestOutputHelper output)
+{
+    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void TheEquippedPetFollowsThePlayerAndRunsToCatchUp()
+    {
+        using var game = GameWindow.Start(output, "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X), "the pet in play");
+        Assert.InRange(Flat(s.PetPosition, s.Position), 0f, 6f);
+        var start = s.Position;
+        bool ran = false;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Key("w", 250);
+            var now = game.WaitFrames(2);
+            ran |= now.PetRuns;
+        }
+        var moved = game.WaitFrames(90);
+        output.WriteLine($"player {start} -> {moved.Position}, pet {moved.PetPosition}");
+        Assert.True(Flat(moved.Position, start) > 2f, "the player did not get away from the start");
+        Assert.True(ran, "the pet never ran");
+        Assert.InRange(Flat(moved.PetPosition, moved.Position), 0f, 6f);
+    }
+}
