@@ -23,6 +23,8 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
     public float MouseWheel { get; set; }
+    /// <summary>Paths of files dropped on the window this frame.</summary>
+    public List<string> DroppedFiles { get; } = [];
     /// <summary>True while the game owns the pointer (mouse look); the cursor is hidden then.</summary>
     public bool PointerCaptured { get; set; }
     /// <summary>Whether the window has the keyboard focus; devices without windows leave it true.</summary>
@@ -44,6 +46,7 @@ public sealed class InputState
         TouchCount = 0;
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        DroppedFiles.Clear();
         TypedText = "";
     }
 

@@ -59,10 +59,15 @@ public sealed class UiMainLobby : UICanvas
         base.Show(isShown, isHideMain);
         if (isShown)
         {
-            // The upgrade cards sit over the lobby's tap-anywhere play button.
-            if (GameManager.Instance?.UiController?.UIUpgrade is { IsShow: true } upgrades)
+            // The upgrade cards, and a popup the lobby phase opened before the camera arrived,
+            // stay over the lobby's tap-anywhere play button.
+            var ui = GameManager.Instance?.UiController;
+            foreach (var over in new[] { ui?.UIUpgrade, ui?.PopupChestKey, ui?.PopupRewardEndGame })
             {
-                upgrades.Transform.SetAsLastSibling();
+                if (over is { IsShow: true })
+                {
+                    over.Transform.SetAsLastSibling();
+                }
             }
             Init();
             if (txtBtnPlay != null)
