@@ -16,17 +16,18 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     /// Consent, lobby, a gunner bought with a rewarded video on the role cards, then a fight: the
     /// gun fires by itself at killers in reach, so the test only turns toward the nearest one with
     /// the mouse and walks at it with W while it is far. A win leads by COLLECT to the next lobby.
+    /// Level 2: from display level 3 on a side quest, not the fight, wins the level.
     /// </summary>
     [Fact]
     public void ClicksAloneGoFromConsentThroughALevelWonInFightToTheNextLobby()
     {
-        using var game = GameWindow.Start(output, "--level", "3", "--seed", "7");
+        using var game = GameWindow.Start(output, "--level", "2", "--seed", "7");
         if (game == null)
         {
             return;
         }
         var lobby = game.ReachLobby();
-        Assert.Equal(3, lobby.DisplayLevel);
+        Assert.Equal(2, lobby.DisplayLevel);
         var choice = game.ClickUntil("btnHide", s => s.Phase is "CHOOSE_ROLE" or "SHOW_ROLE", "the role choice or reveal");
         if (choice.Phase == "CHOOSE_ROLE")
         {
@@ -42,8 +43,8 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         var next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading && s.HasButton("btnHide") || s.Advert != "none", "the next lobby", 30);
         game.CloseAdvert();
         next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading, "the next lobby", 30);
-        Assert.Equal(4, next.DisplayLevel);
-        Assert.Contains("Level 4", next.Texts);
+        Assert.Equal(3, next.DisplayLevel);
+        Assert.Contains("Level 3", next.Texts);
     }
 
     /// <summary>Clicks the first dealt card whose label <paramref name="wanted"/> accepts (a rewarded video pays for it), else declines the offer.</summary>
@@ -151,7 +152,8 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     [Fact]
     public void AfterTheEndOfLevelAdvertIsClosedTheLoseScreenStillOffersTheRevive()
     {
-        using var game = GameWindow.Start(output, "--level", "3", "--seed", "11");
+        // Level 2, where the fight decides: from level 3 a side quest keeps the level going.
+        using var game = GameWindow.Start(output, "--level", "2", "--seed", "11");
         if (game == null)
         {
             return;

@@ -84,6 +84,23 @@ public sealed partial class StateLine
     /// <summary>The walkable way from the player to the nearest enemy (corners, the player's end first).</summary>
     public IReadOnlyList<Vector3> Route => List("route", ';').Select(ParseVector).ToList();
 
+    /// <summary>The walkable way from the player to the nearest pickup on the map.</summary>
+    public IReadOnlyList<Vector3> PickupRoute => List("pickroute", ';').Select(ParseVector).ToList();
+    /// <summary>The pickups on the map, as (kind, place).</summary>
+    public IReadOnlyList<(string Kind, Vector3 At)> Pickups => List("pickups", ';').Select(p =>
+    {
+        int at = p.IndexOf('@');
+        return (p[..at], ParseVector(p[(at + 1)..]));
+    }).ToList();
+    public int Gold => Int("gold");
+    public float Speed => Float("speed");
+    /// <summary>The player's running pickup effects by kind (Speed, Invisible, Shield ...).</summary>
+    public IReadOnlyDictionary<string, float> Effects => List("effects", ';').ToDictionary(e => e[..e.IndexOf(':')], e => float.Parse(e[(e.IndexOf(':') + 1)..], CultureInfo.InvariantCulture));
+    /// <summary>Each booster's state: free, video (the next use costs one), busy or hidden.</summary>
+    public IReadOnlyDictionary<string, string> Boosters => List("boosters", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
+    public bool XRay => this["xray"] == "1";
+    public int FrozenEnemies => Int("frozen");
+
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
     /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
     public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();

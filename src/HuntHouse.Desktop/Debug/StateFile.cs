@@ -4,14 +4,19 @@ using System.Text;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
+using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
+using HuntHouse.Game.Control;
+using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Desktop.Debug;
 
@@ -31,6 +36,7 @@ sealed class StateFile : IDisposable
     readonly StringBuilder line = new(4096);
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
+    readonly NavMeshPath pickupRoute = new(64);
     int routeAge;
     byte[] bytes = new byte[8192];
 
@@ -160,6 +166,98 @@ sealed class StateFile : IDisposable
             }
         }
         AppendRoute(p, nearest);
+        AppendPickups(level, player);
+    }
+
+    static readonly CollectibleType[] effectTypes =
+        [CollectibleType.Speed, CollectibleType.Invisible, CollectibleType.ReduceDetectRange, CollectibleType.Stealth, CollectibleType.Shield, CollectibleType.Letter];
+
+    /// <summary>The player's running effects, the pickups and weapon pickers on the map, the boosters' states, x-ray and frozen enemies.</summary>
+    void AppendPickups(LevelManager level, Character player)
+    {
+        Field("speed").Append(Invariant, $"{player.Speed:F2}");
+        Field("effects");
+        bool first = true;
+        foreach (var type in effectTypes)
+        {
+            float amount = player.PickupAmount(type);
+            if (amount != 0f)
+            {
+                line.Append(first ? "" : ";").Append(type.ToString()).Append(Invariant, $":{amount:F1}");
+                first = false;
+            }
+        }
+        Field("candie").Append(player.CanDie ? 1 : 0);
+        Field("gold").Append(GameManager.Instance?.Profile?.GetGold() ?? 0);
+        Field("pickups");
+        first = true;
+        Vector3? nearestPickup = null;
+        var at = player.Transform.Position;
+        foreach (var c in level.Collectibles)
+        {
+            if (c == null || c.IsDestroyed || !c.IsAlive || c.Parameters is not { Resources.Length: > 0 } parameter)
+            {
+                continue;
+            }
+            var q = c.Transform.Position;
+            line.Append(first ? "" : ";").Append(parameter.Resources[0].collectibleType.ToString()).Append(Invariant, $"@{q.X:F2},{q.Y:F2},{q.Z:F2}");
+            first = false;
+            if (nearestPickup == null || Vector3.DistanceSquared(q, at) < Vector3.DistanceSquared(nearestPickup.Value, at))
+            {
+                nearestPickup = q;
+            }
+        }
+        // The walkable way to the nearest pickup, as for the nearest enemy.
+        Field("pickroute");
+        if (nearestPickup is { } goal && NavMesh.CalculatePath(at, goal, pickupRoute))
+        {
+            var corners = pickupRoute.Corners;
+            for (int i = 0; i < corners.Length; i++)
+            {
+                line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
+            }
+        }
+        Field("pickers");
+        if (level.WeaponPickerManager is WeaponPickerManager pickers)
+        {
+            first = true;
+            foreach (var picker in pickers.WeaponPickers)
+            {
+                if (picker == null || picker.IsDestroyed)
+                {
+                    continue;
+                }
+                var q = picker.Transform.Position;
+                line.Append(first ? "" : ";").Append(picker.Role.ToString()).Append(Invariant, $"@{q.X:F2},{q.Y:F2},{q.Z:F2}");
+                first = false;
+            }
+        }
+        Field("boosters");
+        if (PlayerController.Instance is { } panel)
+        {
+            first = true;
+            foreach (var button in (TouchButton[])[panel.FreezeButton, panel.SpeedButton, panel.VisionButton, panel.InvisibleButton, panel.BuffMagazineButton])
+            {
+                if (button?.GetComponent<Booster>() is not { } booster)
+                {
+                    continue;
+                }
+                string state = !booster.GameObject.ActiveInHierarchy ? "hidden" : booster.IsCoolingDown ? "busy" : booster.NextCostsVideo ? "video" : "free";
+                line.Append(first ? "" : ";").Append(booster.GetType().Name).Append(':').Append(state);
+                first = false;
+            }
+        }
+        Field("xray").Append(RenderSettings.For(level.World).SeeThroughLayer >= 0 ? 1 : 0);
+        // Frozen fighters of the other side, as the enemies field lists them.
+        int frozen = 0;
+        foreach (var c in level.Characters)
+        {
+            if (c != null && c != player && c.IsAlive && c.IsFreeze && EnumUti.IsHuman(c.Role) != EnumUti.IsHuman(player.Role))
+            {
+                frozen++;
+            }
+        }
+        Field("frozen").Append(frozen);
     }
 
     /// <summary>The walkable way to the nearest enemy, as a player who knows the map would take it.</summary>

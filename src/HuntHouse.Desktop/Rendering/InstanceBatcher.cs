@@ -23,6 +23,8 @@ sealed unsafe class InstanceBatcher
     readonly Dictionary<long, Bucket> buckets = [];
     readonly List<Bucket> active = [];
 
+    public bool HasItems => active.Count > 0;
+
     public void Begin()
     {
         for (int i = 0; i < active.Count; i++)

@@ -12,6 +12,10 @@ static class ModelDrawer
 {
     /// <summary>Adds the model's shown parts; <paramref name="far"/> draws round parts with the low-detail meshes.</summary>
     public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures, bool far)
+        => Emit(model, root, batcher, meshes, textures, far, null);
+
+    /// <summary>As above; with <paramref name="flat"/> every part takes that one colour and no texture (a silhouette).</summary>
+    public static void Emit(ModelInstance model, in Matrix4x4 root, InstanceBatcher batcher, MeshLibrary meshes, TextureCache textures, bool far, HuntHouse.Engine.Color? flat)
     {
         var def = model.Definition;
         float blood = model.GetFloat(ModelInstance.BloodId);
@@ -30,6 +34,11 @@ static class ModelDrawer
             var part = parts[i];
             Matrix4x4 world = Matrix4x4.CreateScale(part.Size) * def.PartLocal[i] * model.GetBoneModelMatrix(def.PartBones[i]) * root;
             int mesh = meshes.IndexFor(part.Shape, part.Size, far);
+            if (flat is { } silhouette)
+            {
+                batcher.Add(mesh, textures.Get(null), world, silhouette, 0f, 0f, 0f);
+                continue;
+            }
             var texture = textures.Get(model.GetPartTexture(i));
             batcher.Add(mesh, texture, world, part.Color * tint, blood, frozen, fade);
         }

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshLibrary meshes = new();
     readonly TextureCache textures = new();
     readonly InstanceBatcher batcher = new();
+    readonly InstanceBatcher seeThrough = new();
     readonly ModelCollector collector = new();
     readonly List<ModelInstance> modelShadows = [];
     readonly QuadBatch shadowQuads = new(512);
@@ -84,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
         shaders.SetFrame(settings, sun, eye);
 
         DrawStatic(registry, camera, frustum);
-        CollectModels(world, camera, frustum);
+        CollectModels(world, camera, frustum, settings);
         batcher.Draw(meshes, ref shaders.InstancedMaterial, false, Stats);
 
         Rlgl.DisableBackfaceCulling();
@@ -99,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
         DrawParticles(registry, camera);
         DrawTrails(registry, camera);
         DrawBillboards(registry, camera);
+        DrawSeeThrough();
         Rlgl.EnableDepthMask();
         Passes.Begin(pass);
         AfterWorld?.Invoke(camera);
@@ -217,9 +219,25 @@ public sealed class SceneRenderer : IDisposable
         return list;
     }
 
-    void CollectModels(World world, Camera camera, in Frustum frustum)
+    /// <summary>The see-through layer's models again, flat, only where something nearer hides them.</summary>
+    void DrawSeeThrough()
+    {
+        if (!seeThrough.HasItems)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthBehind();
+        seeThrough.Draw(meshes, ref shaders.InstancedMaterial, true, Stats);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.DepthNormal();
+    }
+
+    void CollectModels(World world, Camera camera, in Frustum frustum, RenderSettings settings)
     {
         batcher.Begin();
+        seeThrough.Begin();
+        int seeThroughLayer = settings.SeeThroughLayer;
         modelShadows.Clear();
         Vector3 eye = camera.Transform.Position;
         // Screen-height fraction per world unit at distance 1; orthographic views keep one scale.
@@ -257,6 +275,10 @@ public sealed class SceneRenderer : IDisposable
             // Round parts lose most of their triangles once the model is small on screen.
             float onScreen = camera.Orthographic ? radius * orthographic : radius * perspective / MathF.Max(0.01f, Vector3.Distance(center, eye));
             ModelDrawer.Emit(model, root, batcher, meshes, textures, onScreen < FarModelScreenFraction);
+            if (model.GameObject.Layer == seeThroughLayer)
+            {
+                ModelDrawer.Emit(model, root, seeThrough, meshes, textures, true, settings.SeeThroughColor);
+            }
             if (model.BlobShadow)
             {
                 modelShadows.Add(model);

@@ -21,6 +21,9 @@ public sealed class RenderSettings
     public float FogStartDistance { get; set; }
     public float FogEndDistance { get; set; } = DayFogEnd;
     public SkyGradient Sky { get; set; } = SkyGradient.Day;
+    /// <summary>Models on this layer are also drawn as flat silhouettes over everything in front of them; -1 for none.</summary>
+    public int SeeThroughLayer { get; set; } = -1;
+    public Color SeeThroughColor { get; set; } = new(1f, 0.25f, 0.2f, 0.75f);
 
     public static RenderSettings For(World world) => settings.GetValue(world, _ => new RenderSettings());
 

@@ -43,6 +43,8 @@ public static class CharacterTemplates
 
     /// <summary>Name of the looping effect that runs at a living bot's feet.</summary>
     public const string BotEffect = "bot_dust";
+    /// <summary>The shield pickup's protection barrier (content/models/pickups).</summary>
+    public const string BarrierModel = "barrier";
 
     /// <summary>Builds the templates; without a model library the fighters are invisible but complete, without effects they run no bot effect.</summary>
     public static Prefab[] Build(ModelLibrary? models, ParticlePresetLibrary? effects = null)
@@ -52,6 +54,11 @@ public static class CharacterTemplates
         {
             botEffect = null;
             Log.Warning($"content/effects/particles.json: preset \"{BotEffect}\" is missing; bots run without their effect");
+        }
+        ModelDefinition? bubble = null;
+        if (models != null && !models.TryGet("pickup", BarrierModel, out bubble!))
+        {
+            bubble = null;
         }
         var prefabs = new Prefab[Specs.Length];
         for (int i = 0; i < Specs.Length; i++)
@@ -63,12 +70,12 @@ public static class CharacterTemplates
                 model = null;
                 Log.Warning($"content/models/characters/{entry.Model}.json: model \"{entry.Model}\" is missing; its fighter is drawn without a body");
             }
-            prefabs[i] = new Prefab("Character_" + entry.Model, _ => BuildFighter(entry.Model, model, botEffect, entry.Radius, entry.Height, entry.Eye));
+            prefabs[i] = new Prefab("Character_" + entry.Model, _ => BuildFighter(entry.Model, model, bubble, botEffect, entry.Radius, entry.Height, entry.Eye));
         }
         return prefabs;
     }
 
-    static GameObject BuildFighter(string name, ModelDefinition? model, ParticlePreset? botEffect, float radius, float height, float eyeHeight)
+    static GameObject BuildFighter(string name, ModelDefinition? model, ModelDefinition? bubble, ParticlePreset? botEffect, float radius, float height, float eyeHeight)
     {
         var root = new GameObject("Character_" + name) { Tag = FieldOfView.PlayerTag, Layer = GameLayers.Player };
         var controller = root.AddComponent<CharacterController>();
@@ -140,6 +147,16 @@ public static class CharacterTemplates
         var barrier = new GameObject("ProtectionBarrier");
         barrier.Transform.SetParent(root.Transform, false);
         barrier.SetActive(false);
+        if (bubble != null)
+        {
+            var look = barrier.AddComponent<ModelInstance>();
+            look.SetModel(bubble);
+            look.BlobShadow = false;
+            // A see-through bubble: the fighter inside stays in plain view. Like the body it
+            // shows in third person only: the player does not look out through it.
+            look.SetFloat(ModelInstance.TransparencyId, 0.6f);
+            rig.thirdPersonRenderers.Add(look);
+        }
 
         var voice = root.AddComponent<AudioSource>();
         voice.SpatialBlend = 1f;

@@ -21,6 +21,8 @@ public interface ILevelContext
     bool CanAIAttack { get; }
     Character[] Characters { get; }
     CastGrid CastGrid { get; }
+    /// <summary>Side of the level's square map, in metres.</summary>
+    float MapSize { get; }
     LevelDifficulty? LevelDifficulty { get; }
     WorldAPI? WorldAPI { get; }
     IWeaponPickerManager? WeaponPickerManager { get; }

@@ -47,6 +47,71 @@ static class ControlPanelLooks
         shown.jumpHint = Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f, shown);
         shown.reloadHint = Button(panel.ReloadButton, "RELOAD", new Vector2(-360f, 420f), 110f, shown);
         shown.switchHint = Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f, shown);
+        // The boosters: a row along the top left, beside the counters, keys 1 to 5 in this order.
+        (TouchButton? Button, string Label, KeyAction Key)[] boosters =
+        [
+            (panel.FreezeButton, "FREEZE", KeyAction.Booster1),
+            (panel.SpeedButton, "SPEED", KeyAction.Booster2),
+            (panel.VisionButton, "X-RAY", KeyAction.Booster3),
+            (panel.InvisibleButton, "HIDE", KeyAction.Booster4),
+            (panel.BuffMagazineButton, "AMMO", KeyAction.Booster5),
+        ];
+        for (int i = 0; i < boosters.Length; i++)
+        {
+            if (BoosterButton(boosters[i].Button, boosters[i].Label, i) is { } hint)
+            {
+                shown.boosterHints.Add((hint, boosters[i].Key));
+            }
+        }
+    }
+
+    const float boosterSize = 80f;
+
+    /// <summary>A round booster button: its name, its key, a fill that runs down while it works, and the video badge.</summary>
+    static Text? BoosterButton(TouchButton? button, string label, int index)
+    {
+        if (button == null)
+        {
+            return null;
+        }
+        var rt = button.GetComponent<RectTransform>() ?? button.AddComponent<RectTransform>();
+        rt.Place(new Vector2(0f, 1f), new Vector2(30f + index * (boosterSize + 12f) + boosterSize / 2f, -(30f + boosterSize / 2f)), new Vector2(boosterSize, boosterSize));
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        var image = Round(rt, new Color(0.12f, 0.16f, 0.32f, 0.7f), glassEdge, boosterSize / 2f);
+        button.targetImage = image;
+        button.normalColor = image.Color;
+        button.pressedColor = pressed;
+        var fillRect = Node(rt.Transform, "Cooldown").Stretch();
+        var fill = fillRect.AddComponent<Image>();
+        // A light clock hand sweeping back as the effect runs out.
+        fill.Color = new Color(0.55f, 0.85f, 1f, 0.55f);
+        fill.CornerRadius = boosterSize / 2f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.RaycastTarget = false;
+        fill.Enabled = false;
+        var labelRect = Node(rt.Transform, "Label").Stretch();
+        labelRect.AnchorMin = new Vector2(0.05f, 0.42f);
+        labelRect.AnchorMax = new Vector2(0.95f, 0.78f);
+        Caption(labelRect, label, boosterSize * 0.22f, Color.White);
+        var hintRect = Node(rt.Transform, "KeyHint").Stretch();
+        hintRect.AnchorMin = new Vector2(0.2f, 0.14f);
+        hintRect.AnchorMax = new Vector2(0.8f, 0.42f);
+        var hint = Caption(hintRect, "", boosterSize * 0.2f, new Color(1f, 0.9f, 0.45f));
+        var badge = Node(rt.Transform, "VideoIcon").Place(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(38f, 24f));
+        badge.Pivot = new Vector2(0.5f, 0.5f);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Color = new Color(1f, 0.75f, 0.1f);
+        badgeImage.CornerRadius = 6f;
+        badgeImage.RaycastTarget = false;
+        Caption(Node(badge.Transform, "Text").Stretch(), "AD", 16f, new Color(0.2f, 0.1f, 0f));
+        badge.GameObject.SetActive(false);
+        if (button.GetComponent<Boosters.Booster>() is { } booster)
+        {
+            booster.cooldownFill = fill;
+            booster.videoIcon = badge.GameObject;
+        }
+        return hint;
     }
 
     static RectTransform Node(Transform parent, string name)

@@ -56,6 +56,11 @@ public sealed class DesktopControls : Component
             InputManager.SetVirtualButton(panel.ReloadButton, keys.IsHeld(input, KeyAction.Reload) || input.GetGamepadButton(GamepadButton.West));
             InputManager.SetVirtualButton(panel.SwitchWeaponButton,
                 keys.IsHeld(input, KeyAction.SwitchWeapon) || input.MouseWheel != 0f || input.GetGamepadButton(GamepadButton.North));
+            InputManager.SetVirtualButton(panel.FreezeButton, keys.IsHeld(input, KeyAction.Booster1) || input.GetGamepadButton(GamepadButton.LeftShoulder));
+            InputManager.SetVirtualButton(panel.SpeedButton, keys.IsHeld(input, KeyAction.Booster2) || input.GetGamepadButton(GamepadButton.RightShoulder));
+            InputManager.SetVirtualButton(panel.VisionButton, keys.IsHeld(input, KeyAction.Booster3) || input.GetGamepadButton(GamepadButton.LeftTrigger));
+            InputManager.SetVirtualButton(panel.InvisibleButton, keys.IsHeld(input, KeyAction.Booster4) || input.GetGamepadButton(GamepadButton.East));
+            InputManager.SetVirtualButton(panel.BuffMagazineButton, keys.IsHeld(input, KeyAction.Booster5) || input.GetGamepadButton(GamepadButton.Select));
         }
         if (keys.WentDown(input, KeyAction.Pause))
         {

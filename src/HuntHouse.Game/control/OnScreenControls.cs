@@ -20,6 +20,8 @@ public sealed class OnScreenControls : Component
     public Text? jumpHint;
     public Text? reloadHint;
     public Text? switchHint;
+    /// <summary>The booster buttons' key names; the boosters stay shown whatever the setting, as they carry their state.</summary>
+    public readonly List<(Text Hint, KeyAction Action)> boosterHints = [];
 
     PlayerSettings? settings;
     readonly KeyBindings defaultBindings = new();
@@ -127,6 +129,10 @@ public sealed class OnScreenControls : Component
         SetHint(jumpHint, keys, KeyAction.Jump);
         SetHint(reloadHint, keys, KeyAction.Reload);
         SetHint(switchHint, keys, KeyAction.SwitchWeapon);
+        foreach (var (hint, action) in boosterHints)
+        {
+            SetHint(hint, keys, action);
+        }
     }
 
     static void SetHint(Text? hint, KeyBindings keys, KeyAction action)

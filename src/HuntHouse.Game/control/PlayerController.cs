@@ -60,6 +60,8 @@ public sealed class PlayerController : Component
         Show(VisionButton?.GameObject, true);
         Show(SpeedButton?.GameObject, true);
         Show(FreezeButton?.GameObject, true);
+        Show(InvisibleButton?.GameObject, true);
+        Show(BuffMagazineButton?.GameObject, EnumUti.IsGunner(PlayerRole()));
         Show(SwitchWeaponButton?.GameObject, CharacterWeaponManager.CanSwitchFrom(PlayerRole()));
         StartCoroutine(ShowCrosshairLater());
     }

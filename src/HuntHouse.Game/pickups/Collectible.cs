@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Audio;
 using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Routines;
@@ -18,6 +19,8 @@ public class Collectible : Component
 
     public CollectibleParameter? parameter;
     public TypeSoundIngame collectSFX = TypeSoundIngame.NONE;
+    /// <summary>The clip of a pickup <see cref="collectSFX"/> has no key for.</summary>
+    public Func<SoundData, AudioClip?>? collectClip;
     public Prefab? collectFX;
     public GameObject? model;
     public Collider? collider;
@@ -57,6 +60,10 @@ public class Collectible : Component
             if (collectSFX != TypeSoundIngame.NONE)
             {
                 SoundManager.Instance?.PlaySoundCollectible(collectSFX);
+            }
+            else if (collectClip != null)
+            {
+                SoundManager.Instance?.PlayFxSound(collectClip);
             }
         }
         if (collectFX != null)

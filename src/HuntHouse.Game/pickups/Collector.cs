@@ -88,15 +88,22 @@ public sealed class Collector(Character character)
         {
             return false;
         }
-        stack.Push(CreateProcessor(resource));
+        stack.Push(CreateProcessor(resource, stack));
         return true;
     }
 
-    CollectibleResourceProcessor CreateProcessor(CollectibleResource resource) => resource.collectibleType switch
+    CollectibleResourceProcessor CreateProcessor(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) => resource.collectibleType switch
     {
         CollectibleType.Gold or CollectibleType.Key or CollectibleType.Letter => new PlayerResourceProcessor(resource, this),
+        CollectibleType.Invisible => new InvisibleResourceProcessor(resource, this, stack.Count > 0 ? stack.Peek() as InvisibleResourceProcessor : null),
+        CollectibleType.Stealth => new StealthResourseProcessor(resource, this),
+        CollectibleType.Shield => new ShieldProcessor(resource, this),
         _ => new CollectibleResourceProcessor(resource, this),
     };
+
+    /// <summary>The running effects of <paramref name="resource"/>, newest first; empty when none.</summary>
+    public IReadOnlyCollection<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource) =>
+        collectibles.TryGetValue(resource, out var stack) ? stack : [];
 
     static bool IsFull(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) =>
         resource.maxStack > 0 && stack.Count >= resource.maxStack;

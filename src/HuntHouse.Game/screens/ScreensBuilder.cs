@@ -47,6 +47,7 @@ public static class ScreensBuilder
         ui.PauseButton = RoundButton(inGame.Transform, "PauseButton", ScreenIcons.Pause, ScreenColors.Dark, TopRight, new Vector2(-36f, -36f), 120f);
         ui.PauseButton.GameObject.SetActive(false);
         ui.ReloadGunMinigame = ReloadGun.Build(inGame.Transform);
+        BonusPanelBuilder.Build(inGame.Transform);
         ui.ReloadGunMinigame.GameObject.SetActive(false);
         inGame.GameObject.SetActive(false);
 

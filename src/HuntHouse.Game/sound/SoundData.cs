@@ -54,6 +54,11 @@ public sealed class SoundData : Component
     public AudioClip? GiantAttack;
     /// <summary>By <c>TypeSoundIngame</c> value − 1.</summary>
     public List<AudioClip?> ListAudioCollects = [];
+    /// <summary>Pickups the sound keys above do not name: shield, invisibility, stealth and letters.</summary>
+    public AudioClip? AudioPickupShield;
+    public AudioClip? AudioPickupInvisible;
+    public AudioClip? AudioPickupStealth;
+    public AudioClip? AudioPickupLetter;
     /// <summary>By <see cref="SoundManager.Other"/> value.</summary>
     public AudioClip?[] Others = [];
 }

@@ -325,18 +325,31 @@ public sealed class SoundManager : Component
     /// <summary>The pickup clip of <paramref name="typeSound"/>, which must be at least 1 (NONE has no clip).</summary>
     public void PlaySoundCollectible(int typeSound)
     {
-        var list = Data.ListAudioCollects;
-        if (typeSound < 1 || typeSound > list.Count)
+        if (typeSound < 1 || typeSound >= Enum.GetValues<TypeSoundIngame>().Length)
         {
             throw new ArgumentOutOfRangeException(nameof(typeSound), typeSound,
                 $"no pickup sound for {(TypeSoundIngame)typeSound}; values start at {TypeSoundIngame.PICK_COIN}");
         }
-        fxSound.PlayOneShot(list[typeSound - 1]);
+        // A game running silent has no clips loaded: the pickup simply makes no sound.
+        var list = soundData?.ListAudioCollects;
+        if (list != null && typeSound <= list.Count)
+        {
+            fxSound.PlayOneShot(list[typeSound - 1]);
+        }
     }
 
     public void PlaySoundCollectible(TypeSoundIngame typeSound) => PlaySoundCollectible((int)typeSound);
 
     public void PlayFxSound(AudioClip? clip) => fxSound.PlayOneShot(clip);
+
+    /// <summary>Plays the clip <paramref name="pick"/> chooses from the loaded sound data, if any is loaded.</summary>
+    public void PlayFxSound(Func<SoundData, AudioClip?> pick)
+    {
+        if (soundData != null)
+        {
+            fxSound.PlayOneShot(pick(soundData));
+        }
+    }
 
     /// <summary>Plays <paramref name="clip"/> on the caller's source, scaled by the effects volume so the effects switch silences it.</summary>
     public void PlayFxSound(AudioClip? clip, AudioSource audioSource) => audioSource.PlayOneShot(clip, fxSound.Volume);

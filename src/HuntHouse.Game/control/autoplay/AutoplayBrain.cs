@@ -4,8 +4,10 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Randomness;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups.Quests;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Control.Autoplay;
@@ -44,6 +46,15 @@ public sealed class AutoplayBrain : Component
     const float glanceDegrees = 30f;
     /// <summary>How long a look over the shoulder lasts.</summary>
     const float lookBackSeconds = 1.2f;
+    /// <summary>How far off its way the player goes for a pickup.</summary>
+    const float detourDistance = 7f;
+    /// <summary>While a quest runs, the player still fights what comes this close.</summary>
+    const float questFightDistance = 6f;
+    /// <summary>Seconds without getting a metre nearer before an errand is given up, and for how long.</summary>
+    const float errandPatience = 6f;
+    const float giveUpSeconds = 20f;
+    /// <summary>About how often, in a fight, it thinks of a booster.</summary>
+    const float boosterSeconds = 25f;
 
     enum Style { Melee, Ranged, Gunner, Unarmed }
 
@@ -89,6 +100,12 @@ public sealed class AutoplayBrain : Component
     int stuckJumps;
     Vector3 lastPosition;
     bool jumpHeld;
+    float boosterAt = boosterSeconds;
+    Vector3 errandGoal;
+    float errandBest = float.PositiveInfinity;
+    float errandSince;
+    Vector3 givenUp;
+    float givenUpUntil;
 
     /// <summary>The skill drawn for the level being played.</summary>
     public AutoplaySkill Skill => skill;
@@ -163,14 +180,28 @@ public sealed class AutoplayBrain : Component
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
         }
-        if (engaged)
+        // While a quest runs only its items win: the player stops for a fight only with an
+        // enemy in sight and close, one that would follow and stand in its way.
+        bool close = target != null && HorizontalDistanceSquared(known, position) < questFightDistance * questFightDistance;
+        bool questItem = Errand(level, me, position, true, now, out _);
+        if (engaged && (!questItem || (inSight && close)))
         {
             exploring = false;
+        }
+        else if (Errand(level, me, position, engaged, now, out var errand))
+        {
+            KeepTrack(errand, position, now);
+            // A quest item (the only way to win while the quest runs) or a pickup close by.
+            exploring = false;
+            walk = PathToward(position, errand, now);
+            facing = walk;
+            aimPoint = eye.Position + walk * 10f;
         }
         else
         {
             Explore(position, eye.Position, EnumUti.IsHuman(me.Role), now, out facing, out aimPoint, out walk);
         }
+        UseBoosters(now, target != null && inSight);
 
         var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
         var move = Stick(me, walk);
@@ -371,6 +402,117 @@ public sealed class AutoplayBrain : Component
         }
         facing = way;
         aimPoint = eye + way * 10f;
+    }
+
+    /// <summary>
+    /// Where to go besides fighting: the nearest item of a running side quest, else, with no
+    /// fight on (<paramref name="questOnly"/> false), a pickup within a short detour, or a
+    /// weapon pickup for an unarmed player (a fighter keeps the weapon it plays well).
+    /// </summary>
+    bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, float now, out Vector3 goal)
+    {
+        goal = default;
+        float best = float.PositiveInfinity;
+        if (level.SideQuestManager is SideQuestManager { Current: { IsDone: false } quest } && quest.GameObject.ActiveInHierarchy)
+        {
+            foreach (var item in quest.Items)
+            {
+                if (item.IsAlive && !GivenUp(item.Transform.Position, now) && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+                {
+                    best = d;
+                    goal = item.Transform.Position;
+                }
+            }
+            if (best < float.PositiveInfinity)
+            {
+                return true;
+            }
+        }
+        if (questOnly)
+        {
+            return false;
+        }
+        best = detourDistance * detourDistance;
+        foreach (var item in level.Collectibles)
+        {
+            if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer) && !GivenUp(item.Transform.Position, now)
+                && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+            {
+                best = d;
+                goal = item.Transform.Position;
+            }
+        }
+        if (me.Role == Role.Human && level.WeaponPickerManager is WeaponPickerManager pickers)
+        {
+            foreach (var picker in pickers.WeaponPickers)
+            {
+                if (picker != null && !picker.IsDestroyed && Vector3.DistanceSquared(picker.Transform.Position, position) is var d && d < best)
+                {
+                    best = d;
+                    goal = picker.Transform.Position;
+                }
+            }
+        }
+        return best < detourDistance * detourDistance;
+    }
+
+    /// <summary>
+    /// An errand that brings the player no nearer for a while (a shut door, a crowd in the way)
+    /// is given up for a time: the player explores meanwhile and comes back by another way.
+    /// </summary>
+    void KeepTrack(Vector3 goal, Vector3 position, float now)
+    {
+        // Along the way, not as the crow flies: a way upstairs first leads away from the goal.
+        float distance = hasPath && HorizontalDistanceSquared(pathGoal, goal) < 1f ? WayLeft(position) : MathF.Sqrt(HorizontalDistanceSquared(goal, position));
+        if (HorizontalDistanceSquared(goal, errandGoal) > 1f || distance < errandBest - 1f)
+        {
+            errandGoal = goal;
+            errandBest = distance;
+            errandSince = now;
+        }
+        else if (now - errandSince > errandPatience)
+        {
+            givenUp = goal;
+            givenUpUntil = now + giveUpSeconds;
+            errandBest = float.PositiveInfinity;
+            errandSince = now;
+        }
+    }
+
+    float WayLeft(Vector3 position)
+    {
+        var corners = path.Corners;
+        float length = 0f;
+        var from = position;
+        for (int i = Math.Min(corner, corners.Length); i < corners.Length; i++)
+        {
+            length += Vector3.Distance(from, corners[i]);
+            from = corners[i];
+        }
+        return length;
+    }
+
+    bool GivenUp(Vector3 item, float now) => now < givenUpUntil && HorizontalDistanceSquared(item, givenUp) < 1f;
+
+    /// <summary>Now and then, in a fight, one of the boosters whose use is still free.</summary>
+    void UseBoosters(float now, bool fighting)
+    {
+        if (now < boosterAt || !fighting)
+        {
+            return;
+        }
+        boosterAt = now + random.Range(boosterSeconds * 0.5f, boosterSeconds * 1.5f);
+        if (PlayerController.Instance is not { } panel)
+        {
+            return;
+        }
+        TouchButton[] buttons = [panel.FreezeButton, panel.SpeedButton, panel.VisionButton, panel.BuffMagazineButton];
+        var button = buttons[random.Range(0, buttons.Length - 1)];
+        if (button?.GetComponent<Booster>() is { NextCostsVideo: false, IsCoolingDown: false } && button.GameObject.ActiveInHierarchy)
+        {
+            button.PressVirtual(true);
+            button.PressVirtual(false);
+        }
     }
 
     /// <summary>The world direction along the navigation path to <paramref name="goal"/>.</summary>

@@ -4,6 +4,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups.Quests;
 
 namespace HuntHouse.Game.Control.Autoplay;
 
@@ -95,7 +96,7 @@ public sealed class AutoplayPilot : IDisposable
                 // again: the run stops here with the state that explains it.
                 Stall = StallReport.Describe(level, playLevel, manager.DataLevel.level, now - playStart);
                 Log.Error("autoplay: " + Stall);
-                outcomes.Add(new LevelOutcome(playLevel, level.Player?.Role ?? Role.Human, EnumUti.IsHuman(level.Player?.Role ?? Role.Human), LevelResult.NotDecided, now - playStart, kills));
+                outcomes.Add(new LevelOutcome(playLevel, level.Player?.Role ?? Role.Human, EnumUti.IsHuman(level.Player?.Role ?? Role.Human), LevelResult.NotDecided, now - playStart, kills, QuestOf(level)));
                 break;
             case GameState.END_GAME when inPhase >= ScreenPauseSeconds + EndgameAction.ScreenDelay && ended != null:
                 Continue(manager, ended.Value);
@@ -187,9 +188,14 @@ public sealed class AutoplayPilot : IDisposable
         var level = manager?.CurrentLevelManager;
         var player = level?.Player;
         var role = player?.Role ?? Role.Human;
-        outcomes.Add(new LevelOutcome(playLevel, role, EnumUti.IsHuman(role), result, Engine.Timing.Time.UnscaledTime - playStart, kills));
+        outcomes.Add(new LevelOutcome(playLevel, role, EnumUti.IsHuman(role), result, Engine.Timing.Time.UnscaledTime - playStart, kills, QuestOf(level)));
         ended = result;
     }
+
+    static string QuestOf(LevelManager? level) =>
+        level?.SideQuestManager is SideQuestManager { CurrentQuest: > 0, Current: { } quest }
+            ? quest.GetType().Name + (quest.IsDone ? ":done" : ":open")
+            : "none";
 
     void CountKill(Character killer, Character victim)
     {
@@ -220,7 +226,8 @@ public sealed class AutoplayPilot : IDisposable
                 if (win) monsterWins++; else monsterLosses++;
             }
         }
-        output.WriteLine($"autoplay-summary: levels={outcomes.Count} human_wins={humanWins} human_losses={humanLosses} monster_wins={monsterWins} monster_losses={monsterLosses}");
+        int quests = outcomes.Count(o => o.QuestCompleted);
+        output.WriteLine($"autoplay-summary: levels={outcomes.Count} human_wins={humanWins} human_losses={humanLosses} monster_wins={monsterWins} monster_losses={monsterLosses} quests_completed={quests}");
     }
 
     public void Dispose()

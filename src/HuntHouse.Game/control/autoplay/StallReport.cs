@@ -5,6 +5,7 @@ using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups.Quests;
 
 namespace HuntHouse.Game.Control.Autoplay;
 
@@ -26,6 +27,15 @@ public static class StallReport
         if (quest != null && quest.CurrentQuest != 0)
         {
             text.Append(CultureInfo.InvariantCulture, $" side_quest={quest.CurrentQuest}");
+            if (quest is SideQuestManager { Current: { } running })
+            {
+                text.Append(CultureInfo.InvariantCulture, $" quest_active={running.GameObject.ActiveInHierarchy} done={running.IsDone} items=");
+                foreach (var item in running.Items)
+                {
+                    var p = item.Transform.Position;
+                    text.Append(CultureInfo.InvariantCulture, $"({p.X:F1},{p.Y:F1},{p.Z:F1}{(item.IsAlive ? "" : " taken")})");
+                }
+            }
         }
         var brain = level.World.FindObjectOfType<AutoplayBrain>();
         if (brain != null)

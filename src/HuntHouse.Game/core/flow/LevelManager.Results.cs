@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Navigation;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.Tweening;
@@ -90,6 +91,8 @@ public partial class LevelManager
         }
         Result = result;
         StopAllCoroutines();
+        weaponPickerManager?.StopSpawning();
+        EndSeeThrough();
         if (lastKiller != null && lastKiller == player)
         {
             StartCoroutine(SlowMotionEnding());
@@ -98,6 +101,17 @@ public partial class LevelManager
         {
             ResetTimeShowAd();
             GameManager.Instance?.EndCurrentLevel();
+        }
+    }
+
+    /// <summary>Seeing enemies through walls lasts until the level ends.</summary>
+    void EndSeeThrough()
+    {
+        var settings = RenderSettings.For(World);
+        if (settings.SeeThroughLayer == GameLayers.Enemy)
+        {
+            settings.SeeThroughLayer = -1;
+            EventBroker.Instance?.EmitHideEnemy();
         }
     }
 

@@ -23,11 +23,15 @@ public partial class LevelManager
         }
     }
 
-    /// <summary>Brings one enemy of the player back; a level with no enemy has nobody to revive.</summary>
+    /// <summary>Brings one fallen enemy of the player back; with none fallen there is nobody to revive.</summary>
     public void ReviveEnemy()
     {
         Log.Info("Revive enemy");
+        // Under the plain rules nobody is an ally, so the list holds teammates and the living
+        // too: only a fallen fighter of the other side is brought back.
         var enemies = GetAllEnemies();
+        bool humanPlayer = player == null || EnumUti.IsHuman(player.Role);
+        enemies.RemoveAll(c => c.IsAlive || EnumUti.IsHuman(c.Role) == humanPlayer);
         if (enemies.Count == 0)
         {
             return;

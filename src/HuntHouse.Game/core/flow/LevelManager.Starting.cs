@@ -7,7 +7,9 @@ using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Progress;
+using HuntHouse.Game.Services;
 
 namespace HuntHouse.Game.Core.Flow;
 
@@ -46,6 +48,12 @@ public partial class LevelManager
         for (int i = 0; i < collectibles.Count; i++)
         {
             var collectible = collectibles[i];
+            if (collectible is PanicCollectible panic)
+            {
+                panic.cast = this;
+                panic.OnCaught -= onRainbowCaught;
+                panic.OnCaught += onRainbowCaught;
+            }
             float delay = collectible.Parameters?.delayFirstSpawnTime ?? 0f;
             if (delay > 0f)
             {
@@ -60,6 +68,12 @@ public partial class LevelManager
                 collectible.GetCollected(null);
             }
         }
+    }
+
+    void OnRainbowCaught(PanicCollectible _)
+    {
+        Analytics.LogLevelCollectRainBowTheFirst(DisplayLevel);
+        Analytics.LogLevelCollectRainBowTheSecond(DisplayLevel);
     }
 
     public virtual void StartLevel()

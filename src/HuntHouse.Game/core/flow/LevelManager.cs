@@ -69,6 +69,7 @@ public partial class LevelManager : Component, ILevelContext
     bool countsStale = true;
     readonly Action openBigRadar;
     readonly Action hideBigRadar;
+    readonly Action<PanicCollectible> onRainbowCaught;
 
     public LevelManager()
     {
@@ -81,6 +82,7 @@ public partial class LevelManager : Component, ILevelContext
         };
         openBigRadar = OpenBigRadar;
         hideBigRadar = HideBigRadar;
+        onRainbowCaught = OnRainbowCaught;
     }
 
     public Character[] Characters => characters;

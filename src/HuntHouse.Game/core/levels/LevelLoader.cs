@@ -122,6 +122,23 @@ public static class LevelLoader
         CheckStandable(space, level.listTransSpawn2ndFloor, "listTransSpawn2ndFloor", reader);
         CheckStandable(space, level.worldAPI.ObjectSpawnPoints, "worldAPI.ObjectSpawnPoints", reader);
         CheckStandable(space, level.worldAPI.CoinSafePoints, "worldAPI.CoinSafePoints", reader);
+        for (int i = 0; i < level.collectibleSpawners.Length; i++)
+        {
+            var s = level.collectibleSpawners[i];
+            if (s.kind == CollectibleSpawnerKind.DirectSpawner && space.WhyNotStandable(s.position) is { } why)
+            {
+                reader.Error($"collectibleSpawners[{i}].position", why);
+            }
+        }
+        var areas = level.weaponPickers.spawners;
+        for (int i = 0; i < areas.Length; i++)
+        {
+            // An area's centre may stand in a wall; a fixed point must be free floor.
+            if (areas[i].kind == WeaponPickerSpawnerKind.WeaponPickerDirectSpawner && space.WhyNotStandable(areas[i].position) is { } why)
+            {
+                reader.Error($"weaponPickers.spawners[{i}].position", why);
+            }
+        }
         for (int i = 0; i < level.spawnPoints.Length; i++)
         {
             if (space.WhyNotStandable(level.spawnPoints[i].position) is { } why)
@@ -162,6 +179,19 @@ public static class LevelLoader
 
     static void CheckSlots(LevelData level, ContentReader reader)
     {
+        // Pickup names are the game's own, not a content folder's: they are checked always.
+        for (int i = 0; i < level.collectibleSpawners.Length; i++)
+        {
+            CheckPickupName(level.collectibleSpawners[i].collectibleParameter, $"collectibleSpawners[{i}].collectibleParameter", reader);
+        }
+        for (int i = 0; i < level.breakables.Length; i++)
+        {
+            var drops = level.breakables[i].collectibleParameters;
+            for (int j = 0; j < drops.Length; j++)
+            {
+                CheckPickupName(drops[j], $"breakables[{i}].collectibleParameters[{j}]", reader);
+            }
+        }
         if (level.quests.Length == 0 || level.quests[0] != QuestKind.NoQuest)
         {
             reader.Error("quests", "entry 0 must be NoQuest");
@@ -218,6 +248,14 @@ public static class LevelLoader
             {
                 reader.Error($"breakables[{i}].model", $"no model \"{level.breakables[i].model}\"");
             }
+        }
+    }
+
+    static void CheckPickupName(string name, string field, ContentReader reader)
+    {
+        if (name.Length > 0 && !PickupNames.All.Contains(name))
+        {
+            reader.Error(field, $"no pickup \"{name}\" (have {string.Join(", ", PickupNames.All.Order())})");
         }
     }
 }

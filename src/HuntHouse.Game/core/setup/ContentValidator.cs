@@ -150,8 +150,11 @@ public static class ContentValidator
         {
             RequireModel(models, "character", CharacterTemplates.ModelName(i), null, "", errors);
         }
-        RequireModel(models, "pickup", CollectibleTemplates.KeyModel, null, "", errors);
-        RequireModel(models, "pickup", CollectibleTemplates.CoinModel, null, "", errors);
+        foreach (string pickup in CollectibleTemplates.PickupModels)
+        {
+            RequireModel(models, "pickup", pickup, null, "", errors);
+        }
+        RequireModel(models, "prop", CollectibleTemplates.CoinBoxModel, null, "", errors);
         RequireModel(models, "prop", WeaponTemplates.BloodStainModel, null, "", errors);
     }
 

@@ -30,7 +30,7 @@ public sealed class GameSettings
 
     public GameSettings() => CharacterTemplates = models => Characters.CharacterTemplates.Build(models, Effects);
     /// <summary>Collectible templates; the key and coin by default.</summary>
-    public Func<ModelLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
+    public Func<ModelLibrary?, ParticlePresetLibrary?, CollectiblePrefab[]> CollectibleTemplates { get; init; } = Pickups.CollectibleTemplates.All;
     /// <summary>Builds the screens and their hub in the master scene; null runs the flow without screens.</summary>
     public Func<Scene, UiController>? BuildScreens { get; init; } = ScreensBuilder.Build;
     /// <summary>Fills the sound manager's clips; none leaves it silent (headless runs).</summary>

@@ -1,9 +1,15 @@
+using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Randomness;
+using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Spawning;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Pickups.Quests;
+using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -50,6 +56,104 @@ public static class LevelSceneSetup
         var spawner = root.AddComponent<Spawner>();
         spawner.listTransSpawn2ndFloor.AddRange(data.SpawnPlaces2ndFloor);
         AddSpawnPoints(data);
+        manager.collectibleSpawnerManager = AddCollectibleSpawners(data);
+        manager.weaponPickerManager = AddWeaponPickers(data, manager);
+        if (SideQuestManager.Instance is { } quests)
+        {
+            quests.level = manager;
+            manager.sideQuestManager = quests;
+        }
+        return manager;
+    }
+
+    /// <summary>The file's weapon pickup areas under a "WeaponPickers" manager; none when the level has no areas.</summary>
+    static WeaponPickerManager? AddWeaponPickers(LevelSceneData data, LevelManager level)
+    {
+        var pickers = data.Level.weaponPickers;
+        if (pickers.spawners.Length == 0)
+        {
+            return null;
+        }
+        var scene = data.GameObject.Scene!;
+        var root = new GameObject("WeaponPickers", scene);
+        root.Transform.SetParent(data.Transform, false);
+        var template = PrefabStorage.Instance?.WeaponPicker;
+        for (int i = 0; i < pickers.spawners.Length; i++)
+        {
+            var entry = pickers.spawners[i];
+            var go = new GameObject($"{entry.kind}{i}", scene);
+            go.Transform.SetParent(root.Transform, false);
+            go.Transform.SetPositionAndRotation(entry.position, MathUtil.Euler(entry.rotation));
+            WeaponPickerSpawner area = entry.kind switch
+            {
+                WeaponPickerSpawnerKind.WeaponPickerCircleSpawner => AddCircle(go, entry.radius),
+                WeaponPickerSpawnerKind.WeaponPickerRectangleSpawner => AddRectangle(go, entry.size),
+                _ => go.AddComponent<WeaponPickerDirectSpawner>(),
+            };
+            area.maxAmount = entry.maxAmount;
+            area.pickerTemplate = template;
+            area.pickerParent = root.Transform;
+        }
+        var manager = root.AddComponent<WeaponPickerManager>();
+        manager.timeRespawn = pickers.timeRespawn;
+        manager.roles = pickers.roles;
+        manager.pickerTemplate = template;
+        manager.cast = level;
+        manager.randomWeaponOf = RandomWeaponOf;
+        manager.weaponOfType = type => WeaponPrefabData.Current?.Get(type);
+        manager.GetAllSpawners();
+        return manager;
+    }
+
+    static WeaponPickerCircleSpawner AddCircle(GameObject go, float radius)
+    {
+        var area = go.AddComponent<WeaponPickerCircleSpawner>();
+        area.radius = radius;
+        return area;
+    }
+
+    static WeaponPickerRectangleSpawner AddRectangle(GameObject go, Vector3 size)
+    {
+        var area = go.AddComponent<WeaponPickerRectangleSpawner>();
+        area.size = size;
+        return area;
+    }
+
+    static Prefab? RandomWeaponOf(Role role)
+    {
+        var datas = GameManager.Instance?.roleDatas;
+        if (datas == null || (int)role >= datas.Length || datas[(int)role] is not { weaponUsers.Count: > 0 } data)
+        {
+            return null;
+        }
+        return WeaponPrefabData.Current?.Get(data.weaponUsers[GameRandom.Shared.Range(0, data.weaponUsers.Count - 1)]);
+    }
+
+    /// <summary>One object per spawner of the file under a "CollectibleSpawners" group, which lists them for the level manager.</summary>
+    static CollectibleSpawnerManager AddCollectibleSpawners(LevelSceneData data)
+    {
+        var group = new GameObject("CollectibleSpawners", data.GameObject.Scene!);
+        group.Transform.SetParent(data.Transform, false);
+        var entries = data.Level.collectibleSpawners;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            var go = new GameObject($"{entry.kind}{i}", data.GameObject.Scene!);
+            go.Transform.SetParent(group.Transform, false);
+            go.Transform.SetPositionAndRotation(entry.position, MathUtil.Euler(entry.rotation));
+            CollectibleSpawnerBase spawner = entry.kind switch
+            {
+                CollectibleSpawnerKind.LineSpawner => go.AddComponent<LineSpawner>().With(entry),
+                CollectibleSpawnerKind.CircleSpawner => go.AddComponent<CircleSpawner>().With(entry),
+                CollectibleSpawnerKind.CircleOutlineSpawner => go.AddComponent<CircleOutlineSpawner>().With(entry),
+                CollectibleSpawnerKind.RectangleSpawner => go.AddComponent<RectangleSpawner>().With(entry),
+                _ => go.AddComponent<DirectSpawner>(),
+            };
+            // The loader refused unknown names, so every entry has its kind.
+            spawner.collectibleParameter = CollectibleTemplates.Named(entry.collectibleParameter);
+        }
+        var manager = group.AddComponent<CollectibleSpawnerManager>();
+        manager.FindSpawners();
         return manager;
     }
 

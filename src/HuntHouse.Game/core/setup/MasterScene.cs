@@ -9,6 +9,7 @@ using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
+using HuntHouse.Game.Screens;
 using HuntHouse.Game.Sound;
 using HuntHouse.Game.Weapons;
 
@@ -51,6 +52,7 @@ public static class MasterScene
             adlib.data = Sound.AdlibLoader.Load(settings.ContentDir);
         }
         PlaySceneSetup.AttachToMaster(scene, settings.Driver, ui);
+        SideQuestPanelBuilder.Build(scene, ui?.CanvasController?.Transform);
         var cameraObject = new GameObject("Main Camera", scene) { Tag = Camera.MainCameraTag };
         var view = cameraObject.AddComponent<Camera>();
         // The listener rides on the followed character, not on the camera the follow step places.
@@ -78,6 +80,7 @@ public static class MasterScene
             WeaponTemplates.Register(models, settings.Effects);
             Characters.PetTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
+            storage.WeaponPicker = WeaponPickerTemplate.Build(models);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
         {
@@ -97,7 +100,7 @@ public static class MasterScene
         manager.coinIncrease = content.Config.coinIncrease;
         manager.playerChanceToBeZombie = content.Config.playerChanceToBeZombie;
         manager.characterPrefabs = settings.CharacterTemplates(models);
-        manager.collectiblePrefabs = settings.CollectibleTemplates(models);
+        manager.collectiblePrefabs = settings.CollectibleTemplates(models, settings.Effects);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Scenes;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Autoplay;
+using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Screens;
 
 namespace HuntHouse.Game.Core.Setup;
@@ -79,6 +80,11 @@ public static class PlaySceneSetup
         panel.VisionButton = buttons[7];
         panel.SpeedButton = buttons[8];
         panel.FreezeButton = buttons[9];
+        buttons[5].AddComponent<BuffMagazineButton>();
+        buttons[6].AddComponent<InvisibleButton>();
+        buttons[7].AddComponent<VisionButton>();
+        buttons[8].AddComponent<SpeedButton>();
+        buttons[9].AddComponent<FreezeButton>();
         panel.crosshair = crosshair;
         panel.NonGunCrosshair = nonGun;
         if (canvas != null)

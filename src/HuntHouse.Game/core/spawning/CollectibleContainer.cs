@@ -6,9 +6,11 @@ using HuntHouse.Game.Pickups;
 namespace HuntHouse.Game.Core.Spawning;
 
 /// <summary>Idle collectibles by kind, reused across levels.</summary>
-public sealed class CollectibleContainer
+/// <param name="templates">Where new ones are made from; the game manager's templates when not given.</param>
+public sealed class CollectibleContainer(Func<CollectiblePrefab[]>? templates = null)
 {
     readonly Dictionary<CollectibleParameter, Stack<Collectible>> availableCollectible = [];
+    readonly Func<CollectiblePrefab[]>? source = templates;
 
     public int CountAvailable(CollectibleParameter parameter) =>
         availableCollectible.TryGetValue(parameter, out var stack) ? stack.Count : 0;
@@ -53,7 +55,7 @@ public sealed class CollectibleContainer
     /// <summary>A new inactive collectible of the first template with this parameter, under the template store.</summary>
     public Collectible SpawnCollectible(CollectibleParameter parameter)
     {
-        var templates = GameManager.Instance?.collectiblePrefabs ?? [];
+        var templates = source?.Invoke() ?? GameManager.Instance?.collectiblePrefabs ?? [];
         for (int i = 0; i < templates.Length; i++)
         {
             if (!parameter.Equals(templates[i].parameter))

@@ -290,6 +290,12 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(["coin"], device.Started());
         Assert.Throws<ArgumentOutOfRangeException>(() => manager.PlaySoundCollectible(0));
         Assert.Throws<ArgumentOutOfRangeException>(() => manager.PlaySoundCollectible(4));
+
+        // A game running silent (no clips loaded) picks things up without a sound, not with an error.
+        manager.GetComponent<SoundData>()!.ListAudioCollects = [];
+        manager.PlaySoundCollectible(TypeSoundIngame.COLLECT_KEY);
+        Assert.Equal(["coin"], device.Started());
+        Assert.Throws<ArgumentOutOfRangeException>(() => manager.PlaySoundCollectible(4));
     }
 
     [Fact]

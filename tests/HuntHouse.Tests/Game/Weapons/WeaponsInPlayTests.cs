@@ -28,6 +28,8 @@ public sealed class WeaponsInPlayTests
         Assert.NotNull(level);
         level.isForcePlayerRole = true;
         level.playerRole = role;
+        // The weapon pickups on the map would hand the player another weapon on its way.
+        level.weaponPickerManager = null;
         if (sidesAreAllies)
         {
             // Under the plain rules a human bot in front of the player's gun is no ally: it stops

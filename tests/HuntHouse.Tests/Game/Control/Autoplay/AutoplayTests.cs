@@ -205,7 +205,8 @@ public sealed class AutoplayTests
             Assert.Contains("level 1 (scene 1) is undecided after 300 s: result=NotDecided", run.Stall);
             Assert.Contains("humans=2 killers=0", run.Stall);
             Assert.Contains("\n  brain: target=", run.Stall);
-            Assert.Matches(@"#0 player AR side=human alive .* on-mesh", run.Stall);
+            // In five minutes of walking about it may have taken a weapon pickup: any human role.
+            Assert.Matches(@"#0 player \w+ side=human alive .* on-mesh", run.Stall);
             Assert.Matches(@"#1 bot \w+ side=human alive .* behaviour=\w+", run.Stall);
 
             // Nothing is replayed after it.

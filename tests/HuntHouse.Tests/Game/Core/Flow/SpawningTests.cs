@@ -170,10 +170,10 @@ public sealed class SpawningTests
     {
         using var game = new FlowGame();
         game.StepToLobby();
-        var shield = new CollectibleParameter { containedResourses = [new CollectibleResource(CollectibleType.Shield, 1f, 5f, 1)] };
-        var error = Assert.Throws<InvalidOperationException>(() => game.Manager.CollectiblePool.GetCollectible(shield, true));
+        var unknown = new CollectibleParameter { containedResourses = [new CollectibleResource(CollectibleType.ReduceDetectRange, 1f, 5f, 1)] };
+        var error = Assert.Throws<InvalidOperationException>(() => game.Manager.CollectiblePool.GetCollectible(unknown, true));
         Assert.StartsWith("Collectible prefab not found! ", error.Message);
-        Assert.Contains("Shield", error.Message);
+        Assert.Contains("ReduceDetectRange", error.Message);
     }
 
     [Fact]

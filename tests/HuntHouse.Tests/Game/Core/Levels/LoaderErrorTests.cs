@@ -52,6 +52,13 @@ public sealed class LoaderErrorTests
     [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"quests\": [\"LetterQuest\"],", "Level3.json: quests: entry 0 must be NoQuest")]
     [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"lighting\": {\"ambientDay\": \"grey\"},", "Level3.json: lighting.ambientDay: expected a colour")]
     [InlineData("\"mapSize\": 30,", "\"mapSize\": 30,,", "Level3.json: line ")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"collectibleSpawners\": [{\"kind\": \"DirectSpawner\", \"collectibleParameter\": \"Gem\", \"position\": [3, 0, 3]}],", "Level3.json: collectibleSpawners[0].collectibleParameter: no pickup \"Gem\"")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"collectibleSpawners\": [{\"kind\": \"StarSpawner\", \"collectibleParameter\": \"Coin\", \"position\": [3, 0, 3]}],", "Level3.json: collectibleSpawners[0].kind: \"StarSpawner\" is not")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"collectibleSpawners\": [{\"kind\": \"DirectSpawner\", \"collectibleParameter\": \"Coin\", \"position\": [8, 0, 8]}],", "Level3.json: collectibleSpawners[0].position: inside sofa0")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"collectibleSpawners\": [{\"kind\": \"CircleSpawner\", \"collectibleParameter\": \"Coin\", \"position\": [3, 0, 3], \"amount\": -2}],", "Level3.json: collectibleSpawners[0].amount: must be 0 or more (is -2)")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"weaponPickers\": {\"timeRespawn\": -1},", "Level3.json: weaponPickers.timeRespawn: must be 0 or more (is -1)")]
+    [InlineData("\"title\": \"Test room\",", "\"title\": \"Test room\", \"weaponPickers\": {\"spawners\": [{\"kind\": \"WeaponPickerDirectSpawner\", \"position\": [40, 0, 3]}]},", "Level3.json: weaponPickers.spawners[0].position: not on any floor")]
+    [InlineData("\"ObjectSpawnPoints\"", "\"CoinSafePoints\": [{\"position\": [2, 0, 0]}], \"ObjectSpawnPoints\"", "Level3.json: worldAPI.CoinSafePoints[0].position: inside Wall0")]
     public void ABrokenFieldIsNamed(string find, string replace, string expected)
     {
         Assert.Contains(find, validLevel);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Numerics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace HuntHouse.Desktop.Tests;
+
+/// <summary>The real window driven by keys and mouse: walking over a pickup, and a booster on its key.</summary>
+[Collection(TimedWindowScripts.Name)]
+public sealed class PickupWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void WalkingOverAPickupTakesItAndItsEffectShows()
+    {
+        using var game = GameWindow.Start(output, "--level", "2", "--seed", "5", "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        var start = game.PlayFromLobby();
+        start = game.WaitFor(s => s.Pickups.Count > 0 && s.PickupRoute.Count >= 1, "pickups on the map");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 60)
+        {
+            var s = game.Latest()!;
+            if (s.Gold > start.Gold || s.Effects.ContainsKey("Speed"))
+            {
+                output.WriteLine($"after {clock.Elapsed.TotalSeconds:F0} s: gold {start.Gold} -> {s.Gold}, speed {start.Speed} -> {s.Speed}, effects {s["effects"]}");
+                Assert.True(s.Gold > start.Gold || s.Speed > start.Speed, "a speed pickup was taken but the player is no faster");
+                return;
+            }
+            if (s.Phase != "IN_GAME" || !s.Captured || s.PickupRoute.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            var route = s.PickupRoute.Select(c => new Vector2(c.X, c.Z)).ToList();
+            var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.4f, route[^1]);
+            if (MathF.Abs(game.Face(s, next - me, 0f)) < 25f)
+            {
+                game.Key("w", 200);
+            }
+        }
+        throw new XunitException($"no pickup was taken within 60 s; last state: {game.Latest()}");
+    }
+
+    [Fact]
+    public void TheBoosterKeysFreezeTheEnemiesAndSeeThemThroughWalls()
+    {
+        using var game = GameWindow.Start(output, "--level", "2", "--seed", "5", "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        var s = game.WaitFor(s => s.Boosters.TryGetValue("FreezeButton", out var f) && f == "free" && s.Enemies.Count > 0, "the freeze booster, free");
+        Assert.Equal(0, s.FrozenEnemies);
+        Assert.False(s.XRay);
+
+        game.Key("1");
+        s = game.WaitFor(s => s.FrozenEnemies > 0, "the enemies to freeze", 5);
+        Assert.Equal(s.Enemies.Count, s.FrozenEnemies);
+        Assert.Equal("busy", s.Boosters["FreezeButton"]);
+
+        game.Key("3");
+        s = game.WaitFor(s => s.XRay, "see-through vision", 5);
+        Assert.Equal("hidden", s.Boosters["VisionButton"]);
+        game.Screenshot(Path.Combine(game.Folder, "xray.png"));
+    }
+}
