@@ -11,15 +11,14 @@ public enum CanvasRenderMode
 }
 
 /// <summary>
-/// The root of a UI tree. Overlay canvases scale their 1920 x 1080 reference layout to the
-/// window, matching width and height half and half, as a phone game's screens do.
+/// The root of a UI tree. Overlay canvases scale their 1920 x 1080 reference layout by the
+/// smaller of the window's two ratios to it, so the whole layout fits at any aspect (4:3,
+/// 16:10, 21:9) and the longer side gains room that edge anchors spread into.
 /// </summary>
 public sealed class Canvas : Component
 {
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
-    /// <summary>0 matches width, 1 matches height.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortingOrder { get; set; }
     /// <summary>World units per canvas unit for world-space canvases.</summary>
     public float WorldScale { get; set; } = 0.01f;
@@ -44,9 +43,7 @@ public sealed class Canvas : Component
         {
             return 1f;
         }
-        float logW = MathF.Log2(screen.X / ReferenceResolution.X);
-        float logH = MathF.Log2(screen.Y / ReferenceResolution.Y);
-        return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+        return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
     }
 
     /// <summary>Canvas point of a screen pixel (origin bottom-left).</summary>

@@ -48,7 +48,9 @@ public sealed class UIToolkitTests : IDisposable
     [Theory]
     [InlineData(1920, 1080, 1f)]
     [InlineData(1280, 720, 0.6667f)]
-    [InlineData(960, 1080, 0.7071f)] // half the width, same height: the geometric middle
+    [InlineData(960, 1080, 0.5f)] // half the width: the width decides, so nothing falls off the sides
+    [InlineData(1024, 768, 0.5333f)]
+    [InlineData(2560, 1080, 1f)] // wider than the reference: the height decides
     public void CanvasesScaleTheReferenceLayoutToTheWindow(int w, int h, float expected)
     {
         Input.State.ScreenSize = new Vector2(w, h);
