@@ -46,7 +46,8 @@ static class ControlPanelLooks
         // Above the health and magazine panels of the HUD.
         shown.jumpHint = Button(panel.JumpButton, "JUMP", new Vector2(-170f, 480f), 150f, shown);
         shown.reloadHint = Button(panel.ReloadButton, "RELOAD", new Vector2(-360f, 420f), 110f, shown);
-        shown.switchHint = Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-190f, 650f), 110f, shown);
+        // Left of the jump button and above reload: the minimap takes the right edge's top half.
+        shown.switchHint = Button(panel.SwitchWeaponButton, "SWAP", new Vector2(-420f, 560f), 110f, shown);
         // The boosters: a row along the top left, beside the counters, keys 1 to 5 in this order.
         (TouchButton? Button, string Label, KeyAction Key)[] boosters =
         [
