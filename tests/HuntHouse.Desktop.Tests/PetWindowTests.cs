@@ -36,10 +36,10 @@ public sealed class PetWindowTests(ITestOutputHelper output)
             }
             last = now.Position;
         }
-        var moved = game.WaitFrames(90);
-        output.WriteLine($"player {start} -> {moved.Position}, pet {moved.PetPosition}");
-        Assert.True(Flat(moved.Position, start) > 2f, "the player did not get away from the start");
+        Assert.True(Flat(last, start) > 2f, "the player did not get away from the start");
         Assert.True(ran, "the pet never ran");
-        Assert.InRange(Flat(moved.PetPosition, moved.Position), 0f, 6f);
+        // Round a wall its path is longer than the straight line: give it a few seconds.
+        var caught = game.WaitFor(st => Flat(st.PetPosition, st.Position) < 5f, "the pet to catch up", 8);
+        output.WriteLine($"player {start} -> {caught.Position}, pet {caught.PetPosition}");
     }
 }
