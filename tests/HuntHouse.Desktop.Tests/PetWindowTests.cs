@@ -22,17 +22,24 @@ public sealed class PetWindowTests(ITestOutputHelper output)
         var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X), "the pet in play");
         Assert.InRange(Flat(s.PetPosition, s.Position), 0f, 6f);
         var start = s.Position;
+        var last = start;
         bool ran = false;
-        for (int i = 0; i < 30; i++)
+        // Walk off; a wall in the way turns the player a quarter turn.
+        for (int i = 0; i < 40 && Flat(last, start) < 4f; i++)
         {
-            game.Key("w", 250);
+            game.Key("w", 300);
             var now = game.WaitFrames(2);
             ran |= now.PetRuns;
+            if (Flat(now.Position, last) < 0.3f)
+            {
+                game.MoveMouse((int)(90f / GameWindow.DegreesPerPixel), 0);
+            }
+            last = now.Position;
         }
-        var moved = game.WaitFrames(90);
-        output.WriteLine($"player {start} -> {moved.Position}, pet {moved.PetPosition}");
-        Assert.True(Flat(moved.Position, start) > 2f, "the player did not get away from the start");
+        Assert.True(Flat(last, start) > 2f, "the player did not get away from the start");
         Assert.True(ran, "the pet never ran");
-        Assert.InRange(Flat(moved.PetPosition, moved.Position), 0f, 6f);
+        // Round a wall its path is longer than the straight line: give it a few seconds.
+        var caught = game.WaitFor(st => Flat(st.PetPosition, st.Position) < 5f, "the pet to catch up", 8);
+        output.WriteLine($"player {start} -> {caught.Position}, pet {caught.PetPosition}");
     }
 }

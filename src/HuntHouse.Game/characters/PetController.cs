@@ -17,6 +17,8 @@ public sealed class PetController : Component
 {
     public const float MaxSpeed = 20f;
     public const float MaxTurnPerFrame = 10f;
+    /// <summary>How far the followed spot moves before the pet asks for a new path.</summary>
+    public const float RepathDistance = 0.5f;
 
     public Animator? animator;
     public NavMeshAgent? navMeshAgent;
@@ -29,6 +31,7 @@ public sealed class PetController : Component
     public float offsetTimeDelay = 2f;
     public float offsetTimeCounter;
     public Vector3 target;
+    Vector3 asked = new(float.MaxValue);
 
     public int Id { get => id; set => id = value; }
 
@@ -89,7 +92,12 @@ public sealed class PetController : Component
         if (navMeshAgent != null)
         {
             navMeshAgent.Speed = AgentSpeed(d);
-            navMeshAgent.SetDestination(target);
+            // Paths are asked for in a shared queue: ask again only when the spot has moved, not every frame.
+            if (Vector3.DistanceSquared(target, asked) > RepathDistance * RepathDistance || !navMeshAgent.HasPath && !navMeshAgent.PathPending)
+            {
+                navMeshAgent.SetDestination(target);
+                asked = target;
+            }
             next = navMeshAgent.NextPosition;
         }
         animator?.SetBool("Run", next != here);
