@@ -3,6 +3,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Game.Core.Levels;
+using HuntHouse.Game.LevelObjects;
 
 namespace HuntHouse.Bench;
 
@@ -10,7 +11,7 @@ namespace HuntHouse.Bench;
 public sealed class LevelLoadBenchmark : IBenchmark
 {
     public string Name => "level-load";
-    public string Goal => "largest level parse + build + bake: well inside the 150 ms level load (unload + load + bake + spawn)";
+    public string Goal => "largest level parse + build + bake + level objects: well inside the 150 ms level load (unload + load + bake + spawn)";
 
     static readonly string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -31,6 +32,8 @@ public sealed class LevelLoadBenchmark : IBenchmark
         {
             using var run = new HeadlessRunner();
             var builder = new LevelSceneBuilder(contentDir, models);
+            // The level's doors, breakables and hazards are made in the build's last step, as in the game.
+            builder.Built += data => LevelObjectsBuilder.Build(data, models, null);
             builder.Register(run.World, largest);
             long t0 = Stopwatch.GetTimestamp();
             var op = run.World.LoadContentSceneAsync("Level" + largest);

@@ -46,6 +46,7 @@ sealed class GameHost : IDisposable
     readonly Task<HuntHouse.Engine.Models.ModelLibrary?> modelLibrary;
     List<HuntHouse.Engine.Models.ModelDefinition>? models;
     IconAtlas? icons;
+    PlayerPreviewRenderer? playerPreview;
     GalleryView? gallery;
     /// <summary>Whether the window had the focus last frame; null until it first has it (a display without a window manager may never give it).</summary>
     bool? focused;
@@ -79,6 +80,7 @@ sealed class GameHost : IDisposable
         Sounds.Attach(World);
         showPhysics = options.PhysicsDebug;
         renderer.AfterWorld = DrawPhysics;
+        renderer.PictureSource = picture => uiTextures.TryGet(picture, out var texture) ? texture : null;
     }
 
     void DrawPhysics(Camera camera)
@@ -114,6 +116,7 @@ sealed class GameHost : IDisposable
         {
             models = ModelCatalog.Of(modelLibrary.GetAwaiter().GetResult(), DesktopApp.ContentPath("models"));
             icons = new IconAtlas(iconRenderer, models, uiTextures);
+            playerPreview = new PlayerPreviewRenderer(renderer, models, uiTextures);
         }
         return icons;
     }
@@ -222,6 +225,8 @@ sealed class GameHost : IDisposable
             ListedIcons().RenderSome(iconsPerFrame);
         }
 
+        // Into its own render texture, before the frame's drawing begins.
+        playerPreview?.Render();
         Raylib.BeginDrawing();
         timer.BeginDraw();
         // F3's pass times mean something only when each pass waits for its own drawing.
@@ -345,6 +350,7 @@ sealed class GameHost : IDisposable
     {
         pilot?.Dispose();
         World.Shutdown();
+        playerPreview?.Dispose();
         iconRenderer.Dispose();
         Sounds.Dispose();
         uiTextures.Dispose();

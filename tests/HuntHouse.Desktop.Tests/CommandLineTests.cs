@@ -65,7 +65,7 @@ public sealed class CommandLineTests
 
     /// <summary>The real program: the level bound comes from the shipped game.json, and nothing is opened before the refusal.</summary>
     [Theory]
-    [InlineData("--level", "99999", "--level needs a whole number from 1 to 8")]
+    [InlineData("--level", "99999", "--level needs a whole number from 1 to 16")]
     [InlineData("--loading-seconds", "NaN", "--loading-seconds needs seconds from 0 to 60")]
     [InlineData("--screenshot", "", "--screenshot needs a path")]
     [InlineData("--data-dir", "", "--data-dir needs a path")]

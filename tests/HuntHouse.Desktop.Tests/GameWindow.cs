@@ -75,7 +75,10 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Starts the game with <paramref name="args"/>; null (and a note in the test output) when the tools are missing.</summary>
-    public static GameWindow? Start(ITestOutputHelper output, params string[] args)
+    public static GameWindow? Start(ITestOutputHelper output, params string[] args) => Start(output, null, args);
+
+    /// <summary>As <see cref="Start(ITestOutputHelper, string[])"/>, with <paramref name="seedData"/> writing into the data folder before the game starts (a save from an earlier run).</summary>
+    public static GameWindow? Start(ITestOutputHelper output, Action<string>? seedData, params string[] args)
     {
         if (MissingReason is { } why)
         {
@@ -83,6 +86,12 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         string folder = Directory.CreateTempSubdirectory("hunthouse-window").FullName;
+        if (seedData != null)
+        {
+            string data = Path.Combine(folder, "data");
+            Directory.CreateDirectory(data);
+            seedData(data);
+        }
         var (xvfb, display) = StartXvfb();
         try
         {

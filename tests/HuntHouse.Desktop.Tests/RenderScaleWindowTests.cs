@@ -23,6 +23,19 @@ public sealed class RenderScaleWindowTests(ITestOutputHelper output)
         return null;
     }
 
+    /// <summary>The render scale's button once it has stayed in one place for a few frames.</summary>
+    static ShownButton RestingRenderScale(GameWindow game)
+    {
+        ShownButton? last = null;
+        for (int still = 0; still < 8;)
+        {
+            var now = RenderScale(game.WaitFrames(1));
+            still = now == last ? still + 1 : 0;
+            last = now;
+        }
+        return last ?? throw new Xunit.Sdk.XunitException("the render scale row is not shown");
+    }
+
     [Fact]
     public void ARenderScaleChosenInTheSettingsDrawsTheViewSmallerAndIsSaved()
     {
@@ -41,11 +54,22 @@ public sealed class RenderScaleWindowTests(ITestOutputHelper output)
         {
             game.Wheel(GameWindow.Width / 2, GameWindow.Height / 2, 1);
         }
-        var shown = game.WaitFor(s => RenderScale(s) is { Label: "100%" }, "the render scale at 100% in the settings");
-        var (x, y) = RenderScale(shown)!.Value.Centre;
-        game.Click(x, y);
-
-        game.WaitFor(s => RenderScale(s) is { Label: "50%" }, "the render scale to step on to 50%");
+        game.WaitFor(s => RenderScale(s) is { Label: "100%" }, "the render scale at 100% in the settings");
+        // The list glides to a stop after the wheel; a click during a long frame can be lost: as a player, click again.
+        for (int attempt = 1; RenderScale(game.WaitFrames(2)) is { Label: "100%" }; attempt++)
+        {
+            var button = RestingRenderScale(game);
+            game.Click(button.Centre.X, button.Centre.Y);
+            try
+            {
+                game.WaitFor(s => RenderScale(s) is { Label: "50%" }, "the render scale to step on to 50%", 4);
+            }
+            catch (Xunit.Sdk.XunitException) when (attempt < 3)
+            {
+                output.WriteLine("the render scale did not react; clicking again");
+            }
+        }
+        Assert.Equal("50%", RenderScale(game.WaitFrames(2))?.Label);
         var scaled = game.WaitFor(s => s["view"] == $"{GameWindow.Width / 2}x{GameWindow.Height / 2}", "the view drawn at half size");
         Assert.Equal(new System.Numerics.Vector2(GameWindow.Width, GameWindow.Height), scaled.ScreenSize);
 

@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace HuntHouse.Desktop.Tests;
@@ -51,5 +52,66 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         worn = game.WaitFor(s => s.Hat > 0, "the hat saved as worn");
         Assert.Equal(coins - 200, worn.Coins);
         game.ClickUntil("btnBackShop", s => s.HasButton("btnHide"), "the lobby");
+    }
+
+    /// <summary>
+    /// Three keys from an earlier run open the chest popup in the lobby: the three chests give
+    /// coins, a video gives three more keys, and the next chest holds the track's item.
+    /// </summary>
+    [Fact]
+    public void ThreeKeysOpenChestsByMouseAndAVideoKeyFindsThePrize()
+    {
+        using var game = GameWindow.Start(output, data =>
+        {
+            using var store = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
+            store.SetInt("KEY", 3);
+        }, "--ads", "fill");
+        if (game == null)
+        {
+            return;
+        }
+        // The popup covers the lobby as it opens, so the lobby's own play button never shows.
+        var s = game.WaitFor(s => s.HasButton("BtnAgree") || s.HasButton("btnChest"), "the consent question or the chest popup", 60);
+        if (s.HasButton("BtnAgree"))
+        {
+            game.ClickUntil("BtnAgree", s => !s.HasButton("BtnAgree"), "the consent question to close");
+        }
+        s = game.WaitFor(s => s.HasButton("btnChest"), "the chest popup", 60);
+        Assert.Equal(3, s.Keys);
+        for (int key = 2; key >= 0; key--)
+        {
+            int left = key;
+            s = game.ClickUntil("btnChest", s => s.Keys == left, "a chest to open");
+        }
+        Assert.InRange(s.Coins, 300, 747);
+        int coins = s.Coins;
+
+        game.ClickButton("btnVideo");
+        game.WaitFor(s => s.Advert != "none", "the rewarded video");
+        game.CloseAdvert();
+        s = game.WaitFor(s => s.Keys == 3, "three more keys");
+        s = game.ClickUntil("btnChest", s => s.Keys == 2, "the prize chest to open");
+        // The prize is the track's first item, not owned yet: no coins this time.
+        Assert.Equal(coins, s.Coins);
+        Assert.Contains(s.Texts, t => t == "DONE");
+    }
+
+    /// <summary>From level 6 the lobby offers every stat: one bought with the daily gift's coins goes up a level and costs the first price.</summary>
+    [Fact]
+    public void AStatIsUpgradedWithCoinsInTheLobby()
+    {
+        using var game = GameWindow.Start(output, "--ads", "nofill", "--level", "6");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.ClickUntil("btnDailyGift", s => s.HasButton("btnClaim"), "the daily gift's reward popup");
+        game.ClickUntil("btnClaim", s => !s.HasButton("btnClaim"), "the gift to be claimed");
+        var before = game.WaitFor(s => s.HasButton("btnUpgradeSPEED") && s.Coins >= 200, "the speed upgrade offered for coins");
+        Assert.Equal(5, before.Texts.Count(t => t == "LV1"));
+        var after = game.ClickUntil("btnUpgradeSPEED", s => s.Coins == before.Coins - 50, "the upgrade to be paid");
+        after = game.WaitFor(s => s.Texts.Contains("LV2"), "the speed card at level 2");
+        Assert.Equal(4, after.Texts.Count(t => t == "LV1"));
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class StateLine
     public string? this[string key] => fields.TryGetValue(key, out var v) ? v : null;
 
     public int Frame => Int("frame");
+    /// <summary>Seconds of real time since the game started.</summary>
+    public float Time => Float("time");
     public string Phase => this["phase"] ?? "";
     public string Top => this["top"] ?? "";
     public IReadOnlyList<string> Screens => List("screens", ',');
@@ -105,6 +107,15 @@ public sealed partial class StateLine
     /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
     public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
 
+    /// <summary>Each door's doorway middle and whether it is open.</summary>
+    public IReadOnlyList<(Vector3 At, bool Open)> Doors => List("doors", ';').Select(ParseFlagged).ToList();
+    /// <summary>Each breakable's middle and whether it is broken.</summary>
+    public IReadOnlyList<(Vector3 At, bool Broken)> Breakables => List("breakables", ';').Select(ParseFlagged).ToList();
+    /// <summary>The walkable way to stand in front of the nearest shut door (the player's end first).</summary>
+    public IReadOnlyList<Vector3> DoorRoute => List("doorroute", ';').Select(ParseVector).ToList();
+    /// <summary>The walkable way to the side of the nearest whole breakable.</summary>
+    public IReadOnlyList<Vector3> BreakRoute => List("breakroute", ';').Select(ParseVector).ToList();
+
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)
     {
@@ -133,6 +144,12 @@ public sealed partial class StateLine
     {
         var p = v.Split(',');
         return new Vector3(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), float.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    static (Vector3, bool) ParseFlagged(string entry)
+    {
+        int cut = entry.LastIndexOf(',');
+        return (ParseVector(entry[..cut]), entry[(cut + 1)..] == "1");
     }
 
     static ShownButton ParseButton(string entry)

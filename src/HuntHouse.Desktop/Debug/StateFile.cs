@@ -13,6 +13,7 @@ using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 using HuntHouse.Game.Progress;
 using HuntHouse.Game.Screens;
 using HuntHouse.Game.Services;
@@ -37,6 +38,9 @@ sealed class StateFile : IDisposable
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
     readonly NavMeshPath pickupRoute = new(64);
+    NavMeshPath doorRoute = new(64);
+    NavMeshPath breakRoute = new(64);
+    NavMeshPath probe = new(64);
     int routeAge;
     byte[] bytes = new byte[8192];
 
@@ -166,7 +170,77 @@ sealed class StateFile : IDisposable
             }
         }
         AppendRoute(p, nearest);
+        AppendLevelObjects(p);
         AppendPickups(level, player);
+    }
+
+    /// <summary>
+    /// Doors (doorway middle, 1 when open) and breakables (middle, 1 when broken), with the way
+    /// to stand in front of the nearest shut door on the side one can walk to, and the way to
+    /// the nearest whole breakable.
+    /// </summary>
+    void AppendLevelObjects(Vector3 from)
+    {
+        var registry = LevelObjectRegistry.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+        bool refresh = routeAge % 10 == 1;
+        Field("doors");
+        float nearestDoor = float.PositiveInfinity;
+        for (int i = 0; i < registry.Doors.Count; i++)
+        {
+            var door = registry.Doors[i];
+            var middle = door.closedObstacle?.Transform.Position ?? door.Transform.Position;
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{middle.X:F2},{middle.Y:F2},{middle.Z:F2},{(door.IsOpen ? 1 : 0)}");
+            if (!refresh || door.IsOpen)
+            {
+                continue;
+            }
+            var normal = door.Transform.Forward * doorApproach;
+            foreach (var side in (ReadOnlySpan<Vector3>)[middle + normal, middle - normal])
+            {
+                if (NavMesh.CalculatePath(from, side, probe) && probe.Status == NavMeshPathStatus.Complete && probe.Length() < nearestDoor)
+                {
+                    nearestDoor = probe.Length();
+                    (doorRoute, probe) = (probe, doorRoute);
+                }
+            }
+        }
+        AppendCorners("doorroute", doorRoute);
+        Field("breakables");
+        float nearestBreakable = float.PositiveInfinity;
+        for (int i = 0; i < registry.Breakables.Count; i++)
+        {
+            var b = registry.Breakables[i];
+            var middle = b.collider?.Bounds.Center ?? b.Transform.Position;
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{middle.X:F2},{middle.Y:F2},{middle.Z:F2},{(b.IsBroken ? 1 : 0)}");
+            if (refresh && !b.IsBroken && NavMesh.CalculatePath(from, b.Transform.Position, probe))
+            {
+                var corners = probe.Corners;
+                float left = corners.Length > 0 ? Vector3.Distance(corners[^1], b.Transform.Position) : float.PositiveInfinity;
+                // A breakable blocks its own spot: the way ends beside it.
+                if (left < 2f && probe.Length() < nearestBreakable)
+                {
+                    nearestBreakable = probe.Length();
+                    (breakRoute, probe) = (probe, breakRoute);
+                }
+            }
+        }
+        AppendCorners("breakroute", breakRoute);
+    }
+
+    const float doorApproach = 1.6f;
+
+    void AppendCorners(string key, NavMeshPath path)
+    {
+        Field(key);
+        var corners = path.Corners;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
+        }
     }
 
     static readonly CollectibleType[] effectTypes =

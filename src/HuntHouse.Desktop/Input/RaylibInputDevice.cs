@@ -90,6 +90,10 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         state.MouseDelta = new Vector2(delta.X, -delta.Y);
         state.MouseWheel = Raylib.GetMouseWheelMove();
+        if (Raylib.IsFileDropped())
+        {
+            state.DroppedFiles.AddRange(Raylib.GetDroppedFiles());
+        }
         for (int b = 0; b < 3; b++)
         {
             state.SetMouseButton(b, Raylib.IsMouseButtonDown((MouseButton)b));

@@ -2,6 +2,7 @@ using System.Numerics;
 using HuntHouse.Engine;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
+using HuntHouse.Engine.UI;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 using RayColor = Raylib_cs.Color;
@@ -391,8 +392,14 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>The GPU texture of a billboard's picture; set by the host that uploads UI textures.</summary>
+    public Func<UITexture, Texture2D?>? PictureSource { get; set; }
+
+    readonly List<Billboard> pictures = [];
+
     void DrawBillboards(RenderRegistry registry, Camera camera)
     {
+        pictures.Clear();
         flatQuads.Begin();
         onTopQuads.Begin();
         alphaQuads.Begin();
@@ -409,6 +416,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 right = MathUtil.NormalizeSafe(new Vector3(camRight.X, 0f, camRight.Z));
                 up = Vector3.UnitY;
+            }
+            if (b.Picture != null)
+            {
+                pictures.Add(b);
+                continue;
             }
             Vector3 c = b.WorldCenter;
             Vector3 hx = right * (b.Size.X * 0.5f), hy = up * (b.Size.Y * 0.5f);
@@ -437,6 +449,45 @@ public sealed class SceneRenderer : IDisposable
             onTopQuads.Draw(shaders.QuadMaterial, Stats);
             Rlgl.EnableDepthTest();
         }
+        DrawPictures(camRight, camUp);
+    }
+
+    /// <summary>Pictures on upright quads, depth-tested, one texture each (a handful of chasers at most).</summary>
+    void DrawPictures(Vector3 camRight, Vector3 camUp)
+    {
+        if (pictures.Count == 0 || PictureSource == null)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (var b in pictures)
+        {
+            if (PictureSource(b.Picture!) is not { } texture)
+            {
+                continue;
+            }
+            Vector3 right = b.Upright ? MathUtil.NormalizeSafe(new Vector3(camRight.X, 0f, camRight.Z)) : camRight;
+            Vector3 up = b.Upright ? Vector3.UnitY : camUp;
+            Vector3 c = b.WorldCenter, hx = right * (b.Size.X * 0.5f), hy = up * (b.Size.Y * 0.5f);
+            var tint = ToRay(b.Color);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Vertex(c - hx - hy, 0f, 1f);
+            Vertex(c + hx - hy, 1f, 1f);
+            Vertex(c + hx + hy, 1f, 0f);
+            Vertex(c - hx + hy, 0f, 0f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Stats.AddDraw(2);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static void Vertex(Vector3 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
     static RayColor ToRay(EngineColor c) => new(GpuMesh.ToByte(c.R), GpuMesh.ToByte(c.G), GpuMesh.ToByte(c.B), GpuMesh.ToByte(c.A));

@@ -13,7 +13,9 @@ sealed unsafe class StaticSurfaces : IDisposable
     /// <summary>Pixels a tile side in the atlas: crisp at play distance, 2 MB in all.</summary>
     public const int TileSize = 256;
 
-    readonly Texture2D atlas;
+    /// <summary>The atlas's pixels, painted on a worker from the renderer's start: the first frames do not wait for them.</summary>
+    readonly Task<byte[]> painting;
+    Texture2D atlas;
     readonly Texture2D noLight;
     readonly Dictionary<GroundLightMap, Texture2D> lightMaps = new(ReferenceEqualityComparer.Instance);
     readonly int rectLocation, groundLocation;
@@ -22,7 +24,22 @@ sealed unsafe class StaticSurfaces : IDisposable
     public StaticSurfaces(Shader staticShader)
     {
         shader = staticShader;
-        byte[] pixels = SurfaceTextures.Bake(TileSize);
+        painting = Task.Run(() => SurfaceTextures.Bake(TileSize));
+        byte* open = stackalloc byte[] { 0, 0 };
+        var none = new Image { Data = open, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        noLight = Raylib.LoadTextureFromImage(none);
+        rectLocation = Raylib.GetShaderLocation(shader, "lightMapRect");
+        groundLocation = Raylib.GetShaderLocation(shader, "groundY");
+    }
+
+    /// <summary>The atlas, uploaded when the first batch draws (which waits for the painting only if it is not done yet).</summary>
+    Texture2D Atlas()
+    {
+        if (atlas.Id != 0)
+        {
+            return atlas;
+        }
+        byte[] pixels = painting.GetAwaiter().GetResult();
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = TileSize * SurfaceTextures.Columns, Height = TileSize * SurfaceTextures.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -31,17 +48,13 @@ sealed unsafe class StaticSurfaces : IDisposable
         Raylib.GenTextureMipmaps(ref atlas);
         Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(atlas, TextureWrap.Clamp);
-        byte* open = stackalloc byte[] { 0, 0 };
-        var none = new Image { Data = open, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        noLight = Raylib.LoadTextureFromImage(none);
-        rectLocation = Raylib.GetShaderLocation(shader, "lightMapRect");
-        groundLocation = Raylib.GetShaderLocation(shader, "groundY");
+        return atlas;
     }
 
     /// <summary>Sets the atlas, the batch's light map and its placement on the static material.</summary>
     public void Bind(ref Material material, StaticBatch batch)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas();
         var map = batch.LightMap;
         Vector4 rect = new(0f, 0f, 1f, 1f);
         float ground = 0f;
@@ -94,7 +107,10 @@ sealed unsafe class StaticSurfaces : IDisposable
             Raylib.UnloadTexture(t);
         }
         lightMaps.Clear();
-        Raylib.UnloadTexture(atlas);
+        if (atlas.Id != 0)
+        {
+            Raylib.UnloadTexture(atlas);
+        }
         Raylib.UnloadTexture(noLight);
     }
 }

@@ -23,9 +23,18 @@ public static class SafeImageDecoder
     public static readonly TimeSpan DecodeTimeLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>Loads the picture file at <paramref name="path"/>, scaled down so neither side exceeds <paramref name="maxSide"/>.</summary>
-    public static bool TryLoadFile(string path, int maxSide, [NotNullWhen(true)] out ImageData? image, out string error)
+    public static bool TryLoadFile(string path, int maxSide, [NotNullWhen(true)] out ImageData? image, out string error) =>
+        TryLoadFile(path, maxSide, out image, out _, out error);
+
+    /// <summary>
+    /// As <see cref="TryLoadFile(string, int, out ImageData?, out string)"/>, also giving the
+    /// file's bytes as read and checked, so a copy saved from them is the picture that decoded
+    /// even when the file changes afterwards.
+    /// </summary>
+    public static bool TryLoadFile(string path, int maxSide, [NotNullWhen(true)] out ImageData? image, [NotNullWhen(true)] out byte[]? bytes, out string error)
     {
         image = null;
+        bytes = null;
         if (string.IsNullOrEmpty(path))
         {
             error = "no image path given";
@@ -42,6 +51,7 @@ public static class SafeImageDecoder
             problem = DecodeProblem(data!, maxSide, out image);
         }
         error = problem == null ? "" : $"'{path}' {problem}";
+        bytes = problem == null ? data : null;
         return problem == null;
     }
 

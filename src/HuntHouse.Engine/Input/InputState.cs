@@ -23,6 +23,8 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
     public Vector2 MouseDelta { get; set; }
     public float MouseWheel { get; set; }
+    /// <summary>Paths of files dropped on the window this frame.</summary>
+    public List<string> DroppedFiles { get; } = [];
     /// <summary>True while the game owns the pointer (mouse look); the cursor is hidden then.</summary>
     public bool PointerCaptured { get; set; }
     /// <summary>Whether the window has the keyboard focus; devices without windows leave it true.</summary>
@@ -44,6 +46,7 @@ public sealed class InputState
         TouchCount = 0;
         MouseDelta = Vector2.Zero;
         MouseWheel = 0f;
+        DroppedFiles.Clear();
         TypedText = "";
     }
 
@@ -58,6 +61,40 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
     public bool GetKey(Key key) => keys[(int)key];
     public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+
+    /// <summary>Whether any key, mouse button or gamepad button went down this frame, or a touch began.</summary>
+    public bool AnyDown()
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] && !keysBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            if (mouse[i] && !mouseBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < pad.Length; i++)
+        {
+            if (pad[i] && !padBefore[i])
+            {
+                return true;
+            }
+        }
+        for (int i = 0; i < TouchCount; i++)
+        {
+            if (touches[i].Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
     public bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
 
     public void SetMouseButton(int button, bool down) => mouse[button] = down;

@@ -18,6 +18,8 @@ public sealed class Billboard : Component
     public bool Upright { get; set; }
     /// <summary>Drawn over walls, as markers that must be seen through them.</summary>
     public bool AlwaysOnTop { get; set; }
+    /// <summary>A picture drawn on the quad (a chaser's face), hidden by walls; null draws <see cref="Shape"/>.</summary>
+    public UI.UITexture? Picture { get; set; }
 
     public Vector3 WorldCenter => Transform.Position + Offset;
 

@@ -11,6 +11,7 @@ using HuntHouse.Engine.Templates;
 using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Control.View;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 using HuntHouse.Game.Weapons;
 
 namespace HuntHouse.Game.Characters;
@@ -94,6 +95,7 @@ public static class CharacterTemplates
         var character = root.AddComponent<Character>();
         // Every template may become the player's; the probe stays idle on bots.
         root.AddComponent<CharacterInteractor>().character = character;
+        root.AddComponent<DoorOpener>().character = character;
 
         var body = new GameObject("Body");
         body.Transform.SetParent(root.Transform, false);

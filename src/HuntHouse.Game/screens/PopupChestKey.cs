@@ -118,6 +118,11 @@ public sealed class PopupChestKey : UICanvas, IChestKeyPopup
         Rewards?.Profile.AddKey(3, "video_reward_chest_key");
         UiMainLobby.SetKeyIcons(listObjKeys, 3);
         NumberWatchVideo++;
+        // Three keys open all three chests: the new keys get the chests closed again to open.
+        foreach (var chest in listChest)
+        {
+            chest.ResetChest();
+        }
         btnVideo?.GameObject.SetActive(false);
         btnDone?.GameObject.SetActive(false);
         btnClose?.GameObject.SetActive(true);

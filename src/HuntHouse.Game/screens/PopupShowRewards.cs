@@ -65,7 +65,9 @@ public sealed class PopupShowRewards : UICanvas, IChestKeyOffer
         if (reached)
         {
             var won = reward;
-            Invoke(() => GameManager.Instance?.UiController?.OpenPopupReward(won, TypeDialogReward.END_GAME), 1f);
+            // Real time, as the slow-motion ending may still hold the clock back; owned by no
+            // screen, so collecting the coins at once (which closes this one) cannot lose the prize.
+            World.Routines.Delay(() => GameManager.Instance?.UiController?.OpenPopupReward(won, TypeDialogReward.END_GAME), 1f, true, null);
         }
         ShowProgress(Math.Min((float)wins / needed, 1f));
     }

@@ -59,9 +59,9 @@ public static class RewardScreensBuilder
         Dim(screen.Transform, ScreenColors.DimBackground);
         var panel = Card(screen.Transform, "Panel", Vector2.Zero, new Vector2(1300f, 860f));
         Ribbon(panel.Transform, "OPEN A CHEST", ScreenColors.Orange, 760f);
-        Label(panel.Transform, "Prize", "BEST PRIZE", 44f, ScreenColors.TextMuted, Top, new Vector2(-420f, -110f), new Vector2(300f, 60f), 3f);
-        screen.imgIconReward = Icon(panel.Transform, "imgIconReward", null, Color.White, Top, new Vector2(-420f, -230f), new Vector2(170f, 170f));
-        screen.imgCoinReward = Coin(panel.Transform, "imgCoinReward", Top, new Vector2(-420f, -230f), 140f);
+        Label(panel.Transform, "Prize", "BEST PRIZE", 44f, ScreenColors.TextMuted, Top, new Vector2(-420f, -80f), new Vector2(300f, 60f), 3f);
+        screen.imgIconReward = Icon(panel.Transform, "imgIconReward", null, Color.White, Top, new Vector2(-420f, -150f), new Vector2(150f, 150f));
+        screen.imgCoinReward = Coin(panel.Transform, "imgCoinReward", Top, new Vector2(-420f, -160f), 120f);
         var keys = Node(panel.Transform, "Keys", Top, new Vector2(200f, -200f), new Vector2(330f, 110f));
         for (int i = 0; i < 3; i++)
         {
@@ -80,7 +80,7 @@ public static class RewardScreensBuilder
 
     static ItemChest BuildChest(Transform parent, int index, PopupChestKey popup)
     {
-        var rt = Node(parent, "Chest" + index, Center, new Vector2((index - 1) * 380f, -20f), new Vector2(300f, 300f));
+        var rt = Node(parent, "Chest" + index, Center, new Vector2((index - 1) * 380f, -50f), new Vector2(300f, 300f));
         var chest = rt.AddComponent<ItemChest>();
         chest.popupChestKey = popup;
         var light = Icon(rt.Transform, "objLight", ScreenIcons.Rays, new Color(1f, 0.9f, 0.4f, 0.5f), Center, Vector2.Zero, new Vector2(340f, 340f));
@@ -216,7 +216,7 @@ public static class RewardScreensBuilder
 
     public static InterIngame BuildBreakBanner(Transform parent, UICanvas breakTime)
     {
-        var rt = Node(parent, "InterIngame", Top, new Vector2(0f, -170f), new Vector2(820f, 110f));
+        var rt = Node(parent, "InterIngame", Top, new Vector2(0f, -250f), new Vector2(820f, 110f));
         Panel(rt, new Color(0f, 0f, 0f, 0.6f), Color.Clear, 30f, ScreenColors.Gold, 4f).RaycastTarget = false;
         var banner = rt.AddComponent<InterIngame>();
         var fill = Node(rt.Transform, "progress").Stretch().AddComponent<Image>();

@@ -59,6 +59,8 @@ public static class ScreensBuilder
         ui.HitMarker = HitMarkerBuilder.Build(feedback.Transform);
         ui.KillFeed = KillFeedBuilder.Build(feedback.Transform);
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
+        TutorialsBuilder.Build(feedback.Transform);
+        TutorialsBuilder.BuildHowToKill(feedback.Transform);
         ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
@@ -74,7 +76,17 @@ public static class ScreensBuilder
         ui.UIPauseGame = PauseScreenBuilder.Build(screens.Transform, setting);
         ui.UIUpgrade = ShopScreensBuilder.BuildUpgrades(screens.Transform);
         ui.ShopCharater = ShopScreensBuilder.BuildShop(screens.Transform);
-        ui.ShopEvent = ShopScreensBuilder.BuildEventShop(screens.Transform);
+        var eventShop = ShopScreensBuilder.BuildEventShop(screens.Transform);
+        ui.ShopEvent = eventShop;
+        // On the always-active root, so a picture dropped in the lobby is taken with the shop closed.
+        var loadImages = root.AddComponent<LoadImages>();
+        loadImages.m_button = eventShop.customUpload;
+        loadImages.btnUpload = eventShop.customUpload;
+        loadImages.btnRemove = eventShop.customRemove;
+        loadImages.m_image = eventShop.customImage;
+        loadImages.iconVideo = eventShop.customIconVideo;
+        loadImages.browser = ShopScreensBuilder.BuildPictureBrowser(screens.Transform);
+        eventShop.loadImages = loadImages;
         var track = RewardScreensBuilder.BuildRewardTrack(screens.Transform);
         ui.PopupShowRewards = track;
         ui.LuckeyWheel = RewardScreensBuilder.BuildLuckyWheel(screens.Transform);

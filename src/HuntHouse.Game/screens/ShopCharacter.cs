@@ -23,6 +23,9 @@ public sealed class ShopCharacter : UICanvas
     public Button? btnNext;
     public ShopPreview? preview;
     public RectTransform? objNotEnoughtGold;
+    /// <summary>The player's coins, since the lobby's counter is put away with the lobby.</summary>
+    public Text? txtCoins;
+    int coinsShown = -1;
     public TypeTabShopCharacter currentTab;
     public int currentIndex;
     public int maxIndex;
@@ -44,13 +47,31 @@ public sealed class ShopCharacter : UICanvas
         btnNext?.OnClick.AddListener(() => Page(1));
     }
 
+    /// <summary>The shop covers the lobby, so the lobby is put away while it is open and comes back after.</summary>
     public override void Show(bool isShown, bool isHideMain)
     {
-        bool opening = isShown && !isShow;
+        bool opening = isShown && !isShow, closing = !isShown && isShow;
         base.Show(isShown, isHideMain);
+        var manager = GameManager.Instance;
+        var lobby = manager?.UiController?.UiMainLobby;
         if (opening)
         {
+            lobby?.Show(false, true);
             Init();
+        }
+        else if (closing && lobby != null && manager!.GameStateController.CurrentGameState == GameState.LOBBY)
+        {
+            lobby.Show(true, true);
+        }
+    }
+
+    protected override void Update()
+    {
+        int coins = PlayerDataManager.Instance?.GetGold() ?? 0;
+        if (coins != coinsShown && txtCoins != null)
+        {
+            coinsShown = coins;
+            txtCoins.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

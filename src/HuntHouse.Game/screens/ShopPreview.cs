@@ -16,6 +16,8 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
     public const float DegreesPerPixel = 0.5f;
 
     public Image? model;
+    /// <summary>The drawn model, once the host draws one; until then the skin's icon stands in.</summary>
+    Sprite? modelSprite;
     public Image? hatIcon;
     public Image? petIcon;
     public Image? skillIcon;
@@ -46,7 +48,15 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
     {
         if (model != null)
         {
-            model.Sprite = ScreenIcons.ForItem(TypeEquipment.SKIN, Look.Skin);
+            model.Sprite = modelSprite ?? ScreenIcons.ForItem(TypeEquipment.SKIN, Look.Skin);
+        }
+        if (modelSprite != null)
+        {
+            // The drawn model wears them itself.
+            hatIcon?.GameObject.SetActive(false);
+            petIcon?.GameObject.SetActive(false);
+            Show(skillIcon, TypeEquipment.SKILL, Look.Skill, Look.Skill > 0);
+            return;
         }
         Show(hatIcon, TypeEquipment.HAT, Look.Hat, Look.Hat > 0);
         Show(petIcon, TypeEquipment.PET, Look.Pet, Look.Pet >= 0);
@@ -64,6 +74,13 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
         {
             image.Sprite = ScreenIcons.ForItem(type, id);
         }
+    }
+
+    /// <summary>The host draws the player's model into <paramref name="sprite"/>'s texture from now on.</summary>
+    public void ShowModel(Sprite sprite)
+    {
+        modelSprite = sprite;
+        Refresh();
     }
 
     public void OnBeginDrag(PointerEventData eventData) => dragging = true;

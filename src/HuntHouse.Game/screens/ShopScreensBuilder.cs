@@ -16,8 +16,12 @@ public static class ShopScreensBuilder
         var screen = Screen<ShopCharacter>(parent, "ShopCharacter");
         Dim(screen.Transform, new Color(0.05f, 0.06f, 0.16f, 0.97f));
         screen.btnBack = RoundButton(screen.Transform, "btnBackShop", ScreenIcons.ChevronLeft, ScreenColors.Dark, TopLeft, new Vector2(36f, -36f), 120f);
+        var wallet = Node(screen.Transform, "Coins", TopLeft, new Vector2(180f, -46f), new Vector2(300f, 100f));
+        Panel(wallet, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 50f, ScreenColors.Dark.Rim, 5f).RaycastTarget = false;
+        Coin(wallet.Transform, "Coin", Left, new Vector2(8f, 0f), 84f);
+        screen.txtCoins = Label(wallet.Transform, "txtCoins", "0", 56f, ScreenColors.TextLight, Center, new Vector2(40f, 0f), new Vector2(200f, 90f), 4f);
 
-        var stage = Node(screen.Transform, "Preview", Left, new Vector2(60f, 30f), new Vector2(620f, 780f));
+        var stage = Node(screen.Transform, "Preview", Left, new Vector2(60f, 0f), new Vector2(620f, 720f));
         Panel(stage, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
         var preview = stage.AddComponent<ShopPreview>();
         preview.model = Icon(stage.Transform, "model", null, Color.White, Center, new Vector2(0f, 0f), new Vector2(560f, 560f));
@@ -99,6 +103,12 @@ public static class ShopScreensBuilder
         {
             screen.shopItems.Add(BuildEventItem(panel.Transform, i, new Vector2((i - 1) * 400f, -60f)));
         }
+        var custom = Node(panel.Transform, "btnCustomNextBoss", Bottom, new Vector2(0f, -70f), new Vector2(700f, 130f));
+        screen.btnCustomNextBoss = custom.GameObject;
+        screen.customUpload = Button(custom.Transform, "btnUploadPicture", "YOUR OWN FACE", ScreenColors.Purple, Left, Vector2.Zero, new Vector2(440f, 120f), 44f);
+        screen.customIconVideo = Icon(custom.Transform, "iconVideo", ScreenIcons.Video, ScreenColors.TextLight, Left, new Vector2(450f, 0f), new Vector2(90f, 90f)).GameObject;
+        screen.customImage = Icon(custom.Transform, "m_image", null, Color.White, Left, new Vector2(0f, 0f), new Vector2(130f, 130f));
+        screen.customRemove = Button(custom.Transform, "btnRemovePicture", "REMOVE", ScreenColors.Red, Left, new Vector2(160f, 0f), new Vector2(300f, 120f), 44f);
         screen.arrowLeft = RoundButton(panel.Transform, "btnEventLeft", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(20f, -60f), 100f);
         screen.arrowRight = RoundButton(panel.Transform, "btnEventRight", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(-20f, -60f), 100f);
         return screen;
@@ -121,6 +131,31 @@ public static class ShopScreensBuilder
         item.btnUse = Button(rt.Transform, name + "Use", "USE", ScreenColors.Green, Bottom, new Vector2(0f, 20f), size, 50f);
         item.btnRemove = Button(rt.Transform, name + "Remove", "REMOVE", ScreenColors.Red, Bottom, new Vector2(0f, 20f), size, 50f);
         return item;
+    }
+
+    /// <summary>The in-game picture browser: six thumbnails a page, with their file names.</summary>
+    public static PictureBrowser BuildPictureBrowser(Transform parent)
+    {
+        var screen = Screen<PictureBrowser>(parent, "PictureBrowser");
+        Dim(screen.Transform, ScreenColors.DimBackground);
+        var panel = Card(screen.Transform, "Panel", new Vector2(0f, -30f), new Vector2(1500f, 840f));
+        Ribbon(panel.Transform, "PICK A PICTURE", ScreenColors.Purple, 760f);
+        screen.txtFolder = Label(panel.Transform, "txtFolder", "", 34f, ScreenColors.TextMuted, Top, new Vector2(0f, -100f), new Vector2(1300f, 50f), 2f);
+        for (int i = 0; i < PictureBrowser.PerPage; i++)
+        {
+            int col = i % 3, row = i / 3;
+            var rt = Node(panel.Transform, "Picture" + i, Center, new Vector2((col - 1) * 420f, 130f - row * 310f), new Vector2(380f, 280f));
+            var plate = Panel(rt, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 30f, ScreenColors.PanelRim, 5f);
+            var button = rt.AddComponent<Button>();
+            button.TargetGraphic = plate;
+            screen.slots.Add(button);
+            screen.thumbnails.Add(Icon(rt.Transform, "thumb", null, Color.White, Top, new Vector2(0f, -14f), new Vector2(200f, 200f)));
+            screen.names.Add(Label(rt.Transform, "name", "", 30f, ScreenColors.TextLight, Bottom, new Vector2(0f, 8f), new Vector2(360f, 50f), 2f));
+        }
+        screen.btnPrev = RoundButton(panel.Transform, "btnPicturesPrev", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(20f, -20f), 100f);
+        screen.btnNext = RoundButton(panel.Transform, "btnPicturesNext", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(-20f, -20f), 100f);
+        screen.btnCancel = RoundButton(panel.Transform, "btnPicturesCancel", ScreenIcons.Cross, ScreenColors.Red, TopRight, new Vector2(30f, 30f), 110f);
+        return screen;
     }
 
     /// <summary>The upgrade cards over the lobby, one per stat, in a row above the play label.</summary>

@@ -51,7 +51,8 @@ public sealed class UITracker : Component
     /// <summary>Fits the screen and display rectangles to the canvas as it is now.</summary>
     public void Fit(Tracker t)
     {
-        var size = canvas?.Size ?? new Vector2(1920f, 1080f);
+        // Before the first layout (or with no window) the reference size stands in.
+        var size = canvas is { Size.X: > 0f, Size.Y: > 0f } ? canvas.Size : new Vector2(1920f, 1080f);
         t.screenBound = size;
         t.displayRect = new Vector4(displayInset.X, displayInset.Y, MathF.Max(1f, size.X - 2f * displayInset.X), MathF.Max(1f, size.Y - 2f * displayInset.Y));
         t.mainCamera = Camera.Main;

@@ -12,6 +12,7 @@ public sealed class UIUpgrade : UICanvas
     public List<UIUpgradeItem> items = [];
     /// <summary>The stats still to offer in this cycle; it outlives each opening.</summary>
     public List<int> excludeTypes = [0, 1, 2, 3];
+    int goldSeen = -1;
 
     public override void Show(bool isShown, bool isHideMain)
     {
@@ -62,6 +63,17 @@ public sealed class UIUpgrade : UICanvas
         foreach (var item in items)
         {
             item.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Coins won while the panel is up (a gift, the wheel) can pay for an upgrade at once.</summary>
+    protected override void Update()
+    {
+        int gold = Progress.PlayerDataManager.Instance?.GetGold() ?? 0;
+        if (gold != goldSeen)
+        {
+            goldSeen = gold;
+            InitAll();
         }
     }
 

@@ -37,10 +37,6 @@ public sealed class UiMainLobby : UICanvas
     /// <summary>The first gift after the game starts is an item rather than coins.</summary>
     public bool isFistOpen = true;
 
-    /// <summary>Shop catalogue the gift box draws items from; empty until the shop exists, so the gift pays coins.</summary>
-    public List<GiftItem> listGiftSkins = [];
-    public List<GiftItem> listGiftHats = [];
-
     public Button? BtnPlay => btnHide?.GetComponent<Button>();
 
     protected override void Start()
@@ -59,10 +55,15 @@ public sealed class UiMainLobby : UICanvas
         base.Show(isShown, isHideMain);
         if (isShown)
         {
-            // The upgrade cards sit over the lobby's tap-anywhere play button.
-            if (GameManager.Instance?.UiController?.UIUpgrade is { IsShow: true } upgrades)
+            // The upgrade cards, and a popup the lobby phase opened before the camera arrived,
+            // stay over the lobby's tap-anywhere play button.
+            var ui = GameManager.Instance?.UiController;
+            foreach (var over in new[] { ui?.UIUpgrade, ui?.PopupChestKey, ui?.PopupRewardEndGame })
             {
-                upgrades.Transform.SetAsLastSibling();
+                if (over is { IsShow: true })
+                {
+                    over.Transform.SetAsLastSibling();
+                }
             }
             Init();
             if (txtBtnPlay != null)
@@ -195,20 +196,24 @@ public sealed class UiMainLobby : UICanvas
         PlayerDataManager.Instance?.SetUnlockSkin(type, id);
     }
 
-    public int GetIdSkin() => PickLocked(listGiftSkins, TypeEquipment.SKIN);
+    public int GetIdSkin() => PickLocked(TypeEquipment.SKIN);
 
-    public int GetIdHat() => PickLocked(listGiftHats, TypeEquipment.HAT);
+    public int GetIdHat() => PickLocked(TypeEquipment.HAT);
 
-    /// <summary>A random item not owned yet; items only the wheel gives are never in the gift box.</summary>
-    static int PickLocked(List<GiftItem> items, TypeEquipment type)
+    /// <summary>A random shop item not owned yet; items the wheel can give are never in the gift box.</summary>
+    static int PickLocked(TypeEquipment type)
     {
         var data = PlayerDataManager.Instance;
-        var ids = new List<int>();
-        foreach (var item in items)
+        if (data == null)
         {
-            if (!item.WheelOnly && (data == null || !data.GetUnlockSkin(type, item.Id)))
+            return -1;
+        }
+        var ids = new List<int>();
+        foreach (var item in data.DataShopSkin.ListOf(type))
+        {
+            if (!item.Has(TypeUnlockSkin.SPIN) && !data.GetUnlockSkin(type, item.idSkin))
             {
-                ids.Add(item.Id);
+                ids.Add(item.idSkin);
             }
         }
         return ids.Count == 0 ? -1 : ids[GameRandom.Shared.Range(0, ids.Count - 1)];

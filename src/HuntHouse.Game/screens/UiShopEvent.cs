@@ -1,5 +1,7 @@
+using HuntHouse.Engine;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Progress;
+using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Screens;
@@ -15,6 +17,13 @@ public sealed class UiShopEvent : UICanvas, IInitScreen
     public Button? arrowLeft;
     public Button? arrowRight;
     public int currentTab = 1;
+    /// <summary>The custom picture's row, shown on the faces tab when the remote switch allows it.</summary>
+    public GameObject? btnCustomNextBoss;
+    public Button? customUpload;
+    public Button? customRemove;
+    public Image? customImage;
+    public GameObject? customIconVideo;
+    public LoadImages? loadImages;
     public int first;
 
     protected override void Start()
@@ -38,7 +47,11 @@ public sealed class UiShopEvent : UICanvas, IInitScreen
         }
     }
 
-    public void Init() => OnClickBtnTab(1);
+    public void Init()
+    {
+        loadImages?.Init();
+        OnClickBtnTab(1);
+    }
 
     /// <summary>Tab 0: chaser faces; tab 1: themed skins.</summary>
     public void OnClickBtnTab(int index)
@@ -77,6 +90,7 @@ public sealed class UiShopEvent : UICanvas, IInitScreen
                 shopItems[i].GameObject.SetActive(false);
             }
         }
+        btnCustomNextBoss?.SetActive(currentTab == 0 && MarlinRemoteConfig.GetBoolConfig(MarlinRemoteConfig.ConfigEnableCustomNextBot, false));
         arrowLeft?.GameObject.SetActive(first > 0);
         arrowRight?.GameObject.SetActive(first < list.Count - Visible);
     }

@@ -318,6 +318,8 @@ public sealed class SoundManager : Component
     public void PlaySoundLose() => fxSound.PlayOneShot(Data.AudioLose);
     public void PlaySoundOverTime() => fxSound.PlayOneShot(Data.AudioOverTime);
     public void PlayOpenDoorSound() => fxSound.PlayOneShot(Data.DoorOpen);
+    /// <summary>The door clip, for doors that play it on their own source; null before the sounds load.</summary>
+    public AudioClip? DoorClip => soundData?.DoorOpen;
     public void PlaySoundHitMarker() => fxSound.PlayOneShot(Data.AudioHitMarker);
     public void PlaySoundKillMarker() => fxSound.PlayOneShot(Data.AudioKillMarker);
     public void PlaySoundCoinArrive() => fxSound.PlayOneShot(Data.AudioCoinArrive);

@@ -306,13 +306,13 @@ public sealed class RaycastWeapon : LineOfFireWeapon
             if (tracer == null)
             {
                 model?.PlayMuzzle();
-                WeaponEffects.BreakObject(breakable);
+                WeaponEffects.BreakObject(breakable, point);
                 continue;
             }
             tracer.Transform.TweenMove(point, BreakTracerSpeed).SetSpeedBased().OnComplete(() =>
             {
                 model?.PlayMuzzle();
-                WeaponEffects.BreakObject(breakable);
+                WeaponEffects.BreakObject(breakable, point);
                 tracer.World.Pool.Despawn(tracer);
             });
         }

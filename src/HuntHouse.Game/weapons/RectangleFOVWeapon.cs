@@ -255,13 +255,13 @@ public sealed class RectangleFOVWeapon : LineOfFireWeapon
             if (arrow == null)
             {
                 model?.PlayMuzzle();
-                WeaponEffects.BreakObject(breakable);
+                WeaponEffects.BreakObject(breakable, point);
                 continue;
             }
             arrow.Transform.TweenMove(point, RaycastWeapon.BreakTracerSpeed).SetSpeedBased().OnComplete(() =>
             {
                 model?.PlayMuzzle();
-                WeaponEffects.BreakObject(breakable);
+                WeaponEffects.BreakObject(breakable, point);
                 arrow.World.Pool.Despawn(arrow);
             });
         }

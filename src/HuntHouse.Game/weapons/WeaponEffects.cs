@@ -78,15 +78,21 @@ public static class WeaponEffects
     }
 
     /// <summary>
-    /// Breaks a breakable: its break effect and sound, maybe the level's key, then it is gone.
+    /// Breaks a breakable: one with pieces of its own bursts from the blow; a plain one plays
+    /// the break effect and sound, maybe drops the level's key, and is gone.
     /// </summary>
-    public static void BreakObject(GameObject breakable)
+    public static void BreakObject(GameObject breakable, Vector3? impact = null)
     {
         if (breakable.IsDestroyed)
         {
             return;
         }
         var at = breakable.Transform.Position;
+        if (breakable.GetComponent<IBreakableObject>() is { } withPieces)
+        {
+            withPieces.Break(impact ?? at);
+            return;
+        }
         if (PrefabStorage.Instance?.FXObjectBreak is { } fx)
         {
             breakable.World.Pool.Spawn(fx, at, Quaternion.Identity);

@@ -63,12 +63,19 @@ public sealed class AutoplayBrain : Component
     readonly NavMeshPath path = new(64);
     readonly AutoplayPerception perception = new();
     readonly AutoplayExplorer explorer = new();
+    readonly AutoplayLevelObjects levelObjects = new();
     readonly GameRandom random = new(1);
     LevelManager? playing;
     AutoplaySkill skill = AutoplaySkill.Average;
 
     Vector3 pathGoal;
     bool hasPath;
+    /// <summary>The shut doorway the way ends at, to be looked at so it opens.</summary>
+    Vector3? doorway;
+    /// <summary>Whether this frame's walk came from the way (only then does its door count).</summary>
+    bool wayUsed;
+    /// <summary>Where the way leads now: the goal, or a teleport hole that cuts it short.</summary>
+    Vector3 wayPoint;
     int corner;
     float repathAt;
     float scanAt;
@@ -176,6 +183,7 @@ public sealed class AutoplayBrain : Component
 
         Vector3 facing = default, aimPoint = default, walk = default;
         bool engaged = false;
+        wayUsed = false;
         if (target != null)
         {
             engaged = Engage(me, position, eye.Position, target, known, inSight, now, out facing, out aimPoint, out walk);
@@ -203,6 +211,12 @@ public sealed class AutoplayBrain : Component
         }
         UseBoosters(now, target != null && inSight);
 
+        if (wayUsed && doorway is { } door && !(engaged && inSight))
+        {
+            facing = Flat(door - position);
+            aimPoint = new Vector3(door.X, eye.Position.Y, door.Z);
+        }
+        walk = levelObjects.Avoid(position, walk);
         var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
         var move = Stick(me, walk);
         if (Hesitating(now))
@@ -229,6 +243,7 @@ public sealed class AutoplayBrain : Component
         recovering = false;
         exploring = false;
         hasPath = false;
+        doorway = null;
         scanAt = 0f;
         hesitateUntil = 0f;
         hesitationRollAt = 0f;
@@ -381,6 +396,7 @@ public sealed class AutoplayBrain : Component
             exploring = explorer.TryPick(random, position, now, out explorePoint);
             tripUntil = now + tripSeconds;
             hasPath = false;
+        doorway = null;
             stuckJumps = 0;
         }
         walk = exploring ? PathToward(position, explorePoint, now) : Vector3.Zero;
@@ -518,23 +534,31 @@ public sealed class AutoplayBrain : Component
     /// <summary>The world direction along the navigation path to <paramref name="goal"/>.</summary>
     Vector3 PathToward(Vector3 position, Vector3 goal, float now)
     {
+        wayUsed = true;
         if (!hasPath || now >= repathAt || Vector3.DistanceSquared(goal, pathGoal) > goalMoveSquared)
         {
             pathGoal = goal;
             repathAt = now + repathSeconds;
             corner = 1;
+            wayPoint = goal;
             hasPath = NavMesh.CalculatePath(position, goal, path);
+            if (hasPath && levelObjects.TryShortcut(position, goal, path.Status == NavMeshPathStatus.Complete ? path.Length() : float.PositiveInfinity, out var hole))
+            {
+                wayPoint = hole;
+                hasPath = NavMesh.CalculatePath(position, hole, path);
+            }
             if (!hasPath)
             {
                 path.ClearCorners();
             }
+            doorway = hasPath && levelObjects.TryDoor(position, path, out var door) ? door : null;
         }
         var corners = path.Corners;
         while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) < 0.36f)
         {
             corner++;
         }
-        var next = corner < corners.Length ? corners[corner] : goal;
+        var next = corner < corners.Length ? corners[corner] : doorway ?? wayPoint;
         var direction = next - position;
         direction.Y = 0f;
         return direction.LengthSquared() > 1e-4f ? Vector3.Normalize(direction) : Vector3.Zero;

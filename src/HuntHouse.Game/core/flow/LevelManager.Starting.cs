@@ -158,7 +158,7 @@ public partial class LevelManager
     }
 
     /// <summary>Killers the cast asks for: the Spider entries, fewer (÷1.5, rounded up) when the player is a killer.</summary>
-    public int KillerCount(Role role)
+    public virtual int KillerCount(Role role)
     {
         int k = 0;
         for (int i = 0; i < characterProperty.Length; i++)
@@ -184,7 +184,7 @@ public partial class LevelManager
         {
             totalCharacter += characterProperty[i].amount;
         }
-        var positions = Spawner.GetRandomSpawnPosition(totalCharacter).GetRandom(totalCharacter);
+        var positions = SpawnPositions(totalCharacter);
         characters = new Character[totalCharacter];
         if (totalCharacter == 0)
         {
@@ -207,6 +207,9 @@ public partial class LevelManager
         }
         PreloadBlood(totalCharacter);
     }
+
+    /// <summary>Where the cast of <paramref name="total"/> starts: spread-out points of the map square.</summary>
+    protected virtual List<Vector3> SpawnPositions(int total) => Spawner.GetRandomSpawnPosition(total).GetRandom(total);
 
     /// <summary>
     /// A crowd can fall in one frame (a sweep, an explosion) and every hit splashes: one splash

@@ -121,6 +121,7 @@ public partial class LevelManager : Component, ILevelContext
     {
         mapCamera?.GameObject.SetActive(false);
         SceneInstance<LevelManager>.Replace(this);
+        SceneInstance<LevelObjects.ILevelObjectHost>.Replace(this);
         SceneInstance<ILevelContext>.Replace(this);
         // The gun damage rule and the crosshair read the player's role of the level being played.
         Weapons.RoleData.CurrentPlayerRole = currentPlayerRole ??= () => playerRole;
@@ -195,6 +196,7 @@ public partial class LevelManager : Component, ILevelContext
         isKeyRequestAccepted = false;
         DestroyDeathPoses();
         SceneInstance<LevelManager>.Release(this);
+        SceneInstance<LevelObjects.ILevelObjectHost>.Release(this);
         SceneInstance<ILevelContext>.Release(this);
     }
 

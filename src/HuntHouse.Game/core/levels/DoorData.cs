@@ -1,4 +1,5 @@
 using System.Numerics;
+using HuntHouse.Engine;
 
 namespace HuntHouse.Game.Core.Levels;
 
@@ -15,4 +16,5 @@ public sealed class DoorData
     public bool oneDirection;
     [ContentMin(0), ContentMax(180)] public float angle = 120f;
     [ContentMin(0)] public int[] connectRoom = [];
+    public Color color = new(0.55f, 0.43f, 0.39f);
 }

@@ -13,6 +13,8 @@ namespace HuntHouse.Game.Core.Levels;
 public sealed class LevelData
 {
     [ContentRequired] public string title = "";
+    /// <summary>The level's design intent in one line, for whoever edits it next.</summary>
+    public string design = "";
     public LevelManagerKind levelManager = LevelManagerKind.LevelManager;
 
     // ---- level manager -------------------------------------------------------------
@@ -58,6 +60,7 @@ public sealed class LevelData
     public TeleportHoleData[] teleportHoles = [];
     public AmbusherData[] ambushers = [];
     public TeaserData[] teasers = [];
+    public ZombieDisablerData[] zombieDisablers = [];
 
     /// <summary>Number of characters of the cast, the player included.</summary>
     public int TotalCharacter()

@@ -55,6 +55,7 @@ public static class LevelLoader
         CheckGeometry(level.geometry, reader);
         var space = new LevelSpace(LevelGeometryExpander.Expand(level.geometry));
         CheckPlaces(level, space, reader);
+        CheckObjects(level, space, reader);
         CheckSlots(level, reader);
         if (names != null)
         {
@@ -150,6 +151,58 @@ public static class LevelLoader
         if (!CoversFloor(space, level.mapCenter, level.mapSize))
         {
             reader.Error("mapCenter", $"the map square of side {level.mapSize} around it covers no floor");
+        }
+    }
+
+    /// <summary>Doors stand in doorways, holes land where one can stand, and everything else lies on a floor of the map.</summary>
+    static void CheckObjects(LevelData level, LevelSpace space, ContentReader reader)
+    {
+        const string offMap = "not on any floor of the map";
+        for (int i = 0; i < level.doors.Length; i++)
+        {
+            if (space.WhyNotStandable(level.doors[i].position) is { } why)
+            {
+                reader.Error($"doors[{i}].position", $"a door must stand in a doorway: {why}");
+            }
+        }
+        for (int i = 0; i < level.breakables.Length; i++)
+        {
+            if (!space.OnFloor(level.breakables[i].position))
+            {
+                reader.Error($"breakables[{i}].position", offMap);
+            }
+        }
+        for (int i = 0; i < level.hazards.Length; i++)
+        {
+            if (level.hazards[i].kind != HazardKind.FallBackPlane && !space.OnFloor(level.hazards[i].position))
+            {
+                reader.Error($"hazards[{i}].position", offMap);
+            }
+        }
+        for (int i = 0; i < level.teleportHoles.Length; i++)
+        {
+            if (!space.OnFloor(level.teleportHoles[i].position))
+            {
+                reader.Error($"teleportHoles[{i}].position", offMap);
+            }
+            if (space.WhyNotStandable(level.teleportHoles[i].positionAfterTeleportation) is { } why)
+            {
+                reader.Error($"teleportHoles[{i}].positionAfterTeleportation", why);
+            }
+        }
+        for (int i = 0; i < level.ambushers.Length; i++)
+        {
+            if (!space.OnFloor(level.ambushers[i].portal.position))
+            {
+                reader.Error($"ambushers[{i}].portal.position", offMap);
+            }
+        }
+        for (int i = 0; i < level.teasers.Length; i++)
+        {
+            if (!space.OnFloor(level.teasers[i].portal.position))
+            {
+                reader.Error($"teasers[{i}].portal.position", offMap);
+            }
         }
     }
 

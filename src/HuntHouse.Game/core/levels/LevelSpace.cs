@@ -17,8 +17,10 @@ public sealed class LevelSpace(IReadOnlyList<LevelSolid> solids)
 
     public IReadOnlyList<LevelSolid> Solids => solids;
 
-    /// <summary>Null when a character fits standing at <paramref name="feet"/>, else why not.</summary>
-    public string? WhyNotStandable(Vector3 feet)
+    /// <summary>Whether <paramref name="feet"/> lies on top of some floor box (what stands there is not asked).</summary>
+    public bool OnFloor(Vector3 feet) => !float.IsNegativeInfinity(FloorTop(feet));
+
+    float FloorTop(Vector3 feet)
     {
         float floorTop = float.NegativeInfinity;
         for (int i = 0; i < solids.Count; i++)
@@ -35,6 +37,13 @@ public sealed class LevelSpace(IReadOnlyList<LevelSolid> solids)
                 floorTop = MathF.Max(floorTop, feet.Y - (local.Y - half.Y));
             }
         }
+        return floorTop;
+    }
+
+    /// <summary>Null when a character fits standing at <paramref name="feet"/>, else why not.</summary>
+    public string? WhyNotStandable(Vector3 feet)
+    {
+        float floorTop = FloorTop(feet);
         if (float.IsNegativeInfinity(floorTop))
         {
             return "not on any floor";

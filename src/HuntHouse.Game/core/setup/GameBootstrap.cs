@@ -1,6 +1,7 @@
 using HuntHouse.Engine;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 
 namespace HuntHouse.Game.Core.Setup;
 
@@ -24,6 +25,7 @@ public static class GameBootstrap
     public static void RegisterLevels(World world, GameSettings settings, GameContent content, Engine.Models.ModelLibrary? models)
     {
         var levels = new LevelSceneBuilder(settings.ContentDir, models);
+        levels.Built += data => LevelObjectsBuilder.Build(data, models, settings.Effects);
         levels.Built += data => LevelSceneSetup.Attach(data, content);
         levels.Built += data => PlaySceneSetup.AttachToLevel(data.GameObject);
         levels.Register(world, content.Config.maxLevel);

@@ -24,9 +24,7 @@ public static class LevelSceneSetup
     {
         var level = data.Level;
         var root = data.GameObject;
-        // The variants (upper floor, shooting gallery, tutorial) are their own level
-        // managers; until they exist those levels play with the plain one.
-        var manager = root.AddComponent<LevelManager>();
+        var manager = AddManager(root, level);
         manager.mapCenter = level.mapCenter;
         manager.mapSize = level.mapSize;
         manager.mapCamera = data.MapCamera;
@@ -155,6 +153,31 @@ public static class LevelSceneSetup
         var manager = group.AddComponent<CollectibleSpawnerManager>();
         manager.FindSpawners();
         return manager;
+    }
+
+    /// <summary>The plain level manager or the variant the level asks for, with the variant's values.</summary>
+    static LevelManager AddManager(GameObject root, LevelData level)
+    {
+        switch (level.levelManager)
+        {
+            case LevelManagerKind.LevelMap2ndFloor:
+                var upstairs = root.AddComponent<LevelMap2ndFloor>();
+                upstairs.mapCenter2ndFloor = level.mapCenter2ndFloor;
+                upstairs.mapSize2ndFloor = level.mapSize2ndFloor;
+                upstairs.minDistance2ndFloor = level.minDistance2ndFloor;
+                return upstairs;
+            case LevelManagerKind.LevelCounterStrikeManager:
+                var gallery = root.AddComponent<LevelCounterStrikeManager>();
+                gallery.minGoldDrop = level.minGoldDrop;
+                gallery.chanceRainbowSpawn = level.chanceRainbowSpawn;
+                return gallery;
+            case LevelManagerKind.LevelTutorialManager:
+                var tutorial = root.AddComponent<LevelTutorialManager>();
+                tutorial.tutorialPlayerRole = level.tutorialPlayerRole;
+                return tutorial;
+            default:
+                return root.AddComponent<LevelManager>();
+        }
     }
 
     static void AddSpawnPoints(LevelSceneData data)

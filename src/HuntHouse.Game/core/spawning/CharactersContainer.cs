@@ -69,6 +69,11 @@ public sealed class CharactersContainer
         var character = made.GetComponent<Character>()
             ?? throw new InvalidOperationException($"character template \"{template.Name}\" has no Character");
         character.IsPlayer = isPlayer;
+        // Killer bots carry the chaser picture the player wears on them.
+        if (!isPlayer && made.GetComponent<NextBotController>() == null)
+        {
+            made.AddComponent<NextBotController>();
+        }
         made.Transform.SetParent(null, true);
         character.prefabIndex = prefabIndex;
         return character;

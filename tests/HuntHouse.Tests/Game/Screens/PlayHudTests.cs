@@ -130,6 +130,27 @@ public sealed class PlayHudTests
     }
 
     [Fact]
+    public void InPlayTheSpiderSeesAnArrowForAHumanBehindItAndNoneForOneTooFarOff()
+    {
+        using var game = Playing(Role.Spider);
+        var cam = Camera.Main!;
+        var near = Other(game, true);
+        var far = game.Level.Characters.First(c => c != null && c != near && c.IsAlive && EnumUti.IsHuman(c.Role));
+        int nearSlot = Array.IndexOf(game.Level.Characters, near), farSlot = Array.IndexOf(game.Level.Characters, far);
+        var trackers = Hud<UITracker>(game).trackers;
+        var back = -new Vector3(cam.Transform.Forward.X, 0f, cam.Transform.Forward.Z);
+        near.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 10f;
+        far.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 60f;
+        game.Step();
+        near.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 10f;
+        far.Transform.Position = cam.Transform.Position + Vector3.Normalize(back) * 60f;
+        game.Step();
+        Assert.True(trackers[nearSlot].GameObject.ActiveSelf, "no arrow for the human behind");
+        Assert.False(trackers[farSlot].GameObject.ActiveSelf, "an arrow for a human 60 units off");
+        Assert.False(trackers[0].GameObject.ActiveSelf, "the player's own slot shows an arrow");
+    }
+
+    [Fact]
     public void ThreeKillsInOneFrameShowTheSecondMultiKillWord()
     {
         using var game = Playing(Role.AR);

@@ -18,7 +18,8 @@ public sealed class WeaponsInPlayTests
 
     static Sighting Play(Role role, bool sidesAreAllies = false)
     {
-        using var run = new AutoplayRunner(FlowGame.ContentDir, 3);
+        // Level 2: the tutorial (level 1) has a single spider and holds every bot still until the first key.
+        using var run = new AutoplayRunner(FlowGame.ContentDir, 3, startLevel: 2);
         LevelManager? level = null;
         for (int i = 0; i < 3000 && level == null; i++)
         {

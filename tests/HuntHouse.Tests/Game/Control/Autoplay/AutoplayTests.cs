@@ -76,18 +76,18 @@ public sealed class AutoplayTests
     }
 
     /// <summary>
-    /// Seed 3 reaches the two-floor house on its fourth level, where a sword bot, a bat bot
+    /// Seed 3 reaches the two-floor house (level 4), where a sword bot, a bat bot
     /// and a scorpion once chased each other into one spot and stood there unseen by each
     /// other's weapons, with the player's shots blocked by its allies: the level never ended.
     /// </summary>
     [Fact]
-    public void SeedThreePlaysItsFirstFourLevelsToAnEndEach()
+    public void SeedThreePlaysItsWayToTheTwoFloorHouseAndEveryTryEnds()
     {
         using var run = new AutoplayRunner(ContentDir, seed: 3);
-        // Four levels in twelve minutes of game time, with room for the lobbies between them.
-        Assert.True(run.PlayLevels(4, 60 * 60 * 12), "only " + run.Outcomes.Count + " levels ended");
-        Assert.All(run.Outcomes.Take(4), o => Assert.NotEqual(LevelResult.NotDecided, o.Result));
-        Assert.Equal(4, run.Outcomes[3].DisplayLevel);
+        // Tries lost on the way are played again, so it takes a few more than four levels.
+        Assert.True(run.PlayLevels(10, 60 * 60 * 30), "only " + run.Outcomes.Count + " levels ended");
+        Assert.All(run.Outcomes, o => Assert.NotEqual(LevelResult.NotDecided, o.Result));
+        Assert.Contains(run.Outcomes, o => o.DisplayLevel == 4);
     }
 
     /// <summary>A start level past the last scene shows its own number and plays one of the loop levels.</summary>

@@ -33,10 +33,15 @@ public sealed class ContentValidatorTests : IDisposable
     List<string> Problems() => ContentValidator.Run(root).Select(e => e.ToString()).ToList();
 
     [Theory]
+    [InlineData("game.json", "\"maxLevel\": 16,", "", "game.json: maxLevel: missing")]
     [InlineData("roles/spider.json", "\"maxHP\": 400", "\"maxHP\": 2147483648", "spider.json: maxHP: must be 10000 or less")]
-    [InlineData("game.json", "\"maxLevel\": 8,", "", "game.json: maxLevel: missing")]
     [InlineData("levels/level2.json", "\"position\": [-12, 0.0, 10]", "\"position\": [-12, 1e20, 10]", "level2.json: geometry.furniture[0].position[1]: must be 10000 or less")]
     [InlineData("levels/level2.json", "\"model\": \"table\"", "\"model\": \"<huge>\"", "level2.json: geometry.furniture[0].model: a text of 5242880 characters is longer than the 200 allowed")]
+    [InlineData("levels/level2.json", "\"animation\": \"Double\"", "\"animation\": \"Revolving\"", "level2.json: doors[0].animation: ")]
+    [InlineData("levels/level4.json", "\"connectedHole\": 1", "\"connectedHole\": 7", "level4.json: teleportHoles[0].connectedHole: must be the index of another hole")]
+    [InlineData("levels/level7.json", ", \"portal\": {\"position\": [-2, 0.05, -1.5]}", "", "level7.json: ambushers[0].portal: missing")]
+    [InlineData("levels/level3.json", "{\"kind\": \"Trap\", \"position\": [-17, 0.05, -12]}", "{\"kind\": \"Trap\", \"position\": [-90, 0.05, -12]}", "level3.json: hazards[2].position: not on any floor of the map")]
+    [InlineData("levels/level10.json", "\"chanceRainbowSpawn\": 0.1", "\"chanceRainbowSpawn\": \"lots\"", "level10.json: chanceRainbowSpawn: ")]
     [InlineData("remote_config.json", "\"config_check_internet\": true", "\"config_check_internet\": \"yes\"", "remote_config.json: field 'config_check_internet' must be true or false, not \"yes\"")]
     [InlineData("remote_config.json", "\"config_show_rate_game\": 1000", "\"config_show_rate_game\": \"<huge>\"", "remote_config.json: field 'config_show_rate_game' must be a whole number from 0 to 100000")]
     [InlineData("sounds/data/sound_data.json", "\"AudioClickBtn\": \"ui_click\"", "\"AudioClickBtn\": \"ui_clik\"", "sounds/data/sound_data.json: AudioClickBtn: no clip named 'ui_clik'")]

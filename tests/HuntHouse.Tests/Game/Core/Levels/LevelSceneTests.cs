@@ -17,14 +17,14 @@ public sealed class LevelSceneTests
     static LevelSceneData Load(TestWorld test, int n, LevelSceneBuilder? builder = null)
     {
         builder ??= new LevelSceneBuilder(contentDir, models);
-        builder.Register(test.World, 8);
+        builder.Register(test.World, 16);
         var op = test.World.LoadContentSceneAsync("Level" + n);
         Assert.True(test.Runner.StepUntil(() => op.IsDone || op.Error != null, 20), "the level did not finish loading");
         Assert.Null(op.Error);
         return test.World.FindObjectOfType<LevelSceneData>()!;
     }
 
-    public static TheoryData<int> LevelNumbers() => [1, 2, 3, 4, 5, 6, 7, 8];
+    public static TheoryData<int> LevelNumbers() => [.. Enumerable.Range(1, 16)];
 
     [Theory]
     [MemberData(nameof(LevelNumbers))]

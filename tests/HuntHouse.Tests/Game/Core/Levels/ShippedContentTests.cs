@@ -10,7 +10,7 @@ public sealed class ShippedContentTests
 {
     static readonly string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static TheoryData<int> LevelNumbers() => [1, 2, 3, 4, 5, 6, 7, 8];
+    public static TheoryData<int> LevelNumbers() => [.. Enumerable.Range(1, 16)];
 
     [Fact]
     public void EveryShippedFileValidates()
@@ -27,7 +27,7 @@ public sealed class ShippedContentTests
         var human = DifficultyLoader.Load(contentDir, DifficultyLoader.Human, errors);
         var zombie = DifficultyLoader.Load(contentDir, DifficultyLoader.Zombie, errors);
         Assert.Empty(errors);
-        Assert.Equal((8, 5, 50, 50, 0.4f), (config!.maxLevel, config.loopLevelMin, config.coinInitial, config.coinIncrease, config.playerChanceToBeZombie));
+        Assert.Equal((16, 6, 50, 50, 0.4f), (config!.maxLevel, config.loopLevelMin, config.coinInitial, config.coinIncrease, config.playerChanceToBeZombie));
         Assert.NotNull(human);
         Assert.NotNull(zombie);
     }
@@ -78,7 +78,7 @@ public sealed class ShippedContentTests
     public void TheFirstLevelIsGentleAndTheCastsGrow()
     {
         var errors = new List<ContentError>();
-        var levels = Enumerable.Range(1, 8).Select(n => LevelLoader.Load(contentDir, n, errors)!).ToArray();
+        var levels = Enumerable.Range(1, 16).Select(n => LevelLoader.Load(contentDir, n, errors)!).ToArray();
         Assert.Empty(errors);
         Assert.Equal(1, levels[0].KillerCount());
         Assert.True(levels[0].TotalCharacter() <= 5);

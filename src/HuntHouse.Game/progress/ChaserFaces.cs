@@ -1,10 +1,10 @@
 using HuntHouse.Engine.UI;
 
-namespace HuntHouse.Game.Screens;
+namespace HuntHouse.Game.Progress;
 
 /// <summary>
-/// The event shop's chaser faces, drawn once in code: a coloured head with eyes and a grin,
-/// one look per face id. Kept in a locked cache: sprites never change once drawn.
+/// The chaser faces of the event shop, drawn once in code: a coloured head with eyes and a
+/// mouth, one look per face id. Kept in a locked cache: sprites never change once drawn.
 /// </summary>
 public static class ChaserFaces
 {

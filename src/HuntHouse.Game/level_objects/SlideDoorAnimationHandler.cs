@@ -1,0 +1,33 @@
+using System.Numerics;
+using HuntHouse.Engine;
+using HuntHouse.Engine.Physics;
+using HuntHouse.Engine.Tweening;
+
+namespace HuntHouse.Game.LevelObjects;
+
+/// <summary>Two halves that slide apart along the line between them; they keep their layer.</summary>
+public sealed class SlideDoorAnimationHandler : DoorAnimationHandler
+{
+    public const float SlideDistance = 6f;
+
+    public Transform? firstHalf;
+    public Transform? secondHalf;
+
+    public override void OpenDoorAnimation(RaycastHit hit, float duration) => Slide(-SlideDistance, duration);
+
+    public override void CloseDoorAnimation(float duration) => Slide(SlideDistance, duration);
+
+    void Slide(float distance, float duration)
+    {
+        if (firstHalf == null || secondHalf == null)
+        {
+            return;
+        }
+        var d = secondHalf.Position - firstHalf.Position;
+        d = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitX;
+        firstHalf.KillTweens();
+        secondHalf.KillTweens();
+        firstHalf.TweenMove(firstHalf.Position + distance * d, duration);
+        secondHalf.TweenMove(secondHalf.Position - distance * d, duration);
+    }
+}
