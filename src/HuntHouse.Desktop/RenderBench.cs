@@ -93,6 +93,7 @@ static class RenderBench
         }
         double scaledMs = Ms(s0) / block;
         host.View.SetPercent(percent);
+        double seeThrough = SeeThroughCost(host, levelManager);
         bool stillPlaying = GameManager.Instance?.GameStateController.CurrentGameState == GameState.IN_GAME;
 
         Array.Sort(ratios);
@@ -108,9 +109,41 @@ static class RenderBench
         Console.WriteLine($"  passes, each finished on the GL: logic {logic:F2}  world {world:F2}  weapon {weapon:F2}  particles {particles:F2}  hud {hud:F2}  present {present:F2} ms");
         Console.WriteLine($"  at render scale {ScaledView.MinPercent}%            {scaledMs:F3} ms   ratio {scaledMs / emptyMs:F2}x   {1000.0 / scaledMs:F1} fps");
         Console.WriteLine($"  cast alive (fewest) {fewestAlive} of {levelManager.Characters.Length}   still in play {(stillPlaying ? "yes" : "no")}");
+        Console.WriteLine($"  x-ray on over off               {seeThrough:F3}x (enemies drawn again as silhouettes where walls hide them)   goal: at most 1.15x");
         Console.WriteLine($"  draw calls (most in a frame) {maxCalls}   triangles {maxTriangles}   goal: at most 300 calls");
         Console.WriteLine($"  bytes allocated per game frame  {bytes / (double)frames:F1} (logic {logicBytes / (double)frames:F1}, drawing and the rest {drawBytes / (double)frames:F1})   goal: 0");
         return 0;
+    }
+
+    /// <summary>Game frames with the enemies' see-through pass over frames without it, in alternating blocks.</summary>
+    static double SeeThroughCost(GameHost host, LevelManager level)
+    {
+        var settings = HuntHouse.Engine.Rendering.RenderSettings.For(level.World);
+        int before = settings.SeeThroughLayer;
+        double off = 0, on = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            foreach (bool seeThrough in (bool[])[false, true])
+            {
+                settings.SeeThroughLayer = seeThrough ? GameLayers.Enemy : -1;
+                long t0 = Stopwatch.GetTimestamp();
+                for (int i = 0; i < block; i++)
+                {
+                    KeepCastAlive(level);
+                    host.Frame();
+                }
+                if (seeThrough)
+                {
+                    on += Ms(t0);
+                }
+                else
+                {
+                    off += Ms(t0);
+                }
+            }
+        }
+        settings.SeeThroughLayer = before;
+        return on / off;
     }
 
     /// <summary>Plays frames until the level is in play with its cast spawned, then a second more so the fight is on.</summary>

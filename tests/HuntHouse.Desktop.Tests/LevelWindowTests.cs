@@ -152,8 +152,9 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     [Fact]
     public void AfterTheEndOfLevelAdvertIsClosedTheLoseScreenStillOffersTheRevive()
     {
-        // Level 2, where the fight decides: from level 3 a side quest keeps the level going.
-        using var game = GameWindow.Start(output, "--level", "2", "--seed", "11");
+        // Level 5: its crowd of humans brings a killer down. On level 2 the killer wins alone, and
+        // on level 3 the letters quest keeps the level going while it picks the revived off one by one.
+        using var game = GameWindow.Start(output, "--level", "5", "--seed", "11");
         if (game == null)
         {
             return;

@@ -68,6 +68,5 @@ public sealed class PickupWindowTests(ITestOutputHelper output)
         game.Key("3");
         s = game.WaitFor(s => s.XRay, "see-through vision", 5);
         Assert.Equal("hidden", s.Boosters["VisionButton"]);
-        game.Screenshot(Path.Combine(game.Folder, "xray.png"));
     }
 }

@@ -38,6 +38,8 @@ sealed class StateFile : IDisposable
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
     readonly NavMeshPath pickupRoute = new(64);
+    readonly List<Vector3> pickupCorners = [];
+    int pickupRouteAge;
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
@@ -265,8 +267,13 @@ sealed class StateFile : IDisposable
         Field("gold").Append(GameManager.Instance?.Profile?.GetGold() ?? 0);
         Field("pickups");
         first = true;
-        Vector3? nearestPickup = null;
         var at = player.Transform.Position;
+        bool refresh = pickupRouteAge++ % 10 == 0;
+        float best = float.PositiveInfinity;
+        if (refresh)
+        {
+            pickupCorners.Clear();
+        }
         foreach (var c in level.Collectibles)
         {
             if (c == null || c.IsDestroyed || !c.IsAlive || c.Parameters is not { Resources.Length: > 0 } parameter)
@@ -276,20 +283,22 @@ sealed class StateFile : IDisposable
             var q = c.Transform.Position;
             line.Append(first ? "" : ";").Append(parameter.Resources[0].collectibleType.ToString()).Append(Invariant, $"@{q.X:F2},{q.Y:F2},{q.Z:F2}");
             first = false;
-            if (nearestPickup == null || Vector3.DistanceSquared(q, at) < Vector3.DistanceSquared(nearestPickup.Value, at))
+            // The nearest pickup the player can walk to (one behind a shut door is left out).
+            if (refresh && NavMesh.CalculatePath(at, q, pickupRoute) && pickupRoute.Status == NavMeshPathStatus.Complete && pickupRoute.Length() < best)
             {
-                nearestPickup = q;
+                best = pickupRoute.Length();
+                pickupCorners.Clear();
+                foreach (var corner in pickupRoute.Corners)
+                {
+                    pickupCorners.Add(corner);
+                }
             }
         }
-        // The walkable way to the nearest pickup, as for the nearest enemy.
+        // The walkable way to the nearest reachable pickup, as for the nearest enemy.
         Field("pickroute");
-        if (nearestPickup is { } goal && NavMesh.CalculatePath(at, goal, pickupRoute))
+        for (int i = 0; i < pickupCorners.Count; i++)
         {
-            var corners = pickupRoute.Corners;
-            for (int i = 0; i < corners.Length; i++)
-            {
-                line.Append(i == 0 ? "" : ";").Append(Invariant, $"{corners[i].X:F2},{corners[i].Y:F2},{corners[i].Z:F2}");
-            }
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{pickupCorners[i].X:F2},{pickupCorners[i].Y:F2},{pickupCorners[i].Z:F2}");
         }
         Field("pickers");
         if (level.WeaponPickerManager is WeaponPickerManager pickers)

@@ -23,6 +23,8 @@ public abstract class Booster : Component
     float cooldownEnds;
     float cooldownLength;
     bool pending;
+    // The store is read when the button is shown and written on the free use, not every frame.
+    bool? costsVideo;
 
     /// <summary>The store key written at the first (free) use; none for a booster that always costs a video.</summary>
     protected abstract string? FreeKey { get; }
@@ -32,7 +34,7 @@ public abstract class Booster : Component
     protected abstract float Cooldown { get; }
 
     public bool IsCoolingDown => Time.GameTime < cooldownEnds;
-    public bool NextCostsVideo => FreeKey == null || KeyValueStore.Current.GetInt(FreeKey) == 1;
+    public bool NextCostsVideo => costsVideo ??= FreeKey == null || KeyValueStore.Current.GetInt(FreeKey) == 1;
     protected static Character? Player => LevelManager.Instance?.Player;
 
     protected override void Awake()
@@ -45,6 +47,7 @@ public abstract class Booster : Component
     {
         cooldownEnds = 0f;
         pending = false;
+        costsVideo = null;
         ShowState();
     }
 
@@ -59,6 +62,7 @@ public abstract class Booster : Component
         if (!NextCostsVideo)
         {
             KeyValueStore.Current.SetInt(FreeKey!, 1);
+            costsVideo = true;
             Use();
             return;
         }
