@@ -37,6 +37,14 @@ public static class StallReport
                 }
             }
         }
+        text.Append(" screens=");
+        foreach (var screen in level.World.FindObjectsOfType<Screens.UICanvas>(includeInactive: true))
+        {
+            if (screen.IsShow)
+            {
+                text.Append(screen.GameObject.Name).Append(';');
+            }
+        }
         var brain = level.World.FindObjectOfType<AutoplayBrain>();
         if (brain != null)
         {
