@@ -7,14 +7,14 @@ using static HuntHouse.Game.Screens.ScreenKit;
 namespace HuntHouse.Game.Screens;
 
 /// <summary>
-/// The four bonus panels down the right edge, under the pause button and above the swap
-/// button: x-ray for 10 s, invisibility, stealth and a random weapon. Each carries the video
-/// badge as its first child.
+/// The four bonus panels down the left edge, under the booster row and above the kill
+/// counter (the right edge holds the minimap): x-ray for 10 s, invisibility, stealth and a
+/// random weapon. They slide in from the left. Each carries the video badge as its first child.
 /// </summary>
 public static class BonusPanelBuilder
 {
     static readonly Vector2 size = new(250f, 64f);
-    const float top = 140f;
+    const float top = 130f;
     const float gap = 8f;
 
     public static void Build(Transform parent)
@@ -27,10 +27,12 @@ public static class BonusPanelBuilder
 
     static T Make<T>(Transform parent, string label, int index) where T : Bonus, new()
     {
-        var rt = Node(parent, typeof(T).Name, Right, Vector2.Zero, size);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 1f);
-        rt.Pivot = new Vector2(1f, 1f);
+        var rt = Node(parent, typeof(T).Name, Left, Vector2.Zero, size);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
         var bonus = rt.AddComponent<T>();
+        bonus.hideX = -size.X - 50f;
+        bonus.showX = 20f;
         rt.AnchoredPosition = new Vector2(bonus.hideX, -(top + index * (size.Y + gap)));
         bonus.rectTransform = rt;
 

@@ -32,7 +32,7 @@ public static class PlayHudBuilder
     }
 
     /// <summary>Top left, under the kill feed.</summary>
-    public const float KillCounterTop = 330f;
+    public const float KillCounterTop = 440f;
 
     static void BuildKillCounter(Transform parent)
     {

@@ -28,6 +28,23 @@ public abstract class CollectibleSpawnerBase : Component, ICollectibleSpawner
         return collectibles ?? [];
     }
 
+    /// <summary>Returns the last spawn's pickups and takes <paramref name="count"/> new ones, each from <paramref name="spawnOne"/>.</summary>
+    protected void SpawnAtRandom(int count, Func<Collectible?> spawnOne)
+    {
+        ReturnAll();
+        collectibles = new Collectible?[Math.Max(count, 0)];
+        string label = collectibleParameter?.ToString() ?? Name;
+        for (int i = 0; i < collectibles.Length; i++)
+        {
+            var c = spawnOne();
+            if (c != null)
+            {
+                c.GameObject.Name = label + " " + i;
+            }
+            collectibles[i] = c;
+        }
+    }
+
     protected void ReturnAll()
     {
         if (collectibles == null || Pool is not { } pool)

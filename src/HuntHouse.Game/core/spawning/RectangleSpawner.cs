@@ -10,21 +10,7 @@ public sealed class RectangleSpawner : CollectibleSpawnerBase
     public int amount = 1;
     public Vector3 size = new(10f, 0f, 10f);
 
-    public override void Spawn()
-    {
-        ReturnAll();
-        collectibles = new Collectible?[Math.Max(amount, 0)];
-        string label = collectibleParameter?.ToString() ?? Name;
-        for (int i = 0; i < collectibles.Length; i++)
-        {
-            var c = SpawnCollectible();
-            if (c != null)
-            {
-                c.GameObject.Name = label + " " + i;
-            }
-            collectibles[i] = c;
-        }
-    }
+    public override void Spawn() => SpawnAtRandom(amount, SpawnCollectible);
 
     public Collectible? SpawnCollectible()
     {

@@ -50,6 +50,24 @@ public sealed class BreakTimeTests : IDisposable
     }
 
     [Fact]
+    public void AnAdWaitCutShortGivesTheClockBack()
+    {
+        var wait = ui.Ui.UiWaitingShowAds!;
+        wait.Show(true, true);
+        ui.Run.Step();
+        Assert.Equal(0f, Time.TimeScale);
+        wait.GameObject.SetActive(false);
+        Assert.Equal(1f, Time.TimeScale);
+
+        wait.GameObject.SetActive(true);
+        wait.Show(false, true);
+        wait.Show(true, true);
+        StepSeconds(1f);
+        wait.Show(false, true);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ALevelEndingDuringTheCountdownHidesTheBannerAndOpensNoBreak()
     {
         var banner = ui.Ui.InterIngame!;
