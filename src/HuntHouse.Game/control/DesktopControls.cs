@@ -144,7 +144,8 @@ public sealed class DesktopControls : Component
         bool inPlay = ingame != null && manager!.GameStateController.GetCurrentState() == (int)GameState.IN_GAME;
         bool advertUp = Services.HouseAdView.Instance is { IsShowingFullScreen: true };
         // Over the settings screen Esc cancels a key rebind; it must not resume play behind it.
-        bool settingsOpen = manager?.UiController?.UISetting is { IsShow: true };
+        var settings = manager?.UiController?.UISetting;
+        bool settingsOpen = settings is { IsShow: true } || settings?.EscapeTakenFrame == Engine.Timing.Time.FrameCount;
         if (inPlay && !advertUp && !settingsOpen && input.GetKeyDown(Key.Escape))
         {
             if (ingame!.IsPaused)

@@ -222,15 +222,26 @@ public sealed class UISetting : UICanvas
         Refresh();
     }
 
+    /// <summary>The frame whose Esc this screen used, so play behind it does not pause or resume on the same press.</summary>
+    public int EscapeTakenFrame { get; private set; } = -1;
+
     protected override void Update()
     {
+        var input = Engine.Input.Input.State;
+        if (listening == null && isShow && input.GetKeyDown(Key.Escape))
+        {
+            // Esc backs out as the close button does: to the pause screen when opened from it.
+            EscapeTakenFrame = Engine.Timing.Time.FrameCount;
+            Close();
+            return;
+        }
         if (listening == null || settings == null)
         {
             return;
         }
-        var input = Engine.Input.Input.State;
         if (input.GetKeyDown(Key.Escape))
         {
+            EscapeTakenFrame = Engine.Timing.Time.FrameCount;
             listening = null;
             Refresh();
             return;

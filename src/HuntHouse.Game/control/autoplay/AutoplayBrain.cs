@@ -50,6 +50,8 @@ public sealed class AutoplayBrain : Component
     const float detourDistance = 7f;
     /// <summary>While a quest runs, the player still fights what comes this close.</summary>
     const float questFightDistance = 6f;
+    /// <summary>A close fight that long with nothing in the weapon's reach gives way to the quest (a foe up on the furniture).</summary>
+    const float questFightPatience = 5f;
     /// <summary>Seconds without getting a metre nearer before an errand is given up, and for how long.</summary>
     const float errandPatience = 6f;
     const float giveUpSeconds = 20f;
@@ -113,6 +115,9 @@ public sealed class AutoplayBrain : Component
     float errandSince;
     Vector3 givenUp;
     float givenUpUntil;
+    bool questFighting;
+    float questFightReachAt;
+    float questFightPausedUntil;
 
     /// <summary>The skill drawn for the level being played.</summary>
     public AutoplaySkill Skill => skill;
@@ -192,7 +197,7 @@ public sealed class AutoplayBrain : Component
         // enemy in sight and close, one that would follow and stand in its way.
         bool close = target != null && HorizontalDistanceSquared(known, position) < questFightDistance * questFightDistance;
         bool questItem = Errand(level, me, position, true, now, out _);
-        if (engaged && (!questItem || (inSight && close)))
+        if (engaged && (!questItem || (inSight && close && StillWorthFighting(me, now))))
         {
             exploring = false;
         }
@@ -237,6 +242,8 @@ public sealed class AutoplayBrain : Component
         skill = AutoplaySkill.Draw(random);
         Log.Info($"autoplay: level skill {skill}");
         perception.Clear();
+        questFighting = false;
+        questFightPausedUntil = 0f;
         explorer.Reset(level.MapCenter, level.MapSize);
         target = null;
         candidate = null;
@@ -506,6 +513,31 @@ public sealed class AutoplayBrain : Component
             from = corners[i];
         }
         return length;
+    }
+
+    /// <summary>
+    /// Whether a close fight during a quest may go on: it may while the weapon has had something
+    /// in reach within the last few seconds; one it can never reach would hold the player forever.
+    /// </summary>
+    bool StillWorthFighting(Character me, float now)
+    {
+        bool inReach = me.CharacterWeaponManager?.Weapon?.HasTargetInRange() == true;
+        if (now < questFightPausedUntil && !inReach)
+        {
+            return false;
+        }
+        if (!questFighting || inReach)
+        {
+            questFighting = true;
+            questFightReachAt = now;
+        }
+        if (now - questFightReachAt < questFightPatience)
+        {
+            return true;
+        }
+        questFighting = false;
+        questFightPausedUntil = now + 2f * questFightPatience;
+        return false;
     }
 
     bool GivenUp(Vector3 item, float now) => now < givenUpUntil && HorizontalDistanceSquared(item, givenUp) < 1f;

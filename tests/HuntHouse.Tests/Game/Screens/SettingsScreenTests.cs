@@ -126,6 +126,19 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesTheScreenWhenNoRebindWaits()
+    {
+        Screen.Open();
+        f.Run.Step();
+        Slot(KeyAction.Jump, 0).button!.OnClick.Invoke();
+        Press(Key.Escape);
+        Assert.True(Screen.IsShow);
+
+        Press(Key.Escape);
+        Assert.False(Screen.IsShow);
+    }
+
+    [Fact]
     public void BindingAKeyTwiceShowsTheWarningAndMarksBothSlots()
     {
         Screen.Open();
