@@ -95,6 +95,10 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s: {s.Result}, hp {s.Hp}");
                 return s;
             }
+            if (TakeTheBreak(game, s))
+            {
+                continue;
+            }
             if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
             {
                 Thread.Sleep(100);
@@ -190,6 +194,10 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
                 output.WriteLine($"decided after {clock.Elapsed.TotalSeconds:F0} s as {s.Role}: {s.Result}");
                 return s;
             }
+            if (TakeTheBreak(game, s))
+            {
+                continue;
+            }
             if (s.Phase != "IN_GAME" || !s.Captured || s.Enemies.Count == 0)
             {
                 Thread.Sleep(100);
@@ -210,4 +218,20 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         throw new XunitException($"the level was not decided within {seconds} s; last state: {game.Latest()}");
     }
 
+    /// <summary>A mid-level break stops the clock until continue; its advert is closed as a player closes it.</summary>
+    bool TakeTheBreak(GameWindow game, StateLine s)
+    {
+        if (s.Top == "UiBreakTime" && s.Button("btnContinue") is { Interactable: true })
+        {
+            output.WriteLine("the break: continue");
+            game.ClickButton("btnContinue");
+            return true;
+        }
+        if (s.Phase == "IN_GAME" && s.Advert == "Interstitial")
+        {
+            game.CloseAdvert();
+            return true;
+        }
+        return false;
+    }
 }
