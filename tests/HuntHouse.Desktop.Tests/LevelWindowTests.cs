@@ -224,7 +224,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         if (s.Top == "UiBreakTime" && s.Button("btnContinue") is { Interactable: true })
         {
             output.WriteLine("the break: continue");
-            game.ClickButton("btnContinue");
+            game.ClickUntil("btnContinue", later => later.Top != "UiBreakTime", "the end of the break");
             return true;
         }
         if (s.Phase == "IN_GAME" && s.Advert == "Interstitial")
