@@ -52,9 +52,9 @@ public sealed class LayerDirectionTests
                     }
                 }
             }
-            if (t is TypeSpecification spec)
+            if (t is TypeSpecification wrapped)
             {
-                foreach (var r in Expand(spec.ElementType))
+                foreach (var r in Expand(wrapped.ElementType))
                 {
                     yield return r;
                 }
