@@ -15,13 +15,7 @@ public static class PlayerHudBuilder
         Panel(health, ScreenColors.Dark.Top, ScreenColors.Dark.Bottom, 48f, ScreenColors.Dark.Rim, 5f);
         var track = Node(health.Transform, "Track", Left, new Vector2(110f, 0f), new Vector2(420f, 44f));
         Panel(track, new Color(0f, 0f, 0f, 0.55f), Color.Clear, 22f, null, 0f, false);
-        var fill = Fill(track.Transform, "Fill").AddComponent<Image>();
-        fill.Color = ScreenColors.HealthGreen;
-        fill.CornerRadius = 22f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        hud.healthImg = fill;
+        hud.healthImg = FillBar(track.Transform, "Fill", ScreenColors.HealthGreen, 22f);
         hud.healthTxt = Label(Fill(track.Transform, "Value"), "100", 40f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 3f);
         Icon(health.Transform, "Heart", ScreenIcons.Heart, ScreenColors.Warning, Left, new Vector2(22f, 0f), new Vector2(72f, 72f));
 

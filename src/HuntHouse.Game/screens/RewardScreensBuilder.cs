@@ -42,12 +42,7 @@ public static class RewardScreensBuilder
         screen.txtCoinReward = Label(slot.Transform, "txtCoinReward", "", 40f, ScreenColors.Gold, Bottom, new Vector2(0f, -10f), new Vector2(160f, 50f), 3f);
         var bar = Node(rt.Transform, "Bar", Left, new Vector2(460f, -20f), new Vector2(500f, 54f));
         Panel(bar, new Color(0f, 0f, 0f, 0.5f), Color.Clear, 27f, null, 0f, false).RaycastTarget = false;
-        var fill = Fill(bar.Transform, "imgProcessReward").AddComponent<Image>();
-        fill.Color = ScreenColors.HealthGreen;
-        fill.CornerRadius = 27f;
-        fill.Type = ImageType.Filled;
-        fill.RaycastTarget = false;
-        screen.imgProcessReward = fill;
+        screen.imgProcessReward = FillBar(bar.Transform, "imgProcessReward", ScreenColors.HealthGreen, 27f);
         screen.txtProcessReward = Label(bar.Transform, "txtProcessReward", "0%", 44f, ScreenColors.TextLight, Center, Vector2.Zero, new Vector2(300f, 54f), 4f);
         Label(rt.Transform, "Title", "NEXT REWARD", 44f, ScreenColors.TextLight, Left, new Vector2(460f, 40f), new Vector2(500f, 60f), 4f);
         return screen;
@@ -120,12 +115,7 @@ public static class RewardScreensBuilder
 
         var bar = Node(panel.Transform, "Milestones", Center, new Vector2(430f, -260f), new Vector2(620f, 40f));
         Panel(bar, new Color(0f, 0f, 0f, 0.5f), Color.Clear, 20f, null, 0f, false).RaycastTarget = false;
-        var fill = Fill(bar.Transform, "imgBarProcessWatchVideo").AddComponent<Image>();
-        fill.Color = ScreenColors.Gold;
-        fill.CornerRadius = 20f;
-        fill.Type = ImageType.Filled;
-        fill.RaycastTarget = false;
-        screen.imgBarProcessWatchVideo = fill;
+        screen.imgBarProcessWatchVideo = FillBar(bar.Transform, "imgBarProcessWatchVideo", ScreenColors.Gold, 20f);
         screen.WidthBar = 620f;
         var pointer = Node(bar.Transform, "rectPointNumberWatchVideoSpin", Left, Vector2.Zero, new Vector2(80f, 60f));
         pointer.Pivot = Center;
@@ -219,12 +209,7 @@ public static class RewardScreensBuilder
         var rt = Node(parent, "InterIngame", Top, new Vector2(0f, -250f), new Vector2(820f, 110f));
         Panel(rt, new Color(0f, 0f, 0f, 0.6f), Color.Clear, 30f, ScreenColors.Gold, 4f).RaycastTarget = false;
         var banner = rt.AddComponent<InterIngame>();
-        var fill = Node(rt.Transform, "progress").Stretch().AddComponent<Image>();
-        fill.Color = ScreenColors.Orange.Bottom.WithAlpha(0.8f);
-        fill.CornerRadius = 30f;
-        fill.Type = ImageType.Filled;
-        fill.RaycastTarget = false;
-        banner.progress = fill;
+        banner.progress = FillBar(rt.Transform, "progress", ScreenColors.Orange.Bottom.WithAlpha(0.8f), 30f);
         banner.text = Label(Fill(rt.Transform, "text"), "", 52f, ScreenColors.TextLight, true, TextAnchor.MiddleCenter, 4f);
         banner.UiWaitingShowAds = breakTime;
         rt.GameObject.SetActive(false);

@@ -35,6 +35,18 @@ public static class ScreenKit
     /// <summary>A full-screen child that covers its parent.</summary>
     public static RectTransform Fill(Transform parent, string name) => Node(parent, name).Stretch();
 
+    /// <summary>A bar's filling: a rounded image over the whole track that fills from the left, not a click target.</summary>
+    public static Image FillBar(Transform track, string name, Color color, float cornerRadius)
+    {
+        var fill = Fill(track, name).AddComponent<Image>();
+        fill.Color = color;
+        fill.CornerRadius = cornerRadius;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     /// <summary>An overlay canvas; higher orders draw over lower ones.</summary>
     public static Canvas Canvas(Transform? parent, string name, int sortingOrder, Scene scene)
     {

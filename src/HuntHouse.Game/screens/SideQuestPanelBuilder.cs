@@ -52,14 +52,8 @@ public static class SideQuestPanelBuilder
             quest.mission.RaycastTarget = false;
             var bar = Node(rt.Transform, "Progress", Bottom, new Vector2(0f, 22f), new Vector2(760f, 26f));
             Panel(bar, new Color(0f, 0f, 0f, 0.5f), new Color(0f, 0f, 0f, 0.5f), 13f, null, 0f, false).RaycastTarget = false;
-            var fill = Fill(bar.Transform, "Fill").AddComponent<Image>();
-            fill.Color = ScreenColors.Gold;
-            fill.CornerRadius = 13f;
-            fill.Type = ImageType.Filled;
-            fill.FillMethod = FillMethod.Horizontal;
-            fill.FillAmount = 0f;
-            fill.RaycastTarget = false;
-            quest.progressImage = fill;
+            quest.progressImage = FillBar(bar.Transform, "Fill", ScreenColors.Gold, 13f);
+            quest.progressImage.FillAmount = 0f;
         }
         go.SetActive(false);
         return quest;
