@@ -69,6 +69,27 @@ public sealed class PlayWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void EscBacksOutOfTheSettingsToThePauseScreenWithoutResuming()
+    {
+        using var game = GameWindow.Start(output, "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        game.Key("Escape");
+        game.WaitFor(s => s.Top == "UIPauseGame" && s.HasButton("SettingsBtn"), "the pause screen");
+        game.ClickUntil("SettingsBtn", s => s.Top == "UISetting", "the settings screen");
+        game.Key("Escape");
+        var back = game.WaitFor(s => s.Top == "UIPauseGame", "Esc back to the pause screen");
+        back = game.WaitFrames(20);
+        Assert.True(back.Paused, "Esc over the settings also resumed play");
+        Assert.DoesNotContain("UISetting", back.Screens);
+        Assert.Equal(0f, back.TimeScale);
+    }
+
+    [Fact]
     public void LosingTheWindowFocusInPlayPausesAndFreesThePointerUntilResumed()
     {
         using var game = GameWindow.Start(output, "--ads", "nofill");
