@@ -89,6 +89,7 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
     StateLine Walk(GameWindow game, Func<StateLine, IReadOnlyList<Vector3>> way, float arrive)
     {
         var s = game.WaitFrames(2);
+        int blocked = 0;
         for (int step = 0; step < 80; step++)
         {
             s = game.WaitFrames(2);
@@ -108,6 +109,17 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
             game.WaitFrames(3);
             float left = Vector2.Distance(next, me);
             game.Key("w", (int)Math.Clamp(left * 150f, 120f, 500f));
+            // Something in the way (a teammate standing still) stops the walk: step around it as a player would.
+            var after = game.WaitFrames(2);
+            if (Vector2.Distance(Flat(after.Position), me) < 0.05f)
+            {
+                blocked++;
+                game.Key(blocked % 2 == 1 ? "a" : "d", 350 * blocked);
+            }
+            else
+            {
+                blocked = 0;
+            }
         }
         output.WriteLine($"gave up walking at {s.Position}");
         return s;

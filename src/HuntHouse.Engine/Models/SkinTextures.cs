@@ -12,14 +12,15 @@ public static class SkinTextures
     public static readonly IReadOnlyList<string> HumanNames = ["Default", "Leenk1", "Leenk2", "Leenk3", "Leenk4"];
     public static readonly IReadOnlyList<string> MonsterNames = ["Natural", "Scales", "Spots", "Stripes", "Veins"];
 
-    static SkinTexture[]? human;
-    static SkinTexture[]? monster;
+    // Lazy, so worlds on two threads share one set (renderers compare textures by reference).
+    static readonly Lazy<SkinTexture[]> human = new(() => Make(HumanNames, "human/", DrawHuman));
+    static readonly Lazy<SkinTexture[]> monster = new(() => Make(MonsterNames, "monster/", DrawMonster));
 
     /// <summary>Textures for the human template, by skin id.</summary>
-    public static IReadOnlyList<SkinTexture> Human => human ??= Make(HumanNames, "human/", DrawHuman);
+    public static IReadOnlyList<SkinTexture> Human => human.Value;
 
     /// <summary>Textures for the other templates, by skin id.</summary>
-    public static IReadOnlyList<SkinTexture> Monster => monster ??= Make(MonsterNames, "monster/", DrawMonster);
+    public static IReadOnlyList<SkinTexture> Monster => monster.Value;
 
     static SkinTexture[] Make(IReadOnlyList<string> names, string prefix, Action<int, SkinTexture> draw)
     {

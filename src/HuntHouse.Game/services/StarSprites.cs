@@ -7,10 +7,12 @@ namespace HuntHouse.Game.Services;
 public static class StarSprites
 {
     const int size = 128;
-    static Sprite? empty, filled;
+    // Lazy, so prompts built on two threads at once share one sprite of each.
+    static readonly Lazy<Sprite> empty = new(() => Bake("star_empty", outline: true));
+    static readonly Lazy<Sprite> filled = new(() => Bake("star_filled", outline: false));
 
-    public static Sprite Empty => empty ??= Bake("star_empty", outline: true);
-    public static Sprite Filled => filled ??= Bake("star_filled", outline: false);
+    public static Sprite Empty => empty.Value;
+    public static Sprite Filled => filled.Value;
 
     static Sprite Bake(string key, bool outline)
     {
