@@ -58,6 +58,8 @@ public sealed partial class StateLine
     public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
+    /// <summary>Chaser pictures the 3D view drew in this frame.</summary>
+    public int Pictures => Int("pictures");
     public Vector2 ScreenSize
     {
         get

@@ -51,8 +51,11 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
-    public void Write(World world, int frame, (int Width, int Height) view)
+    /// <summary>
+    /// One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale),
+    /// <paramref name="pictures"/> the chaser pictures the 3D view drew.
+    /// </summary>
+    public void Write(World world, int frame, (int Width, int Height) view, int pictures)
     {
         line.Clear();
         Field("frame").Append(frame);
@@ -62,6 +65,7 @@ sealed class StateFile : IDisposable
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
         Field("view").Append(view.Width).Append('x').Append(view.Height);
+        Field("pictures").Append(pictures);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
