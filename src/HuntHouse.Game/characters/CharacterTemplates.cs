@@ -177,6 +177,7 @@ public static class CharacterTemplates
         character.ragdollController = ragdoll;
         character.skinChanger = skin;
         character.perspectiveCamera = rig;
+        root.AddComponent<CharacterHat>().character = character;
         character.fovMeshFilter = fovMesh;
         character.protectionBarrier = barrier;
         character.scaleObject = body;

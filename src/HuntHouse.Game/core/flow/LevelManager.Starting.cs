@@ -197,12 +197,14 @@ public partial class LevelManager
         characters[0] = player;
         // The equipped pet comes along into every level.
         player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
+        player.Hat?.Wear(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.HAT) ?? 0);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();
             var bot = gameManager.CharacterPool.GetCharacter(botRole, false);
             SetUpCharacter(bot, positions[Math.Min(i, positions.Count - 1)]);
             GiveRole(bot, botRole, ref placedKillers);
+            bot.Hat?.WearBotHat(GameRandom.Shared);
             characters[i] = bot;
         }
         PreloadBlood(totalCharacter);
