@@ -231,6 +231,11 @@ public sealed class GameWindow : IDisposable
         Xdotool(5000, "keyup", name);
     }
 
+    /// <summary>Presses a key and keeps it down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string name) => Xdotool(5000, "keydown", name);
+
+    public void KeyUp(string name) => Xdotool(5000, "keyup", name);
+
     /// <summary>Moves the mouse by whole pixels in steps of at most 10, as a hand does over a few frames.</summary>
     public void MoveMouse(int dx, int dy)
     {

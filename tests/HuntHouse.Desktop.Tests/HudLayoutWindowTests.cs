@@ -2,7 +2,10 @@ using Xunit.Abstractions;
 
 namespace HuntHouse.Desktop.Tests;
 
-/// <summary>The play HUD in the real window at the four common screen shapes: every panel on screen, none over another.</summary>
+/// <summary>
+/// The play HUD in the real window at the four common screen shapes: every panel on screen, none
+/// over another; the leaderboard held up with Tab lies within the window too.
+/// </summary>
 [Collection(TimedWindowScripts.Name)]
 public sealed class HudLayoutWindowTests(ITestOutputHelper output)
 {
@@ -31,6 +34,23 @@ public sealed class HudLayoutWindowTests(ITestOutputHelper output)
             output.WriteLine($"{p.Name} {p.X},{p.Y} {p.Width}x{p.Height}");
             Assert.True(p.X >= 0 && p.Y >= 0 && p.X + p.Width <= screen.X + 1 && p.Y + p.Height <= screen.Y + 1, $"{p.Name} leaves the {size} window");
         }
+        Assert.DoesNotContain(panels, p => p.Name == "Leaderboard");
+
+        // Held up over the view, as shooters show theirs: it is an overlay, so only the window bounds it.
+        game.KeyDown("Tab");
+        try
+        {
+            var held = game.WaitFor(st => st.Hud.Any(p => p.Name == "Leaderboard"), "the leaderboard while Tab is held", 10);
+            var board = held.Hud.First(p => p.Name == "Leaderboard");
+            output.WriteLine($"Leaderboard {board.X},{board.Y} {board.Width}x{board.Height}");
+            Assert.True(board.X >= 0 && board.Y >= 0 && board.X + board.Width <= screen.X + 1 && board.Y + board.Height <= screen.Y + 1, $"the leaderboard leaves the {size} window");
+            Assert.Contains("YOU", held.Texts);
+        }
+        finally
+        {
+            game.KeyUp("Tab");
+        }
+        game.WaitFor(st => st.Hud.All(p => p.Name != "Leaderboard"), "the leaderboard to go when Tab is let go", 10);
         for (int i = 0; i < panels.Count; i++)
         {
             for (int j = i + 1; j < panels.Count; j++)

@@ -443,7 +443,7 @@ sealed class StateFile : IDisposable
     }
 
     /// <summary>The panels that stay on screen during play, which must never overlap at any window shape.</summary>
-    static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0"];
+    static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0", "Leaderboard", "LeaderboardEndgame"];
 
     /// <summary>Each play panel drawn now: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
     void AppendHud(UISystem ui, float screenHeight)

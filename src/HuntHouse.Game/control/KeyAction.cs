@@ -16,4 +16,6 @@ public enum KeyAction
     Booster3,
     Booster4,
     Booster5,
+    /// <summary>Held: the leaderboard of the level in play.</summary>
+    Leaderboard,
 }

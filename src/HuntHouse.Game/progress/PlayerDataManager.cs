@@ -50,7 +50,7 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
     public DataLuckyWheel DataLuckyWheel = DataLuckyWheel.Default();
     public DataShopSkin DataShopSkin = DataShopSkin.Default();
     public ShopEventData ShopEventData = ShopEventData.Default();
-    public DataRewardLeaderBoard? DataRewardLeaderBoard;
+    public DataRewardLeaderBoard DataRewardLeaderBoard = new();
 
     public DataLevel? dataLevel;
     public List<int> listIdSkin = [];

@@ -62,6 +62,7 @@ public static class ScreensBuilder
         TutorialsBuilder.Build(feedback.Transform);
         TutorialsBuilder.BuildHowToKill(feedback.Transform);
         ui.Adlib = AdlibBuilder.Build(feedback.Transform);
+        ui.UiLeaderboard = LeaderboardBuilder.BuildIngame(feedback.Transform, out var ranking);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);
         var setting = SettingsScreenBuilder.Build(screens.Transform);
@@ -72,6 +73,7 @@ public static class ScreensBuilder
         ui.PopupChooseRole = ChooseRoleScreenBuilder.Build(screens.Transform);
         ui.UiShowRole = ShowRoleScreenBuilder.Build(screens.Transform);
         ui.UiWin = WinScreenBuilder.Build(screens.Transform);
+        LeaderboardBuilder.BuildEndgame(ui.UiWin.Transform, ranking);
         ui.UiLose = LoseScreenBuilder.Build(screens.Transform);
         ui.UIPauseGame = PauseScreenBuilder.Build(screens.Transform, setting);
         ui.UIUpgrade = ShopScreensBuilder.BuildUpgrades(screens.Transform);

@@ -336,6 +336,7 @@ public sealed class UISetting : UICanvas
         KeyAction.Reload => "Reload",
         KeyAction.SwitchWeapon => "Switch weapon",
         KeyAction.Pause => "Pause (and Esc)",
+        KeyAction.Leaderboard => "Leaderboard (hold)",
         _ => "Booster " + (action - KeyAction.Booster1 + 1).ToString(CultureInfo.InvariantCulture),
     };
 

@@ -81,20 +81,6 @@ public sealed class IngameAction : FSMAction
 
     public override void OnUpdate()
     {
-        // A desktop convenience: hold Tab to peek at the pause screen (not while the settings
-        // over it may be waiting for a key to bind).
-        if (gameManager.UiController?.UISetting is { IsShow: true })
-        {
-            return;
-        }
-        if (Input.GetKeyDown(Key.Tab))
-        {
-            PauseGame();
-        }
-        else if (isPaused && Input.State.GetKeyUp(Key.Tab))
-        {
-            ResumeGame();
-        }
         if (isPaused)
         {
             return;
