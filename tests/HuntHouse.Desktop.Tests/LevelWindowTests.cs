@@ -39,6 +39,11 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
         Assert.Equal("Win", end.Result);
         var win = game.WaitFor(s => s.Top == "UiWin" || s.Advert != "none", "the win screen or its advert", 10);
         game.CloseAdvert();
+        // Beside the prize, the level's ranking names the player's place.
+        win = game.WaitFor(s => s.Hud.Any(p => p.Name == "LeaderboardEndgame"), "the ranking beside the victory panel", 10);
+        var board = win.Hud.First(p => p.Name == "LeaderboardEndgame");
+        Assert.True(board.X >= 0 && board.X + board.Width <= win.ScreenSize.X + 1, $"the ranking leaves the window: {board}");
+        Assert.Contains("YOU", win.Texts);
         game.ClickButton("btnCollectGold");
         var next = game.WaitFor(s => s.Phase == "LOBBY" && !s.Loading && s.HasButton("btnHide") || s.Advert != "none", "the next lobby", 30);
         game.CloseAdvert();
