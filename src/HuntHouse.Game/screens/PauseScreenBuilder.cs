@@ -30,6 +30,16 @@ public static class PauseScreenBuilder
         home.RectTransform.SizeDelta = new Vector2(-220f, -10f);
         home.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         home.Transform.SetAsLastSibling();
+        BuildTimeLeft(panel.Transform);
         return screen;
+    }
+
+    /// <summary>Under the buttons: the clock icon and the time left to play.</summary>
+    static void BuildTimeLeft(Transform panel)
+    {
+        var row = Node(panel, "UiRemainTimeToPlay", Bottom, new Vector2(0f, 22f), new Vector2(420f, 90f));
+        var remain = row.AddComponent<UiRemainTimeToPlay>();
+        remain.imgTimeRunner = Icon(row.Transform, "imgTimeRunner", ScreenIcons.Clock, ScreenColors.TextLight, Left, new Vector2(30f, 0f), new Vector2(76f, 76f));
+        remain.txtTime = Label(row.Transform, "txtTime", "00:00", 70f, ScreenColors.TextLight, Left, new Vector2(130f, 0f), new Vector2(260f, 90f), 4f);
     }
 }
