@@ -46,6 +46,7 @@ public static class BonusPanelBuilder
         bonus.button = face.AddComponent<Button>();
         var text = Label(Fill(face.Transform, "Label"), label, 32f, Color.White, true, TextAnchor.MiddleCenter, 2f);
         text.RaycastTarget = false;
+        text.AddComponent<BonusText>().textUGUI = text;
         // The badge is the panel's first child (drawn under the face, so it pokes out at the corner).
         badge.Transform.SetAsFirstSibling();
         if (bonus is EyeBonus eye)
