@@ -81,6 +81,7 @@ public static class MasterScene
             Characters.PetTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
             storage.WeaponPicker = WeaponPickerTemplate.Build(models);
+            storage.StealthBox = LevelObjects.StealthBox.Template(models);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
         {
