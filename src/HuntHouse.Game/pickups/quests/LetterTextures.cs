@@ -49,6 +49,9 @@ public static class LetterTextures
     static readonly Color ink = new(0.72f, 0.11f, 0.11f);
     static readonly Lazy<SkinTexture[]> textures = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>The faces of a to z, in order.</summary>
+    public static IReadOnlyList<SkinTexture> All => textures.Value;
+
     /// <summary>The face of <paramref name="c"/> (either case); null for anything but a to z.</summary>
     public static SkinTexture? For(char c)
     {
@@ -68,8 +71,9 @@ public static class LetterTextures
                 for (int x = 0; x < Size; x++)
                 {
                     bool edge = x < rim || y < rim || x >= Size - rim || y >= Size - rim;
-                    int col = (x - left) / cell, row = (y - top) / cell;
-                    bool inGlyph = x >= left && y >= top && col < 5 && row < 7 && glyphs[g][row][col] == '1';
+                    // Painted mirrored: a box face's u runs right to left as the renderer shows it.
+                    int col = 4 - (x - left) / cell, row = (y - top) / cell;
+                    bool inGlyph = x >= left && y >= top && x < left + 5 * cell && row < 7 && glyphs[g][row][col] == '1';
                     t.SetPixel(x, y, edge ? gold : inGlyph ? ink : card);
                 }
             }
