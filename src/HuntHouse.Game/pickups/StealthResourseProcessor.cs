@@ -55,7 +55,9 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
             return;
         }
         availableUseTime = resource.amount;
-        invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenRangeCut, resource.amount, 1);
+        // The cut lasts as long as the stealth itself (it goes when the holder moves): timed by
+        // the amount, the level-long stealth of the bonus (amount 1, forever) would hide for 1 s.
+        invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenRangeCut, resource.effectiveTime, 1);
         var character = collector.Character;
         equipped = true;
         Listen(character.CharacterFSM);

@@ -65,6 +65,20 @@ public sealed class StealthBoxTests
     }
 
     [Fact]
+    public void TheLevelLongStealthOfTheBonusHidesAStillWearerForAsLongAsItStands()
+    {
+        using var f = new PickupFixture();
+        new GameObject("PrefabStorage").AddComponent<PrefabStorage>().StealthBox = StealthBox.Template(Models.Value);
+        var c = f.Fighter(Role.Human, Vector3.Zero, true);
+        c.SetRole(Role.Human);
+        c.Collector.AddResource(new CollectibleResource(CollectibleType.Stealth, 1f, -1f, 1));
+        c.CharacterFSM!.ActiveBehaviour.SetMovingState(false);
+        f.StepSeconds(30f);
+        Assert.Equal(StealthResourseProcessor.HiddenRangeCut, c.Collector.GetResource(CollectibleType.ReduceDetectRange));
+        Assert.False(c.CanDie);
+    }
+
+    [Fact]
     public void ARenewedStealthSwapsTheBoxAndDyingTakesItOff()
     {
         using var f = new PickupFixture();
