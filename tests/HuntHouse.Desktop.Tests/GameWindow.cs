@@ -351,12 +351,13 @@ public sealed class GameWindow : IDisposable
     public string Screenshot(string? path = null)
     {
         string folder = Path.Combine(DataDir, "screenshots");
-        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+        // raylib writes its own capture first and the game then renames it: wait for the game's name.
+        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png").Length : 0;
         Key("F12");
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 10)
         {
-            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png") : [];
             if (files.Length > before)
             {
                 string newest = files.OrderBy(File.GetLastWriteTimeUtc).Last();

@@ -40,6 +40,7 @@ sealed class StateFile : IDisposable
     readonly NavMeshPath pickupRoute = new(64);
     readonly List<Vector3> pickupCorners = [];
     int pickupRouteAge;
+    List<Bonus>? bonuses;
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
@@ -334,6 +335,26 @@ sealed class StateFile : IDisposable
                 first = false;
             }
         }
+        // The bonus panels: out (free or for a video) or in.
+        Field("bonuses");
+        if (bonuses == null || bonuses.Count == 0)
+        {
+            bonuses = level.World.FindObjectsOfType<Bonus>(true);
+        }
+        first = true;
+        foreach (var bonus in bonuses)
+        {
+            if (bonus == null || bonus.IsDestroyed)
+            {
+                continue;
+            }
+            string state = !bonus.IsShown ? "in" : bonus.isAds ? "video" : "free";
+            line.Append(first ? "" : ";").Append(bonus.GetType().Name).Append(':').Append(state);
+            first = false;
+        }
+        // The player's stealth box: held up, dropped over the player, or none.
+        var box = player.GetComponentInChildren<StealthBox>();
+        Field("box").Append(box == null ? "none" : box.IsInStealthMode ? "down" : "up");
         Field("xray").Append(RenderSettings.For(level.World).SeeThroughLayer >= 0 ? 1 : 0);
         // Frozen fighters of the other side, as the enemies field lists them.
         int frozen = 0;
