@@ -113,6 +113,8 @@ public sealed partial class StateLine
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
     /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
     public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
+    /// <summary>The tutorial aids drawn now: the enemy targets (Target0 ...) and the move hint's hand (MoveHand).</summary>
+    public IReadOnlyList<ShownButton> Aids => List("aids", ';').Select(ParseButton).ToList();
 
     /// <summary>Each door's doorway middle and whether it is open.</summary>
     public IReadOnlyList<(Vector3 At, bool Open)> Doors => List("doors", ';').Select(ParseFlagged).ToList();

@@ -74,7 +74,8 @@ sealed class StateFile : IDisposable
         AppendScreens(world.UI);
         AppendButtons(world.UI, input.ScreenSize.Y);
         AppendTexts(world.UI);
-        AppendHud(world.UI, input.ScreenSize.Y);
+        AppendDrawn("hud", world.UI, input.ScreenSize.Y, static g => hudPanels.Contains(g.GameObject.Name));
+        AppendDrawn("aids", world.UI, input.ScreenSize.Y, static g => IsTutorialAid(g.GameObject));
         line.Append('\n');
         Flush();
     }
@@ -466,17 +467,21 @@ sealed class StateFile : IDisposable
     /// <summary>The panels that stay on screen during play, which must never overlap at any window shape.</summary>
     static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0"];
 
-    /// <summary>Each play panel drawn now: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
-    void AppendHud(UISystem ui, float screenHeight)
+    /// <summary>The tutorial aids: the enemy targets and the move hint's hand.</summary>
+    static bool IsTutorialAid(GameObject go) =>
+        go.Name == "MoveHand" || go.Transform.Parent?.GameObject.Name == "TargetTuts";
+
+    /// <summary>Each image drawn now that <paramref name="wanted"/> picks: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
+    void AppendDrawn(string field, UISystem ui, float screenHeight, Func<Graphic, bool> wanted)
     {
-        Field("hud");
+        Field(field);
         var items = ui.DrawList;
         int count = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var graphic = item.Graphic;
-            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !hudPanels.Contains(graphic.GameObject.Name))
+            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !wanted(graphic))
             {
                 continue;
             }
