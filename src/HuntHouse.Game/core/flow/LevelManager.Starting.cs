@@ -195,8 +195,8 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
-        // The equipped pet comes along into every level.
-        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
+        // The equipped pet comes along into every level, by the shop's rules (owned, known).
+        player.InitPet(gameManager.Shop?.EquippedId(ShopKind.Pet) ?? PlayerDataManager.NothingWorn);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();
