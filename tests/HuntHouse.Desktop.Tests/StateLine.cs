@@ -74,6 +74,8 @@ public sealed partial class StateLine
     public int Hat => Int("hat");
     public int Pet => Int("pet");
     public int Spins => Int("spins");
+    /// <summary>The chaser wears the player's own picture.</summary>
+    public bool CustomFace => this["facepic"] == "1";
     /// <summary>The lobby wheel: its angle, whether it turns, and the slot last drawn.</summary>
     public (float Angle, bool Spinning, int Slot) Wheel
     {

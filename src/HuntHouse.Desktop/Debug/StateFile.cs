@@ -89,7 +89,7 @@ sealed class StateFile : IDisposable
         return line.Append(key).Append('=');
     }
 
-    /// <summary>The wallet, what is worn, and the lobby wheel's angle and drawn slot.</summary>
+    /// <summary>The wallet, what is worn (the player's own chaser picture too), and the lobby wheel's angle and drawn slot.</summary>
     void AppendProgress(GameManager manager)
     {
         if (PlayerDataManager.Instance is not { } data)
@@ -101,6 +101,7 @@ sealed class StateFile : IDisposable
         Field("hat").Append(data.GetIdEquipSkin(TypeEquipment.HAT));
         Field("pet").Append(data.GetIdEquipSkin(TypeEquipment.PET));
         Field("spins").Append(data.GetNumberWatchVideoSpin());
+        Field("facepic").Append(data.GetUsingCustomImage() ? 1 : 0);
         if (manager.UiController?.LuckeyWheel is LuckyWheel { wheel: { } disc } wheel)
         {
             Field("wheel").Append(Invariant, $"{disc.Rotation:F1}").Append(wheel.IsSpinning ? ",spinning," : ",rest,").Append(wheel.slotWheel);
