@@ -105,6 +105,8 @@ public sealed class CameraController : Component
 
     public void RunAnimationWhenPlay()
     {
+        // Play may be pressed while the camera still flies to the lobby view.
+        Tween.Kill(Transform);
         moveToPositionTween.Kill();
         SetFollow(true);
     }
