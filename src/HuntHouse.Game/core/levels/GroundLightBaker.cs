@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
@@ -19,6 +20,8 @@ public static class GroundLightBaker
     const int blurRadius = 3;
     const float wallSpread = 0.2f;
 
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GroundLightMap Bake(LevelGeometry geometry, IReadOnlyList<LevelSolid> solids)
     {
         float groundY = GroundY(solids);
@@ -90,6 +93,7 @@ public static class GroundLightBaker
         return float.IsNegativeInfinity(ground) ? 0f : ground;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength, float spread)
     {
         float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length() + spread;
@@ -154,6 +158,7 @@ public static class GroundLightBaker
     }
 
     /// <summary>A box blur along rows then columns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Blur(float[] values, int width, int height)
     {
         var tmp = new float[values.Length];
