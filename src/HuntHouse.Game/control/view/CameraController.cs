@@ -105,8 +105,6 @@ public sealed class CameraController : Component
 
     public void RunAnimationWhenPlay()
     {
-        // Play may be pressed while the camera still flies to the lobby view.
-        Tween.Kill(Transform);
         moveToPositionTween.Kill();
         SetFollow(true);
     }

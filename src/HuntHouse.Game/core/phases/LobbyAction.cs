@@ -7,7 +7,8 @@ namespace HuntHouse.Game.Core.Phases;
 /// <summary>
 /// Lobby phase: lobby music, the camera to the level's lobby view, the lobby panels. The
 /// panels open as the camera sets off, not when it arrives: a second-long flight the player
-/// cannot click through is only waiting. Play during the flight cuts it short.
+/// cannot click through is only waiting. Play pressed meanwhile leaves the flight to end
+/// under the role screens, which outlast it.
 /// </summary>
 public sealed class LobbyAction(GameManager gameManager, FSMState owner) : FSMAction(owner)
 {
