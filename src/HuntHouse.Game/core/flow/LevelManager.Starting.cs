@@ -195,9 +195,9 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
-        // The equipped pet comes along into every level.
-        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
-        player.Hat?.Wear(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.HAT) ?? 0);
+        // The equipped pet and hat come along into every level, by the shop's rules (owned, known).
+        player.InitPet(gameManager.Shop?.EquippedId(ShopKind.Pet) ?? PlayerDataManager.NothingWorn);
+        player.Hat?.Wear(gameManager.Shop?.EquippedId(ShopKind.Hat) ?? PlayerDataManager.NothingWorn);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
@@ -21,6 +22,8 @@ public static class GroundLightBaker
     /// <summary>The least height between two floors that makes the upper one a storey of its own.</summary>
     public const float MinStorey = 2f;
 
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GroundLightMap Bake(LevelGeometry geometry, IReadOnlyList<LevelSolid> solids)
     {
         var floors = Floors(solids);
@@ -127,6 +130,7 @@ public static class GroundLightBaker
 
     static bool IsFloor(in LevelSolid s) => s.Walkable && s.Model == null && s.Size.X * s.Size.Z >= 16f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength, float spread)
     {
         float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length() + spread;
@@ -191,6 +195,7 @@ public static class GroundLightBaker
     }
 
     /// <summary>A box blur along rows then columns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Blur(float[] values, int width, int height)
     {
         var tmp = new float[values.Length];

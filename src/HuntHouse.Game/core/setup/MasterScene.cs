@@ -82,6 +82,7 @@ public static class MasterScene
             Characters.HatTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
             storage.WeaponPicker = WeaponPickerTemplate.Build(models);
+            storage.StealthBox = LevelObjects.StealthBox.Template(models);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
         {

@@ -10,7 +10,12 @@ public sealed class CharacterHatTests
     [Fact]
     public void ThePlayerWearsTheEquippedHatSeenFromOutsideOnly()
     {
-        using var game = new FlowGame(withModels: true, seedStore: store => store.SetInt(Helper.DataEquipSkin + TypeEquipment.HAT, (int)TypeHat.Viking));
+        using var game = new FlowGame(withModels: true, seedStore: store =>
+        {
+            // Bought and worn: a hat worn but not owned is not worn.
+            store.SetInt(Helper.DataTypeSkin + TypeEquipment.HAT + (int)TypeHat.Viking, 1);
+            store.SetInt(Helper.DataEquipSkin + TypeEquipment.HAT, (int)TypeHat.Viking);
+        });
         game.StepToLobby();
         game.Level.characterProperty = [new(Role.Spider, 2), new(Role.Human, 6)];
         game.PlayAs(Role.AR);
