@@ -204,8 +204,7 @@ public partial class LevelManager
             var bot = gameManager.CharacterPool.GetCharacter(botRole, false);
             SetUpCharacter(bot, positions[Math.Min(i, positions.Count - 1)]);
             GiveRole(bot, botRole, ref placedKillers);
-            // Hats come from a stream of their own: a seeded game fights as it did without them.
-            bot.Hat?.WearBotHat(new GameRandom(unchecked(gameManager.DataLevel.displayLevel * 7919 + i)));
+            bot.Hat?.WearBotHat(GameRandom.Shared);
             characters[i] = bot;
         }
         PreloadBlood(totalCharacter);
