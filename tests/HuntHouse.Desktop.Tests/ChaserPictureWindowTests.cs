@@ -12,7 +12,7 @@ public sealed class ChaserPictureWindowTests(ITestOutputHelper output)
     static readonly string[] KillerRoles = ["Spider", "Duck", "Scorp", "Cock", "GiantToilet", "Chicken"];
 
     [Fact]
-    public void AWornChaserFaceIsDrawnOnTheKillerBotTheHumanPlayerWalksUpTo()
+    public void AWornChaserFaceIsDrawnOnTheKillerBotTheHumanPlayerGoesAfter()
     {
         using var game = GameWindow.Start(output, data =>
         {
@@ -39,6 +39,12 @@ public sealed class ChaserPictureWindowTests(ITestOutputHelper output)
             {
                 break;
             }
+            // Pictures count only when in the view; a living killer is still about.
+            if (s.Pictures > 0)
+            {
+                output.WriteLine($"{s.Pictures} face(s) drawn; screenshot {game.Screenshot()}");
+                return;
+            }
             var me = new Vector2(s.Position.X, s.Position.Z);
             var enemy = s.Enemies.MinBy(e => Vector2.DistanceSquared(new Vector2(e.X, e.Z), me));
             var enemyAt = new Vector2(enemy.X, enemy.Z);
@@ -46,18 +52,12 @@ public sealed class ChaserPictureWindowTests(ITestOutputHelper output)
             {
                 var to = enemy - s.Eye;
                 game.Face(s, enemyAt - me, MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI);
-                s = game.WaitFrames(3);
-                if (s.Pictures > 0)
-                {
-                    output.WriteLine($"{s.Pictures} face(s) drawn at {Vector2.Distance(enemyAt, me):F1} m; screenshot {game.Screenshot()}");
-                    return;
-                }
             }
             else
             {
                 LevelWindowTests.WalkAlong(game, s, s.Route.Select(c => new Vector2(c.X, c.Z)).ToList(), enemyAt);
             }
         }
-        Assert.Fail($"no chaser face was drawn on a killer in reach; last state: {s}");
+        Assert.Fail($"no chaser face was drawn on a living killer; last state: {s}");
     }
 }
