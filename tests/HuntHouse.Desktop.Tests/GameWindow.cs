@@ -285,6 +285,10 @@ public sealed class GameWindow : IDisposable
         Xdotool(5000, "mouseup", "1");
     }
 
+    /// <summary>Drops <paramref name="paths"/> on the window at (<paramref name="x"/>, <paramref name="y"/>), as dragging them from a file manager does.</summary>
+    public void DropFiles(int x, int y, params string[] paths) =>
+        XdndSource.Drop(display, ulong.Parse(window, CultureInfo.InvariantCulture), x, y, paths);
+
     /// <summary>Turns the mouse wheel over (<paramref name="x"/>, <paramref name="y"/>): positive notches scroll down.</summary>
     public void Wheel(int x, int y, int notches)
     {

@@ -79,6 +79,7 @@ public static class MasterScene
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
             Characters.PetTemplates.Register(models, storage);
+            Characters.HatTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
             storage.WeaponPicker = WeaponPickerTemplate.Build(models);
             storage.StealthBox = LevelObjects.StealthBox.Template(models);
