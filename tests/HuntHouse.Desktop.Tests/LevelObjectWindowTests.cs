@@ -74,21 +74,18 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
             return false;
         }
         var flight = top.Stairs.MinBy(f => Vector2.Distance(Flat(f.Top), Flat(top.Position)));
-        float run = Vector2.Distance(Flat(flight.Top), Flat(flight.Foot));
-        game.Face(top, Flat(flight.Foot) - Flat(flight.Top), 0f);
+        var down = Vector2.Normalize(Flat(flight.Foot) - Flat(flight.Top));
+        game.Face(top, down, 0f);
         game.WaitFrames(3);
-        // Down the flight and a little past its foot, then backwards up it onto the landing.
-        int holdMs = (int)((run + 3f) / MathF.Max(top.Speed, 1f) * 1000f);
-        game.Key("w", holdMs);
-        var below = game.WaitFrames(5);
+        // Down the flight and on past its foot, then backwards all the way up onto the landing.
+        var below = game.HoldKeyUntil("w", s => s.Position.Y < flight.Foot.Y + 0.1f && Vector2.Dot(Flat(s.Position) - Flat(flight.Foot), down) > 1.5f);
         if (!below.Alive || below.Result != "NotDecided")
         {
             return false;
         }
         output.WriteLine($"flight {flight.Foot} -> {flight.Top}: from {top.Position} down to {below.Position}");
-        Assert.True(below.Position.Y < flight.Foot.Y + 0.3f, $"walked down only to {below.Position}");
-        game.Key("s", holdMs + 400);
-        var back = game.WaitFrames(5);
+        Assert.True(below.Position.Y < flight.Foot.Y + 0.1f, $"walked down only to {below.Position}");
+        var back = game.HoldKeyUntil("s", s => s.Position.Y > flight.Top.Y - 0.1f);
         if (!back.Alive || back.Result != "NotDecided")
         {
             return false;
