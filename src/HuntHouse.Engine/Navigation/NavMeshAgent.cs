@@ -336,7 +336,8 @@ public sealed class NavMeshAgent : Component
         for (int i = 0; i < obstacles.Count; i++)
         {
             var obstacle = obstacles[i];
-            if (obstacle.Carving || obstacle.GameObject == GameObject)
+            // What an agent carries (a box it wears) does not push the agent itself.
+            if (obstacle.Carving || obstacle.Transform.IsChildOf(Transform))
             {
                 continue;
             }

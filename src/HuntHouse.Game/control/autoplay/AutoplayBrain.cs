@@ -25,6 +25,9 @@ public sealed class AutoplayBrain : Component
 {
     const float repathSeconds = 0.5f;
     const float stuckSeconds = 1f;
+    const float unstickSeconds = 0.4f;
+    /// <summary>Closer than this a shut door on the way is looked at, so it opens.</summary>
+    const float doorLookDistance = 2f * AutoplayLevelObjects.DoorReach;
     /// <summary>A goal that moved farther than this needs a new path at once.</summary>
     const float goalMoveSquared = 1f;
     const float arriveDistance = 1.5f;
@@ -108,6 +111,10 @@ public sealed class AutoplayBrain : Component
 
     float stuckSince;
     int stuckJumps;
+    /// <summary>After a snag the body steps back and aside for a moment, alternating sides, then tries again.</summary>
+    float unstickUntil;
+    Vector3 unstickDirection;
+    float unstickSign = 1f;
     Vector3 lastPosition;
     bool jumpHeld;
     float boosterAt = boosterSeconds;
@@ -126,7 +133,7 @@ public sealed class AutoplayBrain : Component
 
     /// <summary>What the brain is after, for a report on a level that will not end.</summary>
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"brain: target={target?.Name ?? "none"} exploring={exploring} to=({explorePoint.X:F1},{explorePoint.Z:F1}) path={hasPath} recovering={recovering} stuck_jumps={stuckJumps}");
+        $"brain: target={target?.Name ?? "none"} exploring={exploring} to=({explorePoint.X:F1},{explorePoint.Z:F1}) path={hasPath} door={(doorway is { } d ? $"({d.X:F1},{d.Z:F1})" : "none")} corner={corner}/{path.Corners.Length} recovering={recovering} stuck_jumps={stuckJumps}");
 
     protected override void Awake() => World.AddPreUpdateSystem(Drive);
 
@@ -217,10 +224,15 @@ public sealed class AutoplayBrain : Component
         }
         UseBoosters(now, target != null && inSight);
 
-        if (wayUsed && doorway is { } door && !(engaged && inSight))
+        // The door is looked at once it is close; on the way there the view leads as usual.
+        if (wayUsed && doorway is { } door && !(engaged && inSight) && HorizontalDistanceSquared(door, position) < doorLookDistance * doorLookDistance)
         {
             facing = Flat(door - position);
             aimPoint = new Vector3(door.X, eye.Position.Y, door.Z);
+        }
+        if (now < unstickUntil)
+        {
+            walk = unstickDirection;
         }
         walk = levelObjects.Avoid(position, walk);
         var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
@@ -232,7 +244,7 @@ public sealed class AutoplayBrain : Component
         }
         InputManager.VirtualLook = look;
         InputManager.VirtualMove = move;
-        HandleStuck(position, now);
+        HandleStuck(me, position, now);
     }
 
     void BeginLevel(LevelManager level)
@@ -588,10 +600,18 @@ public sealed class AutoplayBrain : Component
             {
                 path.ClearCorners();
             }
-            doorway = hasPath && levelObjects.TryDoor(position, path, out var door) ? door : null;
+            doorway = hasPath && levelObjects.TryDoor(position, wayPoint, path, out var door) ? door : null;
+            if (doorway is { } shut)
+            {
+                // To the door first; once it is open the next way goes through.
+                hasPath = NavMesh.CalculatePath(position, shut, path);
+            }
         }
         var corners = path.Corners;
-        while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) < 0.36f)
+        // A corner counts as rounded close by only once the leg after it is clear: cut early at a
+        // wall's end, the body snags on the end and never gets round.
+        while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) is var d
+            && (d < 0.15f || (d < 0.36f && (corner + 1 >= corners.Length || !NavMesh.Raycast(position, corners[corner + 1], out _)))))
         {
             corner++;
         }
@@ -655,7 +675,7 @@ public sealed class AutoplayBrain : Component
         return stick.LengthSquared() > 0f ? Vector2.Normalize(stick) : Vector2.Zero;
     }
 
-    void HandleStuck(Vector3 position, float now)
+    void HandleStuck(Character me, Vector3 position, float now)
     {
         if (jumpHeld)
         {
@@ -670,6 +690,11 @@ public sealed class AutoplayBrain : Component
         }
         if (now - stuckSince > stuckSeconds)
         {
+            // A jamb or a table's corner holds the body where the way bends: back off aside.
+            var heading = Flat(me.Transform.TransformDirection(new Vector3(InputManager.VirtualMove.X, 0f, InputManager.VirtualMove.Y)));
+            unstickSign = -unstickSign;
+            unstickDirection = Flat(-heading + Side(heading) * unstickSign);
+            unstickUntil = now + unstickSeconds;
             InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, true);
             jumpHeld = true;
             stuckSince = now;
