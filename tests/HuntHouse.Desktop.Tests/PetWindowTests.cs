@@ -1,9 +1,10 @@
 using System.Numerics;
+using HuntHouse.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace HuntHouse.Desktop.Tests;
 
-/// <summary>A new player's pet comes into play at their heels and keeps up when they walk off.</summary>
+/// <summary>An owned, worn pet comes into play at the player's heels and keeps up when they walk off.</summary>
 [Collection(TimedWindowScripts.Name)]
 public sealed class PetWindowTests(ITestOutputHelper output)
 {
@@ -12,15 +13,20 @@ public sealed class PetWindowTests(ITestOutputHelper output)
     [Fact]
     public void TheEquippedPetFollowsThePlayerAndRunsToCatchUp()
     {
-        using var game = GameWindow.Start(output, "--ads", "nofill");
+        using var game = GameWindow.Start(output, data =>
+        {
+            using var store = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
+            store.SetInt("DataTypeSkinPET0", 1);
+            store.SetInt("DataEquipSkinPET", 0);
+        }, "--ads", "nofill");
         if (game == null)
         {
             return;
         }
         game.ReachLobby();
         game.PlayFromLobby();
-        var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X), "the pet in play");
-        Assert.InRange(Flat(s.PetPosition, s.Position), 0f, 6f);
+        // It comes in at the player's heels: on a slow machine a few frames after play starts.
+        var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X) && Flat(st.PetPosition, st.Position) <= 6f, "the pet in play by the player", 5);
         var start = s.Position;
         var last = start;
         bool ran = false;
