@@ -355,12 +355,14 @@ public sealed class GameWindow : IDisposable
     public string Screenshot(string? path = null)
     {
         string folder = Path.Combine(DataDir, "screenshots");
-        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+        // Only the game's own names: raylib writes its capture as screenshotNNN.png first and the game renames it.
+        const string named = "hunthouse-*.png";
+        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, named).Length : 0;
         Key("F12");
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 10)
         {
-            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, named) : [];
             if (files.Length > before)
             {
                 string newest = files.OrderBy(File.GetLastWriteTimeUtc).Last();
