@@ -261,7 +261,7 @@ sealed class GameHost : IDisposable
             SaveScreenshot();
         }
         timer.EndFrame();
-        stateFile?.Write(World, frame, view.Size);
+        stateFile?.Write(World, frame, view.Size, renderer.Stats.Pictures);
         frame++;
         if (!lobbyReported && LobbyTakesClicks())
         {

@@ -355,14 +355,13 @@ public sealed class GameWindow : IDisposable
     public string Screenshot(string? path = null)
     {
         string folder = Path.Combine(DataDir, "screenshots");
-        // Only the game's own names: raylib writes its capture as screenshotNNN.png first and the game renames it.
-        const string named = "hunthouse-*.png";
-        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, named).Length : 0;
+        // raylib writes its own capture first and the game then renames it: wait for the game's name.
+        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png").Length : 0;
         Key("F12");
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 10)
         {
-            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, named) : [];
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png") : [];
             if (files.Length > before)
             {
                 string newest = files.OrderBy(File.GetLastWriteTimeUtc).Last();

@@ -58,6 +58,8 @@ public sealed partial class StateLine
     public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
+    /// <summary>Chaser pictures the 3D view drew in this frame.</summary>
+    public int Pictures => Int("pictures");
     public Vector2 ScreenSize
     {
         get
@@ -101,6 +103,11 @@ public sealed partial class StateLine
     /// <summary>The player's running pickup effects by kind (Speed, Invisible, Shield ...).</summary>
     public IReadOnlyDictionary<string, float> Effects => List("effects", ';').ToDictionary(e => e[..e.IndexOf(':')], e => float.Parse(e[(e.IndexOf(':') + 1)..], CultureInfo.InvariantCulture));
     /// <summary>Each booster's state: free, video (the next use costs one), busy or hidden.</summary>
+    public bool CanDie => this["candie"] == "1";
+    /// <summary>Each bonus panel by type: "in", or out and "free" or for a "video".</summary>
+    public IReadOnlyDictionary<string, string> Bonuses => List("bonuses", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
+    /// <summary>The player's stealth box: "none", held "up" or dropped "down".</summary>
+    public string StealthBox => this["box"] ?? "none";
     public IReadOnlyDictionary<string, string> Boosters => List("boosters", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
     public bool XRay => this["xray"] == "1";
     public int FrozenEnemies => Int("frozen");
@@ -108,6 +115,8 @@ public sealed partial class StateLine
     public IReadOnlyList<ShownButton> Buttons => List("buttons", ';').Select(ParseButton).ToList();
     /// <summary>The play panels drawn now (health, magazine, minimap, compass, level panel ...), by object name.</summary>
     public IReadOnlyList<ShownButton> Hud => List("hud", ';').Select(ParseButton).ToList();
+    /// <summary>The tutorial aids drawn now: the enemy targets (Target0 ...) and the move hint's hand (MoveHand).</summary>
+    public IReadOnlyList<ShownButton> Aids => List("aids", ';').Select(ParseButton).ToList();
 
     /// <summary>Each door's doorway middle and whether it is open.</summary>
     public IReadOnlyList<(Vector3 At, bool Open)> Doors => List("doors", ';').Select(ParseFlagged).ToList();

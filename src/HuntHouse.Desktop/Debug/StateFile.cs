@@ -40,6 +40,7 @@ sealed class StateFile : IDisposable
     readonly NavMeshPath pickupRoute = new(64);
     readonly List<Vector3> pickupCorners = [];
     int pickupRouteAge;
+    List<Bonus>? bonuses;
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
@@ -51,8 +52,11 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
-    public void Write(World world, int frame, (int Width, int Height) view)
+    /// <summary>
+    /// One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale),
+    /// <paramref name="pictures"/> the chaser pictures the 3D view drew.
+    /// </summary>
+    public void Write(World world, int frame, (int Width, int Height) view, int pictures)
     {
         line.Clear();
         Field("frame").Append(frame);
@@ -62,6 +66,7 @@ sealed class StateFile : IDisposable
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
         Field("view").Append(view.Width).Append('x').Append(view.Height);
+        Field("pictures").Append(pictures);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
@@ -69,7 +74,8 @@ sealed class StateFile : IDisposable
         AppendScreens(world.UI);
         AppendButtons(world.UI, input.ScreenSize.Y);
         AppendTexts(world.UI);
-        AppendHud(world.UI, input.ScreenSize.Y);
+        AppendDrawn("hud", world.UI, input.ScreenSize.Y, static g => hudPanels.Contains(g.GameObject.Name));
+        AppendDrawn("aids", world.UI, input.ScreenSize.Y, static g => IsTutorialAid(g.GameObject));
         line.Append('\n');
         Flush();
     }
@@ -331,6 +337,26 @@ sealed class StateFile : IDisposable
                 first = false;
             }
         }
+        // The bonus panels: out (free or for a video) or in.
+        Field("bonuses");
+        if (bonuses == null || bonuses.Count == 0)
+        {
+            bonuses = level.World.FindObjectsOfType<Bonus>(true);
+        }
+        first = true;
+        foreach (var bonus in bonuses)
+        {
+            if (bonus == null || bonus.IsDestroyed)
+            {
+                continue;
+            }
+            string state = !bonus.IsShown ? "in" : bonus.isAds ? "video" : "free";
+            line.Append(first ? "" : ";").Append(bonus.GetType().Name).Append(':').Append(state);
+            first = false;
+        }
+        // The player's stealth box: held up, dropped over the player, or none.
+        var box = player.GetComponentInChildren<StealthBox>();
+        Field("box").Append(box == null ? "none" : box.IsInStealthMode ? "down" : "up");
         Field("xray").Append(RenderSettings.For(level.World).SeeThroughLayer >= 0 ? 1 : 0);
         // Frozen fighters of the other side, as the enemies field lists them.
         int frozen = 0;
@@ -442,17 +468,21 @@ sealed class StateFile : IDisposable
     /// <summary>The panels that stay on screen during play, which must never overlap at any window shape.</summary>
     static readonly HashSet<string> hudPanels = ["Time", "Caption", "Humans", "Zombies", "Health", "Magazine", "Minimap", "Compass", "PauseButton", "Subtitle", "Enemy0"];
 
-    /// <summary>Each play panel drawn now: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
-    void AppendHud(UISystem ui, float screenHeight)
+    /// <summary>The tutorial aids: the enemy targets and the move hint's hand.</summary>
+    static bool IsTutorialAid(GameObject go) =>
+        go.Name == "MoveHand" || go.Transform.Parent?.GameObject.Name == "TargetTuts";
+
+    /// <summary>Each image drawn now that <paramref name="wanted"/> picks: name@x,y,w,h in window pixels (origin top-left), ';' between them.</summary>
+    void AppendDrawn(string field, UISystem ui, float screenHeight, Func<Graphic, bool> wanted)
     {
-        Field("hud");
+        Field(field);
         var items = ui.DrawList;
         int count = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var graphic = item.Graphic;
-            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !hudPanels.Contains(graphic.GameObject.Name))
+            if (graphic is not Image || item.Alpha <= 0f || item.Canvas.RenderMode == CanvasRenderMode.WorldSpace || !wanted(graphic))
             {
                 continue;
             }

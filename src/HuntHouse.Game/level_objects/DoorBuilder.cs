@@ -101,6 +101,7 @@ public static class DoorBuilder
         var handler = root.AddComponent<SlideDoorAnimationHandler>();
         handler.firstHalf = first;
         handler.secondHalf = second;
+        handler.slideDistance = data.width * 0.5f;
         return handler;
     }
 

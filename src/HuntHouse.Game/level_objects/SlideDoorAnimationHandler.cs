@@ -5,17 +5,22 @@ using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Game.LevelObjects;
 
-/// <summary>Two halves that slide apart along the line between them; they keep their layer.</summary>
+/// <summary>
+/// Two halves that slide apart along the line between them into the wall on either side, each
+/// by its own width, so an open door clears its doorway and no leaf pokes out past a short
+/// wall; they keep their layer.
+/// </summary>
 public sealed class SlideDoorAnimationHandler : DoorAnimationHandler
 {
-    public const float SlideDistance = 6f;
+    /// <summary>How far each half travels: the builder sets it to the width of a half.</summary>
+    public float slideDistance = 0.85f;
 
     public Transform? firstHalf;
     public Transform? secondHalf;
 
-    public override void OpenDoorAnimation(RaycastHit hit, float duration) => Slide(-SlideDistance, duration);
+    public override void OpenDoorAnimation(RaycastHit hit, float duration) => Slide(-slideDistance, duration);
 
-    public override void CloseDoorAnimation(float duration) => Slide(SlideDistance, duration);
+    public override void CloseDoorAnimation(float duration) => Slide(slideDistance, duration);
 
     void Slide(float distance, float duration)
     {

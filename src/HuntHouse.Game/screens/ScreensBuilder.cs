@@ -61,6 +61,7 @@ public static class ScreensBuilder
         ui.ObjectiveBanner = ObjectiveBannerBuilder.Build(feedback.Transform);
         TutorialsBuilder.Build(feedback.Transform);
         TutorialsBuilder.BuildHowToKill(feedback.Transform);
+        TutorialsBuilder.BuildTargets(feedback.Transform, feedback, PlayHudBuilder.CastSlots);
         ui.Adlib = AdlibBuilder.Build(feedback.Transform);
 
         var screens = Canvas(root.Transform, "Screens", ScreensOrder, scene);

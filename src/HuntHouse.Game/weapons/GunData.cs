@@ -24,9 +24,10 @@ public sealed class GunData : RoleData
     public override float CoolDownInterval => coolDownInterval;
 
     /// <summary>
-    /// Damage per hit. Unchanged when the player is a gunner; when the player is hunted by
-    /// gun bots it is a fifth at displayed level 1 and grows by a fifth every five levels,
-    /// full at 17-21, without an upper bound.
+    /// Damage per hit on the player. Unchanged when the player is a gunner; when the player
+    /// is hunted by gun bots it is a fifth at displayed level 1 and grows by a fifth every
+    /// five levels, full at 17-21, without an upper bound. Hits between bots use the raw
+    /// <see cref="damage"/>.
     /// </summary>
     public float Damage
     {

@@ -215,11 +215,15 @@ public sealed class RaycastWeapon : LineOfFireWeapon
 
     public float CalculateDamage(Character victim)
     {
-        float r = GameRandom.Shared.Range(0.66f, 1.33f) * GunData.Damage;
+        // The level-scaled cut spares a hunted player only: bots shooting bots hit at full
+        // strength, or a monster player's pack and a sword player's gunner allies would decide
+        // every fight between bots.
+        float scale = GameRandom.Shared.Range(0.66f, 1.33f);
         if (victim.IsPlayer)
         {
-            return (r - PlayerStat(Stats.Type.Armor)) * 0.5f;
+            return (scale * GunData.Damage - PlayerStat(Stats.Type.Armor)) * 0.5f;
         }
+        float r = scale * GunData.damage;
         return character.IsPlayer ? r + PlayerStat(Stats.Type.Damage) : r;
     }
 

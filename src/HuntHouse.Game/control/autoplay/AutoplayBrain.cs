@@ -25,6 +25,9 @@ public sealed class AutoplayBrain : Component
 {
     const float repathSeconds = 0.5f;
     const float stuckSeconds = 1f;
+    const float unstickSeconds = 0.4f;
+    /// <summary>Closer than this a shut door on the way is looked at, so it opens.</summary>
+    const float doorLookDistance = 2f * AutoplayLevelObjects.DoorReach;
     /// <summary>A goal that moved farther than this needs a new path at once.</summary>
     const float goalMoveSquared = 1f;
     const float arriveDistance = 1.5f;
@@ -66,6 +69,7 @@ public sealed class AutoplayBrain : Component
     readonly AutoplayPerception perception = new();
     readonly AutoplayExplorer explorer = new();
     readonly AutoplayLevelObjects levelObjects = new();
+    readonly AutoplayQuestPick questPick = new();
     readonly GameRandom random = new(1);
     LevelManager? playing;
     AutoplaySkill skill = AutoplaySkill.Average;
@@ -107,6 +111,10 @@ public sealed class AutoplayBrain : Component
 
     float stuckSince;
     int stuckJumps;
+    /// <summary>After a snag the body steps back and aside for a moment, alternating sides, then tries again.</summary>
+    float unstickUntil;
+    Vector3 unstickDirection;
+    float unstickSign = 1f;
     Vector3 lastPosition;
     bool jumpHeld;
     float boosterAt = boosterSeconds;
@@ -125,7 +133,7 @@ public sealed class AutoplayBrain : Component
 
     /// <summary>What the brain is after, for a report on a level that will not end.</summary>
     public string Describe() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"brain: target={target?.Name ?? "none"} exploring={exploring} to=({explorePoint.X:F1},{explorePoint.Z:F1}) path={hasPath} recovering={recovering} stuck_jumps={stuckJumps}");
+        $"brain: target={target?.Name ?? "none"} exploring={exploring} to=({explorePoint.X:F1},{explorePoint.Z:F1}) path={hasPath} door={(doorway is { } d ? $"({d.X:F1},{d.Z:F1})" : "none")} corner={corner}/{path.Corners.Length} recovering={recovering} stuck_jumps={stuckJumps}");
 
     protected override void Awake() => World.AddPreUpdateSystem(Drive);
 
@@ -216,10 +224,15 @@ public sealed class AutoplayBrain : Component
         }
         UseBoosters(now, target != null && inSight);
 
-        if (wayUsed && doorway is { } door && !(engaged && inSight))
+        // The door is looked at once it is close; on the way there the view leads as usual.
+        if (wayUsed && doorway is { } door && !(engaged && inSight) && HorizontalDistanceSquared(door, position) < doorLookDistance * doorLookDistance)
         {
             facing = Flat(door - position);
             aimPoint = new Vector3(door.X, eye.Position.Y, door.Z);
+        }
+        if (now < unstickUntil)
+        {
+            walk = unstickDirection;
         }
         walk = levelObjects.Avoid(position, walk);
         var look = LookToward(me, eye, facing, aimPoint, engaged && inSight);
@@ -231,7 +244,7 @@ public sealed class AutoplayBrain : Component
         }
         InputManager.VirtualLook = look;
         InputManager.VirtualMove = move;
-        HandleStuck(position, now);
+        HandleStuck(me, position, now);
     }
 
     void BeginLevel(LevelManager level)
@@ -244,6 +257,7 @@ public sealed class AutoplayBrain : Component
         perception.Clear();
         questFighting = false;
         questFightPausedUntil = 0f;
+        questPick.Forget();
         explorer.Reset(level.MapCenter, level.MapSize);
         target = null;
         candidate = null;
@@ -435,27 +449,30 @@ public sealed class AutoplayBrain : Component
     bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, float now, out Vector3 goal)
     {
         goal = default;
-        float best = float.PositiveInfinity;
         if (level.SideQuestManager is SideQuestManager { Current: { IsDone: false } quest } && quest.GameObject.ActiveInHierarchy)
         {
+            questPick.Start(position);
             foreach (var item in quest.Items)
             {
-                if (item.IsAlive && !GivenUp(item.Transform.Position, now) && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+                if (item.IsAlive && !GivenUp(item.Transform.Position, now))
                 {
-                    best = d;
-                    goal = item.Transform.Position;
+                    questPick.Offer(item.Transform.Position);
                 }
             }
-            if (best < float.PositiveInfinity)
+            if (questPick.TryFinish(out goal))
             {
                 return true;
             }
+        }
+        else
+        {
+            questPick.Forget();
         }
         if (questOnly)
         {
             return false;
         }
-        best = detourDistance * detourDistance;
+        float best = detourDistance * detourDistance;
         foreach (var item in level.Collectibles)
         {
             if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer) && !GivenUp(item.Transform.Position, now)
@@ -583,10 +600,18 @@ public sealed class AutoplayBrain : Component
             {
                 path.ClearCorners();
             }
-            doorway = hasPath && levelObjects.TryDoor(position, path, out var door) ? door : null;
+            doorway = hasPath && levelObjects.TryDoor(position, wayPoint, path, out var door) ? door : null;
+            if (doorway is { } shut)
+            {
+                // To the door first; once it is open the next way goes through.
+                hasPath = NavMesh.CalculatePath(position, shut, path);
+            }
         }
         var corners = path.Corners;
-        while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) < 0.36f)
+        // A corner counts as rounded close by only once the leg after it is clear: cut early at a
+        // wall's end, the body snags on the end and never gets round.
+        while (corner < corners.Length && HorizontalDistanceSquared(corners[corner], position) is var d
+            && (d < 0.15f || (d < 0.36f && (corner + 1 >= corners.Length || !NavMesh.Raycast(position, corners[corner + 1], out _)))))
         {
             corner++;
         }
@@ -650,7 +675,7 @@ public sealed class AutoplayBrain : Component
         return stick.LengthSquared() > 0f ? Vector2.Normalize(stick) : Vector2.Zero;
     }
 
-    void HandleStuck(Vector3 position, float now)
+    void HandleStuck(Character me, Vector3 position, float now)
     {
         if (jumpHeld)
         {
@@ -665,6 +690,11 @@ public sealed class AutoplayBrain : Component
         }
         if (now - stuckSince > stuckSeconds)
         {
+            // A jamb or a table's corner holds the body where the way bends: back off aside.
+            var heading = Flat(me.Transform.TransformDirection(new Vector3(InputManager.VirtualMove.X, 0f, InputManager.VirtualMove.Y)));
+            unstickSign = -unstickSign;
+            unstickDirection = Flat(-heading + Side(heading) * unstickSign);
+            unstickUntil = now + unstickSeconds;
             InputManager.SetVirtualButton(PlayerController.Instance?.JumpButton, true);
             jumpHeld = true;
             stuckSince = now;

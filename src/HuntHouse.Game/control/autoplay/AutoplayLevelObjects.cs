@@ -20,8 +20,13 @@ public sealed class AutoplayLevelObjects
 
     readonly NavMeshPath scratch = new(64);
 
-    /// <summary>The middle of a shut doorway near the end of a way that does not arrive, if there is one.</summary>
-    public bool TryDoor(Vector3 position, NavMeshPath path, out Vector3 doorway)
+    /// <summary>
+    /// The middle of the shut doorway to walk to when the way to <paramref name="goal"/> does
+    /// not arrive: of the shut doors this side can walk up to, the one with the least walk to
+    /// it plus the distance from it to the goal. The way's nearest point to a goal behind a
+    /// wall can lie on the wrong side of the building, far from the room's door.
+    /// </summary>
+    public bool TryDoor(Vector3 position, Vector3 goal, NavMeshPath path, out Vector3 doorway)
     {
         doorway = default;
         var registry = LevelObjectRegistry.Instance;
@@ -29,9 +34,7 @@ public sealed class AutoplayLevelObjects
         {
             return false;
         }
-        var corners = path.Corners;
-        var end = corners.Length > 0 ? corners[^1] : position;
-        float best = DoorReach * DoorReach;
+        float best = float.PositiveInfinity;
         bool found = false;
         foreach (var door in registry.Doors)
         {
@@ -40,10 +43,20 @@ public sealed class AutoplayLevelObjects
                 continue;
             }
             var middle = door.closedObstacle.Transform.Position;
-            float d = Flat(middle - end).LengthSquared();
-            if (d < best && Flat(middle - position).LengthSquared() < best * 4f)
+            if (!NavMesh.CalculatePath(position, middle, scratch))
             {
-                best = d;
+                continue;
+            }
+            var corners = scratch.Corners;
+            var end = corners.Length > 0 ? corners[^1] : position;
+            if (Flat(middle - end).LengthSquared() > DoorReach * DoorReach)
+            {
+                continue;
+            }
+            float score = scratch.Length() + Flat(goal - middle).Length();
+            if (score < best)
+            {
+                best = score;
                 doorway = middle;
                 found = true;
             }

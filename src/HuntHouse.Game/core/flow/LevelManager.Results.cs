@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Navigation;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Routines;
@@ -76,6 +77,21 @@ public partial class LevelManager
         {
             EndGame(humanPlayer ? LevelResult.Win : LevelResult.Lose);
         }
+    }
+
+    /// <summary>
+    /// Every frame of play, after the clock moved: the clock is on the humans' side. A killer
+    /// player who has not finished the hunt (or its quest) when it runs out loses; that is
+    /// what its half as long again is for. A human player plays on after it, as before.
+    /// </summary>
+    public void CheckTimeUp()
+    {
+        if (Result != LevelResult.NotDecided || player == null || !player.IsAlive || levelTime <= 0f || gameTime > 0f || EnumUti.IsHuman(player.Role))
+        {
+            return;
+        }
+        Log.Info("Time up");
+        EndGame(LevelResult.Lose);
     }
 
     public virtual void EndGame(LevelResult result)

@@ -17,9 +17,10 @@ public partial class LevelManager
         playerWeaponIndex = -1;
         CountCharacters();
         Result = LevelResult.NotDecided;
-        if (player != null && player.Role == Role.Spider && gameTime == 0f)
+        // Any killer revived with no time left gets a last chance: the clock would end it again at once.
+        if (player != null && !EnumUti.IsHuman(player.Role) && gameTime == 0f)
         {
-            gameTime += SpiderReviveSeconds;
+            gameTime += KillerReviveSeconds;
         }
     }
 

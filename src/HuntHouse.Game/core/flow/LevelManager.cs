@@ -17,7 +17,7 @@ public partial class LevelManager : Component, ILevelContext
 {
     public const float SpawnSampleDistance = 30f;
     public const float KillerTimeFactor = 1.5f;
-    public const float SpiderReviveSeconds = 15f;
+    public const float KillerReviveSeconds = 15f;
     public const float InGameAdSeconds = 50f;
     public const int InGameAdMinDisplayLevel = 3;
     public const float KeyDropChancePercent = 30f;

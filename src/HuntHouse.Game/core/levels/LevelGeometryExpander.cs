@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Game.Core.Levels;
@@ -69,6 +70,10 @@ public static class LevelGeometryExpander
             if (o.sill > 0f)
             {
                 AddWallPiece(solids, w, rotation, layer, $"{name}.{piece++}", start, end, 0f, Math.Min(o.sill, w.height));
+                // Windows are glazed with frosted glass: nobody climbs or jumps out of the
+                // building, and what stands behind one is neither seen nor shot.
+                AddWallPiece(solids, w, rotation, layer, $"{name}.{piece++}", start, end, o.sill, Math.Min(o.top, w.height),
+                    WindowGlass, w.thickness * 0.5f, SurfaceKind.Plain);
             }
             if (o.top < w.height)
             {
@@ -79,8 +84,15 @@ public static class LevelGeometryExpander
         AddWallPiece(solids, w, rotation, layer, $"{name}.{piece}", cursor, length, 0f, w.height);
     }
 
+    /// <summary>Colour of the frosted panes in windows.</summary>
+    public static readonly Color WindowGlass = new(0.74f, 0.82f, 0.87f);
+
     static void AddWallPiece(List<LevelSolid> solids, WallData w, Quaternion rotation, int layer, string name,
-        float start, float end, float bottom, float top)
+        float start, float end, float bottom, float top) =>
+        AddWallPiece(solids, w, rotation, layer, name, start, end, bottom, top, w.color, w.thickness, w.surface);
+
+    static void AddWallPiece(List<LevelSolid> solids, WallData w, Quaternion rotation, int layer, string name,
+        float start, float end, float bottom, float top, Color color, float thickness, SurfaceKind surface)
     {
         if (end - start < 0.01f || top - bottom < 0.01f)
         {
@@ -89,8 +101,8 @@ public static class LevelGeometryExpander
         var along = Vector2.Normalize(w.to - w.from);
         var mid = w.from + along * ((start + end) * 0.5f);
         var center = new Vector3(mid.X, w.y + (bottom + top) * 0.5f, mid.Y);
-        var size = new Vector3(w.thickness, top - bottom, end - start);
-        solids.Add(new LevelSolid(name, center, size, rotation, false, true, layer, w.color, Surface: w.surface));
+        var size = new Vector3(thickness, top - bottom, end - start);
+        solids.Add(new LevelSolid(name, center, size, rotation, false, true, layer, color, Surface: surface));
     }
 
     static void AddStairs(List<LevelSolid> solids, StairsData s, string name)

@@ -105,6 +105,7 @@ public sealed class IngameAction : FSMAction
             return;
         }
         levelManager.GameTime -= Time.DeltaTime;
+        levelManager.CheckTimeUp();
         levelManager.CheckTimeShowAdInter();
         gameManager.UiController?.LevelInfoDisplay?.UpdateUI();
         var characters = levelManager.Characters;

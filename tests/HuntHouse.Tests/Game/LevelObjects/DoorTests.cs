@@ -131,7 +131,10 @@ public sealed class DoorTests
         float gap = second.Position.X - first.Position.X;
         door.OpenDoor(Look(new Vector3(0f, 0f, -2f)));
         test.Runner.StepSeconds(1.1f);
-        Assert.Equal(gap + 2f * SlideDoorAnimationHandler.SlideDistance, second.Position.X - first.Position.X, 0.05f);
+        // Each half slides by its own width into the wall beside the doorway, no farther.
+        float width = door.GetComponent<SlideDoorAnimationHandler>()!.slideDistance * 2f;
+        Assert.Equal(gap, width * 0.5f, 0.01f);
+        Assert.Equal(gap + width, second.Position.X - first.Position.X, 0.05f);
         test.Runner.StepSeconds(5.1f);
         Assert.Equal(gap, second.Position.X - first.Position.X, 0.05f);
     }

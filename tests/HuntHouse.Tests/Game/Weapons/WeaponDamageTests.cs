@@ -72,6 +72,29 @@ public sealed class WeaponDamageTests : IDisposable
         Assert.Equal(expected, gun.CalculateDamage(victim), 4);
     }
 
+    /// <summary>
+    /// While the player is hunted (a monster or a sword at level 1, a fifth of the damage),
+    /// only hits on the player are cut: the player's gunner allies, or the humans fighting a
+    /// monster player's pack, still hit bots at full strength.
+    /// </summary>
+    [Theory]
+    [InlineData(Role.Spider)]
+    [InlineData(Role.Sword)]
+    public void TheHuntedPlayersCutSparesThePlayerOnly(Role playerRole)
+    {
+        world.AddPlayerData().SetDataLevel(new DataLevel { displayLevel = 1 });
+        RoleData.CurrentPlayerRole = () => playerRole;
+        var shooter = WeaponFixture.Fighter(Role.AR, WeaponFixture.Gun(10f), Vector3.Zero);
+        var bot = WeaponFixture.Fighter(Role.Scorp, new ConeFOVData(), Vector3.UnitZ * 5f);
+        var player = WeaponFixture.Fighter(Role.Spider, new ConeFOVData(), Vector3.UnitX * 5f, isPlayer: true);
+        var gun = new RaycastWeapon(shooter);
+        float r = Draw(0.66f, 1.33f);
+        Reseed();
+        Assert.Equal(r * 10f, gun.CalculateDamage(bot), 4);
+        Reseed();
+        Assert.Equal((r * 2f - 0.06f) * 0.5f, gun.CalculateDamage(player), 4);
+    }
+
     [Theory]
     [InlineData(Role.Sword, Side.VictimIsPlayer)]
     [InlineData(Role.Sword, Side.AttackerIsPlayer)]

@@ -179,17 +179,36 @@ public sealed class CastTests
         Assert.Equal(3, game.Level.Characters.Count(c => !EnumUti.IsHuman(c.Role) && c.IsAlive));
     }
 
-    [Fact]
-    public void ASpiderPlayerRevivedWithNoTimeLeftGetsFifteenSeconds()
+    [Theory]
+    [InlineData(Role.Spider)]
+    [InlineData(Role.Duck)]
+    public void AKillerPlayerRevivedWithNoTimeLeftGetsFifteenSeconds(Role role)
     {
         using var game = InLobby(new(Role.Spider, 1), new(Role.Human, 2));
-        game.PlayAs(Role.Spider);
+        game.PlayAs(role);
         game.StepSeconds(5.2f);
         game.Level.GameTime = 0f;
         Assert.True(game.Player.Die(null));
         Assert.Equal(LevelResult.Lose, game.Level.Result);
         game.Manager.Revive();
         Assert.Equal(15f, game.Level.GameTime);
+    }
+
+    /// <summary>The clock is the humans' ally: run out, it ends a killer player's hunt as a loss; a human player plays on.</summary>
+    [Theory]
+    [InlineData(Role.Spider, LevelResult.Lose)]
+    [InlineData(Role.Scorp, LevelResult.Lose)]
+    [InlineData(Role.AR, LevelResult.NotDecided)]
+    public void TheClockRunningOutEndsAKillerPlayersHunt(Role role, LevelResult result)
+    {
+        using var game = InLobby(new(Role.Spider, 2), new(Role.Human, 3));
+        game.PlayAs(role);
+        game.Level.GameTime = 0.5f;
+        game.StepSeconds(0.4f);
+        Assert.Equal(LevelResult.NotDecided, game.Level.Result);
+        game.StepSeconds(0.2f);
+        Assert.Equal(result, game.Level.Result);
+        Assert.True(game.Player.IsAlive);
     }
 
     [Fact]

@@ -114,6 +114,70 @@ public sealed class VariantTests : IDisposable
         Assert.False(hint.text.GameObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// On level 1 the targets are up from the start of play, one over each living enemy the
+    /// camera sees and none over teammates; on level 3 they wait for a reveal and go with it.
+    /// The move hand traces its loop until the first step.
+    /// </summary>
+    [Fact]
+    public void EnemyTargetsShowOnTheFirstLevelsAndOnARevealAndTheMoveHandGoesAtTheFirstStep()
+    {
+        using (var game = new FlowGame())
+        {
+            game.StepToLobby();
+            game.PlayAs(Role.AR);
+            game.Step(2);
+            var targets = game.World.FindObjectOfType<TargetTuts>()!;
+            Assert.True(targets.IsShowing);
+            var enemies = game.Level.Characters.Where(c => c != null && !c.IsPlayer && c.IsAlive && !EnumUti.IsHuman(c.Role)).ToList();
+            var cam = HuntHouse.Engine.Rendering.Camera.Main!;
+            int inView = enemies.Count(e => TargetTuts.EyesOnScreen(cam, e, targets.canvas!.Size) != null);
+            Assert.Equal(inView, targets.targets.Count(t => t.GameObject.ActiveSelf));
+            Assert.True(inView > 0, "on this seed the spider starts in view");
+
+            var hand = game.World.FindObjectOfType<TutHand>()!;
+            var start = hand.transHands!.AnchoredPosition;
+            game.StepSeconds(0.5f);
+            Assert.NotEqual(start, hand.transHands.AnchoredPosition);
+            Input.State.BeginFrame();
+            Input.State.SetKey(Key.W, true);
+            game.Step();
+            Input.State.BeginFrame();
+            Input.State.SetKey(Key.W, false);
+            game.Step();
+            Assert.False(hand.GameObject.ActiveInHierarchy);
+        }
+        using (var game = new FlowGame(seedStore: FlowGame.Saved(3, 3)))
+        {
+            game.StepToLobby();
+            game.PlayAs(Role.AR);
+            game.Step(2);
+            var targets = game.World.FindObjectOfType<TargetTuts>()!;
+            Assert.False(targets.IsShowing);
+            EventBroker.Instance!.EmitShowEnemy();
+            game.Step();
+            Assert.True(targets.IsShowing);
+            EventBroker.Instance.EmitHideEnemy();
+            game.Step();
+            Assert.False(targets.IsShowing);
+        }
+    }
+
+    /// <summary>A pass of the move hand goes round its loop at an even pace and closes on its start.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f)]
+    [InlineData(0.25f, 10f, 10f)]
+    [InlineData(0.5f, 10f, 0f)]
+    [InlineData(0.875f, 0f, 5f)]
+    [InlineData(1f, 0f, 10f)]
+    public void TheMoveHandWalksItsLoopByLength(float share, float x, float y)
+    {
+        System.Numerics.Vector2[] square = [new(0f, 10f), new(10f, 10f), new(10f, 0f), new(0f, 0f)];
+        var at = TutHand.PointAt(square, share);
+        Assert.Equal(x, at.X, 3);
+        Assert.Equal(y, at.Y, 3);
+    }
+
     static void CopyDirectory(string from, string to)
     {
         Directory.CreateDirectory(to);
