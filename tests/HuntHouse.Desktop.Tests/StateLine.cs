@@ -104,6 +104,10 @@ public sealed partial class StateLine
     public IReadOnlyDictionary<string, float> Effects => List("effects", ';').ToDictionary(e => e[..e.IndexOf(':')], e => float.Parse(e[(e.IndexOf(':') + 1)..], CultureInfo.InvariantCulture));
     /// <summary>Each booster's state: free, video (the next use costs one), busy or hidden.</summary>
     public bool CanDie => this["candie"] == "1";
+    /// <summary>The running side quest as kind:taken/total (":done" once complete), or "none".</summary>
+    public string Quest => this["quest"] ?? "none";
+    /// <summary>The walkable way to the running quest's nearest item still to take.</summary>
+    public IReadOnlyList<Vector3> QuestRoute => List("questroute", ';').Select(ParseVector).ToList();
     /// <summary>Each bonus panel by type: "in", or out and "free" or for a "video".</summary>
     public IReadOnlyDictionary<string, string> Bonuses => List("bonuses", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
     /// <summary>The player's stealth box: "none", held "up" or dropped "down".</summary>

@@ -38,6 +38,8 @@ sealed class StateFile : IDisposable
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
     readonly NavMeshPath pickupRoute = new(64);
+    readonly NavMeshPath questRoute = new(64);
+    readonly List<Vector3> questCorners = [];
     readonly List<Vector3> pickupCorners = [];
     int pickupRouteAge;
     List<Bonus>? bonuses;
@@ -255,6 +257,45 @@ sealed class StateFile : IDisposable
     static readonly CollectibleType[] effectTypes =
         [CollectibleType.Speed, CollectibleType.Invisible, CollectibleType.ReduceDetectRange, CollectibleType.Stealth, CollectibleType.Shield, CollectibleType.Letter];
 
+    /// <summary>The running side quest (kind, items taken of all) and the walkable way to its nearest item still to take.</summary>
+    void AppendQuest(LevelManager level, Vector3 at, bool refresh)
+    {
+        Field("quest");
+        if (level.SideQuestManager is not Game.Pickups.Quests.SideQuestManager { Current: { } quest } quests || quests.CurrentQuest == 0)
+        {
+            line.Append("none");
+            Field("questroute");
+            return;
+        }
+        line.Append(quest.GetType().Name).Append(':').Append(quest.CollectedCount).Append('/').Append(quest.Items.Count).Append(quest.IsDone ? ":done" : "");
+        if (refresh)
+        {
+            questCorners.Clear();
+            float best = float.PositiveInfinity;
+            foreach (var item in quest.Items)
+            {
+                if (item == null || item.IsDestroyed || !item.IsAlive)
+                {
+                    continue;
+                }
+                if (NavMesh.CalculatePath(at, item.Transform.Position, questRoute) && questRoute.Status == NavMeshPathStatus.Complete && questRoute.Length() < best)
+                {
+                    best = questRoute.Length();
+                    questCorners.Clear();
+                    foreach (var corner in questRoute.Corners)
+                    {
+                        questCorners.Add(corner);
+                    }
+                }
+            }
+        }
+        Field("questroute");
+        for (int i = 0; i < questCorners.Count; i++)
+        {
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{questCorners[i].X:F2},{questCorners[i].Y:F2},{questCorners[i].Z:F2}");
+        }
+    }
+
     /// <summary>The player's running effects, the pickups and weapon pickers on the map, the boosters' states, x-ray and frozen enemies.</summary>
     void AppendPickups(LevelManager level, Character player)
     {
@@ -354,6 +395,7 @@ sealed class StateFile : IDisposable
             line.Append(first ? "" : ";").Append(bonus.GetType().Name).Append(':').Append(state);
             first = false;
         }
+        AppendQuest(level, at, refresh);
         // The player's stealth box: held up, dropped over the player, or none.
         var box = player.GetComponentInChildren<StealthBox>();
         Field("box").Append(box == null ? "none" : box.IsInStealthMode ? "down" : "up");
