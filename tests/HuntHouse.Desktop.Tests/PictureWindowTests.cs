@@ -22,8 +22,19 @@ public sealed class PictureWindowTests(ITestOutputHelper output)
         // The game's own capture is a real PNG of a size a player might pick.
         string picture = game.Screenshot(Path.Combine(game.Folder, "my face.png"));
 
-        game.DropFiles(GameWindow.Width / 2, GameWindow.Height / 2, picture);
-        game.WaitFor(s => s.Advert != "none", "the picture's video");
+        // The lobby takes input before the first video has loaded: a player told "No Video!" drops it again.
+        for (int attempt = 1; ; attempt++)
+        {
+            game.DropFiles(GameWindow.Width / 2, GameWindow.Height / 2, picture);
+            var answer = game.WaitFor(s => s.Advert != "none" || s.Texts.Contains("No Video!"), "the picture's video");
+            if (answer.Advert != "none")
+            {
+                break;
+            }
+            Assert.True(attempt < 5, "no video loaded for the picture after five drops");
+            game.ClickUntil("BtnClose", s => !s.Texts.Contains("No Video!"), "the notice to close");
+            game.WaitFrames(60);
+        }
         game.CloseAdvert();
         var worn = game.WaitFor(s => s.CustomFace, "the picture worn by the chaser");
         Assert.Equal(lobby.Coins + 10, worn.Coins);
