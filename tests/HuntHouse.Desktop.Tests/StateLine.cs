@@ -130,6 +130,14 @@ public sealed partial class StateLine
     public IReadOnlyList<Vector3> DoorRoute => List("doorroute", ';').Select(ParseVector).ToList();
     /// <summary>The walkable way to the side of the nearest whole breakable.</summary>
     public IReadOnlyList<Vector3> BreakRoute => List("breakroute", ';').Select(ParseVector).ToList();
+    /// <summary>Each flight of stairs: the middle of its foot and of its top edge.</summary>
+    public IReadOnlyList<(Vector3 Foot, Vector3 Top)> Stairs => List("stairs", ';').Select(f =>
+    {
+        int at = f.IndexOf('>');
+        return (ParseVector(f[..at]), ParseVector(f[(at + 1)..]));
+    }).ToList();
+    /// <summary>The walkable way onto the landing at the top of the nearest flight.</summary>
+    public IReadOnlyList<Vector3> StairRoute => List("stairroute", ';').Select(ParseVector).ToList();
 
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)

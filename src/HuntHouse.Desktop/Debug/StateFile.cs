@@ -12,6 +12,7 @@ using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.LevelObjects;
 using HuntHouse.Game.Progress;
@@ -46,6 +47,8 @@ sealed class StateFile : IDisposable
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
+    NavMeshPath stairRoute = new(64);
+    LevelSceneData? levelScene;
     int routeAge;
     byte[] bytes = new byte[8192];
 
@@ -182,6 +185,7 @@ sealed class StateFile : IDisposable
         }
         AppendRoute(p, nearest);
         AppendLevelObjects(p);
+        AppendStairs(level.World, p);
         AppendPickups(level, player);
     }
 
@@ -243,6 +247,34 @@ sealed class StateFile : IDisposable
     }
 
     const float doorApproach = 1.6f;
+    /// <summary>How far onto the landing past the top step the way to a flight ends.</summary>
+    const float landingStep = 0.8f;
+
+    /// <summary>Each flight of stairs as its foot and top (middles of the first and last step's edges), and the way onto the landing of the nearest one.</summary>
+    void AppendStairs(World world, Vector3 from)
+    {
+        if (levelScene == null || levelScene.IsDestroyed)
+        {
+            levelScene = world.FindObjectOfType<LevelSceneData>();
+        }
+        var flights = levelScene?.Level.geometry.stairs ?? [];
+        Field("stairs");
+        bool refresh = routeAge % 10 == 1;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < flights.Length; i++)
+        {
+            var f = flights[i];
+            var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, f.yaw, 0f));
+            var top = f.bottom + forward * f.run + Vector3.UnitY * f.rise;
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{f.bottom.X:F2},{f.bottom.Y:F2},{f.bottom.Z:F2}>{top.X:F2},{top.Y:F2},{top.Z:F2}");
+            if (refresh && NavMesh.CalculatePath(from, top + forward * landingStep, probe) && probe.Status == NavMeshPathStatus.Complete && probe.Length() < nearest)
+            {
+                nearest = probe.Length();
+                (stairRoute, probe) = (probe, stairRoute);
+            }
+        }
+        AppendCorners("stairroute", stairRoute);
+    }
 
     void AppendCorners(string key, NavMeshPath path)
     {
