@@ -48,6 +48,13 @@ public sealed class FileChooserTests
         }
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("unix:path=/nonexistent/hunthouse-bus")]
+    [InlineData("not a bus address")]
+    public async Task NoReachableBusMeansNoPortal(string? address) => Assert.Null(await PortalFileChooser.ProbeAsync(address));
+
     [SkippableFact]
     public async Task ThePortalIsFoundOnTheBusAndItsPickedFileComesBackAsALocalPath()
     {

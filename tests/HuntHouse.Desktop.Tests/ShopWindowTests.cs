@@ -114,4 +114,24 @@ public sealed class ShopWindowTests(ITestOutputHelper output)
         after = game.WaitFor(s => s.Texts.Contains("LV2"), "the speed card at level 2");
         Assert.Equal(4, after.Texts.Count(t => t == "LV1"));
     }
+
+    /// <summary>The event shop's faces are a row of three at a time: the right arrow glides to the fourth, the left one back.</summary>
+    [Fact]
+    public void TheEventShopArrowsScrollTheFacesByMouse()
+    {
+        using var game = GameWindow.Start(output, "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.ClickUntil("btnShop", s => s.HasButton("EventTabFACES"), "the event shop");
+        var faces = game.ClickUntil("EventTabFACES", s => s.HasButton("btnEventRight"), "the faces with their right arrow");
+        Assert.False(faces.HasButton("btnEventLeft"));
+        Assert.DoesNotContain(faces.Buttons, b => b.Name.StartsWith("EventItem3_", StringComparison.Ordinal));
+        var moved = game.ClickUntil("btnEventRight", s => s.HasButton("btnEventLeft") && !s.HasButton("btnEventRight"), "the row to reach its end");
+        moved = game.WaitFor(s => s.Buttons.Any(b => b.Name.StartsWith("EventItem3_", StringComparison.Ordinal)), "the fourth face in view");
+        Assert.DoesNotContain(moved.Buttons, b => b.Name.StartsWith("EventItem0_", StringComparison.Ordinal));
+        game.ClickUntil("btnEventLeft", s => s.HasButton("btnEventRight") && !s.HasButton("btnEventLeft"), "the row back at its start");
+    }
 }
