@@ -7,7 +7,7 @@ using HuntHouse.Game.Core.Vocabulary;
 namespace HuntHouse.Bench;
 
 /// <summary>
-/// The largest shipped map (<see cref="ShippedLevels.Largest()"/>) with its cast scaled to 100 and then
+/// The largest shipped map a crowd can start on (<see cref="ShippedLevels.LargestForCrowds"/>) with its cast scaled to 100 and then
 /// 1000 bots in the same mix, the autoplay brain as the player: logic tick per frame of
 /// play, per bot, and the 1000-bot tail against the frame budget. The crowd is kept whole:
 /// a bot that dies is renewed somewhere on the map before the next frame (outside the
@@ -32,6 +32,8 @@ public sealed class CharactersStressBenchmark : IBenchmark
         Play(100);
         var small = Play(100);
         var large = Play(1000);
+        ShippedLevels.LargestForCrowds(out float area);
+        Console.WriteLine($"  level: Level{Largest} ({area:F0} m2 walkable), the largest a crowd can start on");
         double perBotSmall = small.Cost.P50Ms / 100.0;
         double perBotLarge = large.Cost.P50Ms / 1000.0;
         Measure.Line("100 bots: tick p50 / p99", $"{small.Cost.P50Ms:F2} / {small.Cost.P99Ms:F2} ms", $"({small.Cost.Frames} frames, fewest alive {small.FewestAlive})");
@@ -42,11 +44,13 @@ public sealed class CharactersStressBenchmark : IBenchmark
         Measure.Line("1000-bot tick p99", $"{large.Cost.P99Ms / FrameCost.BudgetMs:P1} of budget", "<= 33%");
     }
 
+    static int Largest => ShippedLevels.LargestForCrowds(out _);
+
     sealed record Round(FrameCost Cost, int FewestAlive, int Renewed, ThreadTimes Threads);
 
     static Round Play(int bots)
     {
-        int largest = ShippedLevels.Largest();
+        int largest = Largest;
         var store = new MemoryKeyValueStore();
         store.SetString("DataLevel", JsonUtility.ToJson(new DataLevel { level = largest, displayLevel = largest, levelCountToBonus = 0 }));
         using var run = new AutoplayRunner(contentDir, seed: 11, store);

@@ -9,8 +9,8 @@ namespace HuntHouse.Bench;
 /// The built game in its real window, started as a player starts it, several times: from the
 /// process start to the first frame, to the lobby phase, and to the first lobby frame that a
 /// click on Play reaches (the game says each; --until-lobby quits there). The loading bar is
-/// set to 0 s; its hold, fade and the camera's flight to the lobby view are the game's own and
-/// included. Needs a display (under CI: xvfb-run) and the desktop project built in the same
+/// set to 0 s; its hold and fade are the game's own and included. The lobby takes clicks while
+/// the camera still flies to its view. Needs a display (under CI: xvfb-run) and the desktop project built in the same
 /// configuration.
 /// </summary>
 public sealed partial class DesktopLaunchBenchmark : IBenchmark
@@ -19,7 +19,7 @@ public sealed partial class DesktopLaunchBenchmark : IBenchmark
     const double goalMs = 1000;
 
     public string Name => "desktop-launch";
-    public string Goal => "process start to the lobby taking clicks, real window, loading bar 0 s: <= 1.0 s before the lobby camera's flight";
+    public string Goal => "process start to the lobby taking clicks, real window, loading bar 0 s: <= 1.0 s";
 
     public void Run()
     {
@@ -62,10 +62,10 @@ public sealed partial class DesktopLaunchBenchmark : IBenchmark
                 entered.Add(Number(lobby.Groups[2]));
                 whole.Add(ms);
             }
-            double flight = Median(clicks) - Median(entered);
+            double afterEntry = Median(clicks) - Median(entered);
             Measure.Line("first frame drawn (median of 5)", $"{Median(first):F0} ms", "-");
-            Measure.Line("lobby phase entered", $"{Median(entered):F0} ms", $"<= {goalMs:F0} ms ({Median(entered) / goalMs:F2}x of goal)");
-            Measure.Line("lobby takes a click (after the camera's flight)", $"{Median(clicks):F0} ms", $"(flight and frames after entry {flight:F0} ms)");
+            Measure.Line("lobby phase entered", $"{Median(entered):F0} ms", "-");
+            Measure.Line("lobby takes a click", $"{Median(clicks):F0} ms", $"<= {goalMs:F0} ms ({Median(clicks) / goalMs:F2}x of goal; {afterEntry:F0} ms after entry)");
             Measure.Line("whole process, start to exit", $"{Median(whole):F0} ms", "-");
         }
         finally

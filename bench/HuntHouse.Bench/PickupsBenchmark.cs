@@ -97,7 +97,8 @@ public sealed class PickupsBenchmark : IBenchmark
             Walk();
             run.Step();
         }
-        for (int i = 0; i < 600; i++)
+        // Warm up past every fighter's first pickup of each kind (its effect stack is made once).
+        for (int i = 0; i < 3600; i++)
         {
             Step();
             Frame();

@@ -11,4 +11,7 @@ public static class ShippedLevels
     public static int Largest(out float walkableArea) => LargestLevel.Find(ContentDir, out walkableArea);
 
     public static int Largest() => Largest(out _);
+
+    /// <summary>The largest level a crowd of any size can start on (not a two-floor level, whose fighters start at fixed places).</summary>
+    public static int LargestForCrowds(out float walkableArea) => LargestLevel.FindForCrowds(ContentDir, out walkableArea);
 }

@@ -22,6 +22,7 @@ public sealed class CommandLine
           --gallery           show every model, skin, animation and icon for review
           --page N            with --gallery: open on page N
           --physics-debug     draw colliders over the view (F4 toggles it)
+          --calm-bots         bots never attack (to watch a long level's timers run)
           --validate-content  check every content file and quit (no window)
           --bench-render      play the largest level, time whole frames against empty ones, and quit
           --autoplay          a bot plays the player through the levels
@@ -53,6 +54,7 @@ public sealed class CommandLine
     public int GalleryPage { get; private set; } = 1;
     public bool BenchRender { get; private set; }
     public bool PhysicsDebug { get; private set; }
+    public bool CalmBots { get; private set; }
     public bool ValidateContent { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Headless { get; private set; }
@@ -173,6 +175,9 @@ public sealed class CommandLine
                     break;
                 case "--physics-debug":
                     o.PhysicsDebug = true;
+                    break;
+                case "--calm-bots":
+                    o.CalmBots = true;
                     break;
                 case "--page":
                     o.GalleryPage = NextInt(1, int.MaxValue);

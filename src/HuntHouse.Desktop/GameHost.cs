@@ -137,7 +137,7 @@ sealed class GameHost : IDisposable
         {
             var driver = options.Autoplay ? PlayerDriver.Autoplay : PlayerDriver.Desktop;
             GameBootstrap.Start(World, GameSettings.Full(DesktopApp.ContentPath(), options.LoadingSeconds, driver, FillSounds,
-                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads, modelLibrary));
+                new DesktopPlatformSettings(modes, options.DisplayGiven, view), options.Level, options.Ads, modelLibrary, options.CalmBots));
             pilot = options.Autoplay ? new AutoplayPilot() : null;
         }
         else if (options.Scene == "axes")
@@ -261,7 +261,7 @@ sealed class GameHost : IDisposable
             SaveScreenshot();
         }
         timer.EndFrame();
-        stateFile?.Write(World, frame, view.Size);
+        stateFile?.Write(World, frame, view.Size, renderer.Stats.Pictures);
         frame++;
         if (!lobbyReported && LobbyTakesClicks())
         {

@@ -32,7 +32,7 @@ static class StartupClock
 
     /// <summary>The first lobby frame a click on Play reaches: what a player waits for at launch.</summary>
     public static void ReportLobby(double enteredMs) =>
-        Console.WriteLine($"startup: the lobby takes clicks {MillisecondsSinceProcessStart():F0} ms after the process started (lobby entered at {enteredMs:F0} ms, then the camera's flight to the lobby view)");
+        Console.WriteLine($"startup: the lobby takes clicks {MillisecondsSinceProcessStart():F0} ms after the process started (lobby entered at {enteredMs:F0} ms)");
 
     public static void ReportFirstFrame()
     {

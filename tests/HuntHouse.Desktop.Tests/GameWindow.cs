@@ -285,6 +285,10 @@ public sealed class GameWindow : IDisposable
         Xdotool(5000, "mouseup", "1");
     }
 
+    /// <summary>Drops <paramref name="paths"/> on the window at (<paramref name="x"/>, <paramref name="y"/>), as dragging them from a file manager does.</summary>
+    public void DropFiles(int x, int y, params string[] paths) =>
+        XdndSource.Drop(display, ulong.Parse(window, CultureInfo.InvariantCulture), x, y, paths);
+
     /// <summary>Turns the mouse wheel over (<paramref name="x"/>, <paramref name="y"/>): positive notches scroll down.</summary>
     public void Wheel(int x, int y, int notches)
     {
@@ -351,12 +355,13 @@ public sealed class GameWindow : IDisposable
     public string Screenshot(string? path = null)
     {
         string folder = Path.Combine(DataDir, "screenshots");
-        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Length : 0;
+        // raylib writes its own capture first and the game then renames it: wait for the game's name.
+        int before = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png").Length : 0;
         Key("F12");
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < 10)
         {
-            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "hunthouse-*.png") : [];
             if (files.Length > before)
             {
                 string newest = files.OrderBy(File.GetLastWriteTimeUtc).Last();

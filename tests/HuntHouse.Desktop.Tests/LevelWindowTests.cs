@@ -138,7 +138,7 @@ public sealed class LevelWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>Turns toward the next corner of the route and walks a step when facing it.</summary>
-    static void WalkAlong(GameWindow game, StateLine s, List<Vector2> route, Vector2 end)
+    internal static void WalkAlong(GameWindow game, StateLine s, List<Vector2> route, Vector2 end)
     {
         var me = new Vector2(s.Position.X, s.Position.Z);
         var next = route.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.6f, end);

@@ -1,9 +1,10 @@
 using System.Numerics;
+using HuntHouse.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace HuntHouse.Desktop.Tests;
 
-/// <summary>A new player's pet comes into play at their heels and keeps up when they walk off.</summary>
+/// <summary>An owned, worn pet comes into play at the player's heels and keeps up when they walk off.</summary>
 [Collection(TimedWindowScripts.Name)]
 public sealed class PetWindowTests(ITestOutputHelper output)
 {
@@ -12,7 +13,12 @@ public sealed class PetWindowTests(ITestOutputHelper output)
     [Fact]
     public void TheEquippedPetFollowsThePlayerAndRunsToCatchUp()
     {
-        using var game = GameWindow.Start(output, "--ads", "nofill");
+        using var game = GameWindow.Start(output, data =>
+        {
+            using var store = new SqliteKeyValueStore(Path.Combine(data, SqliteKeyValueStore.DefaultFileName));
+            store.SetInt("DataTypeSkinPET0", 1);
+            store.SetInt("DataEquipSkinPET", 0);
+        }, "--ads", "nofill");
         if (game == null)
         {
             return;

@@ -5,7 +5,7 @@ using Xunit.Sdk;
 
 namespace HuntHouse.Desktop.Tests;
 
-/// <summary>The real window driven by keys and mouse: walking over a pickup, and a booster on its key.</summary>
+/// <summary>The real window driven by keys and mouse: walking over a pickup, a booster and a bonus on their keys.</summary>
 [Collection(TimedWindowScripts.Name)]
 public sealed class PickupWindowTests(ITestOutputHelper output)
 {
@@ -68,5 +68,32 @@ public sealed class PickupWindowTests(ITestOutputHelper output)
         game.Key("3");
         s = game.WaitFor(s => s.XRay, "see-through vision", 5);
         Assert.Equal("hidden", s.Boosters["VisionButton"]);
+    }
+
+    [Fact]
+    public void ABonusKeyTakesStealthInPlayAndTheBoxDropsOverTheStillPlayer()
+    {
+        using var game = GameWindow.Start(output, "--level", "2", "--seed", "5", "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        // In play the pointer is held for looking: the panel answers to its key, not a click.
+        var s = game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured && s.Bonuses.TryGetValue("StealthUI", out var b) && b == "free",
+            "the stealth bonus out and free, in play with the pointer held");
+        Assert.Equal("none", s.StealthBox);
+        game.Key("8");
+        s = game.WaitFor(s => s.Effects.ContainsKey("Stealth") && s.Bonuses["StealthUI"] == "in", "stealth from the bonus key", 5);
+        s = game.WaitFor(s => s.StealthBox == "down" && !s.CanDie, "the box dropped over the player standing still", 5);
+        game.WaitFrames(40);
+        output.WriteLine("box down: " + game.Screenshot());
+
+        var walk = new Thread(() => game.Key("w", 1500));
+        walk.Start();
+        game.WaitFor(s => s.StealthBox == "up" && s.CanDie, "the box held up while the player walks", 5);
+        walk.Join();
+        game.WaitFor(s => s.StealthBox == "down", "the box dropped again once the player stops", 5);
     }
 }

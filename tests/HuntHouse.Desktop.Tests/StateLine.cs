@@ -58,6 +58,8 @@ public sealed partial class StateLine
     public bool PetRuns => this["petrun"] == "1";
     /// <summary>The player's eye, where the view and the gun's ray start.</summary>
     public Vector3 Eye => Vector("eye");
+    /// <summary>Chaser pictures the 3D view drew in this frame.</summary>
+    public int Pictures => Int("pictures");
     public Vector2 ScreenSize
     {
         get
@@ -72,6 +74,8 @@ public sealed partial class StateLine
     public int Hat => Int("hat");
     public int Pet => Int("pet");
     public int Spins => Int("spins");
+    /// <summary>The chaser wears the player's own picture.</summary>
+    public bool CustomFace => this["facepic"] == "1";
     /// <summary>The lobby wheel: its angle, whether it turns, and the slot last drawn.</summary>
     public (float Angle, bool Spinning, int Slot) Wheel
     {
@@ -99,6 +103,11 @@ public sealed partial class StateLine
     /// <summary>The player's running pickup effects by kind (Speed, Invisible, Shield ...).</summary>
     public IReadOnlyDictionary<string, float> Effects => List("effects", ';').ToDictionary(e => e[..e.IndexOf(':')], e => float.Parse(e[(e.IndexOf(':') + 1)..], CultureInfo.InvariantCulture));
     /// <summary>Each booster's state: free, video (the next use costs one), busy or hidden.</summary>
+    public bool CanDie => this["candie"] == "1";
+    /// <summary>Each bonus panel by type: "in", or out and "free" or for a "video".</summary>
+    public IReadOnlyDictionary<string, string> Bonuses => List("bonuses", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
+    /// <summary>The player's stealth box: "none", held "up" or dropped "down".</summary>
+    public string StealthBox => this["box"] ?? "none";
     public IReadOnlyDictionary<string, string> Boosters => List("boosters", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
     public bool XRay => this["xray"] == "1";
     public int FrozenEnemies => Int("frozen");

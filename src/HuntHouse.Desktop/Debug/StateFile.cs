@@ -40,6 +40,7 @@ sealed class StateFile : IDisposable
     readonly NavMeshPath pickupRoute = new(64);
     readonly List<Vector3> pickupCorners = [];
     int pickupRouteAge;
+    List<Bonus>? bonuses;
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
@@ -51,8 +52,11 @@ sealed class StateFile : IDisposable
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
-    /// <summary>One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale).</summary>
-    public void Write(World world, int frame, (int Width, int Height) view)
+    /// <summary>
+    /// One line for <paramref name="frame"/>; <paramref name="view"/> is the size the 3D view was drawn at (the render scale),
+    /// <paramref name="pictures"/> the chaser pictures the 3D view drew.
+    /// </summary>
+    public void Write(World world, int frame, (int Width, int Height) view, int pictures)
     {
         line.Clear();
         Field("frame").Append(frame);
@@ -62,6 +66,7 @@ sealed class StateFile : IDisposable
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
         Field("view").Append(view.Width).Append('x').Append(view.Height);
+        Field("pictures").Append(pictures);
         Field("captured").Append(input.PointerCaptured ? 1 : 0);
         Field("focused").Append(input.WindowFocused ? 1 : 0);
         AppendGame();
@@ -84,7 +89,7 @@ sealed class StateFile : IDisposable
         return line.Append(key).Append('=');
     }
 
-    /// <summary>The wallet, what is worn, and the lobby wheel's angle and drawn slot.</summary>
+    /// <summary>The wallet, what is worn (the player's own chaser picture too), and the lobby wheel's angle and drawn slot.</summary>
     void AppendProgress(GameManager manager)
     {
         if (PlayerDataManager.Instance is not { } data)
@@ -96,6 +101,7 @@ sealed class StateFile : IDisposable
         Field("hat").Append(data.GetIdEquipSkin(TypeEquipment.HAT));
         Field("pet").Append(data.GetIdEquipSkin(TypeEquipment.PET));
         Field("spins").Append(data.GetNumberWatchVideoSpin());
+        Field("facepic").Append(data.GetUsingCustomImage() ? 1 : 0);
         if (manager.UiController?.LuckeyWheel is LuckyWheel { wheel: { } disc } wheel)
         {
             Field("wheel").Append(Invariant, $"{disc.Rotation:F1}").Append(wheel.IsSpinning ? ",spinning," : ",rest,").Append(wheel.slotWheel);
@@ -331,6 +337,26 @@ sealed class StateFile : IDisposable
                 first = false;
             }
         }
+        // The bonus panels: out (free or for a video) or in.
+        Field("bonuses");
+        if (bonuses == null || bonuses.Count == 0)
+        {
+            bonuses = level.World.FindObjectsOfType<Bonus>(true);
+        }
+        first = true;
+        foreach (var bonus in bonuses)
+        {
+            if (bonus == null || bonus.IsDestroyed)
+            {
+                continue;
+            }
+            string state = !bonus.IsShown ? "in" : bonus.isAds ? "video" : "free";
+            line.Append(first ? "" : ";").Append(bonus.GetType().Name).Append(':').Append(state);
+            first = false;
+        }
+        // The player's stealth box: held up, dropped over the player, or none.
+        var box = player.GetComponentInChildren<StealthBox>();
+        Field("box").Append(box == null ? "none" : box.IsInStealthMode ? "down" : "up");
         Field("xray").Append(RenderSettings.For(level.World).SeeThroughLayer >= 0 ? 1 : 0);
         // Frozen fighters of the other side, as the enemies field lists them.
         int frozen = 0;

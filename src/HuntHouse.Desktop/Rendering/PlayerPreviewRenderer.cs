@@ -1,10 +1,12 @@
 using System.Numerics;
 using HuntHouse.Desktop.UI;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Engine.Timing;
 using HuntHouse.Engine.UI;
+using HuntHouse.Game.Characters.Animation;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Screens;
@@ -23,7 +25,8 @@ public sealed class PlayerPreviewRenderer : IDisposable
     public const int Size = 512;
 
     readonly SceneRenderer renderer;
-    readonly World world = new(new ManualTimeSource());
+    readonly ManualTimeSource clock = new();
+    readonly World world;
     readonly Camera camera;
     readonly GameObject turntable;
     readonly ModelInstance body;
@@ -35,10 +38,18 @@ public sealed class PlayerPreviewRenderer : IDisposable
     // The look and turn last drawn: a preview at rest is not drawn again.
     PreviewLook drawn = new() { Hat = int.MinValue };
     ShopPreview? wired;
+    // The pet's greetings seen so far, and how long its animation still runs.
+    int petActionsSeen;
+    float animating;
+    /// <summary>Seconds the preview keeps animating after a greeting starts: the "Action" clip and its fade back.</summary>
+    public const float GreetingSeconds = 1.2f;
 
     public PlayerPreviewRenderer(SceneRenderer renderer, IReadOnlyList<ModelDefinition> models, UiTextureCache uiTextures)
     {
         this.renderer = renderer;
+        world = new World(clock);
+        // The pet greets with the same animations as in play.
+        CharacterRigs.Register(world);
         foreach (var m in models)
         {
             byKey.TryAdd(ModelLibrary.KeyOf(m), m);
@@ -86,7 +97,14 @@ public sealed class PlayerPreviewRenderer : IDisposable
             preview.ShowModel(new Sprite(new UITexture(ShopPreview.TextureKey, Size, Size), new UIRect(0, 2 * Size, Size, -Size), new Vector2(0.5f, 0.5f)));
         }
         var look = preview.Look;
-        if (look.Equals(drawn))
+        if (preview.PetActions != petActionsSeen)
+        {
+            petActionsSeen = preview.PetActions;
+            pet.GetComponent<Animator>()?.SetTrigger(CharacterParameters.Action);
+            animating = GreetingSeconds;
+        }
+        bool moving = animating > 0f;
+        if (look.Equals(drawn) && !moving)
         {
             return;
         }
@@ -96,11 +114,33 @@ public sealed class PlayerPreviewRenderer : IDisposable
             Dress(look);
             shown = look;
         }
+        if (moving)
+        {
+            float dt = Math.Min(Time.UnscaledDeltaTime, 0.1f);
+            animating -= dt;
+            Step(dt);
+        }
         turntable.Transform.Rotation = MathUtil.Euler(0f, look.Yaw, 0f);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         renderer.RenderCamera(world, camera, Size, Size);
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Runs the preview's own world one frame, so its animators move; the game's world stays the current one.</summary>
+    void Step(float seconds)
+    {
+        var game = World.Current;
+        clock.Advance(seconds);
+        try
+        {
+            world.MakeCurrent();
+            world.Tick();
+        }
+        finally
+        {
+            game.MakeCurrent();
+        }
     }
 
     void Dress(PreviewLook look)
@@ -120,7 +160,9 @@ public sealed class PlayerPreviewRenderer : IDisposable
         Wear(hat, look.Hat > 0 && Enum.IsDefined((TypeHat)look.Hat) ? "hat/" + ContentFileName.Of((TypeHat)look.Hat) : null, m =>
             top - new Vector3((m.BoundsMin.X + m.BoundsMax.X) / 2f, m.BoundsMin.Y + height * 0.06f, (m.BoundsMin.Z + m.BoundsMax.Z) / 2f));
         Wear(pet, look.Pet >= 0 && Enum.IsDefined((TypePet)look.Pet) ? "pet/" + ContentFileName.Of((TypePet)look.Pet) : null, m =>
-            new Vector3(human.BoundsMax.X + 0.15f - m.BoundsMin.X, human.BoundsMin.Y - m.BoundsMin.Y, 0.1f));
+            new Vector3(human.BoundsMax.X + 0.15f - m.BoundsMin.X, human.BoundsMin.Y - m.BoundsMin.Y, 0.1f), animated: true);
+        // One step settles a new pet in its idle pose.
+        Step(0f);
         // Framed on the body and its pet from the front, a little from above.
         float half = height * 0.56f;
         Vector3 centre = new(0.15f, human.BoundsMin.Y + height * 0.52f, 0f);
@@ -131,7 +173,7 @@ public sealed class PlayerPreviewRenderer : IDisposable
         camera.FarClipPlane = height * 10f;
     }
 
-    void Wear(ModelInstance part, string? key, Func<ModelDefinition, Vector3> place)
+    void Wear(ModelInstance part, string? key, Func<ModelDefinition, Vector3> place, bool animated = false)
     {
         if (key == null || !byKey.TryGetValue(key, out var model))
         {
@@ -139,7 +181,14 @@ public sealed class PlayerPreviewRenderer : IDisposable
             return;
         }
         part.GameObject.SetActive(true);
-        part.SetModel(model);
+        if (animated)
+        {
+            AnimatedModel.Attach(part.GameObject, model);
+        }
+        else
+        {
+            part.SetModel(model);
+        }
         part.ApplyPose();
         part.Transform.LocalPosition = place(model);
     }

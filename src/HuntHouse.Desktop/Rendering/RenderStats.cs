@@ -7,6 +7,8 @@ public sealed class RenderStats
     public long Triangles { get; private set; }
     public int Instances { get; private set; }
     public int Culled { get; private set; }
+    /// <summary>Textured pictures drawn on billboards (chaser faces).</summary>
+    public int Pictures { get; private set; }
 
     public void Reset()
     {
@@ -14,6 +16,7 @@ public sealed class RenderStats
         Triangles = 0;
         Instances = 0;
         Culled = 0;
+        Pictures = 0;
     }
 
     public void AddDraw(long triangles, int instances = 1)
@@ -24,4 +27,6 @@ public sealed class RenderStats
     }
 
     public void AddCulled() => Culled++;
+
+    public void AddPicture() => Pictures++;
 }

@@ -100,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
         Passes.Begin(FramePass.Particles);
         DrawParticles(registry, camera);
         DrawTrails(registry, camera);
-        DrawBillboards(registry, camera);
+        DrawBillboards(registry, camera, frustum);
         DrawSeeThrough();
         Rlgl.EnableDepthMask();
         Passes.Begin(pass);
@@ -397,7 +397,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly List<Billboard> pictures = [];
 
-    void DrawBillboards(RenderRegistry registry, Camera camera)
+    void DrawBillboards(RenderRegistry registry, Camera camera, in Frustum frustum)
     {
         pictures.Clear();
         flatQuads.Begin();
@@ -419,7 +419,10 @@ public sealed class SceneRenderer : IDisposable
             }
             if (b.Picture != null)
             {
-                pictures.Add(b);
+                if (frustum.IntersectsSphere(b.WorldCenter, b.Size.Length() * 0.5f))
+                {
+                    pictures.Add(b);
+                }
                 continue;
             }
             Vector3 c = b.WorldCenter;
@@ -480,6 +483,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
             Stats.AddDraw(2);
+            Stats.AddPicture();
         }
         Rlgl.DrawRenderBatchActive();
     }

@@ -109,13 +109,12 @@ static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogParams; // start, end, on
         uniform vec4 lightMapRect; // origin x, z, then 1 / width, 1 / depth in metres
-        uniform float groundY;
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
         out vec2 fragSurfaceUV;
         out vec2 fragMapUV;
-        out float fragHeight;
+        out float fragWorldY;
         out float fragUp;
         flat out int fragSurface;
 
@@ -144,7 +143,7 @@ static class ShaderSources
             vec2 uv = a.y >= max(a.x, a.z) ? worldPos.xz : (a.x >= a.z ? vec2(worldPos.z, -worldPos.y) : vec2(worldPos.x, -worldPos.y));
             fragSurfaceUV = uv / tileMetres[surface];
             fragMapUV = (worldPos.xz - lightMapRect.xy) * lightMapRect.zw;
-            fragHeight = worldPos.y - groundY;
+            fragWorldY = worldPos.y;
             fragUp = n.y;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -157,11 +156,14 @@ static class ShaderSources
         in float fragFog;
         in vec2 fragSurfaceUV;
         in vec2 fragMapUV;
-        in float fragHeight;
+        in float fragWorldY;
         in float fragUp;
         flat in int fragSurface;
         uniform sampler2D texture0; // surface atlas, 4 x 2 tiles
-        uniform sampler2D texture1; // ground light: occlusion in red, window light in alpha
+        uniform sampler2D texture1; // floor light, a layer per floor stacked in v: occlusion in red, window light in alpha
+        uniform vec4 floorHeights;  // top of each floor, lowest first; unused ones far above
+        uniform float floorCount;
+        uniform float mapTexels;    // texel rows of one floor's layer
         uniform vec3 fogColor;
         uniform vec3 lightColor;
         out vec4 finalColor;
@@ -174,7 +176,22 @@ static class ShaderSources
             // Gradients of the unwrapped coordinate: no mip seam where the tile repeats.
             vec4 t = textureGrad(texture0, tileUV, dFdx(fragSurfaceUV) * tile, dFdy(fragSurfaceUV) * tile);
             vec3 base = mix(t.rgb, t.rgb * fragColor.rgb, t.a);
-            vec4 ground = texture(texture1, fragMapUV);
+            // The floor this point stands over: the highest one at most a hand's width above it.
+            float floorY = floorHeights.x;
+            float layer = 0.0;
+            for (int i = 1; i < 4; i++)
+            {
+                if (float(i) < floorCount && fragWorldY >= floorHeights[i] - 0.05)
+                {
+                    floorY = floorHeights[i];
+                    layer = float(i);
+                }
+            }
+            float fragHeight = fragWorldY - floorY;
+            // Kept half a texel inside the layer: bilinear reads never take the next floor's rows.
+            float inset = 0.5 / max(mapTexels, 1.0);
+            vec2 mapUV = vec2(fragMapUV.x, (layer + clamp(fragMapUV.y, inset, 1.0 - inset)) / max(floorCount, 1.0));
+            vec4 ground = texture(texture1, mapUV);
             float near = clamp(1.0 - fragHeight / 1.2, 0.0, 1.0);
             float shade = 1.0 - 0.55 * ground.r * near * near;
             float floorFacing = clamp(fragUp * 2.0 - 1.0, 0.0, 1.0) * step(abs(fragHeight), 0.35);

@@ -18,7 +18,9 @@ sealed unsafe class StaticSurfaces : IDisposable
     Texture2D atlas;
     readonly Texture2D noLight;
     readonly Dictionary<GroundLightMap, Texture2D> lightMaps = new(ReferenceEqualityComparer.Instance);
-    readonly int rectLocation, groundLocation;
+    /// <summary>Height given to floors a map lacks: no point stands over them.</summary>
+    const float farAbove = 1e6f;
+    readonly int rectLocation, floorsLocation, floorCountLocation, texelsLocation;
     readonly Shader shader;
 
     public StaticSurfaces(Shader staticShader)
@@ -29,7 +31,9 @@ sealed unsafe class StaticSurfaces : IDisposable
         var none = new Image { Data = open, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         noLight = Raylib.LoadTextureFromImage(none);
         rectLocation = Raylib.GetShaderLocation(shader, "lightMapRect");
-        groundLocation = Raylib.GetShaderLocation(shader, "groundY");
+        floorsLocation = Raylib.GetShaderLocation(shader, "floorHeights");
+        floorCountLocation = Raylib.GetShaderLocation(shader, "floorCount");
+        texelsLocation = Raylib.GetShaderLocation(shader, "mapTexels");
     }
 
     /// <summary>The atlas, uploaded when the first batch draws (which waits for the painting only if it is not done yet).</summary>
@@ -57,18 +61,26 @@ sealed unsafe class StaticSurfaces : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Atlas();
         var map = batch.LightMap;
         Vector4 rect = new(0f, 0f, 1f, 1f);
-        float ground = 0f;
+        Vector4 floors = new(0f, farAbove, farAbove, farAbove);
+        float floorCount = 1f, texels = 1f;
         Texture2D texture = noLight;
         if (map != null)
         {
             texture = Upload(map);
             var size = map.WorldSize;
             rect = new Vector4(map.Origin.X, map.Origin.Y, 1f / size.X, 1f / size.Y);
-            ground = map.GroundY;
+            for (int i = 0; i < map.Floors.Count; i++)
+            {
+                floors[i] = map.Floors[i];
+            }
+            floorCount = map.Floors.Count;
+            texels = map.Height;
         }
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = texture;
         Raylib.SetShaderValue(shader, rectLocation, &rect, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, groundLocation, &ground, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, floorsLocation, &floors, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, floorCountLocation, &floorCount, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, texelsLocation, &texels, ShaderUniformDataType.Float);
     }
 
     Texture2D Upload(GroundLightMap map)
@@ -83,7 +95,7 @@ sealed unsafe class StaticSurfaces : IDisposable
             Raylib.UnloadTexture(old);
         }
         lightMaps.Clear();
-        var pixels = new byte[map.Width * map.Height * 2];
+        var pixels = new byte[map.Occlusion.Length * 2];
         for (int i = 0; i < map.Occlusion.Length; i++)
         {
             pixels[i * 2] = map.Occlusion[i];
@@ -91,7 +103,7 @@ sealed unsafe class StaticSurfaces : IDisposable
         }
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = map.Width, Height = map.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = p, Width = map.Width, Height = map.Height * map.Floors.Count, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -5,6 +5,8 @@ using HuntHouse.Engine.Animation;
 using HuntHouse.Engine.Models;
 using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters.Animation;
+using HuntHouse.Game.Pickups;
+using HuntHouse.Game.Pickups.Quests;
 using Raylib_cs;
 using EngineColor = HuntHouse.Engine.Color;
 
@@ -188,7 +190,7 @@ sealed class GalleryView
         return steps[step % steps.Length];
     }
 
-    /// <summary>Skinned models wear one of their generated skins, the next one at every step.</summary>
+    /// <summary>Skinned models wear one of their generated skins, the next one at every step; the letter card runs through the alphabet.</summary>
     void ApplySkins()
     {
         for (int i = 0; i < shown.Count; i++)
@@ -198,7 +200,12 @@ sealed class GalleryView
             {
                 continue;
             }
-            var set = shown[i].Definition.Name == "human" ? SkinTextures.Human : SkinTextures.Monster;
+            var set = shown[i].Definition.Name switch
+            {
+                "human" => SkinTextures.Human,
+                CollectibleTemplates.LetterModel => LetterTextures.All,
+                _ => SkinTextures.Monster,
+            };
             model.SetSlotTexture(0, set[(step + i) % set.Count]);
         }
     }

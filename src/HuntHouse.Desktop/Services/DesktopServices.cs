@@ -49,7 +49,7 @@ public sealed class DesktopServices : IDisposable
         AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         TaskScheduler.UnobservedTaskException += OnUnobservedTask;
         Log.Info("data directory: " + dir);
-        HuntHouse.Game.Services.PicturePicker.Current = ZenityPicturePicker.Detect();
+        HuntHouse.Game.Services.PicturePicker.Current = DesktopPicturePicker.Detect();
 
         SqliteKeyValueStore? store = null;
         try

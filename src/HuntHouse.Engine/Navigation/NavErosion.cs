@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HuntHouse.Engine.Navigation;
 
@@ -15,6 +16,8 @@ internal static class NavErosion
     const int probeSteps = 16;
     const int bisectSteps = 4;
 
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool[] Eroded(NavBuildInput input, NavBuildSettings settings, float minX, float minZ, int width, int depth,
         int[] cellColumn, float[] cellY, float[] cellGx, float[] cellGz, int[] links)
     {
@@ -80,6 +83,7 @@ internal static class NavErosion
     /// own footprint): where box corners leave room for the agent's centre at a point or two, a
     /// body pushed there has an area it can stand on but never leave.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void DropSpecks(int[] links, bool[] eroded, int minCells)
     {
         int n = eroded.Length;
@@ -117,6 +121,7 @@ internal static class NavErosion
     }
 
     /// <summary>How far from a cell centre along an axis the ground ends (stepping, then halving), or infinity.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float ProbeEdge(NavGroundProbe probe, float x, float z, int dx, int dz, float y, float gx, float gz, float cs)
     {
         float step = cs / 8f;
@@ -219,6 +224,7 @@ internal static class NavErosion
     /// Two sweeps over the rows, each with its neighbours behind it in both directions along the
     /// row: every cell ends with about the nearest edge point of any cell it is linked to.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Spread(int[] links, int[] columnStart, int width, int depth,
         float[] centerX, float[] centerZ, float[] edgeX, float[] edgeZ, float[] best)
     {

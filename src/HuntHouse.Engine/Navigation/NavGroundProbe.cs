@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace HuntHouse.Engine.Navigation;
 
@@ -86,6 +87,8 @@ internal sealed class NavGroundProbe
     /// Whether an agent can stand at (x, z) on a walkable top within a step of
     /// <paramref name="nearY"/>, with its height free above.
     /// </summary>
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Stands(float x, float z, float nearY)
     {
         int bx = (int)MathF.Floor((x - minX) / bucketSize), bz = (int)MathF.Floor((z - minZ) / bucketSize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HuntHouse.Engine.Logging;
+using HuntHouse.Engine.Physics;
 
 namespace HuntHouse.Engine.Navigation;
 
@@ -212,10 +213,13 @@ public sealed class NavMeshAgent : Component
         {
             return;
         }
+        // The height the object keeps when the agent only follows it, or NaN.
+        float ownHeight = float.NaN;
         if (UpdatePosition && Transform.Position != lastWritten)
         {
             // Someone moved the object: follow it onto the area.
-            if (!data.Nearest(Transform.Position, NavMeshData.QueryRange, -1, out var hit))
+            var moved = Transform.Position;
+            if (!data.Follow(moved, out var hit))
             {
                 cell = -1;
                 ResetPath();
@@ -223,6 +227,13 @@ public sealed class NavMeshAgent : Component
             }
             cell = hit.Cell;
             position = hit.Position;
+            // A capsule standing on the ground knows its height better than the area, whose
+            // cells keep one height each, a step off in places on a stair: written back, it
+            // sank the player into the step ahead, so the stairs could not be climbed.
+            if (MathF.Abs(moved.Y - hit.Position.Y) <= data.Settings.StepHeight && GetComponent<CharacterController>() is { IsGrounded: true })
+            {
+                ownHeight = moved.Y;
+            }
         }
         if (hasPath && !PathQueued && data.Version != pathVersion)
         {
@@ -236,12 +247,17 @@ public sealed class NavMeshAgent : Component
         {
             target = FollowCorners(velocity.Length() * dt, target);
         }
-        var moved = data.MoveAlongSurface(ref cell, position, target);
-        moved = PushOutOfObstacles(data, moved);
-        position = moved;
+        var walked = data.MoveAlongSurface(ref cell, position, target);
+        walked = PushOutOfObstacles(data, walked);
+        if (walked.X != position.X || walked.Z != position.Z)
+        {
+            // The agent walked it on: the area's height is the one to stand at.
+            ownHeight = float.NaN;
+        }
+        position = walked;
         if (UpdatePosition)
         {
-            WriteTransform();
+            WriteTransform(ownHeight);
         }
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f)
         {
@@ -320,7 +336,8 @@ public sealed class NavMeshAgent : Component
         for (int i = 0; i < obstacles.Count; i++)
         {
             var obstacle = obstacles[i];
-            if (obstacle.Carving || obstacle.GameObject == GameObject)
+            // What an agent carries (a box it wears) does not push the agent itself.
+            if (obstacle.Carving || obstacle.Transform.IsChildOf(Transform))
             {
                 continue;
             }
@@ -338,9 +355,9 @@ public sealed class NavMeshAgent : Component
         return at;
     }
 
-    void WriteTransform()
+    void WriteTransform(float height = float.NaN)
     {
-        Transform.Position = position;
+        Transform.Position = float.IsNaN(height) ? position : new Vector3(position.X, height, position.Z);
         lastWritten = Transform.Position;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HuntHouse.Engine.Logging;
 
 namespace HuntHouse.Engine.Navigation;
@@ -105,6 +106,8 @@ public static class NavMeshBuilder
         z1 = box.Center.Z + ez;
     }
 
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static List<Span> Rasterize(NavBuildInput input, NavBuildSettings settings, float minX, float minZ, int width, int depth)
     {
         float cs = settings.CellSize;
@@ -160,6 +163,7 @@ public static class NavMeshBuilder
     }
 
     /// <summary>Whether the face a vertical line leaves a walkable box by is flat enough to stand on, and its gradient.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool WalkableFace(Quaternion rotation, int exitAxis, float exitSign, NavBuildSettings settings, out float gx, out float gz)
     {
         var localNormal = exitAxis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * exitSign;
@@ -175,6 +179,7 @@ public static class NavMeshBuilder
     }
 
     /// <summary>Where the vertical line through a box-local origin enters and leaves it, and the face it leaves by.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool VerticalHit(Vector3 o, Vector3 d, Vector3 h, out float tMin, out float tMax, out int exitAxis, out float exitSign)
     {
         tMin = float.NegativeInfinity;
@@ -212,6 +217,7 @@ public static class NavMeshBuilder
         return tMin <= tMax;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Span[] SortByColumn(List<Span> spans, int columns, out int[] start)
     {
         start = new int[columns + 1];
@@ -251,6 +257,7 @@ public static class NavMeshBuilder
     /// Merges the spans from <paramref name="i"/> that overlap or touch into one solid, whose
     /// top decides whether it is floor; returns the index of the first span above it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static int MergeSolid(Span[] sorted, int i, int end, out float top, out bool walkable, out float sgx, out float sgz)
     {
         const float touching = 0.01f;
@@ -320,6 +327,7 @@ public static class NavMeshBuilder
         cellCeiling = [.. ceiling];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static int[] Link(int[] cellColumn, float[] cellY, float[] ceiling, int width, int depth, NavBuildSettings settings)
     {
         int n = cellColumn.Length;

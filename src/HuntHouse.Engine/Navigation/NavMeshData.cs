@@ -183,6 +183,30 @@ public sealed class NavMeshData
     }
 
     /// <summary>
+    /// Where a body standing at <paramref name="p"/> is on the area: in its own place on the open
+    /// cell it stands on, else at the nearest open point. A cell keeps one height, so by height
+    /// a body on a stair is often nearer the edge of the step below than its own cell.
+    /// </summary>
+    internal bool Follow(Vector3 p, out NavMeshHit hit)
+    {
+        Tiles.Flush();
+        int ground = LogIfEmpty() && float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) ? GroundUnder(p) : -1;
+        if (ground < 0 || !IsOpen(ground))
+        {
+            return Nearest(p, QueryRange, -1, out hit);
+        }
+        float x = p.X, z = p.Z;
+        KeepClear(ground, ref x, ref z);
+        hit = NavMeshHit.NotFound;
+        hit.Position = new Vector3(x, HeightAt(ground, x, z), z);
+        hit.Cell = ground;
+        hit.Hit = true;
+        hit.Distance = Vector3.Distance(p, hit.Position);
+        hit.Normal = Vector3.UnitY;
+        return true;
+    }
+
+    /// <summary>
     /// The nearest open point of the rectangles in the tile range, within squared distance
     /// <paramref name="limit"/>; when <paramref name="ground"/> is a cell, only points reached
     /// from it over ground in a straight line count.

@@ -208,7 +208,7 @@ internal sealed class BodySolver : IBroadPhaseFilter
         }
         Jitter.Remove(rb.body);
         rb.body = null;
-        bodies.Remove(rb);
+        bodies.RemoveFromEnd(rb);
     }
 
     void RebuildShapes(Rigidbody rb)
@@ -239,7 +239,7 @@ internal sealed class BodySolver : IBroadPhaseFilter
     public void RemoveJoint(Joint j)
     {
         j.Release(this);
-        joints.Remove(j);
+        joints.RemoveFromEnd(j);
     }
 
     internal void JointCreated(RigidBody a, RigidBody b) => jointedPairs.Add(PairKey(a, b));

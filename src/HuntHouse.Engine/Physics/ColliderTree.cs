@@ -463,6 +463,13 @@ internal sealed class ColliderTree
         Lane(ref b.MaxZ, lane) = max.Z;
     }
 
+    /// <summary>
+    /// A late member on none of the <paramref name="mask"/> layers: the ray and sphere visitors
+    /// would turn it down anyway, after its box test (a crowd's door probes and sensors pass a
+    /// late list of fresh bullets and ragdoll parts many times a frame).
+    /// </summary>
+    static bool OnMask(Collider c, int mask) => (mask & (1 << (c.GameObject.Layer & 31))) != 0;
+
     /// <summary>Lanes with a member on one of the <paramref name="mask"/> layers under them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Vector128<int> OnLayers(in Box4 b, Vector128<int> mask) => ~Vector128.Equals(b.Layers & mask, Vector128<int>.Zero);
@@ -494,6 +501,10 @@ internal sealed class ColliderTree
             for (int i = 0; i < late.Count; i++)
             {
                 var c = late[i];
+                if (!OnMask(c, mask))
+                {
+                    continue;
+                }
                 ref readonly WorldShape s = ref c.shape;
                 Vector3 grow = Pad(s) + new Vector3(inflate);
                 Vector3 t1 = (s.Min - grow - origin) * inverse, t2 = (s.Max + grow - origin) * inverse;
@@ -658,6 +669,10 @@ internal sealed class ColliderTree
         for (int i = 0; i < late.Count; i++)
         {
             var c = late[i];
+            if (!OnMask(c, mask))
+            {
+                continue;
+            }
             ref readonly WorldShape s = ref c.shape;
             Vector3 pad = Pad(s);
             Vector3 d = Vector3.Max(Vector3.Max(s.Min - pad - center, center - s.Max - pad), Vector3.Zero);

@@ -4,13 +4,16 @@ namespace HuntHouse.Engine.Templates;
 
 /// <summary>
 /// The shared object pool, keyed by template. Spawned objects are active; despawned ones
-/// wait inactive under a root that outlives scene changes. Objects destroyed while out
-/// of the pool are simply forgotten.
+/// wait inactive under a root that outlives scene changes, on a shelf of their template's
+/// own: the last one shelved is the first taken and the last child there, so taking it
+/// off costs nothing however many others wait. Objects destroyed while out of the pool are
+/// simply forgotten.
 /// </summary>
 public sealed class ObjectPool
 {
     readonly World world;
     readonly Dictionary<Prefab, Stack<GameObject>> free = [];
+    readonly Dictionary<Prefab, GameObject> shelves = [];
     GameObject? root;
 
     internal ObjectPool(World world) => this.world = world;
@@ -28,6 +31,18 @@ public sealed class ObjectPool
         }
     }
 
+    Transform ShelfOf(Prefab prefab)
+    {
+        var root = Root;
+        if (!shelves.TryGetValue(prefab, out var shelf) || shelf.IsDestroyed)
+        {
+            shelf = new GameObject(prefab.Name, world.DontDestroyScene);
+            shelf.Transform.SetParent(root, false);
+            shelves[prefab] = shelf;
+        }
+        return shelf.Transform;
+    }
+
     public int CountFree(Prefab prefab) => free.TryGetValue(prefab, out var s) ? s.Count : 0;
 
     /// <summary>Makes <paramref name="count"/> copies ahead of need.</summary>
@@ -35,7 +50,7 @@ public sealed class ObjectPool
     {
         for (int i = 0; i < count; i++)
         {
-            Despawn(Create(prefab, Root));
+            Despawn(Create(prefab, ShelfOf(prefab)));
         }
     }
 
@@ -69,7 +84,7 @@ public sealed class ObjectPool
                 }
             }
         }
-        return Create(prefab, Root);
+        return Create(prefab, ShelfOf(prefab));
     }
 
     GameObject Create(Prefab prefab, Transform parent)
@@ -99,7 +114,7 @@ public sealed class ObjectPool
         }
         marker.InPool = true;
         go.SetActive(false);
-        go.Transform.SetParent(Root, false);
+        go.Transform.SetParent(ShelfOf(marker.Prefab), false);
         if (!free.TryGetValue(marker.Prefab, out var stack))
         {
             free[marker.Prefab] = stack = new Stack<GameObject>();

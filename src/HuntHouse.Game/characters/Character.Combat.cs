@@ -85,6 +85,9 @@ public partial class Character
         CanMove = false;
         IsAlive = false;
         isAttacking = false;
+        // A one-blow kill never went through the hit points: the dead have none, and the
+        // renew that a revive raises fills them again.
+        Health.CurrentHealth = 0f;
         if (characterController != null)
         {
             characterController.Enabled = false;

@@ -61,6 +61,11 @@ public partial class Character
 
     public void SetSkin() => skinChanger?.Init(isPlayer);
 
+    /// <summary>The hat on the head; null on a character built without one.</summary>
+    public CharacterHat? Hat => hat ??= GetComponent<CharacterHat>();
+
+    CharacterHat? hat;
+
     public void ShakeFOV()
     {
         if (fovMeshFilter == null)

@@ -25,16 +25,21 @@ namespace HuntHouse.Game.Characters;
 public static class CharacterTemplates
 {
     /// <summary>Model name, capsule radius and height, eye height of each template.</summary>
+    /// <remarks>
+    /// The birds look out from just above their own eyes: their first-person view is their beak
+    /// and wattle, which then sit at the bottom of the screen. Lower, inside the neck, the beak
+    /// hung across the top of the view from below.
+    /// </remarks>
     static readonly (string Model, float Radius, float Height, float Eye)[] Specs =
     [
         ("human", 0.4f, 1.8f, 1.6f),
         ("spider", 0.7f, 1.2f, 1.0f),
         ("scorpion", 0.7f, 1.2f, 1.0f),
-        ("rooster", 0.45f, 1.4f, 1.2f),
-        ("duck", 0.45f, 1.4f, 1.2f),
+        ("rooster", 0.45f, 1.4f, 1.9f),
+        ("duck", 0.45f, 1.4f, 1.8f),
         ("giant_camera", 1.0f, 4.5f, 4.0f),
         ("giant_toilet", 1.0f, 4.5f, 4.0f),
-        ("chicken", 0.45f, 1.4f, 1.2f),
+        ("chicken", 0.45f, 1.4f, 1.65f),
     ];
 
     public static int Count => Specs.Length;
@@ -177,6 +182,7 @@ public static class CharacterTemplates
         character.ragdollController = ragdoll;
         character.skinChanger = skin;
         character.perspectiveCamera = rig;
+        root.AddComponent<CharacterHat>().character = character;
         character.fovMeshFilter = fovMesh;
         character.protectionBarrier = barrier;
         character.scaleObject = body;

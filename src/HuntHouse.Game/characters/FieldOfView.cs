@@ -27,10 +27,17 @@ public sealed class FieldOfView
     readonly HashSet<GameObject> examinedObjects = [];
     readonly List<GameObject> breakableObjectsInView = [];
     // Each sensor's own: worlds on other threads sweep at the same time.
-    readonly Collider[] nearby = new Collider[32];
+    const int nearbyCapacity = 32;
+    readonly Collider[] nearby = new Collider[nearbyCapacity];
     // The sensor may sit a little below the body's capsule (at the feet).
     const float overlapFootroom = 0.3f;
     int nearbyCount;
+    // The candidates among them as bounding spheres (centre, radius), for the fan's rays.
+    readonly Vector4[] candidates = new Vector4[nearbyCapacity];
+    int candidateCount;
+    bool allRays;
+    // Room for rounding: a ray that grazes a candidate's sphere is still cast.
+    const float candidateMargin = 0.25f;
 
     public FieldOfView(Character character, FovMesh? meshFilter)
     {
@@ -90,7 +97,9 @@ public sealed class FieldOfView
         for (int i = 0; i < rays; i++)
         {
             var direction = holder.TransformDirection(VectorUlti.GetVectorFromAngle(angle));
-            if (LineOfSight.FirstPastTheDead(origin, direction, distance, character.FOVBlockLayer, out var hit))
+            // A ray that passes no candidate could only report a wall or a friend: not cast.
+            if (RayMayMeetCandidate(origin, direction, distance)
+                && LineOfSight.FirstPastTheDead(origin, direction, distance, character.FOVBlockLayer, out var hit))
             {
                 Examine(hit.Collider.GameObject);
             }
@@ -151,17 +160,53 @@ public sealed class FieldOfView
     {
         int count = Physics.OverlapSphereNonAlloc(origin, distance, nearby, character.FOVBlockLayer, QueryTriggerInteraction.Ignore);
         nearbyCount = count;
-        if (count == nearby.Length)
+        candidateCount = 0;
+        // A full buffer may have left candidates out: every ray is cast then.
+        allRays = count == nearby.Length;
+        if (allRays)
         {
             return true;
         }
         var up = holder.Up;
         var forward = holder.Forward;
         float halfFov = parameter.fov * 0.5f * MathF.PI / 180f;
+        bool any = false;
         for (int i = 0; i < count; i++)
         {
             var collider = nearby[i];
-            if (IsCandidate(collider.GameObject) && MeetsCone(collider.Bounds, origin, up, forward, distance, halfFov))
+            if (IsCandidate(collider.GameObject))
+            {
+                var bounds = collider.Bounds;
+                candidates[candidateCount++] = new Vector4(bounds.Center, bounds.Extents.Length() + candidateMargin);
+                any |= MeetsCone(bounds, origin, up, forward, distance, halfFov);
+            }
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// Whether the ray passes through the bounding sphere of a candidate found by the overlap:
+    /// every collider a ray of this length can hit touches the view sphere, so a ray that
+    /// meets no candidate's sphere can only report a wall or a friend, which the fan ignores.
+    /// </summary>
+    bool RayMayMeetCandidate(Vector3 origin, Vector3 direction, float distance)
+    {
+        if (allRays)
+        {
+            return true;
+        }
+        float length = direction.Length();
+        if (length < 1e-12f)
+        {
+            return true;
+        }
+        var unit = direction / length;
+        for (int i = 0; i < candidateCount; i++)
+        {
+            var sphere = candidates[i];
+            var offset = new Vector3(sphere.X, sphere.Y, sphere.Z) - origin;
+            float along = Math.Clamp(Vector3.Dot(offset, unit), 0f, distance);
+            if ((offset - unit * along).LengthSquared() <= sphere.W * sphere.W)
             {
                 return true;
             }

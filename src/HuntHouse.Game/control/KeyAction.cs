@@ -1,6 +1,9 @@
 namespace HuntHouse.Game.Control;
 
-/// <summary>What a bound key does. The booster keys are reserved for the in-play booster buttons.</summary>
+/// <summary>
+/// What a bound key does. The booster keys press the in-play booster buttons; the bonus keys
+/// take the bonus panels down the left edge (in play the pointer is held for looking).
+/// </summary>
 public enum KeyAction
 {
     MoveForward,
@@ -16,4 +19,8 @@ public enum KeyAction
     Booster3,
     Booster4,
     Booster5,
+    BonusXRay,
+    BonusInvisible,
+    BonusStealth,
+    BonusWeapon,
 }

@@ -34,6 +34,10 @@ public sealed class KeyBindings
         KeyAction.Booster3 => (Key.Alpha3, Key.None),
         KeyAction.Booster4 => (Key.Alpha4, Key.None),
         KeyAction.Booster5 => (Key.Alpha5, Key.None),
+        KeyAction.BonusXRay => (Key.Alpha6, Key.None),
+        KeyAction.BonusInvisible => (Key.Alpha7, Key.None),
+        KeyAction.BonusStealth => (Key.Alpha8, Key.None),
+        KeyAction.BonusWeapon => (Key.Alpha9, Key.None),
         _ => throw new ArgumentOutOfRangeException(nameof(action)),
     };
 

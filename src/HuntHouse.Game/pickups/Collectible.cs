@@ -6,6 +6,7 @@ using HuntHouse.Engine.Logging;
 using HuntHouse.Engine.Physics;
 using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Templates;
+using HuntHouse.Engine.Timing;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Sound;
@@ -26,7 +27,11 @@ public class Collectible : Component
     public Collider? collider;
     public bool isAlive = true;
 
+    public const float NoRespawn = float.NegativeInfinity;
+
     Routine? pendingSpawn;
+    /// <summary>Game time at which a collected pickup comes back; <see cref="NoRespawn"/> when none is due.</summary>
+    float respawnAt = NoRespawn;
 
     /// <summary>Raised when it is collected (letters aside) or disabled.</summary>
     public event Action<Collectible>? OnDisappear;
@@ -45,7 +50,8 @@ public class Collectible : Component
         }
         if (parameter != null && parameter.canRespawn)
         {
-            pendingSpawn = World.Routines.Delay(Respawn, parameter.respawnTime, false, this);
+            // A time to come back rather than a routine: collecting allocates nothing.
+            respawnAt = Time.GameTime + parameter.respawnTime;
         }
         if (collector == null)
         {
@@ -81,11 +87,20 @@ public class Collectible : Component
 
     public virtual void Respawn()
     {
+        respawnAt = NoRespawn;
         isAlive = true;
         model?.SetActive(true);
         if (collider != null)
         {
             collider.Enabled = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (respawnAt != NoRespawn && Time.GameTime >= respawnAt)
+        {
+            Respawn();
         }
     }
 
@@ -113,6 +128,7 @@ public class Collectible : Component
 
     protected override void OnDisable()
     {
+        respawnAt = NoRespawn;
         if (pendingSpawn != null)
         {
             World.Routines.Stop(pendingSpawn);

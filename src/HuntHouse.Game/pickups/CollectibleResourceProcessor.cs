@@ -7,8 +7,8 @@ namespace HuntHouse.Game.Pickups;
 public class CollectibleResourceProcessor
 {
     protected readonly Collector collector;
-    protected readonly CollectibleResource resource;
-    protected readonly float timeCollected;
+    protected CollectibleResource resource;
+    protected float timeCollected;
 
     public CollectibleResourceProcessor(CollectibleResource resource, Collector collector)
     {
@@ -16,6 +16,18 @@ public class CollectibleResourceProcessor
         this.collector = collector;
         timeCollected = Time.GameTime;
     }
+
+    /// <summary>Runs this effect again from now, for a new pickup of <paramref name="again"/>.</summary>
+    public CollectibleResourceProcessor Restart(CollectibleResource again)
+    {
+        resource = again;
+        timeCollected = Time.GameTime;
+        OnStart();
+        return this;
+    }
+
+    /// <summary>What the effect does as it starts again; the kinds that pay at once pay here too.</summary>
+    protected virtual void OnStart() { }
 
     public CollectibleResource Resource => resource;
     public float TimeCollected => timeCollected;

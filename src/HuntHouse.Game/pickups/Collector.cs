@@ -15,7 +15,10 @@ public sealed class Collector(Character character)
     static readonly int collectibleLayerMask = 1 << GameLayers.Collectibles;
 
     readonly Character character = character;
-    readonly Dictionary<CollectibleResource, Stack<CollectibleResourceProcessor>> collectibles = [];
+    readonly Dictionary<CollectibleResource, ProcessorStack> collectibles = [];
+    /// <summary>Ended plain effects (speed, detection cuts) and shields, kept to run the next pickup of their kind.</summary>
+    readonly Stack<CollectibleResourceProcessor> spare = new();
+    readonly Stack<CollectibleResourceProcessor> spareShields = new();
 
     public Character Character => character;
 
@@ -68,36 +71,67 @@ public sealed class Collector(Character character)
     {
         if (!collectibles.TryGetValue(resource, out var stack))
         {
-            collectibles[resource] = stack = new Stack<CollectibleResourceProcessor>();
+            collectibles[resource] = stack = new ProcessorStack();
         }
         if (IsFull(resource, stack))
         {
             var top = stack.Peek();
             if (!top.IsAvailable())
             {
-                stack.Pop();
+                // Dropped without ending it (its time is up): nothing more to undo.
+                Recycle(stack.Pop(out bool last), last);
                 return false;
             }
             if (top.Resource.effectiveTime < 0f || top.TimeCollected + top.Resource.effectiveTime > Time.GameTime + resource.effectiveTime)
             {
                 return false;
             }
-            stack.Pop().Clear();
+            End(stack);
         }
         if (IsFull(resource, stack))
         {
             return false;
         }
+        if (resource.effectiveTime < 0f && resource.maxStack <= 0 && stack.Count > 0 && IsPlain(stack.Peek()))
+        {
+            stack.Peek().Restart(resource);
+            stack.RepeatTop();
+            return true;
+        }
         stack.Push(CreateProcessor(resource, stack));
         return true;
     }
 
-    CollectibleResourceProcessor CreateProcessor(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) => resource.collectibleType switch
+    /// <summary>Effects with nothing running of their own beyond the moment they start: alike when they last alike.</summary>
+    static bool IsPlain(CollectibleResourceProcessor p) => p.GetType() == typeof(CollectibleResourceProcessor) || p.GetType() == typeof(PlayerResourceProcessor);
+
+    /// <summary>Ends the top effect of <paramref name="stack"/>; a plain one that leaves for good waits for reuse.</summary>
+    void End(ProcessorStack stack)
+    {
+        var p = stack.Pop(out bool last);
+        p.Clear();
+        Recycle(p, last);
+    }
+
+    void Recycle(CollectibleResourceProcessor p, bool last)
+    {
+        if (last && p.GetType() == typeof(CollectibleResourceProcessor))
+        {
+            spare.Push(p);
+        }
+        else if (last && p is ShieldProcessor)
+        {
+            spareShields.Push(p);
+        }
+    }
+
+    CollectibleResourceProcessor CreateProcessor(CollectibleResource resource, ProcessorStack stack) => resource.collectibleType switch
     {
         CollectibleType.Gold or CollectibleType.Key or CollectibleType.Letter => new PlayerResourceProcessor(resource, this),
         CollectibleType.Invisible => new InvisibleResourceProcessor(resource, this, stack.Count > 0 ? stack.Peek() as InvisibleResourceProcessor : null),
         CollectibleType.Stealth => new StealthResourseProcessor(resource, this),
-        CollectibleType.Shield => new ShieldProcessor(resource, this),
+        CollectibleType.Shield => spareShields.TryPop(out var shield) ? shield.Restart(resource) : new ShieldProcessor(resource, this),
+        _ when spare.TryPop(out var reused) => reused.Restart(resource),
         _ => new CollectibleResourceProcessor(resource, this),
     };
 
@@ -105,7 +139,7 @@ public sealed class Collector(Character character)
     public IReadOnlyCollection<CollectibleResourceProcessor> GetProcessors(CollectibleResource resource) =>
         collectibles.TryGetValue(resource, out var stack) ? stack : [];
 
-    static bool IsFull(CollectibleResource resource, Stack<CollectibleResourceProcessor> stack) =>
+    static bool IsFull(CollectibleResource resource, ProcessorStack stack) =>
         resource.maxStack > 0 && stack.Count >= resource.maxStack;
 
     public bool IsFullStack(CollectibleResource resource) =>
@@ -122,7 +156,7 @@ public sealed class Collector(Character character)
             }
             while (stack.Count > 0 && !stack.Peek().IsAvailable())
             {
-                stack.Pop().Clear();
+                End(stack);
             }
             if (stack.Count > 0)
             {
@@ -140,7 +174,7 @@ public sealed class Collector(Character character)
         }
         while (stack.Count > 0)
         {
-            stack.Pop().Clear();
+            End(stack);
         }
         return true;
     }

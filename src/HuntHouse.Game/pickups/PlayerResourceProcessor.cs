@@ -6,7 +6,11 @@ namespace HuntHouse.Game.Pickups;
 /// <summary>Coins and keys go to the player's wallet; bots only hold them.</summary>
 public sealed class PlayerResourceProcessor : CollectibleResourceProcessor
 {
-    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
+    public PlayerResourceProcessor(CollectibleResource resource, Collector collector) : base(resource, collector) => Pay();
+
+    protected override void OnStart() => Pay();
+
+    void Pay()
     {
         if (!collector.Character.IsPlayer)
         {

@@ -1,27 +1,37 @@
-using HuntHouse.Engine;
-using HuntHouse.Engine.Routines;
+using HuntHouse.Engine.Tweening;
 
 namespace HuntHouse.Game.Pickups;
 
 /// <summary>The protection barrier: shown, and its holder cannot die, for the effect's time in real seconds.</summary>
 public sealed class ShieldProcessor : CollectibleResourceProcessor
 {
-    Routine? pendingEnd;
+    readonly Action end;
+    Tween pendingEnd;
+    bool up;
 
     public ShieldProcessor(CollectibleResource resource, Collector collector) : base(resource, collector)
     {
+        end = End;
+        OnStart();
+    }
+
+    protected override void OnStart()
+    {
+        up = true;
         var character = collector.Character;
         character.protectionBarrier?.SetActive(true);
         character.CanDie = false;
         if (resource.effectiveTime >= 0f)
         {
-            pendingEnd = World.Current.Routines.Delay(End, resource.effectiveTime, true, character);
+            // A pooled timer: a shield taken again and again allocates nothing.
+            pendingEnd = Tween.DelayedCall(resource.effectiveTime, end, true).SetLink(character.GameObject);
         }
     }
 
     void End()
     {
-        pendingEnd = null;
+        pendingEnd = default;
+        up = false;
         var character = collector.Character;
         character.protectionBarrier?.SetActive(false);
         character.CanDie = true;
@@ -30,9 +40,9 @@ public sealed class ShieldProcessor : CollectibleResourceProcessor
     public override void Clear()
     {
         base.Clear();
-        if (pendingEnd != null)
+        if (up)
         {
-            World.Current.Routines.Stop(pendingEnd);
+            pendingEnd.Kill();
             End();
         }
     }

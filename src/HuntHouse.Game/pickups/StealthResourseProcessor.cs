@@ -4,6 +4,7 @@ using HuntHouse.Engine.Routines;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 
 namespace HuntHouse.Game.Pickups;
 
@@ -11,6 +12,8 @@ namespace HuntHouse.Game.Pickups;
 /// Stealth: while its holder stands still it cannot die and no bot notices it (a detection
 /// cut far beyond any range); moving ends that until it stands still again. The whole effect
 /// runs for the resource's amount in seconds. A second stealth while one runs adds nothing.
+/// The holder wears a box for the whole effect: held up while it walks, dropped over it
+/// while it stands.
 /// </summary>
 public sealed class StealthResourseProcessor : CollectibleResourceProcessor
 {
@@ -21,6 +24,10 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
     readonly Action<Character> onMoving;
     readonly Action<Character, Role> onRoleChanged;
     readonly Action onDied;
+    readonly Action onRenewed;
+    readonly Action<LevelResult> onLevelEnd;
+    IGameContext? levelEndSource;
+    StealthBox? stealthBox;
     CharacterFSM? listened;
     Routine? routine;
     bool equipped;
@@ -37,22 +44,50 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
             }
         };
         onDied = Unequip;
+        onRenewed = () =>
+        {
+            collector.RemoveResource(CollectibleType.Stealth);
+            Unequip();
+        };
+        onLevelEnd = _ => Unequip();
         if (collector.GetResource(CollectibleType.Stealth) > 0f)
         {
             return;
         }
         availableUseTime = resource.amount;
-        invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenRangeCut, resource.amount, 1);
+        // The cut lasts as long as the stealth itself (it goes when the holder moves): timed by
+        // the amount, the level-long stealth of the bonus (amount 1, forever) would hide for 1 s.
+        invisibleResource = new CollectibleResource(CollectibleType.ReduceDetectRange, HiddenRangeCut, resource.effectiveTime, 1);
         var character = collector.Character;
         equipped = true;
         Listen(character.CharacterFSM);
         Character.OnRoleChanged += onRoleChanged;
         character.OnDied += onDied;
+        character.OnRenew += onRenewed;
+        levelEndSource = IGameContext.Current;
+        if (levelEndSource != null)
+        {
+            levelEndSource.OnLevelEnd += onLevelEnd;
+        }
+        stealthBox = StealthBox.Equip(character);
         routine = World.Current.Routines.Start(UnequipWhenDone(), character);
     }
 
     public float availableUseTime;
     public bool IsInStealthMode { get; private set; }
+
+    /// <summary>The worn box; a new one when the last was taken away while the effect runs.</summary>
+    public StealthBox? StealthBox
+    {
+        get
+        {
+            if (equipped && (stealthBox == null || stealthBox.GameObject.IsDestroyed || !stealthBox.GameObject.ActiveSelf || stealthBox.User != collector.Character))
+            {
+                stealthBox = StealthBox.Equip(collector.Character);
+            }
+            return stealthBox;
+        }
+    }
 
     void Listen(CharacterFSM? fsm)
     {
@@ -87,6 +122,7 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
         }
         IsInStealthMode = true;
         collector.Character.CanDie = false;
+        StealthBox?.EnterStealthMode();
         collector.AddResource(invisibleResource);
     }
 
@@ -98,6 +134,7 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
         }
         IsInStealthMode = false;
         collector.Character.CanDie = true;
+        stealthBox?.DisableStealthMode();
         collector.RemoveResource(invisibleResource);
     }
 
@@ -112,6 +149,17 @@ public sealed class StealthResourseProcessor : CollectibleResourceProcessor
         Listen(null);
         Character.OnRoleChanged -= onRoleChanged;
         collector.Character.OnDied -= onDied;
+        collector.Character.OnRenew -= onRenewed;
+        if (levelEndSource != null)
+        {
+            levelEndSource.OnLevelEnd -= onLevelEnd;
+            levelEndSource = null;
+        }
+        if (stealthBox != null && stealthBox.User == collector.Character)
+        {
+            stealthBox.Despawn();
+        }
+        stealthBox = null;
         if (routine != null)
         {
             World.Current.Routines.Stop(routine);

@@ -268,7 +268,15 @@ public sealed class PlayerDataManager : Component, ISavedLevelSource
 
     public void SetUnlockSkin(TypeEquipment type, int id) => Store.SetInt(Helper.DataTypeSkin + type + id, 1);
 
-    public int GetIdEquipSkin(TypeEquipment type) => ReadInt(Helper.DataEquipSkin + type);
+    /// <summary>
+    /// The worn item of a kind. A new player wears the default skin and skill and no hat or
+    /// pet: nothing of those is owned yet, so nothing saved reads as none (-1), not as item 0.
+    /// </summary>
+    public int GetIdEquipSkin(TypeEquipment type) =>
+        ReadInt(Helper.DataEquipSkin + type, type is TypeEquipment.HAT or TypeEquipment.PET ? NothingWorn : 0);
+
+    /// <summary>The worn id of a hat or pet taken off, and of a new player's.</summary>
+    public const int NothingWorn = -1;
 
     /// <summary>Stores the equipped item, then lets the player character put on a new hat, skin or pet.</summary>
     public void SetIdEquipSkin(TypeEquipment type, int id)

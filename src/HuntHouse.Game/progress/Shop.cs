@@ -29,13 +29,19 @@ public sealed class Shop(PlayerDataManager data, Profile profile)
     public int EquippedId(ShopKind kind)
     {
         int id = data.GetIdEquipSkin(kind.Type);
-        if (id != kind.UnequippedId && id != -1 && !Rewards.IsKnown(kind.Type, id))
+        // Hat 0 is the "None" hat: an older save may hold it for no hat.
+        bool none = id == kind.UnequippedId || id == PlayerDataManager.NothingWorn || (kind.Type == TypeEquipment.HAT && id == (int)TypeHat.None);
+        if (none)
+        {
+            return kind.UnequippedId;
+        }
+        if (!Rewards.IsKnown(kind.Type, id))
         {
             Log.Warning($"Saved worn {kind.Type} {id} is not an item of the game; shown as none");
             return kind.UnequippedId;
         }
-        // Nothing saved reads as id 0, which for pets is an animal the player may not own.
-        return id >= 0 && !data.GetUnlockSkin(kind.Type, id) ? kind.UnequippedId : id;
+        // An item worn but not owned (a save written by hand or by an older game) is not worn.
+        return data.GetUnlockSkin(kind.Type, id) ? id : kind.UnequippedId;
     }
 
     public string VideoText(ShopKind kind, DataShop item) =>

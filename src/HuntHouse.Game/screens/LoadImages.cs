@@ -69,6 +69,10 @@ public sealed class LoadImages : Component
             {
                 busy = false;
                 TakePicture(path);
+            }, () =>
+            {
+                busy = false;
+                browser?.Open(TakePicture);
             });
             return;
         }

@@ -1,3 +1,5 @@
+using System.Collections;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Core.Flow;
@@ -64,13 +66,29 @@ public sealed class PopupShowRewards : UICanvas, IChestKeyOffer
         }
         if (reached)
         {
-            var won = reward;
-            // Real time, as the slow-motion ending may still hold the clock back; owned by no
-            // screen, so collecting the coins at once (which closes this one) cannot lose the prize.
-            World.Routines.Delay(() => GameManager.Instance?.UiController?.OpenPopupReward(won, TypeDialogReward.END_GAME), 1f, true, null);
+            // Owned by no screen, so collecting the coins at once (which closes this one) cannot lose the prize.
+            World.Routines.Start(OpenWhereItBelongs(reward), null);
         }
         ShowProgress(Math.Min((float)wins / needed, 1f));
     }
+
+    /// <summary>
+    /// A second later in real time (the slow-motion ending may still hold the game clock
+    /// back), and never over play: a level started within that second keeps the prize for
+    /// its own end or the next lobby.
+    /// </summary>
+    static IEnumerator OpenWhereItBelongs(RewardEndGame won)
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        while (GameManager.Instance is { } manager && !PopupsBelong(manager))
+        {
+            yield return null;
+        }
+        GameManager.Instance?.UiController?.OpenPopupReward(won, TypeDialogReward.END_GAME);
+    }
+
+    static bool PopupsBelong(GameManager manager) =>
+        (GameState)manager.GameStateController.GetCurrentState() is not (GameState.CHOOSE_ROLE or GameState.SHOW_ROLE or GameState.PRE_START_GAME or GameState.IN_GAME or GameState.REVIVE);
 
     void ShowProgress(float fraction)
     {

@@ -58,16 +58,8 @@ public static class RoleDeck
     }
 
     /// <summary>Where the left arrow scrolls to from scroll value <paramref name="v"/>.</summary>
-    public static float LeftTarget(float v, int deckSize)
-    {
-        int n = deckSize - Visible;
-        return n <= 0 ? 0f : MathF.Max(MathF.Floor(v * n - 1f) / n, 0f);
-    }
+    public static float LeftTarget(float v, int deckSize) => ArrowScroll.LeftTarget(v, deckSize, Visible);
 
     /// <summary>Where the right arrow scrolls to from scroll value <paramref name="v"/>.</summary>
-    public static float RightTarget(float v, int deckSize)
-    {
-        int n = deckSize - Visible;
-        return n <= 0 ? 1f : MathF.Min(MathF.Floor(v * n + 1f) / n, 1f);
-    }
+    public static float RightTarget(float v, int deckSize) => ArrowScroll.RightTarget(v, deckSize, Visible);
 }

@@ -89,6 +89,7 @@ public sealed class ShopCharacter : UICanvas
                 Skill = Math.Max(shop.EquippedId(ShopKind.Skill), 0),
             };
             preview.Refresh();
+            preview.MakePetDoActionRepeating();
         }
         ActiveContentTab(TypeTabShopCharacter.HAT);
     }

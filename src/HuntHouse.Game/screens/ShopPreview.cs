@@ -1,4 +1,6 @@
+using System.Collections;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Routines;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Core.Vocabulary;
 
@@ -23,6 +25,11 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
     public Image? skillIcon;
     public PreviewLook Look;
     public bool dragging;
+    /// <summary>Seconds before the shown pet first plays its "Action", then between plays.</summary>
+    public const float FirstPetAction = 10f, PetActionEvery = 5f;
+    /// <summary>How many times the shown pet has been told to play its "Action"; the host plays it on the drawn pet.</summary>
+    public int PetActions { get; private set; }
+    Routine? petActionLoop;
 
     public void Set(TypeEquipment type, int id)
     {
@@ -36,6 +43,7 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
                 break;
             case TypeEquipment.PET:
                 Look.Pet = id;
+                MakePetDoActionRepeating();
                 break;
             case TypeEquipment.SKILL:
                 Look.Skill = Math.Max(id, 0);
@@ -75,6 +83,28 @@ public sealed class ShopPreview : Component, IDragHandler, IBeginDragHandler, IE
             image.Sprite = ScreenIcons.ForItem(type, id);
         }
     }
+
+    /// <summary>
+    /// Restarts the shown pet's greeting: first after ten seconds, then every five, while the
+    /// shop is open. No pet, no loop.
+    /// </summary>
+    public void MakePetDoActionRepeating()
+    {
+        StopCoroutine(petActionLoop);
+        petActionLoop = Look.Pet >= 0 && IsActiveAndEnabled ? StartCoroutine(PetActionLoop()) : null;
+    }
+
+    IEnumerator PetActionLoop()
+    {
+        yield return new WaitForSecondsRealtime(FirstPetAction);
+        while (true)
+        {
+            MakePetDoAction();
+            yield return new WaitForSecondsRealtime(PetActionEvery);
+        }
+    }
+
+    public void MakePetDoAction() => PetActions++;
 
     /// <summary>The host draws the player's model into <paramref name="sprite"/>'s texture from now on.</summary>
     public void ShowModel(Sprite sprite)

@@ -21,10 +21,12 @@ public static class ShopScreensBuilder
         Coin(wallet.Transform, "Coin", Left, new Vector2(8f, 0f), 84f);
         screen.txtCoins = Label(wallet.Transform, "txtCoins", "0", 56f, ScreenColors.TextLight, Center, new Vector2(40f, 0f), new Vector2(200f, 90f), 4f);
 
-        var stage = Node(screen.Transform, "Preview", Left, new Vector2(60f, 0f), new Vector2(620f, 720f));
+        // Across the 1920 units every window shape keeps: the preview at the left, then the
+        // page arrows either side of the item grid, all inside the edges.
+        var stage = Node(screen.Transform, "Preview", Left, new Vector2(40f, 0f), new Vector2(560f, 720f));
         Panel(stage, ScreenColors.PanelTop, ScreenColors.PanelBottom, 56f, ScreenColors.PanelRim, 8f);
         var preview = stage.AddComponent<ShopPreview>();
-        preview.model = Icon(stage.Transform, "model", null, Color.White, Center, new Vector2(0f, 0f), new Vector2(560f, 560f));
+        preview.model = Icon(stage.Transform, "model", null, Color.White, Center, new Vector2(0f, 0f), new Vector2(520f, 520f));
         var modelTexture = preview.model;
         modelTexture.RaycastTarget = false;
         preview.hatIcon = Icon(stage.Transform, "hat", null, Color.White, Top, new Vector2(0f, -30f), new Vector2(200f, 200f));
@@ -33,7 +35,7 @@ public static class ShopScreensBuilder
         Label(stage.Transform, "Hint", "drag to turn", 34f, ScreenColors.TextMuted, Bottom, new Vector2(0f, 20f), new Vector2(500f, 50f), 2f);
         screen.preview = preview;
 
-        var area = Node(screen.Transform, "Items", Right, new Vector2(-60f, 10f), new Vector2(1120f, 800f));
+        var area = Node(screen.Transform, "Items", Right, new Vector2(-40f, -20f), new Vector2(1260f, 800f));
         for (int i = 0; i < 4; i++)
         {
             var tab = Button(area.Transform, "Tab" + tabNames[i], tabNames[i], ScreenColors.Grey, Top, new Vector2((i - 1.5f) * 275f, 90f), new Vector2(260f, 110f), 48f);
@@ -42,10 +44,10 @@ public static class ShopScreensBuilder
         for (int i = 0; i < ShopCharacter.ItemsPerPage; i++)
         {
             int col = i % 3, row = i / 3;
-            screen.items.Add(BuildItem(area.Transform, i, new Vector2((col - 1) * 360f, 180f - row * 370f), screen));
+            screen.items.Add(BuildItem(area.Transform, i, new Vector2((col - 1) * 350f, 180f - row * 370f), screen));
         }
-        screen.btnPrev = RoundButton(area.Transform, "btnPrevPage", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(-90f, 0f), 100f);
-        screen.btnNext = RoundButton(area.Transform, "btnNextPage", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(90f, 0f), 100f);
+        screen.btnPrev = RoundButton(area.Transform, "btnPrevPage", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(10f, 0f), 100f);
+        screen.btnNext = RoundButton(area.Transform, "btnNextPage", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(-10f, 0f), 100f);
         for (int i = 0; i < 4; i++)
         {
             screen.listObjTabBottom.Add(Icon(area.Transform, "Dot" + i, ScreenIcons.Circle, Color.White, Bottom, new Vector2((i - 1.5f) * 50f, -40f), new Vector2(32f, 32f)));
@@ -99,18 +101,52 @@ public static class ShopScreensBuilder
         {
             screen.btnTabs.Add(Button(panel.Transform, "EventTab" + tabs[i], tabs[i], ScreenColors.Grey, Top, new Vector2((i - 0.5f) * 300f, -110f), new Vector2(280f, 100f), 46f));
         }
+        // Three cards show at a time in a row that scrolls; the bar under it and the arrows move it.
+        var viewport = Node(panel.Transform, "EventViewport", Center, new Vector2(0f, -60f), new Vector2(1160f, 460f));
+        viewport.AddComponent<RectMask>();
+        var catcher = viewport.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var content = Node(viewport.Transform, "EventContent");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 1f);
+        content.SizeDelta = new Vector2(1160f, 460f);
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.Axis = LayoutAxis.Horizontal;
+        layout.Spacing = 40f;
+        layout.CellSize = new Vector2(360f, 440f);
+        layout.Padding = new Vector4(0f, 10f, 0f, 10f);
+        layout.FitContent = true;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Vertical = false;
+        screen.scrollRect = scroll;
+        var row = content.Transform;
+        screen.newItem = () => BuildEventItem(row, screen.shopItems.Count, Vector2.Zero);
         for (int i = 0; i < UiShopEvent.Visible; i++)
         {
-            screen.shopItems.Add(BuildEventItem(panel.Transform, i, new Vector2((i - 1) * 400f, -60f)));
+            screen.shopItems.Add(screen.newItem());
         }
+        var bar = Node(panel.Transform, "EventScrollbar", Center, new Vector2(0f, -305f), new Vector2(1160f, 18f));
+        Panel(bar, new Color(0f, 0f, 0f, 0.45f), Color.Clear, 9f, null, 0f, false);
+        var handle = Node(bar.Transform, "Handle");
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.Color = ScreenColors.TextMuted;
+        handleImage.CornerRadius = 9f;
+        var scrollbar = bar.AddComponent<Scrollbar>();
+        scrollbar.HandleRect = handle;
+        scrollbar.PressedScale = 1f;
+        scroll.HorizontalScrollbar = scrollbar;
+        screen.scrollbar = scrollbar;
         var custom = Node(panel.Transform, "btnCustomNextBoss", Bottom, new Vector2(0f, -70f), new Vector2(700f, 130f));
         screen.btnCustomNextBoss = custom.GameObject;
         screen.customUpload = Button(custom.Transform, "btnUploadPicture", "YOUR OWN FACE", ScreenColors.Purple, Left, Vector2.Zero, new Vector2(440f, 120f), 44f);
         screen.customIconVideo = Icon(custom.Transform, "iconVideo", ScreenIcons.Video, ScreenColors.TextLight, Left, new Vector2(450f, 0f), new Vector2(90f, 90f)).GameObject;
         screen.customImage = Icon(custom.Transform, "m_image", null, Color.White, Left, new Vector2(0f, 0f), new Vector2(130f, 130f));
         screen.customRemove = Button(custom.Transform, "btnRemovePicture", "REMOVE", ScreenColors.Red, Left, new Vector2(160f, 0f), new Vector2(300f, 120f), 44f);
-        screen.arrowLeft = RoundButton(panel.Transform, "btnEventLeft", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(20f, -60f), 100f);
-        screen.arrowRight = RoundButton(panel.Transform, "btnEventRight", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(-20f, -60f), 100f);
+        screen.arrowLeft = RoundButton(panel.Transform, "btnEventLeft", ScreenIcons.ChevronLeft, ScreenColors.Blue, Left, new Vector2(50f, -60f), 110f);
+        screen.arrowRight = RoundButton(panel.Transform, "btnEventRight", ScreenIcons.ChevronRight, ScreenColors.Blue, Right, new Vector2(-50f, -60f), 110f);
         return screen;
     }
 

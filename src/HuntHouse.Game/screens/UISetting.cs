@@ -336,6 +336,10 @@ public sealed class UISetting : UICanvas
         KeyAction.Reload => "Reload",
         KeyAction.SwitchWeapon => "Switch weapon",
         KeyAction.Pause => "Pause (and Esc)",
+        KeyAction.BonusXRay => "X-ray bonus",
+        KeyAction.BonusInvisible => "Invisible bonus",
+        KeyAction.BonusStealth => "Stealth bonus",
+        KeyAction.BonusWeapon => "Weapon bonus",
         _ => "Booster " + (action - KeyAction.Booster1 + 1).ToString(CultureInfo.InvariantCulture),
     };
 

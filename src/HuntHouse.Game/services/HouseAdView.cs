@@ -12,8 +12,9 @@ namespace HuntHouse.Game.Services;
 /// The house advert the local ad network shows, for a made-up puzzle game, "Bubble Bakery
 /// Blast": a full-screen page with a countdown (rewarded videos pay only when it runs out,
 /// interstitials can be closed after a few seconds, app-open ads at once) and a banner
-/// strip along the bottom edge. The advert blocks every tap below it; the game clock is
-/// left alone, since the screens that ask for adverts pause the game themselves where needed.
+/// strip along the bottom edge. The advert blocks every tap below it and stops the game
+/// clock while it is up, as a phone pauses a game under a full-screen ad: an interstitial
+/// shown in play let the fight go on behind it.
 /// </summary>
 public sealed class HouseAdView : Component, IHouseAdDisplay
 {
@@ -42,6 +43,8 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
     int shownSeconds = -1;
     bool finished;
     Action<AdKind, bool>? dismissed;
+    bool holdingClock;
+    float clockBefore;
 
     public bool IsShowingFullScreen => fullScreen != null && fullScreen.ActiveSelf;
     public bool BannerVisible => banner != null && banner.ActiveSelf;
@@ -56,6 +59,7 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
 
     protected override void OnDestroy()
     {
+        GiveClockBack();
         SceneInstance<HouseAdView>.Release(this);
     }
 
@@ -67,6 +71,12 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
         elapsed = 0f;
         shownSeconds = -1;
         finished = false;
+        if (!holdingClock)
+        {
+            holdingClock = true;
+            clockBefore = Time.TimeScale;
+        }
+        Time.TimeScale = 0f;
         duration = kind switch
         {
             AdKind.Rewarded => LocalAdSettings.RewardedSeconds,
@@ -158,9 +168,24 @@ public sealed class HouseAdView : Component, IHouseAdDisplay
             return;
         }
         fullScreen?.SetActive(false);
+        GiveClockBack();
         var done = dismissed;
         dismissed = null;
         done?.Invoke(kind, finished);
+    }
+
+    /// <summary>The clock as it was before the advert, unless something else moved it meanwhile.</summary>
+    void GiveClockBack()
+    {
+        if (!holdingClock)
+        {
+            return;
+        }
+        holdingClock = false;
+        if (Time.TimeScale == 0f)
+        {
+            Time.TimeScale = clockBefore;
+        }
     }
 
     public void ShowBanner() => banner?.SetActive(true);

@@ -42,6 +42,19 @@ public abstract class BaseCharacterBehaviour : CharacterBehaviour
         float speed = character.DataRole?.turningSpeed ?? 360f;
         t.Rotation = Engine.MathUtil.RotateTowards(t.Rotation, Engine.MathUtil.LookRotation(v), speed * Engine.Timing.Time.DeltaTime);
     }
+    /// <summary>Tells the listeners (the stealth effect) that the character walks or stands, with no look or sound of its own.</summary>
+    protected void ReportMoving(bool moving)
+    {
+        if (moving)
+        {
+            OnMoving?.Invoke(character);
+        }
+        else
+        {
+            OnStandingStill?.Invoke(character);
+        }
+    }
+
     public void SetMovingState(bool isMoving)
     {
         if (isMoving)

@@ -8,6 +8,9 @@ public sealed class ManualBehaviour : BaseCharacterBehaviour
     public ManualBehaviour(Character character) : base(character)
     {
         mover = new ManualMover(character);
+        // The mover reports walking and standing; the machine's listeners hear it through this state.
+        mover.OnStandingStill += _ => ReportMoving(false);
+        mover.OnMoving += _ => ReportMoving(true);
         weaponManager = character.CharacterWeaponManager;
     }
 

@@ -69,6 +69,7 @@ public sealed class AutoplayBrain : Component
     readonly AutoplayPerception perception = new();
     readonly AutoplayExplorer explorer = new();
     readonly AutoplayLevelObjects levelObjects = new();
+    readonly AutoplayQuestPick questPick = new();
     readonly GameRandom random = new(1);
     LevelManager? playing;
     AutoplaySkill skill = AutoplaySkill.Average;
@@ -256,6 +257,7 @@ public sealed class AutoplayBrain : Component
         perception.Clear();
         questFighting = false;
         questFightPausedUntil = 0f;
+        questPick.Forget();
         explorer.Reset(level.MapCenter, level.MapSize);
         target = null;
         candidate = null;
@@ -447,27 +449,30 @@ public sealed class AutoplayBrain : Component
     bool Errand(LevelManager level, Character me, Vector3 position, bool questOnly, float now, out Vector3 goal)
     {
         goal = default;
-        float best = float.PositiveInfinity;
         if (level.SideQuestManager is SideQuestManager { Current: { IsDone: false } quest } && quest.GameObject.ActiveInHierarchy)
         {
+            questPick.Start(position);
             foreach (var item in quest.Items)
             {
-                if (item.IsAlive && !GivenUp(item.Transform.Position, now) && Vector3.DistanceSquared(item.Transform.Position, position) is var d && d < best)
+                if (item.IsAlive && !GivenUp(item.Transform.Position, now))
                 {
-                    best = d;
-                    goal = item.Transform.Position;
+                    questPick.Offer(item.Transform.Position);
                 }
             }
-            if (best < float.PositiveInfinity)
+            if (questPick.TryFinish(out goal))
             {
                 return true;
             }
+        }
+        else
+        {
+            questPick.Forget();
         }
         if (questOnly)
         {
             return false;
         }
-        best = detourDistance * detourDistance;
+        float best = detourDistance * detourDistance;
         foreach (var item in level.Collectibles)
         {
             if (item != null && item.IsAlive && item.Parameters is { } p && (!p.isOnlyPlayer || me.IsPlayer) && !GivenUp(item.Transform.Position, now)

@@ -3,6 +3,7 @@ using HuntHouse.Engine;
 using HuntHouse.Engine.Tweening;
 using HuntHouse.Engine.UI;
 using HuntHouse.Game.Characters;
+using HuntHouse.Game.Control.Settings;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
@@ -14,7 +15,8 @@ namespace HuntHouse.Game.Control.Boosters;
 /// <summary>
 /// A bonus panel that slides in from the right edge before the level starts and on revive,
 /// and out at the level's end. The first use of each is free; later ones cost a rewarded
-/// video (its first child, the badge, shows then).
+/// video (its first child, the badge, shows then). On the desktop each panel also answers to
+/// its own key, shown on it: in play the pointer is held for looking and cannot click.
 /// </summary>
 public abstract class Bonus : Component
 {
@@ -27,6 +29,11 @@ public abstract class Bonus : Component
     public float showX = -20f;
     public RectTransform? rectTransform;
     public bool isAds;
+    /// <summary>The key that takes this bonus, and the caption on the panel that names it.</summary>
+    public KeyAction keyAction;
+    public Text? keyHint;
+    PlayerSettings? settings;
+    readonly KeyBindings defaultBindings = new();
     Tween slide;
 
     protected static Character? Player => LevelManager.Instance?.Player;
@@ -35,6 +42,12 @@ public abstract class Bonus : Component
     {
         rectTransform ??= GetComponent<RectTransform>();
         button?.OnClick.AddListener(OnClickBtn);
+        settings = World.FindObjectOfType<PlayerSettings>();
+        if (settings != null)
+        {
+            settings.Changed += RefreshKeyHint;
+        }
+        RefreshKeyHint();
         SetupAds();
         Hide();
         if (GameManager.Instance?.GameStateController is { } phases)
@@ -48,6 +61,39 @@ public abstract class Bonus : Component
                 OnStart();
             }
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (settings != null)
+        {
+            settings.Changed -= RefreshKeyHint;
+        }
+    }
+
+    /// <summary>Its key presses the panel's button while the panel is out and the button takes presses.</summary>
+    protected override void Update()
+    {
+        if (IsShown && button is { Interactable: true } && button.IsActiveAndEnabled && Engine.Timing.Time.TimeScale > 0f
+            && (settings?.Bindings ?? defaultBindings).WentDown(Engine.Input.Input.State, keyAction))
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
+    void RefreshKeyHint()
+    {
+        if (keyHint == null)
+        {
+            return;
+        }
+        var keys = settings?.Bindings ?? defaultBindings;
+        var key = keys.Get(keyAction, 0);
+        if (key == Engine.Input.Key.None)
+        {
+            key = keys.Get(keyAction, 1);
+        }
+        keyHint.Value = key == Engine.Input.Key.None ? "" : KeyNames.Of(key);
     }
 
     public abstract string GetId();

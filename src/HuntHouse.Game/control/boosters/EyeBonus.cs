@@ -58,6 +58,7 @@ public sealed class EyeBonus : Bonus
 
     protected override void Update()
     {
+        base.Update();
         if (!isActive)
         {
             return;

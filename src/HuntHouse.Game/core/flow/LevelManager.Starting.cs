@@ -195,14 +195,16 @@ public partial class LevelManager
         SetUpCharacter(player, positions[0]);
         GiveRole(player, role, ref placedKillers);
         characters[0] = player;
-        // The equipped pet comes along into every level.
-        player.InitPet(PlayerDataManager.Instance?.GetIdEquipSkin(TypeEquipment.PET) ?? -1);
+        // The equipped pet and hat come along into every level, by the shop's rules (owned, known).
+        player.InitPet(gameManager.Shop?.EquippedId(ShopKind.Pet) ?? PlayerDataManager.NothingWorn);
+        player.Hat?.Wear(gameManager.Shop?.EquippedId(ShopKind.Hat) ?? PlayerDataManager.NothingWorn);
         for (int i = 1; i < totalCharacter; i++)
         {
             var botRole = placedKillers < killers ? EnumUti.RandomKillerRole() : EnumUti.RandomHumanRole();
             var bot = gameManager.CharacterPool.GetCharacter(botRole, false);
             SetUpCharacter(bot, positions[Math.Min(i, positions.Count - 1)]);
             GiveRole(bot, botRole, ref placedKillers);
+            bot.Hat?.WearBotHat(GameRandom.Shared);
             characters[i] = bot;
         }
         PreloadBlood(totalCharacter);

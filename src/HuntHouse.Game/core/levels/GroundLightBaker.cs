@@ -1,12 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HuntHouse.Engine.Rendering;
 
 namespace HuntHouse.Game.Core.Levels;
 
 /// <summary>
-/// Bakes a level's <see cref="GroundLightMap"/> once at load: the footprints of walls and
-/// furniture standing on the ground floor, blurred, give the shade in corners and under
-/// furniture; a fading patch in front of each window gives the daylight falling in.
+/// Bakes a level's <see cref="GroundLightMap"/> once at load, a layer per floor: the footprints
+/// of walls and furniture standing on that floor, blurred, give the shade in corners and under
+/// furniture; a fading patch in front of each window of its walls gives the daylight falling in.
 /// </summary>
 public static class GroundLightBaker
 {
@@ -18,10 +19,14 @@ public static class GroundLightBaker
     const float furnitureShade = 0.75f;
     const int blurRadius = 3;
     const float wallSpread = 0.2f;
+    /// <summary>The least height between two floors that makes the upper one a storey of its own.</summary>
+    public const float MinStorey = 2f;
 
+    // The first level load spends most of its time in these loops, long before tiering would optimise them: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static GroundLightMap Bake(LevelGeometry geometry, IReadOnlyList<LevelSolid> solids)
     {
-        float groundY = GroundY(solids);
+        var floors = Floors(solids);
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var s in solids)
         {
@@ -41,36 +46,43 @@ public static class GroundLightBaker
         float texel = MathF.Max(TexelSize, MathF.Max(extent.X, extent.Y) / MaxTexels);
         int width = Math.Clamp((int)MathF.Ceiling(extent.X / texel), 1, MaxTexels);
         int height = Math.Clamp((int)MathF.Ceiling(extent.Y / texel), 1, MaxTexels);
-        var map = new GroundLightMap(min, texel, width, height, groundY);
+        var map = new GroundLightMap(min, texel, width, height, floors);
 
         var shade = new float[width * height];
-        foreach (var s in solids)
-        {
-            float bottom = s.Center.Y - s.HalfExtents.Y, top = s.Center.Y + s.HalfExtents.Y;
-            // Only what stands on the ground floor and rises above ankle height shades it.
-            if (s.Walkable || bottom > groundY + 0.3f || top < groundY + 0.25f)
-            {
-                continue;
-            }
-            // A wall shuts in the floor at its foot more than its thin footprint says.
-            bool wall = s.Model == null;
-            Stamp(map, shade, s, wall ? 1f : furnitureShade, wall ? wallSpread : 0f);
-        }
         var light = new float[width * height];
-        foreach (var w in geometry.walls)
+        for (int f = 0; f < floors.Length; f++)
         {
-            if (MathF.Abs(w.y - groundY) < 0.5f)
+            float floorY = floors[f];
+            Array.Clear(shade);
+            Array.Clear(light);
+            foreach (var s in solids)
             {
-                AddWindowLight(map, light, w);
+                float bottom = s.Center.Y - s.HalfExtents.Y, top = s.Center.Y + s.HalfExtents.Y;
+                // Only what stands on this floor and rises above ankle height shades it.
+                if (s.Walkable || bottom > floorY + 0.3f || bottom < floorY - 0.5f || top < floorY + 0.25f)
+                {
+                    continue;
+                }
+                // A wall shuts in the floor at its foot more than its thin footprint says.
+                bool wall = s.Model == null;
+                Stamp(map, shade, s, wall ? 1f : furnitureShade, wall ? wallSpread : 0f);
             }
-        }
-        Blur(shade, width, height);
-        Blur(shade, width, height);
-        Blur(light, width, height);
-        for (int i = 0; i < shade.Length; i++)
-        {
-            map.Occlusion[i] = (byte)Math.Clamp((int)(shade[i] * 255f + 0.5f), 0, 255);
-            map.WindowLight[i] = (byte)Math.Clamp((int)(light[i] * 255f + 0.5f), 0, 255);
+            foreach (var w in geometry.walls)
+            {
+                if (MathF.Abs(w.y - floorY) < 0.5f)
+                {
+                    AddWindowLight(map, light, w);
+                }
+            }
+            Blur(shade, width, height);
+            Blur(shade, width, height);
+            Blur(light, width, height);
+            int layer = f * width * height;
+            for (int i = 0; i < shade.Length; i++)
+            {
+                map.Occlusion[layer + i] = (byte)Math.Clamp((int)(shade[i] * 255f + 0.5f), 0, 255);
+                map.WindowLight[layer + i] = (byte)Math.Clamp((int)(light[i] * 255f + 0.5f), 0, 255);
+            }
         }
         return map;
     }
@@ -82,7 +94,7 @@ public static class GroundLightBaker
         foreach (var s in solids)
         {
             float top = s.Center.Y + s.HalfExtents.Y;
-            if (s.Walkable && s.Model == null && top <= 0.5f && top > ground && s.Size.X * s.Size.Z >= 16f)
+            if (IsFloor(s) && top <= 0.5f && top > ground)
             {
                 ground = top;
             }
@@ -90,6 +102,35 @@ public static class GroundLightBaker
         return float.IsNegativeInfinity(ground) ? 0f : ground;
     }
 
+    /// <summary>The ground floor, then the storeys above it: tops of big floor slabs at least a storey up, lowest first.</summary>
+    public static float[] Floors(IReadOnlyList<LevelSolid> solids)
+    {
+        float ground = GroundY(solids);
+        var floors = new List<float> { ground };
+        var tops = new List<float>();
+        foreach (var s in solids)
+        {
+            float top = s.Center.Y + s.HalfExtents.Y;
+            if (IsFloor(s) && top >= ground + MinStorey)
+            {
+                tops.Add(top);
+            }
+        }
+        tops.Sort();
+        foreach (float top in tops)
+        {
+            // Slabs of one storey lie level; a step of a few centimetres is still that storey.
+            if (top - floors[^1] >= MinStorey && floors.Count < GroundLightMap.MaxFloors)
+            {
+                floors.Add(top);
+            }
+        }
+        return [.. floors];
+    }
+
+    static bool IsFloor(in LevelSolid s) => s.Walkable && s.Model == null && s.Size.X * s.Size.Z >= 16f;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Stamp(GroundLightMap map, float[] shade, in LevelSolid s, float strength, float spread)
     {
         float r = new Vector2(s.HalfExtents.X, s.HalfExtents.Z).Length() + spread;
@@ -154,6 +195,7 @@ public static class GroundLightBaker
     }
 
     /// <summary>A box blur along rows then columns.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Blur(float[] values, int width, int height)
     {
         var tmp = new float[values.Length];

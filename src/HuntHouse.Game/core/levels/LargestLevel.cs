@@ -10,21 +10,29 @@ namespace HuntHouse.Game.Core.Levels;
 /// </summary>
 public static class LargestLevel
 {
-    static readonly Dictionary<string, (int Level, float Area)> found = [];
+    static readonly Dictionary<(string, bool), (int Level, float Area)> found = [];
     static readonly object gate = new();
 
     /// <summary>Number of the level with the largest walkable area in <paramref name="contentDir"/>, and that area in square metres; 0 when none loads.</summary>
-    public static int Find(string contentDir, out float walkableArea)
+    public static int Find(string contentDir, out float walkableArea) => Find(contentDir, false, out walkableArea);
+
+    /// <summary>
+    /// The largest level whose cast starts anywhere on its floor: a crowd scaled past the
+    /// authored cast needs that, where a two-floor level starts each fighter at a place of its own.
+    /// </summary>
+    public static int FindForCrowds(string contentDir, out float walkableArea) => Find(contentDir, true, out walkableArea);
+
+    static int Find(string contentDir, bool crowds, out float walkableArea)
     {
         lock (gate)
         {
-            if (!found.TryGetValue(contentDir, out var result))
+            if (!found.TryGetValue((contentDir, crowds), out var result))
             {
                 var settings = new NavBuildSettings();
                 for (int n = 1; File.Exists(LevelLoader.PathOf(contentDir, n)); n++)
                 {
                     var level = LevelLoader.Load(contentDir, n, []);
-                    if (level == null)
+                    if (level == null || (crowds && level.levelManager == LevelManagerKind.LevelMap2ndFloor))
                     {
                         continue;
                     }
@@ -35,7 +43,7 @@ public static class LargestLevel
                         result = (n, area);
                     }
                 }
-                found[contentDir] = result;
+                found[(contentDir, crowds)] = result;
             }
             walkableArea = result.Area;
             return result.Level;

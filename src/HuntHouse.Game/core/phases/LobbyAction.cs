@@ -4,26 +4,26 @@ using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Game.Core.Phases;
 
-/// <summary>Lobby phase: lobby music, the camera to the level's lobby view, the lobby panels.</summary>
+/// <summary>
+/// Lobby phase: lobby music, the camera to the level's lobby view, the lobby panels. The
+/// panels open as the camera sets off, not when it arrives: a second-long flight the player
+/// cannot click through is only waiting. Play pressed meanwhile leaves the flight to end
+/// under the role screens, which outlast it.
+/// </summary>
 public sealed class LobbyAction(GameManager gameManager, FSMState owner) : FSMAction(owner)
 {
     readonly GameManager gameManager = gameManager;
-    bool inLobby;
 
     public override void OnEnter()
     {
-        inLobby = true;
         SoundManager.Instance?.PlayFxSound(SoundManager.GameSound.Lobby);
         var ui = gameManager.UiController;
         var levelManager = gameManager.CurrentLevelManager;
         if (gameManager.MainCamera != null && levelManager != null)
         {
-            gameManager.MainCamera.SetupCameraInLobby(levelManager, OpenLobby);
+            gameManager.MainCamera.SetupCameraInLobby(levelManager, static () => { });
         }
-        else
-        {
-            ui?.UiMainLobby?.ActiveMainLobby();
-        }
+        ui?.UiMainLobby?.ActiveMainLobby();
         ui?.UIUpgrade?.Show(true, true);
         ui?.UICoin?.SetActive(true);
         if (gameManager.Profile.GetKey() > 2)
@@ -32,18 +32,8 @@ public sealed class LobbyAction(GameManager gameManager, FSMState owner) : FSMAc
         }
     }
 
-    /// <summary>The camera may arrive after play has already started (autoplay, a quick tap): then the lobby stays shut.</summary>
-    void OpenLobby()
-    {
-        if (inLobby)
-        {
-            gameManager.UiController?.UiMainLobby?.ActiveMainLobby();
-        }
-    }
-
     public override void OnExit()
     {
-        inLobby = false;
         // Whatever leaves the lobby (the play button, autoplay, a forced start) takes its panel away.
         if (gameManager.UiController?.UiMainLobby is { } lobby && lobby.GameObject.ActiveSelf)
         {

@@ -4,6 +4,7 @@ using HuntHouse.Engine.Rendering;
 using HuntHouse.Game.Characters;
 using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.LevelObjects;
 using HuntHouse.Game.Pickups;
 using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
@@ -156,6 +157,7 @@ public static class ContentValidator
         }
         RequireModel(models, "prop", CollectibleTemplates.CoinBoxModel, null, "", errors);
         RequireModel(models, "prop", WeaponTemplates.BloodStainModel, null, "", errors);
+        RequireModel(models, "prop", StealthBox.ModelName, null, "", errors);
     }
 
     /// <summary>A reference to a model that must load; named by the referring file, or by the model's own file when the code refers to it.</summary>

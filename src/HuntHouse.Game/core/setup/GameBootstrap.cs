@@ -26,7 +26,7 @@ public static class GameBootstrap
     {
         var levels = new LevelSceneBuilder(settings.ContentDir, models);
         levels.Built += data => LevelObjectsBuilder.Build(data, models, settings.Effects);
-        levels.Built += data => LevelSceneSetup.Attach(data, content);
+        levels.Built += data => LevelSceneSetup.Attach(data, content, settings.CalmBots);
         levels.Built += data => PlaySceneSetup.AttachToLevel(data.GameObject);
         levels.Register(world, content.Config.maxLevel);
     }

@@ -43,12 +43,14 @@ public sealed class GameSettings
     public int? StartLevel { get; init; }
     /// <summary>Whether the local ad simulator fills, finds no fill or is offline ("--ads").</summary>
     public Services.AdFillMode AdFill { get; init; } = Services.AdFillMode.Fill;
+    /// <summary>Bots never attack in any level, whatever the level file says ("--calm-bots"): long timers can be watched to the end.</summary>
+    public bool CalmBots { get; init; }
 
     /// <summary>
     /// Everything the shipped game draws with; the models are read on a worker from now on.
     /// <paramref name="loadSounds"/> fills the sound manager (the window's synthesised clips).
     /// </summary>
-    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill, Task<ModelLibrary?>? models = null)
+    public static GameSettings Full(string contentDir, float loadingSeconds = DesignedLoadingSeconds, PlayerDriver driver = PlayerDriver.Desktop, Action<Sound.SoundManager>? loadSounds = null, HuntHouse.Game.Control.Settings.IPlatformSettings? platform = null, int? startLevel = null, Services.AdFillMode adFill = Services.AdFillMode.Fill, Task<ModelLibrary?>? models = null, bool calmBots = false)
     {
         CodeWarmup.Start();
         return new()
@@ -58,6 +60,7 @@ public sealed class GameSettings
             Driver = driver,
             StartLevel = startLevel,
             AdFill = adFill,
+            CalmBots = calmBots,
             LoadSounds = loadSounds,
             Platform = platform,
             // A host that reads the models itself (the window, for its icons) hands its reading over: they are read once.

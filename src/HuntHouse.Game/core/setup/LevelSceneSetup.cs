@@ -20,7 +20,7 @@ namespace HuntHouse.Game.Core.Setup;
 /// </summary>
 public static class LevelSceneSetup
 {
-    public static LevelManager Attach(LevelSceneData data, GameContent content)
+    public static LevelManager Attach(LevelSceneData data, GameContent content, bool calmBots = false)
     {
         var level = data.Level;
         var root = data.GameObject;
@@ -31,7 +31,7 @@ public static class LevelSceneSetup
         manager.levelTime = level.levelTime;
         manager.adsInMiddle = level.adsInMiddle;
         manager.interIngame = GameManager.Instance?.UiController?.InterIngame;
-        manager.canAIAttack = level.canAIAttack;
+        manager.canAIAttack = level.canAIAttack && !calmBots;
         manager.characterProperty = level.characterProperty;
         manager.isForcePlayerRole = level.isForcePlayerRole;
         manager.playerRole = level.playerRole;

@@ -104,6 +104,8 @@ public sealed class LoadingStartManager : Component
             yield break;
         }
         var canvasGroup = group;
+        // The lobby is ready under a screen that is going: clicks pass through it already.
+        canvasGroup.BlocksRaycasts = false;
         Tween.To(() => canvasGroup.Alpha, v => canvasGroup.Alpha = v, 0f, 0.2f).SetLink(GameObject).OnComplete(Finish);
     }
 

@@ -79,8 +79,10 @@ public static class MasterScene
             // Fighters hold and swing weapon models; without them nobody can attack.
             WeaponTemplates.Register(models, settings.Effects);
             Characters.PetTemplates.Register(models, storage);
+            Characters.HatTemplates.Register(models, storage);
             storage.BloodController = WeaponTemplates.BloodPrefab(models, settings.Effects);
             storage.WeaponPicker = WeaponPickerTemplate.Build(models);
+            storage.StealthBox = LevelObjects.StealthBox.Template(models);
         }
         if (WeaponTemplates.EffectPrefab("break_fx", settings.Effects, ParticlePresetLibrary.BreakBurst) is { } breakFx)
         {

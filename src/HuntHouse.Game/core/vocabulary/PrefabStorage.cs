@@ -14,7 +14,7 @@ public sealed class PrefabStorage : Component
 {
     public static PrefabStorage? Instance => SceneInstance<PrefabStorage>.Value;
 
-    /// <summary>Hat models, by hat id.</summary>
+    /// <summary>Hat templates: element id − 1 is hat id (none has no model).</summary>
     public List<Prefab> Hats = [];
     /// <summary>The sky of each level, taken by display level modulo the count.</summary>
     public List<Prefab> MapEnvironments = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using HuntHouse.Engine;
+using HuntHouse.Engine.Models;
 using HuntHouse.Game.Progress;
 
 namespace HuntHouse.Game.Pickups.Quests;
@@ -39,6 +40,8 @@ public sealed class LetterQuest : SideQuest
         {
             var letter = Level.PlacePickup(CollectibleTemplates.Letter(), places[i], Quaternion.Identity);
             letter.GameObject.Name = "Letter " + char.ToUpperInvariant(text[i]);
+            // Pooled letters are reused for other words: every spawn paints its own face.
+            letter.Model?.GetComponent<ModelInstance>()?.SetTexture(ModelInstance.BaseMapId, letterData.GetTexture(text[i]));
             items.Add(letter);
         }
     }

@@ -73,6 +73,47 @@ public sealed class CollectorTests
     }
 
     [Fact]
+    public void RepeatedPickupsCountAndRunAsNewOnesThoughTheirEffectsAreReused()
+    {
+        using var f = new PickupFixture();
+        var c = f.Fighter(Role.Human, Vector3.Zero);
+        var coin = new CollectibleResource(CollectibleType.Gold, 1f, -1f, 0);
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(c.Collector.AddResource(coin));
+        }
+        Assert.Equal(3f, c.Collector.GetResource(CollectibleType.Gold));
+        Assert.Equal(3, c.Collector.GetProcessors(coin).Count);
+
+        var speed = new CollectibleResource(CollectibleType.Speed, 3f, 2f, 1);
+        c.Collector.AddResource(speed);
+        f.StepSeconds(2.1f);
+        Assert.Equal(0f, c.Collector.GetResource(CollectibleType.Speed));
+        Assert.True(c.Collector.AddResource(speed));
+        f.StepSeconds(1.9f);
+        Assert.Equal(3f, c.Collector.GetResource(CollectibleType.Speed));
+        f.StepSeconds(0.2f);
+        Assert.Equal(0f, c.Collector.GetResource(CollectibleType.Speed));
+
+        c.protectionBarrier = new GameObject("Barrier");
+        var shield = new CollectibleResource(CollectibleType.Shield, 1f, 1f, 1);
+        c.Collector.AddResource(shield);
+        f.StepSeconds(1.1f);
+        Assert.True(c.CanDie);
+        // The spent shield still tops the stack: that pickup only clears it away.
+        Assert.False(c.Collector.AddResource(shield));
+        Assert.True(c.Collector.AddResource(shield));
+        Assert.False(c.CanDie);
+        Assert.True(c.protectionBarrier.ActiveSelf);
+        f.StepSeconds(1.1f);
+        Assert.True(c.CanDie);
+        Assert.False(c.protectionBarrier.ActiveSelf);
+
+        c.Collector.RemoveResource(coin);
+        Assert.Equal(0f, c.Collector.GetResource(CollectibleType.Gold));
+    }
+
+    [Fact]
     public void RemovingAShieldEarlyEndsItAtOnce()
     {
         using var f = new PickupFixture();

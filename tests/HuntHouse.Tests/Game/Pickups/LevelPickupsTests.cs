@@ -40,6 +40,11 @@ public sealed class LevelPickupsTests
         Assert.True(game.StepUntil(() => pickers.WeaponPickers.Count > 0, 60 * 20), "no weapon pickup appeared");
         var picker = pickers.WeaponPickers[0];
         var role = picker.Role;
+        // Pickers may lie within reach of each other; only this one is walked into.
+        foreach (var other in pickers.WeaponPickers.Where(p => p != picker).ToList())
+        {
+            game.World.Destroy(other.GameObject);
+        }
         game.Player.Transform.Position = picker.Position;
         game.Step(3);
         Assert.True(picker.IsDestroyed);

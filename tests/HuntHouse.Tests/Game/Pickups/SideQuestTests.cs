@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Models;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Pickups.Quests;
 using HuntHouse.Tests.Game.Core.Flow;
@@ -33,6 +34,29 @@ public sealed class SideQuestTests
                 Assert.All(quests.Current.Items, item => Assert.True(item.IsAlive));
             }
         }
+    }
+
+    [Fact]
+    public void EachLetterOfTheWordShowsItsOwnLetter()
+    {
+        using var game = new FlowGame(seedStore: FlowGame.Saved(level: 2, displayLevel: 3), withModels: true);
+        game.StepToLobby();
+        game.PlayAs(Role.AR);
+        game.StepSeconds(SideQuestManager.InitDelay);
+        var quest = Assert.IsType<LetterQuest>(((SideQuestManager)game.Level.SideQuestManager!).Current);
+        Assert.Equal(quest.word.Length, quest.Items.Count);
+        for (int i = 0; i < quest.word.Length; i++)
+        {
+            var face = quest.Items[i].Model!.GetComponent<ModelInstance>()!.GetPartTexture(0);
+            Assert.NotNull(face);
+            Assert.Same(LetterTextures.For(quest.word[i]), face);
+        }
+        // Every letter has a face of its own, and nothing else has one.
+        var faces = Enumerable.Range('a', 26).Select(c => LetterTextures.For((char)c)!).ToArray();
+        Assert.Equal(26, faces.Select(f => Convert.ToBase64String(f.Pixels)).Distinct().Count());
+        Assert.Same(faces[7], LetterTextures.For('H'));
+        Assert.Null(LetterTextures.For('`'));
+        Assert.Null(LetterTextures.For('{'));
     }
 
     [Theory]

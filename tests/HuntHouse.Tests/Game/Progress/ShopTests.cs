@@ -1,3 +1,4 @@
+using HuntHouse.Engine.Logging;
 using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.Progress;
@@ -45,7 +46,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(Data.GetUnlockSkin(TypeEquipment.HAT, 3));
         Assert.Equal("00001", string.Concat(Shop.Buttons(ShopKind.Hat, hat).Select(b => b ? '1' : '0')));
         // Bought is not worn; and owned is not bought twice.
-        Assert.Equal(0, Data.GetIdEquipSkin(TypeEquipment.HAT));
+        Assert.Equal(-1, Data.GetIdEquipSkin(TypeEquipment.HAT));
         Assert.False(Shop.BuyWithCoins(ShopKind.Hat, hat));
     }
 
@@ -84,8 +85,22 @@ public sealed class ShopTests : IDisposable
     {
         Data.SetIdEquipSkin(TypeEquipment.HAT, 999);
         Assert.Equal(-1, Shop.EquippedId(ShopKind.Hat));
-        // A fresh save reads pet 0, which is not owned.
+        Data.SetIdEquipSkin(TypeEquipment.PET, 0);
         Assert.Equal(-1, Shop.EquippedId(ShopKind.Pet));
+    }
+
+    [Fact]
+    public void ANewPlayerWearsTheDefaultSkinAndSkillAndNoHatOrPetWithoutAWarning()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        Assert.Equal((-1, 0, -1, 0), (Data.GetIdEquipSkin(TypeEquipment.HAT), Data.GetIdEquipSkin(TypeEquipment.SKIN), Data.GetIdEquipSkin(TypeEquipment.PET), Data.GetIdEquipSkin(TypeEquipment.SKILL)));
+        Assert.Equal((-1, 0, -1, 0), (Shop.EquippedId(ShopKind.Hat), Shop.EquippedId(ShopKind.Skin), Shop.EquippedId(ShopKind.Pet), Shop.EquippedId(ShopKind.Skill)));
+        // An older save's hat 0 is the "None" hat.
+        Data.SetIdEquipSkin(TypeEquipment.HAT, 0);
+        Assert.Equal(-1, Shop.EquippedId(ShopKind.Hat));
+        Log.RemoveSink(logs);
+        Assert.DoesNotContain(logs.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]

@@ -52,6 +52,9 @@ public sealed class WeaponsInPlayTests
         {
             for (int i = 0; i < 3600 && phases.CurrentGameState == GameState.IN_GAME; i++)
             {
+                // These tests watch the player's weapon: a seeded course that kills the player
+                // before its first shot would tell nothing about it.
+                player.CanDie = false;
                 run.Step();
                 if (player.isAttacking && player.timeAttack == HuntHouse.Engine.Timing.Time.GameTime)
                 {

@@ -9,6 +9,7 @@ using HuntHouse.Game.Core.Flow;
 using HuntHouse.Game.Core.Phases;
 using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
+using HuntHouse.Game.Services;
 using HuntHouse.Game.Sound;
 
 namespace HuntHouse.Tests.Game.Core.Flow;
@@ -70,8 +71,15 @@ public sealed class FlowGame : IDisposable
     /// <summary>Steps until a level reports ready and the lobby has begun.</summary>
     public void StepToLobby(int maxFrames = 100_000)
     {
-        bool reached = StepUntil(() => GameManager.Instance is { IsLevelLoading: false } m
-            && m.CurrentLevelManager != null && Phase == GameState.LOBBY, maxFrames);
+        // The clock stops under an advert, so the way back closes one as a player does.
+        bool reached = StepUntil(() =>
+        {
+            if (HouseAdView.Instance is { IsShowingFullScreen: true, CanClose: true } advert)
+            {
+                advert.Close();
+            }
+            return GameManager.Instance is { IsLevelLoading: false } m && m.CurrentLevelManager != null && Phase == GameState.LOBBY;
+        }, maxFrames);
         Assert.True(reached, $"the game did not reach the lobby (phase {(GameManager.Instance == null ? "-" : Phase.ToString())}, "
             + $"loading {GameManager.Instance?.IsLevelLoading}, error {GameManager.Instance?.LevelLoadError}, scenes {string.Join(",", World.Scenes.Select(x => x.Name))}); "
             + "errors: " + string.Join(" | ", Test.Logs.Lines.Where(l => l.Level >= LogLevel.Error).Take(3).Select(l => l.Message)));

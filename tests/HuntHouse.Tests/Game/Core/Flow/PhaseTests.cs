@@ -1,3 +1,8 @@
+using System.Numerics;
+using HuntHouse.Engine.Input;
+using HuntHouse.Engine.Tweening;
+using HuntHouse.Engine.UI;
+using HuntHouse.Game.Core.Setup;
 using HuntHouse.Game.Core.Vocabulary;
 
 namespace HuntHouse.Tests.Game.Core.Flow;
@@ -19,6 +24,31 @@ public sealed class PhaseTests
         game.Level.isForcePlayerRole = true;
         game.Manager.StartCurrentLevel();
         Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+    }
+
+    [Fact]
+    public void TheLobbysPlayTakesATapWhileTheCameraStillFliesToTheLobbyView()
+    {
+        using var game = new FlowGame();
+        game.StepToLobby();
+        game.Level.isForcePlayerRole = true;
+        var camera = game.Manager.MainCamera!.Transform;
+        var play = game.Manager.UiController!.UiMainLobby!.BtnPlay!;
+        // The boot screen, full and held a moment, lets taps through as it starts to fade.
+        Assert.True(game.StepUntil(() => LoadingStartManager.Instance?.group is not { BlocksRaycasts: true }, 120), "the boot screen never let taps through");
+        Assert.True(Tween.IsTweening(camera), "the camera is not on its way to the lobby view");
+
+        var at = play.GetComponent<RectTransform>()!.CanvasPoint(new Vector2(0.5f, 0.5f));
+        Input.State.BeginFrame();
+        Input.State.AddTouch(new Touch(0, TouchPhase.Began, at, Vector2.Zero));
+        game.Step();
+        Input.State.BeginFrame();
+        Input.State.AddTouch(new Touch(0, TouchPhase.Ended, at, Vector2.Zero));
+        game.Step();
+        Input.State.BeginFrame();
+
+        Assert.Equal(GameState.SHOW_ROLE, game.Phase);
+        Assert.True(Tween.IsTweening(camera), "the tap came after the flight: it proves nothing");
     }
 
     [Fact]

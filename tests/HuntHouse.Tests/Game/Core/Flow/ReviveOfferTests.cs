@@ -22,6 +22,7 @@ public sealed class ReviveOfferTests
         game.StepSeconds(5.5f);
         game.Clock.Now = game.Clock.Now.AddSeconds(GameManager.InterstitialCapSeconds);
         Assert.True(game.Player.Die(null));
+        Assert.Equal(0f, game.Player.Health.CurrentHealth);
         game.StepSeconds(0.6f);
         Assert.True(game.Manager.UiController!.UiLose.IsShow);
         Assert.True(HouseAdView.Instance!.IsShowingFullScreen, "the end-of-level advert did not open");
@@ -70,5 +71,6 @@ public sealed class ReviveOfferTests
         Assert.Equal(GameState.REVIVE, game.Phase);
         Assert.False(lose.IsShow);
         Assert.True(game.Player.IsAlive);
+        Assert.Equal(game.Player.Health.MaxHealth, game.Player.Health.CurrentHealth);
     }
 }

@@ -44,6 +44,35 @@ public sealed class GroundLightBakerTests
         Assert.Equal(0f, map.WindowLightAt(new Vector2(3f, 0.8f)));
     }
 
+    [Fact]
+    public void AnUpperStoreyHasItsOwnLayerShadedByWhatStandsOnIt()
+    {
+        var geometry = new LevelGeometry
+        {
+            floors =
+            [
+                new SlabData { center = new Vector3(0f, -0.05f, 0f), size = new Vector3(20f, 0.1f, 20f) },
+                new SlabData { center = new Vector3(0f, 3.45f, 0f), size = new Vector3(10f, 0.1f, 10f) },
+            ],
+            walls =
+            [
+                new WallData { from = new Vector2(-4f, 2f), to = new Vector2(4f, 2f), y = 3.5f, openings = [new WallOpening { at = 2f, width = 1.4f, sill = 0.9f, top = 2.1f }] },
+                new WallData { from = new Vector2(-6f, -6f), to = new Vector2(6f, -6f) },
+            ],
+        };
+        var map = GroundLightBaker.Bake(geometry, LevelGeometryExpander.Expand(geometry));
+        Assert.Equal([0f, 3.5f], map.Floors.Select(f => MathF.Round(f, 2)));
+        Assert.Equal(map.Width * map.Height * 2, map.Occlusion.Length);
+        // The wall upstairs shades the upper floor only; the one downstairs the ground floor only.
+        Assert.True(map.OcclusionAt(new Vector2(1f, 2.2f), 1) > 0.3f);
+        Assert.Equal(0f, map.OcclusionAt(new Vector2(1f, 2.2f), 0));
+        Assert.True(map.OcclusionAt(new Vector2(1f, -5.8f), 0) > 0.3f);
+        Assert.Equal(0f, map.OcclusionAt(new Vector2(1f, -5.8f), 1));
+        // Its window lights the upper floor.
+        Assert.True(map.WindowLightAt(new Vector2(-2f, 1.2f), 1) > 0.4f);
+        Assert.Equal(0f, map.WindowLightAt(new Vector2(-2f, 1.2f), 0));
+    }
+
     [Theory]
     [MemberData(nameof(ShippedContentTests.LevelNumbers), MemberType = typeof(ShippedContentTests))]
     public void EveryShippedLevelBakesAMapThatCoversItsBuild(int n)
