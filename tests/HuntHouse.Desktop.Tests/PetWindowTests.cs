@@ -25,8 +25,8 @@ public sealed class PetWindowTests(ITestOutputHelper output)
         }
         game.ReachLobby();
         game.PlayFromLobby();
-        var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X), "the pet in play");
-        Assert.InRange(Flat(s.PetPosition, s.Position), 0f, 6f);
+        // It comes in at the player's heels: on a slow machine a few frames after play starts.
+        var s = game.WaitFor(st => !float.IsNaN(st.PetPosition.X) && Flat(st.PetPosition, st.Position) <= 6f, "the pet in play by the player", 5);
         var start = s.Position;
         var last = start;
         bool ran = false;
