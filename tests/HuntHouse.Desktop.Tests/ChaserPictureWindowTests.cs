@@ -35,6 +35,12 @@ public sealed class ChaserPictureWindowTests(ITestOutputHelper output)
         while (clock.Elapsed.TotalSeconds < 40)
         {
             s = game.WaitFrames(2);
+            // The allies may shoot the killer down as the player turns onto it: a face drawn on the way counts.
+            if (s.Pictures > 0)
+            {
+                output.WriteLine($"{s.Pictures} face(s) drawn; screenshot {game.Screenshot()}");
+                return;
+            }
             if (s.Phase != "IN_GAME" || s.Enemies.Count == 0)
             {
                 break;
