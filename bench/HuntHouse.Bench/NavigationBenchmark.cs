@@ -93,6 +93,21 @@ public sealed class NavigationBenchmark : IBenchmark
             data.Raycast(starts[k].Point, ends[k].Point, out _);
         });
         Measure.Line("sample within 5 / mesh raycast, median", $"{Measure.Median(samples):F2} / {Measure.Median(rays):F2} us", "(no goal)");
+        // What the player's agent does every frame: find the walking body on the area.
+        i = 0;
+        var follows = Measure.Samples(2000, () =>
+        {
+            var p = starts[i++ % starts.Count].Point + new Vector3(0.3f, 0.1f, -0.2f);
+            data.Follow(p, out _);
+        });
+        i = 0;
+        var nearest = Measure.Samples(2000, () =>
+        {
+            var p = starts[i++ % starts.Count].Point + new Vector3(0.3f, 0.1f, -0.2f);
+            data.SamplePosition(p, out _, NavMeshData.QueryRange);
+        });
+        Measure.Line("follow a walking body / nearest point, median", $"{Measure.Median(follows):F2} / {Measure.Median(nearest):F2} us",
+            $"follow <= nearest (is {Measure.Median(follows) / Measure.Median(nearest):F2}x)");
     }
 
     /// <summary>Path queries between random points of the largest shipped level, against the per-query goal.</summary>

@@ -32,22 +32,24 @@ public sealed class ChaserPictureWindowTests(ITestOutputHelper output)
             return;
         }
         var clock = Stopwatch.StartNew();
+        var lastEnemyAt = new Vector2(float.PositiveInfinity);
         while (clock.Elapsed.TotalSeconds < 40)
         {
             s = game.WaitFrames(2);
-            // The allies may shoot the killer down as the player turns onto it: a face drawn on the way counts.
-            if (s.Pictures > 0)
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            // A melee player may strike the killer down as it comes in reach: a face drawn on its body then counts too.
+            if (s.Pictures > 0 && Vector2.Distance(lastEnemyAt, me) < 14f)
             {
-                output.WriteLine($"{s.Pictures} face(s) drawn; screenshot {game.Screenshot()}");
+                output.WriteLine($"{s.Pictures} face(s) drawn at {Vector2.Distance(lastEnemyAt, me):F1} m, the killer {(s.Enemies.Count == 0 ? "struck down" : "standing")}");
                 return;
             }
             if (s.Phase != "IN_GAME" || s.Enemies.Count == 0)
             {
                 break;
             }
-            var me = new Vector2(s.Position.X, s.Position.Z);
             var enemy = s.Enemies.MinBy(e => Vector2.DistanceSquared(new Vector2(e.X, e.Z), me));
             var enemyAt = new Vector2(enemy.X, enemy.Z);
+            lastEnemyAt = enemyAt;
             if (s.Route.Count <= 2 && Vector2.Distance(enemyAt, me) < 14f)
             {
                 var to = enemy - s.Eye;

@@ -231,6 +231,38 @@ public sealed class GameWindow : IDisposable
         Xdotool(5000, "keyup", name);
     }
 
+    /// <summary>
+    /// Holds a key down until <paramref name="done"/>, the player gets no further for a second
+    /// of game time (as one who is stuck lets go), the try ends, or <paramref name="seconds"/> pass.
+    /// </summary>
+    public StateLine HoldKeyUntil(string name, Func<StateLine, bool> done, double seconds = 15)
+    {
+        Xdotool(5000, "keydown", name);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var s = WaitFrames(1);
+            var moved = s;
+            while (!done(s) && s.Alive && s.Result == "NotDecided" && clock.Elapsed.TotalSeconds < seconds)
+            {
+                s = WaitFrames(5);
+                if (System.Numerics.Vector3.Distance(s.Position, moved.Position) > 0.05f)
+                {
+                    moved = s;
+                }
+                else if (s.GameTime - moved.GameTime > 1f)
+                {
+                    break;
+                }
+            }
+            return s;
+        }
+        finally
+        {
+            Xdotool(5000, "keyup", name);
+        }
+    }
+
     /// <summary>Moves the mouse by whole pixels in steps of at most 10, as a hand does over a few frames.</summary>
     public void MoveMouse(int dx, int dy)
     {

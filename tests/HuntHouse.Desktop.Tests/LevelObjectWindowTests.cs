@@ -3,12 +3,15 @@ using Xunit.Abstractions;
 
 namespace HuntHouse.Desktop.Tests;
 
-/// <summary>Level objects in the real window, reached on foot with W and the mouse: a door opens to a look, a pot bursts when shot.</summary>
+/// <summary>
+/// Level objects in the real window, reached on foot with W and the mouse: a door opens to a
+/// look, a pot bursts when shot, a flight of stairs is walked down and back up.
+/// </summary>
 [Collection(TimedWindowScripts.Name)]
 public sealed class LevelObjectWindowTests(ITestOutputHelper output)
 {
     [Fact]
-    public void ADoorOpensWhenThePlayerWalksUpAndLooksAtItAndShutsByItself() => Attempts(game =>
+    public void ADoorOpensWhenThePlayerWalksUpAndLooksAtItAndShutsByItself() => Attempts(1, game =>
     {
         game.WaitFor(s => s.DoorRoute.Count >= 2, "a way to a shut door");
         var stand = Walk(game, s => s.DoorRoute, 0.7f);
@@ -37,7 +40,7 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
     });
 
     [Fact]
-    public void APotBurstsWhenThePlayersGunIsTurnedOnIt() => Attempts(game =>
+    public void APotBurstsWhenThePlayersGunIsTurnedOnIt() => Attempts(1, game =>
     {
         game.WaitFor(s => s.BreakRoute.Count >= 2, "a way to a breakable");
         var stand = Walk(game, s => s.BreakRoute, 1.2f);
@@ -61,15 +64,46 @@ public sealed class LevelObjectWindowTests(ITestOutputHelper output)
         return true;
     });
 
+    [Fact]
+    public void ThePlayerWalksDownTheTwoFloorHousesStairsAndClimbsBackUp() => Attempts(4, game =>
+    {
+        game.WaitFor(s => s.StairRoute.Count >= 2, "a way to the top of a flight");
+        var top = Walk(game, s => s.StairRoute, 0.4f);
+        if (!top.Alive || top.Result != "NotDecided")
+        {
+            return false;
+        }
+        var flight = top.Stairs.MinBy(f => Vector2.Distance(Flat(f.Top), Flat(top.Position)));
+        var down = Vector2.Normalize(Flat(flight.Foot) - Flat(flight.Top));
+        game.Face(top, down, 0f);
+        game.WaitFrames(3);
+        // Down the flight and on past its foot, then backwards all the way up onto the landing.
+        var below = game.HoldKeyUntil("w", s => s.Position.Y < flight.Foot.Y + 0.1f && Vector2.Dot(Flat(s.Position) - Flat(flight.Foot), down) > 1.5f);
+        if (!below.Alive || below.Result != "NotDecided")
+        {
+            return false;
+        }
+        output.WriteLine($"flight {flight.Foot} -> {flight.Top}: from {top.Position} down to {below.Position}");
+        Assert.True(below.Position.Y < flight.Foot.Y + 0.1f, $"walked down only to {below.Position}");
+        var back = game.HoldKeyUntil("s", s => s.Position.Y > flight.Top.Y - 0.1f);
+        if (!back.Alive || back.Result != "NotDecided")
+        {
+            return false;
+        }
+        output.WriteLine($"climbed back to {back.Position}");
+        Assert.True(back.Position.Y > flight.Top.Y - 0.1f, $"climbed back only to {back.Position}");
+        return true;
+    });
+
     /// <summary>
-    /// Plays the scenario on a fresh game up to three times: the tutorial's spider is real and
-    /// may end the try first (the player killed, or the spider shot and the level won).
+    /// Plays the scenario on a fresh game of <paramref name="level"/> up to three times: the
+    /// enemies are real and may end the try first (the player killed, or the level won).
     /// </summary>
-    void Attempts(Func<GameWindow, bool> scenario)
+    void Attempts(int level, Func<GameWindow, bool> scenario)
     {
         for (int attempt = 1; attempt <= 3; attempt++)
         {
-            using var game = GameWindow.Start(output, ["--ads", "nofill", "--level", "1", "--seed", (4 + attempt).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            using var game = GameWindow.Start(output, ["--ads", "nofill", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", (4 + attempt).ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             if (game == null)
             {
                 return;

@@ -96,4 +96,67 @@ public sealed class PickupWindowTests(ITestOutputHelper output)
         walk.Join();
         game.WaitFor(s => s.StealthBox == "down", "the box dropped again once the player stops", 5);
     }
+
+    [Fact]
+    public void OnDisplayLevel3ThePlayerWalksTheLettersAndTheLastOneWinsThePaidLevel()
+    {
+        using var game = GameWindow.Start(output, "--level", "3", "--seed", "5", "--ads", "nofill");
+        if (game == null)
+        {
+            return;
+        }
+        game.ReachLobby();
+        game.PlayFromLobby();
+        var s = game.WaitFor(s => s.Phase == "IN_GAME" && s.Captured && s.Bonuses.TryGetValue("InvisibleBonusUI", out var b) && b == "free",
+            "the invisibility bonus out and free, in play");
+        // Unseen and unhurt for the level: the walk is about the letters, not the fight.
+        game.Key("7");
+        s = game.WaitFor(s => s.Effects.ContainsKey("Invisible") && s.Quest.StartsWith("LetterQuest:0/", StringComparison.Ordinal), "invisibility and the letters quest", 10);
+        int gold = s.Gold;
+        string quest = s.Quest;
+        output.WriteLine("quest " + quest);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 150)
+        {
+            s = game.Latest()!;
+            if (s.Quest != quest)
+            {
+                output.WriteLine($"after {clock.Elapsed.TotalSeconds:F0} s: {s.Quest}");
+                quest = s.Quest;
+            }
+            if (s.Result == "Win")
+            {
+                Assert.EndsWith(":done", s.Quest);
+                s = game.WaitFor(s => s.Gold >= gold + 100, "the quest's 100 coins", 5);
+                return;
+            }
+            // A letter behind a shut door has no way to it: walk to the door and look at it.
+            var route = s.QuestRoute.Count > 0 ? s.QuestRoute : s.DoorRoute;
+            if (s.Phase != "IN_GAME" || !s.Captured || route.Count == 0)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            var me = new Vector2(s.Position.X, s.Position.Z);
+            if (s.QuestRoute.Count == 0 && Vector2.Distance(me, new Vector2(route[^1].X, route[^1].Z)) < 0.8f)
+            {
+                var shut = s.Doors.Where(d => !d.Open).ToList();
+                if (shut.Count > 0)
+                {
+                    var door = shut.MinBy(d => Vector2.Distance(new Vector2(d.At.X, d.At.Z), me));
+                    game.Face(s, new Vector2(door.At.X, door.At.Z) - me, 0f);
+                }
+                // The way through shows once the door stands open.
+                game.WaitFrames(30);
+                continue;
+            }
+            var flat = route.Select(c => new Vector2(c.X, c.Z)).ToList();
+            var next = flat.Skip(1).FirstOrDefault(c => Vector2.Distance(c, me) > 0.4f, flat[^1]);
+            if (MathF.Abs(game.Face(s, next - me, 0f)) < 25f)
+            {
+                game.Key("w", 200);
+            }
+        }
+        throw new XunitException($"the letters were not all taken within 150 s; last state: {game.Latest()}");
+    }
 }

@@ -106,6 +106,10 @@ public sealed partial class StateLine
     public IReadOnlyDictionary<string, float> Effects => List("effects", ';').ToDictionary(e => e[..e.IndexOf(':')], e => float.Parse(e[(e.IndexOf(':') + 1)..], CultureInfo.InvariantCulture));
     /// <summary>Each booster's state: free, video (the next use costs one), busy or hidden.</summary>
     public bool CanDie => this["candie"] == "1";
+    /// <summary>The running side quest as kind:taken/total (":done" once complete), or "none".</summary>
+    public string Quest => this["quest"] ?? "none";
+    /// <summary>The walkable way to the running quest's nearest item still to take.</summary>
+    public IReadOnlyList<Vector3> QuestRoute => List("questroute", ';').Select(ParseVector).ToList();
     /// <summary>Each bonus panel by type: "in", or out and "free" or for a "video".</summary>
     public IReadOnlyDictionary<string, string> Bonuses => List("bonuses", ';').ToDictionary(e => e[..e.IndexOf(':')], e => e[(e.IndexOf(':') + 1)..]);
     /// <summary>The player's stealth box: "none", held "up" or dropped "down".</summary>
@@ -128,6 +132,14 @@ public sealed partial class StateLine
     public IReadOnlyList<Vector3> DoorRoute => List("doorroute", ';').Select(ParseVector).ToList();
     /// <summary>The walkable way to the side of the nearest whole breakable.</summary>
     public IReadOnlyList<Vector3> BreakRoute => List("breakroute", ';').Select(ParseVector).ToList();
+    /// <summary>Each flight of stairs: the middle of its foot and of its top edge.</summary>
+    public IReadOnlyList<(Vector3 Foot, Vector3 Top)> Stairs => List("stairs", ';').Select(f =>
+    {
+        int at = f.IndexOf('>');
+        return (ParseVector(f[..at]), ParseVector(f[(at + 1)..]));
+    }).ToList();
+    /// <summary>The walkable way onto the landing at the top of the nearest flight.</summary>
+    public IReadOnlyList<Vector3> StairRoute => List("stairroute", ';').Select(ParseVector).ToList();
 
     /// <summary>The first button with this object name, or null when none is shown (or it is covered).</summary>
     public ShownButton? Button(string name)

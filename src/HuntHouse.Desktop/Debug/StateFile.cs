@@ -12,6 +12,7 @@ using HuntHouse.Game.Characters.AI;
 using HuntHouse.Game.Control;
 using HuntHouse.Game.Control.Boosters;
 using HuntHouse.Game.Core.Flow;
+using HuntHouse.Game.Core.Levels;
 using HuntHouse.Game.Core.Vocabulary;
 using HuntHouse.Game.LevelObjects;
 using HuntHouse.Game.Progress;
@@ -38,12 +39,16 @@ sealed class StateFile : IDisposable
     readonly List<Text> labels = [];
     readonly NavMeshPath route = new(64);
     readonly NavMeshPath pickupRoute = new(64);
+    readonly NavMeshPath questRoute = new(64);
+    readonly List<Vector3> questCorners = [];
     readonly List<Vector3> pickupCorners = [];
     int pickupRouteAge;
     List<Bonus>? bonuses;
     NavMeshPath doorRoute = new(64);
     NavMeshPath breakRoute = new(64);
     NavMeshPath probe = new(64);
+    NavMeshPath stairRoute = new(64);
+    LevelSceneData? levelScene;
     int routeAge;
     byte[] bytes = new byte[8192];
 
@@ -181,6 +186,7 @@ sealed class StateFile : IDisposable
         }
         AppendRoute(p, nearest);
         AppendLevelObjects(p);
+        AppendStairs(level.World, p);
         AppendPickups(level, player);
     }
 
@@ -242,6 +248,34 @@ sealed class StateFile : IDisposable
     }
 
     const float doorApproach = 1.6f;
+    /// <summary>How far onto the landing past the top step the way to a flight ends.</summary>
+    const float landingStep = 0.8f;
+
+    /// <summary>Each flight of stairs as its foot and top (middles of the first and last step's edges), and the way onto the landing of the nearest one.</summary>
+    void AppendStairs(World world, Vector3 from)
+    {
+        if (levelScene == null || levelScene.IsDestroyed)
+        {
+            levelScene = world.FindObjectOfType<LevelSceneData>();
+        }
+        var flights = levelScene?.Level.geometry.stairs ?? [];
+        Field("stairs");
+        bool refresh = routeAge % 10 == 1;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < flights.Length; i++)
+        {
+            var f = flights[i];
+            var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, f.yaw, 0f));
+            var top = f.bottom + forward * f.run + Vector3.UnitY * f.rise;
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{f.bottom.X:F2},{f.bottom.Y:F2},{f.bottom.Z:F2}>{top.X:F2},{top.Y:F2},{top.Z:F2}");
+            if (refresh && NavMesh.CalculatePath(from, top + forward * landingStep, probe) && probe.Status == NavMeshPathStatus.Complete && probe.Length() < nearest)
+            {
+                nearest = probe.Length();
+                (stairRoute, probe) = (probe, stairRoute);
+            }
+        }
+        AppendCorners("stairroute", stairRoute);
+    }
 
     void AppendCorners(string key, NavMeshPath path)
     {
@@ -255,6 +289,45 @@ sealed class StateFile : IDisposable
 
     static readonly CollectibleType[] effectTypes =
         [CollectibleType.Speed, CollectibleType.Invisible, CollectibleType.ReduceDetectRange, CollectibleType.Stealth, CollectibleType.Shield, CollectibleType.Letter];
+
+    /// <summary>The running side quest (kind, items taken of all) and the walkable way to its nearest item still to take.</summary>
+    void AppendQuest(LevelManager level, Vector3 at, bool refresh)
+    {
+        Field("quest");
+        if (level.SideQuestManager is not Game.Pickups.Quests.SideQuestManager { Current: { } quest } quests || quests.CurrentQuest == 0)
+        {
+            line.Append("none");
+            Field("questroute");
+            return;
+        }
+        line.Append(quest.GetType().Name).Append(':').Append(quest.CollectedCount).Append('/').Append(quest.Items.Count).Append(quest.IsDone ? ":done" : "");
+        if (refresh)
+        {
+            questCorners.Clear();
+            float best = float.PositiveInfinity;
+            foreach (var item in quest.Items)
+            {
+                if (item == null || item.IsDestroyed || !item.IsAlive)
+                {
+                    continue;
+                }
+                if (NavMesh.CalculatePath(at, item.Transform.Position, questRoute) && questRoute.Status == NavMeshPathStatus.Complete && questRoute.Length() < best)
+                {
+                    best = questRoute.Length();
+                    questCorners.Clear();
+                    foreach (var corner in questRoute.Corners)
+                    {
+                        questCorners.Add(corner);
+                    }
+                }
+            }
+        }
+        Field("questroute");
+        for (int i = 0; i < questCorners.Count; i++)
+        {
+            line.Append(i == 0 ? "" : ";").Append(Invariant, $"{questCorners[i].X:F2},{questCorners[i].Y:F2},{questCorners[i].Z:F2}");
+        }
+    }
 
     /// <summary>The player's running effects, the pickups and weapon pickers on the map, the boosters' states, x-ray and frozen enemies.</summary>
     void AppendPickups(LevelManager level, Character player)
@@ -355,6 +428,7 @@ sealed class StateFile : IDisposable
             line.Append(first ? "" : ";").Append(bonus.GetType().Name).Append(':').Append(state);
             first = false;
         }
+        AppendQuest(level, at, refresh);
         // The player's stealth box: held up, dropped over the player, or none.
         var box = player.GetComponentInChildren<StealthBox>();
         Field("box").Append(box == null ? "none" : box.IsInStealthMode ? "down" : "up");

@@ -110,6 +110,7 @@ public class Collectible : Component
     /// <summary>Hidden until <paramref name="time"/> seconds into the game phase.</summary>
     public void DelayedSpawn(float time)
     {
+        respawnAt = NoRespawn;
         model?.SetActive(false);
         StopCoroutine(pendingSpawn);
         pendingSpawn = StartCoroutine(SpawnInGame(time));
