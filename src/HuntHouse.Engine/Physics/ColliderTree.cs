@@ -150,7 +150,7 @@ internal sealed class ColliderTree
         int needed = 2 * itemCount + 1;
         if (nodes.Length < needed)
         {
-            nodes = new Node[needed];
+            nodes = new Node[Math.Max(needed, nodes.Length * 2)];
         }
         // A binary tree over n items has at most n leaves and n - 1 interior nodes; each wide
         // node takes at least one interior node (or is the lone root), each block one leaf.
