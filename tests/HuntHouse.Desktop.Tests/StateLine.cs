@@ -42,6 +42,8 @@ public sealed partial class StateLine
     public bool Paused => this["paused"] == "1";
     public bool Loading => this["loading"] == "1";
     public float TimeScale => Float("timescale");
+    /// <summary>Seconds of game time since the start: it stands still while the time scale is 0.</summary>
+    public float ScaledTime => Float("scaled");
     public int Level => Int("level");
     public int DisplayLevel => Int("display");
     public string Result => this["result"] ?? "";

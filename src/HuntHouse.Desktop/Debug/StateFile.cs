@@ -68,6 +68,7 @@ sealed class StateFile : IDisposable
         Field("time").Append(Invariant, $"{Time.UnscaledTime:F3}");
         Field("uptime_ms").Append(Invariant, $"{StartupClock.MillisecondsSinceProcessStart():F0}");
         Field("timescale").Append(Invariant, $"{Time.TimeScale:F2}");
+        Field("scaled").Append(Invariant, $"{Time.GameTime:F3}");
         var input = Engine.Input.Input.State;
         Field("size").Append(Invariant, $"{input.ScreenSize.X:F0}x{input.ScreenSize.Y:F0}");
         Field("view").Append(view.Width).Append('x').Append(view.Height);

@@ -34,7 +34,7 @@ public sealed class ContentValidatorTests : IDisposable
 
     [Theory]
     [InlineData("game.json", "\"maxLevel\": 16,", "", "game.json: maxLevel: missing")]
-    [InlineData("roles/spider.json", "\"maxHP\": 400", "\"maxHP\": 2147483648", "spider.json: maxHP: must be 10000 or less")]
+    [InlineData("roles/spider.json", "\"maxHP\": 240", "\"maxHP\": 2147483648", "spider.json: maxHP: must be 10000 or less")]
     [InlineData("levels/level2.json", "\"position\": [-12, 0.0, 10]", "\"position\": [-12, 1e20, 10]", "level2.json: geometry.furniture[0].position[1]: must be 10000 or less")]
     [InlineData("levels/level2.json", "\"model\": \"table\"", "\"model\": \"<huge>\"", "level2.json: geometry.furniture[0].model: a text of 5242880 characters is longer than the 200 allowed")]
     [InlineData("levels/level2.json", "\"animation\": \"Double\"", "\"animation\": \"Revolving\"", "level2.json: doors[0].animation: ")]
