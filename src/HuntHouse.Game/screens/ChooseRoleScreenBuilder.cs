@@ -17,26 +17,8 @@ public static class ChooseRoleScreenBuilder
         Ribbon(panel.Transform, "CHOOSE YOUR ROLE", ScreenColors.Orange, 980f);
         Label(panel.Transform, "Hint", "Watch a video to play the role you like!", 44f, ScreenColors.TextMuted, Top, new Vector2(0f, -92f), new Vector2(1300f, 56f), 0f);
 
-        var viewport = Node(panel.Transform, "Viewport", Center, new Vector2(0f, -10f), new Vector2(1360f, 540f));
-        viewport.AddComponent<RectMask>();
-        var catcher = viewport.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        var content = Node(viewport.Transform, "Content");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 1f);
-        content.SizeDelta = new Vector2(1360f, 540f);
-        var layout = content.AddComponent<LayoutGroup>();
-        layout.Axis = LayoutAxis.Horizontal;
-        layout.Spacing = 24f;
-        layout.CellSize = new Vector2(322f, 510f);
-        layout.Padding = new Vector4(0f, 15f, 0f, 15f);
-        layout.FitContent = true;
+        var (scroll, layout, content) = CardRow(panel.Transform, "", new Vector2(0f, -10f), new Vector2(1360f, 540f), new Vector2(322f, 510f), 24f, 15f);
         popup.containerLayoutGroup = layout;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
         popup.scrollRect = scroll;
 
         var cards = new List<RoleChooserItem>();

@@ -35,6 +35,34 @@ public static class ScreenKit
     /// <summary>A full-screen child that covers its parent.</summary>
     public static RectTransform Fill(Transform parent, string name) => Node(parent, name).Stretch();
 
+    /// <summary>
+    /// A row of cards that scrolls sideways inside a masked viewport: the viewport catches the
+    /// drag, the content lays its cards out left to right and grows to fit them.
+    /// </summary>
+    public static (ScrollRect Scroll, LayoutGroup Layout, RectTransform Content) CardRow(Transform parent, string name, Vector2 position, Vector2 size, Vector2 cell, float spacing, float padding)
+    {
+        var viewport = Node(parent, name + "Viewport", Center, position, size);
+        viewport.AddComponent<RectMask>();
+        var catcher = viewport.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var content = Node(viewport.Transform, name + "Content");
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(0f, 1f);
+        content.Pivot = new Vector2(0f, 1f);
+        content.SizeDelta = size;
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.Axis = LayoutAxis.Horizontal;
+        layout.Spacing = spacing;
+        layout.CellSize = cell;
+        layout.Padding = new Vector4(0f, padding, 0f, padding);
+        layout.FitContent = true;
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Vertical = false;
+        return (scroll, layout, content);
+    }
+
     /// <summary>A bar's filling: a rounded image over the whole track that fills from the left, not a click target.</summary>
     public static Image FillBar(Transform track, string name, Color color, float cornerRadius)
     {

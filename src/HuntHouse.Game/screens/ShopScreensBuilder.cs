@@ -102,25 +102,7 @@ public static class ShopScreensBuilder
             screen.btnTabs.Add(Button(panel.Transform, "EventTab" + tabs[i], tabs[i], ScreenColors.Grey, Top, new Vector2((i - 0.5f) * 300f, -110f), new Vector2(280f, 100f), 46f));
         }
         // Three cards show at a time in a row that scrolls; the bar under it and the arrows move it.
-        var viewport = Node(panel.Transform, "EventViewport", Center, new Vector2(0f, -60f), new Vector2(1160f, 460f));
-        viewport.AddComponent<RectMask>();
-        var catcher = viewport.AddComponent<Image>();
-        catcher.Color = Color.Clear;
-        var content = Node(viewport.Transform, "EventContent");
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 1f);
-        content.SizeDelta = new Vector2(1160f, 460f);
-        var layout = content.AddComponent<LayoutGroup>();
-        layout.Axis = LayoutAxis.Horizontal;
-        layout.Spacing = 40f;
-        layout.CellSize = new Vector2(360f, 440f);
-        layout.Padding = new Vector4(0f, 10f, 0f, 10f);
-        layout.FitContent = true;
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Vertical = false;
+        var (scroll, _, content) = CardRow(panel.Transform, "Event", new Vector2(0f, -60f), new Vector2(1160f, 460f), new Vector2(360f, 440f), 40f, 10f);
         screen.scrollRect = scroll;
         var row = content.Transform;
         screen.newItem = () => BuildEventItem(row, screen.shopItems.Count, Vector2.Zero);
